@@ -10,8 +10,8 @@ public readonly record struct Color32(byte R, byte G, byte B, byte A = 255)
     /// <summary>Parses "#RRGGBB" or "#RRGGBBAA", the form scene data writes colours in.</summary>
     public static Color32 Hex(string hex)
     {
-        ReadOnlySpan<char> s = hex.AsSpan().TrimStart('#');
-        byte Part(int i) => byte.Parse(s.Slice(i * 2, 2), System.Globalization.NumberStyles.HexNumber);
+        string s = hex.TrimStart('#');
+        byte Part(int i) => byte.Parse(s.AsSpan(i * 2, 2), System.Globalization.NumberStyles.HexNumber);
         return s.Length switch
         {
             6 => new Color32(Part(0), Part(1), Part(2)),
