@@ -1,0 +1,146 @@
+using System.Numerics;
+using Ninja.Platform.Input;
+using Ninja.Platform.Scenes;
+using Ninja.Platform.Services;
+using Ninja.Platform.Storage;
+using Ninja.Platform.Time;
+
+namespace Ninja.Platform;
+
+/// <summary>
+/// Everything one run of the game needs, in one place: the clock, the objects, the scheduler,
+/// the routines, physics, input, UI, animation, the store, the log and the random generator.
+/// Each piece does its own job; <see cref="FrameLoop"/> calls them in the frame's order.
+/// </summary>
+public sealed class Engine
+{
+    public GameClock Clock { get; } = new();
+    public World World { get; }
+    public SceneLoader Scenes { get; }
+    public DelayedCalls DelayedCalls { get; }
+    public Routines Routines { get; }
+    public InputState Input { get; } = new();
+    public DebugLog Log { get; }
+    public IKeyValueStore Store { get; }
+    public GameRandom Random { get; }
+    public Screen Screen { get; }
+    public Physics.PhysicsWorld Physics { get; }
+    public UI.UiSystem Ui { get; }
+    public Animation.AnimationSystem Animation { get; }
+
+    /// <summary>Values the game shows to the automation dumps (its process-wide state), by name.</summary>
+    public WatchedValues Watched { get; } = new();
+
+    /// <summary>Exceptions that escaped a step so far (the harness exits non-zero when any did).</summary>
+    public int StepFailures { get; private set; }
+
+    /// <summary>Set by the game or the window to end the run after this frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    internal FrameLoop Loop { get; }
+
+    public Engine(EngineOptions options)
+    {
+        Log = options.Log ?? new DebugLog();
+        Store = options.Store ?? KeyValueStore.InMemory();
+        Random = new GameRandom(options.Seed);
+        Screen = new Screen(options.ScreenSize);
+        World = new World(this);
+        Scenes = new SceneLoader(World, Log);
+        DelayedCalls = new DelayedCalls(Clock, Log, RunCall);
+        Routines = new Routines(Clock, StepRoutine);
+        Physics = new Physics.PhysicsWorld(this);
+        Ui = new UI.UiSystem(this);
+        Animation = new Animation.AnimationSystem(this);
+        Loop = new FrameLoop(this);
+        foreach (var scene in options.Scenes) Scenes.Register(scene);
+    }
+
+    /// <summary>Loads the first scene at once, before any frame runs.</summary>
+    public void LoadFirstScene(int buildIndex) => Scenes.LoadNow(buildIndex);
+
+    /// <summary>Runs one frame of the given length (phases 1 to 9; drawing is the host's).</summary>
+    public void RunFrame(float seconds, IInputSource input) => Loop.Run(seconds, input);
+
+    /// <summary>Runs one headless frame of exactly 1/60 s.</summary>
+    public void RunFixedFrame(IInputSource input) => Loop.RunFixed(input);
+
+    /// <summary>Asks the run to end; the quit handlers run and the store is flushed.</summary>
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Main camera conversions in one place for the harness and the game.</summary>
+    public Vector2 ScreenToWorld(Vector2 screen) => Rendering.Camera.Main(World)?.ScreenToWorld(screen, Screen) ?? Vector2.Zero;
+
+    /// <summary>Runs the quit handlers of every live behaviour, then makes the store durable.</summary>
+    public void Shutdown()
+    {
+        foreach (var b in World.Behaviours.ToArray())
+            if (b.IsActiveAndEnabled && (b.Steps & BehaviourSteps.Quit) != 0) Run(b, BehaviourSteps.Quit);
+        try { Store.Flush(); }
+        catch (Exception e) { Log.Error("store flush at quit failed", e); }
+    }
+
+    public void NotifyFocus(bool focused)
+    {
+        foreach (var b in World.Behaviours.ToArray())
+            if (b.IsActiveAndEnabled && (b.Steps & BehaviourSteps.Focus) != 0)
+                Guard(b, "focus", () => b.OnFocusChanged(focused));
+    }
+
+    // Every call into game code goes through one of these, so nothing escapes a frame.
+
+    internal void Run(Behaviour b, BehaviourSteps step)
+    {
+        try
+        {
+            switch (step)
+            {
+                case BehaviourSteps.Wake: b.OnWake(); break;
+                case BehaviourSteps.Start: b.OnStart(); break;
+                case BehaviourSteps.Frame: b.OnFrame(); break;
+                case BehaviourSteps.Quit: b.OnQuit(); break;
+            }
+        }
+        catch (Exception e) { Fail(b, step.ToString(), e); }
+    }
+
+    internal void Guard(Behaviour b, string what, Action action)
+    {
+        try { action(); }
+        catch (Exception e) { Fail(b, what, e); }
+    }
+
+    internal void DeliverContact(Behaviour b, Physics.Contact contact)
+    {
+        try { b.OnContactBegin(contact); }
+        catch (Exception e) { Fail(b, "contact", e); }
+    }
+
+    private void RunCall(Behaviour b, Action<Behaviour> call, string name)
+    {
+        try { call(b); }
+        catch (Exception e) { Fail(b, name, e); }
+    }
+
+    private bool StepRoutine(Routine routine)
+    {
+        try { return routine.Body.MoveNext(); }
+        catch (Exception e)
+        {
+            Fail(routine.Owner, "routine", e);
+            return false;
+        }
+    }
+
+    private void Fail(Behaviour b, string step, Exception e)
+    {
+        StepFailures++;
+        Log.Error($"{b.GetType().Name} on {b.GameObject.Transform.Path}, {step} step, frame {Clock.Frame}", e);
+    }
+
+    internal void ForgetBehaviour(Behaviour b)
+    {
+        DelayedCalls.Forget(b);
+        Routines.Forget(b);
+    }
+}

@@ -1,0 +1,16 @@
+using System.Numerics;
+using Ninja.Platform.Scenes;
+using Ninja.Platform.Services;
+using Ninja.Platform.Storage;
+
+namespace Ninja.Platform;
+
+/// <summary>What a host decides before the engine starts.</summary>
+public sealed class EngineOptions
+{
+    public int Seed { get; init; }
+    public Vector2 ScreenSize { get; init; } = new(1920, 1080);
+    public DebugLog? Log { get; init; }
+    public IKeyValueStore? Store { get; init; }
+    public IReadOnlyList<SceneDefinition> Scenes { get; init; } = Array.Empty<SceneDefinition>();
+}

@@ -1,0 +1,332 @@
+using System.Numerics;
+
+namespace Ninja.Platform.Scenes;
+
+/// <summary>
+/// The live objects of the running scene (and the survivors of earlier ones), in creation
+/// order. It owns their lifecycle: wake-up and start bookkeeping, activation, lookups, and
+/// removal, which it defers to the end of the frame so that nothing vanishes mid-phase.
+/// </summary>
+public sealed class World
+{
+    private readonly List<GameObject> _objects = new();
+    private readonly List<Behaviour> _behaviours = new();
+    private readonly List<Behaviour> _pendingStarts = new();
+    private readonly List<GameObject> _destroyQueue = new();
+    private readonly List<(double Due, GameObject Target)> _timedDestroys = new();
+    private readonly ComponentRegistry _registry = new();
+    private long _nextCreationIndex;
+    private int _buildDepth;
+    private readonly List<GameObject> _builtWhileDeferred = new();
+
+    public Engine Engine { get; }
+
+    internal World(Engine engine) => Engine = engine;
+
+    /// <summary>Every live object in creation order, active or not.</summary>
+    public IReadOnlyList<GameObject> Objects => _objects;
+
+    /// <summary>Live components of a kind (exact type or any base type), in the order they came.</summary>
+    public IReadOnlyList<Component> ComponentsOf(Type type) => _registry.Of(type);
+    public IReadOnlyList<Component> ComponentsOf<T>() where T : Component => _registry.Of(typeof(T));
+
+    /// <summary>Raised when a component enters the world (for subsystems that keep their own state).</summary>
+    public event Action<Component>? ComponentAdded;
+
+    /// <summary>Raised when a component leaves the world at the end of a frame.</summary>
+    public event Action<Component>? ComponentRemoved;
+
+    /// <summary>Raised when an object's active-in-hierarchy flag flips.</summary>
+    public event Action<GameObject>? ActiveChanged;
+
+    // Creation.
+
+    /// <summary>Creates an empty live object. During a scene build its wake-up waits for the build's end.</summary>
+    public GameObject Create(string name, Transform? parent = null)
+    {
+        var obj = new GameObject(name);
+        if (parent is not null) obj.Transform.SetParent(parent, keepWorld: false);
+        Add(obj);
+        return obj;
+    }
+
+    /// <summary>Brings a hand-built object (and everything below it) into the world.</summary>
+    public GameObject Add(GameObject root)
+    {
+        if (root.World is not null) throw new InvalidOperationException($"{root.Name} is already in a world");
+        Register(root);
+        WakeOrDefer(root);
+        return root;
+    }
+
+    /// <summary>Copies a template (or a live object) into the world; its wake-ups run inside this call.</summary>
+    public GameObject Instantiate(GameObject template, Transform? parent = null)
+    {
+        var copy = ObjectCloner.Clone(template);
+        if (parent is not null) copy.Transform.SetParent(parent, keepWorld: false);
+        Register(copy);
+        WakeOrDefer(copy);
+        return copy;
+    }
+
+    public GameObject Instantiate(GameObject template, Vector3 position, float rotation, Transform? parent = null)
+    {
+        var copy = ObjectCloner.Clone(template);
+        if (parent is not null) copy.Transform.SetParent(parent, keepWorld: false);
+        copy.Transform.Position = position;
+        copy.Transform.Rotation = rotation;
+        Register(copy);
+        WakeOrDefer(copy);
+        return copy;
+    }
+
+    /// <summary>
+    /// Builds many objects whose wake-ups must all wait until the last one exists, as a scene
+    /// load needs. Nested calls wake once, at the outermost end.
+    /// </summary>
+    public void Build(Action build)
+    {
+        _buildDepth++;
+        try { build(); }
+        finally
+        {
+            if (--_buildDepth == 0)
+            {
+                var built = _builtWhileDeferred.ToArray();
+                _builtWhileDeferred.Clear();
+                foreach (var root in built) WakeTree(root);
+            }
+        }
+    }
+
+    private void Register(GameObject obj)
+    {
+        obj.World = this;
+        obj.CreationIndex = _nextCreationIndex++;
+        _objects.Add(obj);
+        foreach (var c in obj.Components) RegisterComponent(c);
+        foreach (var child in obj.Transform.Children) Register(child.GameObject);
+    }
+
+    private void RegisterComponent(Component c)
+    {
+        _registry.Add(c);
+        if (c is Behaviour b) InsertInCreationOrder(_behaviours, b);
+        ComponentAdded?.Invoke(c);
+    }
+
+    private void WakeOrDefer(GameObject root)
+    {
+        if (_buildDepth > 0) _builtWhileDeferred.Add(root);
+        else WakeTree(root);
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        RegisterComponent(c);
+        if (c is Behaviour b && _buildDepth == 0) TryWake(b);
+    }
+
+    // Lifecycle.
+
+    private void WakeTree(GameObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        foreach (var c in obj.Components)
+            if (c is Behaviour b) TryWake(b);
+        // A wake-up may add children; walk a copy so that it cannot break the walk.
+        var children = obj.Transform.Children.ToArray();
+        foreach (var child in children) WakeTree(child.GameObject);
+    }
+
+    private void TryWake(Behaviour b)
+    {
+        if (!b.IsActiveAndEnabled) return;
+        if (!b.Awoken)
+        {
+            b.Awoken = true;
+            if ((b.Steps & BehaviourSteps.Wake) != 0) Engine.Run(b, BehaviourSteps.Wake);
+        }
+        if (!b.Started && !b.StartQueued && !b.GameObject.PendingDestroy)
+        {
+            b.StartQueued = true;
+            _pendingStarts.Add(b);
+        }
+    }
+
+    internal void OnActiveChanged(GameObject obj)
+    {
+        if (obj.ActiveInHierarchy && _buildDepth == 0) WakeTree(obj);
+        ActiveChanged?.Invoke(obj);
+        foreach (var child in obj.Transform.Children)
+            if (child.GameObject.ActiveSelf) ActiveChanged?.Invoke(child.GameObject);
+    }
+
+    internal void OnBehaviourEnabled(Behaviour b)
+    {
+        if (_buildDepth == 0) TryWake(b);
+    }
+
+    /// <summary>Runs the start steps that are due, in creation order. Called by the frame loop.</summary>
+    internal void RunPendingStarts()
+    {
+        if (_pendingStarts.Count == 0) return;
+        SortByCreation(_pendingStarts);
+        var due = _pendingStarts.ToArray();
+        _pendingStarts.Clear();
+        foreach (var b in due)
+        {
+            b.StartQueued = false;
+            if (b.Started || b.GameObject.IsDestroyed) continue;
+            if (!b.IsActiveAndEnabled) continue; // queued again when activated or enabled
+            b.Started = true;
+            if ((b.Steps & BehaviourSteps.Start) != 0) Engine.Run(b, BehaviourSteps.Start);
+        }
+    }
+
+    internal bool HasPendingStarts => _pendingStarts.Count > 0;
+
+    /// <summary>Behaviours in creation order, for the frame loop's per-frame steps.</summary>
+    internal List<Behaviour> Behaviours => _behaviours;
+
+    // Lookups: active objects only, first in creation order.
+
+    public GameObject? FindWithTag(string tag)
+    {
+        foreach (var obj in _objects)
+            if (obj.Tag == tag && !obj.IsDestroyed && obj.ActiveInHierarchy) return obj;
+        return null;
+    }
+
+    public GameObject[] FindAllWithTag(string tag)
+    {
+        int count = 0;
+        foreach (var obj in _objects)
+            if (obj.Tag == tag && !obj.IsDestroyed && obj.ActiveInHierarchy) count++;
+        if (count == 0) return Array.Empty<GameObject>();
+        var found = new GameObject[count];
+        int i = 0;
+        foreach (var obj in _objects)
+            if (obj.Tag == tag && !obj.IsDestroyed && obj.ActiveInHierarchy) found[i++] = obj;
+        return found;
+    }
+
+    public GameObject? Find(string name)
+    {
+        foreach (var obj in _objects)
+            if (obj.Name == name && !obj.IsDestroyed && obj.ActiveInHierarchy) return obj;
+        return null;
+    }
+
+    /// <summary>The first active component of a kind, in creation order.</summary>
+    public T? FindComponent<T>() where T : Component
+    {
+        foreach (var c in _registry.Of(typeof(T)))
+            if (!c.GameObject.IsDestroyed && c.GameObject.ActiveInHierarchy) return (T)c;
+        return null;
+    }
+
+    // Removal.
+
+    /// <summary>Removes the object (and everything below it) at the end of this frame, or after a delay.</summary>
+    public void Destroy(GameObject target, float seconds = 0f)
+    {
+        if (target.World != this || target.IsDestroyed) return;
+        if (seconds > 0f)
+        {
+            _timedDestroys.Add((Engine.Clock.Time + seconds, target));
+            return;
+        }
+        if (target.PendingDestroy) return;
+        target.PendingDestroy = true;
+        _destroyQueue.Add(target);
+    }
+
+    /// <summary>Keeps the object through scene loads.</summary>
+    public void KeepAcrossScenes(GameObject root) => root.SurvivesSceneLoad = true;
+
+    /// <summary>End of frame: due timed removals are queued, then everything queued goes.</summary>
+    internal void FlushDestroyed()
+    {
+        if (_timedDestroys.Count > 0)
+        {
+            double now = Engine.Clock.Time;
+            for (int i = 0; i < _timedDestroys.Count; i++)
+            {
+                if (_timedDestroys[i].Due > now) continue;
+                Destroy(_timedDestroys[i].Target);
+                _timedDestroys.RemoveAt(i--);
+            }
+        }
+        if (_destroyQueue.Count == 0) return;
+        // A removal can queue more (nothing does today), so drain until empty.
+        while (_destroyQueue.Count > 0)
+        {
+            var batch = _destroyQueue.ToArray();
+            _destroyQueue.Clear();
+            foreach (var obj in batch) RemoveTree(obj, detach: true);
+        }
+        CompactRemoved();
+    }
+
+    /// <summary>Drops every object that does not survive scene loads, at once.</summary>
+    internal void ClearForSceneLoad()
+    {
+        foreach (var obj in _objects.ToArray())
+            if (!obj.IsDestroyed && obj.Transform.Parent is null && !obj.SurvivesSceneLoad)
+                RemoveTree(obj, detach: true);
+        _destroyQueue.Clear();
+        _pendingStarts.RemoveAll(b => b.GameObject.IsDestroyed);
+        _timedDestroys.RemoveAll(t => t.Target.IsDestroyed);
+        CompactRemoved();
+    }
+
+    private void RemoveTree(GameObject obj, bool detach)
+    {
+        if (obj.IsDestroyed) return;
+        if (detach) obj.Transform.DetachFromParentSilently();
+        MarkRemoved(obj);
+    }
+
+    private void MarkRemoved(GameObject obj)
+    {
+        obj.IsDestroyed = true;
+        obj.PendingDestroy = false;
+        foreach (var c in obj.Components)
+        {
+            _registry.Remove(c);
+            ComponentRemoved?.Invoke(c);
+            if (c is Behaviour b) Engine.ForgetBehaviour(b);
+        }
+        foreach (var child in obj.Transform.Children) MarkRemoved(child.GameObject);
+    }
+
+    private void CompactRemoved()
+    {
+        _objects.RemoveAll(static o => o.IsDestroyed);
+        _behaviours.RemoveAll(static b => b.GameObject.IsDestroyed);
+    }
+
+    // Ordering helpers.
+
+    private static long Order(Behaviour b) => b.GameObject.CreationIndex;
+
+    private static void InsertInCreationOrder(List<Behaviour> list, Behaviour b)
+    {
+        int i = list.Count;
+        while (i > 0 && Order(list[i - 1]) > Order(b)) i--;
+        list.Insert(i, b);
+    }
+
+    private static void SortByCreation(List<Behaviour> list)
+    {
+        // Stable insertion sort: the list is short and nearly sorted already.
+        for (int i = 1; i < list.Count; i++)
+        {
+            var b = list[i];
+            int j = i - 1;
+            while (j >= 0 && Order(list[j]) > Order(b)) { list[j + 1] = list[j]; j--; }
+            list[j + 1] = b;
+        }
+    }
+}
