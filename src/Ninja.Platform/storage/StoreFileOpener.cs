@@ -1,0 +1,93 @@
+using Ninja.Platform.Services;
+
+namespace Ninja.Platform.Storage;
+
+/// <summary>
+/// Opens the store file whatever state it is in. A damaged file is kept for whoever wants to
+/// rescue it, next to the original under a dated name with its side files, and the player starts
+/// fresh; when even that fails the run goes on with a store in memory.
+/// </summary>
+internal static class StoreFileOpener
+{
+    // The side files carry committed pages that SQLite would replay into a fresh file of the
+    // same name, so they travel with the damaged file or nothing is opened at all.
+    private static readonly string[] SideFileSuffixes = ["-wal", "-shm", "-journal"];
+
+    public static SqliteStoreFile? OpenOrRecover(string filePath, Dictionary<string, int> ints, Dictionary<string, string> strings, DebugLog log)
+    {
+        var path = filePath;
+        try
+        {
+            path = Path.GetFullPath(filePath);
+            return SqliteStoreFile.Open(path, ints, strings, log);
+        }
+        catch (Exception error) when (StoreFault.IsDamage(error))
+        {
+            ints.Clear();
+            strings.Clear();
+            return MoveAsideAndStartFresh(path, error.Message, ints, strings, log);
+        }
+        catch (Exception error)
+        {
+            return StayInMemory(path, error, log);
+        }
+    }
+
+    private static SqliteStoreFile? MoveAsideAndStartFresh(string path, string damage, Dictionary<string, int> ints, Dictionary<string, string> strings, DebugLog log)
+    {
+        string movedTo;
+        try
+        {
+            movedTo = MoveAside(path, DateTime.Now);
+        }
+        catch (Exception error)
+        {
+            log.Error($"store: {path} is damaged ({damage}) and could not be moved aside ({error.Message}); " +
+                      "progress of this run stays in memory and will not be saved");
+            return null;
+        }
+        log.Error($"store: {path} is damaged ({damage}); moved it to {movedTo} and started with fresh progress");
+        try
+        {
+            return SqliteStoreFile.Open(path, ints, strings, log);
+        }
+        catch (Exception error)
+        {
+            ints.Clear();
+            strings.Clear();
+            return StayInMemory(path, error, log);
+        }
+    }
+
+    private static SqliteStoreFile? StayInMemory(string path, Exception error, DebugLog log)
+    {
+        log.Error($"store: cannot use {path} ({error.Message}); progress of this run stays in memory and will not be saved");
+        return null;
+    }
+
+    /// <summary>Renames the file and its side files to &lt;file&gt;.corrupt-&lt;stamp&gt;; returns the new name.</summary>
+    internal static string MoveAside(string path, DateTime now)
+    {
+        var stem = $"{path}.corrupt-{now:yyyyMMdd-HHmmss}";
+        var target = stem;
+        for (var n = 2; Taken(target); n++) target = $"{stem}-{n}";
+
+        File.Move(path, target);
+        foreach (var suffix in SideFileSuffixes)
+        {
+            if (!File.Exists(path + suffix)) continue;
+            try
+            {
+                File.Move(path + suffix, target + suffix);
+            }
+            catch (Exception error)
+            {
+                throw new IOException($"moved the file to {target} but not its {suffix} side file: {error.Message}", error);
+            }
+        }
+        return target;
+    }
+
+    private static bool Taken(string target) =>
+        File.Exists(target) || Directory.Exists(target) || SideFileSuffixes.Any(suffix => File.Exists(target + suffix));
+}
