@@ -110,6 +110,17 @@ public sealed class Engine
         catch (Exception e) { Fail(b, what, e); }
     }
 
+    /// <summary>Game code that runs outside any behaviour's step (a click handler), caught and counted alike.</summary>
+    internal void Guard(string what, Action action)
+    {
+        try { action(); }
+        catch (Exception e)
+        {
+            StepFailures++;
+            Log.Error($"{what}, frame {Clock.Frame}", e);
+        }
+    }
+
     internal void DeliverContact(Behaviour b, Physics.Contact contact)
     {
         try { b.OnContactBegin(contact); }
