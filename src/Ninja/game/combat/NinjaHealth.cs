@@ -1,0 +1,31 @@
+using Ninja.Game.Progress;
+using Ninja.Platform.Scenes;
+
+namespace Ninja.Game.Combat;
+
+/// <summary>
+/// The ninja's hit points and life. Sits on the ninja's root, tagged "NinjaContainer", whose
+/// direct children are the body parts that collapse when the hit points run out.
+/// </summary>
+public sealed class NinjaHealth : Behaviour
+{
+    /// <summary>Life of the live ninja; the thrower refuses to throw once it is <see cref="NinjaState.DIED"/>.</summary>
+    public static NinjaState ninjaState;
+
+    /// <summary>Hit points left; the health bar shows them and hearts raise them.</summary>
+    public int hitPoint;
+
+    /// <summary>The level this game is played on, read once at start.</summary>
+    public int level;
+
+    // A new ninja (also the one a continue brings) is alive from the moment it exists.
+    protected override void OnWake() => ninjaState = NinjaState.ALIVE;
+
+    protected override void OnStart()
+    {
+        hitPoint = StoredKeys.MaxHitPoint.Read(Game.Store);
+        level = StoredKeys.Level.Read(Game.Store);
+        // Every seventh level is a small gift: one hit point above the usual maximum.
+        if (level % 7 == 0) hitPoint += 1;
+    }
+}
