@@ -1,0 +1,34 @@
+using System.Numerics;
+
+namespace Ninja.Platform.Automation;
+
+public enum ScriptVerb
+{
+    Wait,
+    Frames,
+    Down,
+    Move,
+    Up,
+    Tap,
+    TapWorld,
+    Click,
+    KeyEscape,
+    Type,
+    WaitForTag,
+    WaitForName,
+    DumpScene,
+    DumpStore,
+    Screenshot,
+    Quit,
+}
+
+/// <summary>One checked line of a script, with where it came from for error messages.</summary>
+public sealed record ScriptCommand(ScriptVerb Verb, string Source, int Line)
+{
+    public double Seconds { get; init; }
+    public int Count { get; init; }
+    public Vector2 Point { get; init; }
+    public string Text { get; init; } = "";
+
+    public string Where => $"{Source}:{Line}";
+}

@@ -1,0 +1,112 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Ninja.Platform.Automation;
+
+/// <summary>
+/// Turns script lines into commands. A bad line is a <see cref="UsageException"/> naming the
+/// file, the line and the reason, so a script file can be checked whole before the first frame.
+/// </summary>
+public static class ScriptParser
+{
+    public const double DefaultWaitForSeconds = 30;
+
+    /// <summary>Parses a whole file; the first bad line stops it.</summary>
+    public static List<ScriptCommand> ParseAll(IEnumerable<string> lines, string source)
+    {
+        var commands = new List<ScriptCommand>();
+        int number = 0;
+        foreach (var line in lines)
+        {
+            number++;
+            if (Parse(line, source, number) is { } command) commands.Add(command);
+        }
+        return commands;
+    }
+
+    /// <summary>One line: a command, or null for a blank line or a comment.</summary>
+    public static ScriptCommand? Parse(string line, string source, int number)
+    {
+        var trimmed = line.Trim();
+        if (trimmed.Length == 0 || trimmed.StartsWith('#')) return null;
+        var words = trimmed.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+        var verb = words[0].ToLowerInvariant();
+        var at = new ScriptCommand(ScriptVerb.Quit, source, number);
+
+        UsageException Error(string reason) => new($"{source}:{number}: {reason}: {trimmed}");
+
+        void Arity(int min, int max)
+        {
+            int n = words.Length - 1;
+            if (n < min || n > max)
+                throw Error(min == max ? $"{verb} takes {min} argument(s)" : $"{verb} takes {min} to {max} arguments");
+        }
+
+        double Number(int i, string what)
+        {
+            if (double.TryParse(words[i], NumberStyles.Float, CultureInfo.InvariantCulture, out double v) && double.IsFinite(v)) return v;
+            throw Error($"{what} must be a number");
+        }
+
+        double Seconds(int i)
+        {
+            double s = Number(i, "seconds");
+            return s >= 0 ? s : throw Error("seconds cannot be negative");
+        }
+
+        Vector2 Point() { Arity(2, 2); return new Vector2((float)Number(1, "x"), (float)Number(2, "y")); }
+
+        string Rest(int fromWord)
+        {
+            // Everything after the verb (and the given words), spaces kept: names and typed text may hold them.
+            int index = 0;
+            for (int w = 0; w < fromWord; w++)
+                index = trimmed.IndexOf(words[w], index, StringComparison.Ordinal) + words[w].Length;
+            return trimmed[index..].Trim();
+        }
+
+        switch (verb)
+        {
+            case "wait": Arity(1, 1); return at with { Verb = ScriptVerb.Wait, Seconds = Seconds(1) };
+            case "frames":
+                Arity(1, 1);
+                if (!int.TryParse(words[1], NumberStyles.None, CultureInfo.InvariantCulture, out int frames)) throw Error("frames takes a whole number");
+                return at with { Verb = ScriptVerb.Frames, Count = frames };
+            case "down": return at with { Verb = ScriptVerb.Down, Point = Point() };
+            case "move": return at with { Verb = ScriptVerb.Move, Point = Point() };
+            case "up": return at with { Verb = ScriptVerb.Up, Point = Point() };
+            case "tap": return at with { Verb = ScriptVerb.Tap, Point = Point() };
+            case "tapworld": return at with { Verb = ScriptVerb.TapWorld, Point = Point() };
+            case "click":
+                if (words.Length < 2) throw Error("click takes a button name");
+                return at with { Verb = ScriptVerb.Click, Text = Rest(1) };
+            case "key":
+                Arity(1, 1);
+                if (!words[1].Equals("escape", StringComparison.OrdinalIgnoreCase)) throw Error("the only key is escape");
+                return at with { Verb = ScriptVerb.KeyEscape };
+            case "type":
+                if (words.Length < 2) throw Error("type takes the text to type");
+                return at with { Verb = ScriptVerb.Type, Text = Rest(1) };
+            case "waitfor":
+            {
+                Arity(2, 3);
+                var kind = words[1].ToLowerInvariant();
+                if (kind is not ("tag" or "name")) throw Error("waitfor takes tag or name");
+                double timeout = words.Length == 4 ? Seconds(3) : DefaultWaitForSeconds;
+                return at with { Verb = kind == "tag" ? ScriptVerb.WaitForTag : ScriptVerb.WaitForName, Text = words[2], Seconds = timeout };
+            }
+            case "dump":
+            {
+                Arity(2, 2);
+                var what = words[1].ToLowerInvariant();
+                if (what is not ("scene" or "store")) throw Error("dump takes scene or store");
+                return at with { Verb = what == "scene" ? ScriptVerb.DumpScene : ScriptVerb.DumpStore, Text = words[2] };
+            }
+            case "screenshot":
+                if (words.Length < 2) throw Error("screenshot takes a file name");
+                return at with { Verb = ScriptVerb.Screenshot, Text = Rest(1) };
+            case "quit": Arity(0, 0); return at with { Verb = ScriptVerb.Quit };
+            default: throw Error("unknown command");
+        }
+    }
+}

@@ -1,0 +1,26 @@
+using System.Text;
+using System.Text.Json;
+using Ninja.Platform.Storage;
+
+namespace Ninja.Platform.Automation;
+
+/// <summary>The store as one JSON object: {"ints": {...}, "strings": {...}}, keys sorted.</summary>
+public static class StoreDump
+{
+    public static string ToJson(IKeyValueStore store)
+    {
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartObject();
+            json.WriteStartObject("ints");
+            foreach (var (key, value) in store.Ints.OrderBy(p => p.Key, StringComparer.Ordinal)) json.WriteNumber(key, value);
+            json.WriteEndObject();
+            json.WriteStartObject("strings");
+            foreach (var (key, value) in store.Strings.OrderBy(p => p.Key, StringComparer.Ordinal)) json.WriteString(key, value);
+            json.WriteEndObject();
+            json.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+}

@@ -1,0 +1,33 @@
+using Ninja.Platform.Scenes;
+
+namespace Ninja.Platform.UI;
+
+/// <summary>
+/// Something to tap. Its handlers run in the UI phase of the frame, before any frame step, when
+/// a touch begins and ends on it while it is interactable and shown. Its look is the
+/// <see cref="Image"/> on the same object, darkened while pressed and dimmed when not interactable.
+/// </summary>
+public sealed class Button : Component
+{
+    private List<Action> _onClick = new();
+
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>Tint while the finger is on it; set by the UI each frame.</summary>
+    public bool Pressed { get; internal set; }
+
+    public void AddListener(Action handler) => _onClick.Add(handler);
+    public void RemoveAllListeners() => _onClick.Clear();
+    public int ListenerCount => _onClick.Count;
+
+    /// <summary>Runs the click handlers as a tap would.</summary>
+    public void Press()
+    {
+        foreach (var handler in _onClick.ToArray()) handler();
+    }
+
+    /// <summary>A copy, so that a handler may add or remove handlers while a click runs.</summary>
+    internal Action[] HandlersSnapshot() => _onClick.ToArray();
+
+    protected internal override void OnCloned() => _onClick = new List<Action>(_onClick);
+}

@@ -1,0 +1,56 @@
+using Ninja.Platform.Rendering;
+using Ninja.Platform.Scenes;
+
+namespace Ninja.Platform.UI;
+
+/// <summary>A one-line box to type into. A tap focuses it; typed text goes to the focused field.</summary>
+public sealed class InputField : Component
+{
+    private string _text = "";
+
+    public string Text
+    {
+        get => _text;
+        set
+        {
+            value ??= "";
+            _text = CharacterLimit > 0 && value.Length > CharacterLimit ? value[..CharacterLimit] : value;
+        }
+    }
+
+    /// <summary>Shows one bullet per character instead of the text (the password box).</summary>
+    public bool IsPassword { get; set; }
+    public string Placeholder { get; set; } = "";
+    public int CharacterLimit { get; set; }
+    public bool Interactable { get; set; } = true;
+    public bool Focused { get; internal set; }
+    public float FontSize { get; set; } = 40f;
+    public Color32 Colour { get; set; } = Color32.White;
+    public Color32 Background { get; set; } = new(16, 20, 28, 210);
+
+    /// <summary>What the player sees in the box.</summary>
+    public string Shown => IsPassword ? new string('\u2022', _text.Length) : _text;
+
+    /// <summary>
+    /// One frame of keyboard input: backspaces first, then the typed characters. The field is a
+    /// single line, so control characters (Enter, Tab) are not text.
+    /// </summary>
+    internal void ApplyTyping(string typed, int backspaces)
+    {
+        string text = _text;
+        for (int i = 0; i < backspaces && text.Length > 0; i++)
+        {
+            // A character outside the basic plane is two UTF-16 units; never split one.
+            int cut = text.Length >= 2 && char.IsLowSurrogate(text[^1]) && char.IsHighSurrogate(text[^2]) ? 2 : 1;
+            text = text[..^cut];
+        }
+        if (typed.Length > 0)
+        {
+            bool clean = true;
+            foreach (char c in typed)
+                if (char.IsControl(c)) { clean = false; break; }
+            text += clean ? typed : string.Concat(typed.Where(c => !char.IsControl(c)));
+        }
+        Text = text;
+    }
+}

@@ -1,0 +1,36 @@
+using System.Numerics;
+using Ninja.Platform.Rendering;
+
+namespace Ninja.Content;
+
+/// <summary>
+/// The dusk landscape behind both scenes: a sky from deep indigo to a warm horizon, a low sun
+/// between the ninja's side and the enemies', ridges fading into mist, a pagoda and tree lines.
+/// The left third keeps a quiet dark foot for the ninja's pillar; the right stays open for the
+/// enemies' ledges.
+/// </summary>
+public static class BackgroundArt
+{
+    /// <summary>Texture size in pixels; the screen-fit rule scales the sprite over the view.</summary>
+    public const int Width = 2048, Height = 1024;
+
+    public const float PixelsPerUnit = 100f;
+
+    /// <summary>
+    /// How much wider than tall the fit rule draws a texel at 16:9 (19.22 / 20.48 across against
+    /// 10.82 / 10.24 up). Round things (the sun) are painted this much wider so they look round.
+    /// </summary>
+    internal const float WidescreenStretch = (10.82f / 10.24f) / (19.22f / 20.48f);
+
+    /// <summary>2048 x 1024 px at 100 px per unit (20.48 x 10.24 units), pivot at the centre.</summary>
+    public static Sprite Background { get; } = ArtCanvas.Draw("background",
+        new Vector2(Width / PixelsPerUnit / 2f, Height / PixelsPerUnit / 2f),
+        Vector2.Zero, new Vector2(Width / PixelsPerUnit, Height / PixelsPerUnit),
+        Paint, PixelsPerUnit);
+
+    private static void Paint(PixelPainter painter)
+    {
+        BackgroundSky.Paint(painter);
+        BackgroundLand.Paint(painter);
+    }
+}
