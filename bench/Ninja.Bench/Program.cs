@@ -1,1 +1,23 @@
-Console.WriteLine("bench");
+using Ninja.Bench;
+
+// dotnet run --project bench/Ninja.Bench -c Release [name ...]
+// With no names every benchmark runs; figures are printed, never asserted.
+var all = typeof(IBenchmark).Assembly.GetTypes()
+    .Where(t => typeof(IBenchmark).IsAssignableFrom(t) && t is { IsInterface: false, IsAbstract: false })
+    .Select(t => (IBenchmark)Activator.CreateInstance(t)!)
+    .OrderBy(b => b.Name, StringComparer.Ordinal)
+    .ToList();
+
+var unknown = args.Where(a => all.All(b => b.Name != a)).ToList();
+if (unknown.Count > 0)
+{
+    Console.Error.WriteLine($"unknown benchmark: {string.Join(", ", unknown)}; known: {string.Join(", ", all.Select(b => b.Name))}");
+    return 2;
+}
+
+foreach (var bench in all.Where(b => args.Length == 0 || args.Contains(b.Name)))
+{
+    Console.WriteLine($"== {bench.Name}");
+    foreach (var line in bench.Run()) Console.WriteLine(line);
+}
+return 0;

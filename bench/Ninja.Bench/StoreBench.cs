@@ -8,9 +8,13 @@ namespace Ninja.Bench;
 /// What the end of a frame costs the store: a kill frame writes three keys, a cloud restore 34,
 /// and most frames write nothing. Figures are printed, never asserted.
 /// </summary>
-public static class StoreBench
+public sealed class StoreBench : IBenchmark
 {
-    public static IReadOnlyList<string> Run(int frames = 2000)
+    public string Name => "store";
+
+    public IReadOnlyList<string> Run() => Run(2000);
+
+    private static IReadOnlyList<string> Run(int frames)
     {
         var folder = Directory.CreateTempSubdirectory("ninja-store-bench-");
         var lines = new List<string>();
