@@ -1,8 +1,10 @@
 using System.Numerics;
 using Ninja.Game.Combat;
 using Ninja.Game.Play;
+using Ninja.Home;
 using Ninja.Platform;
 using Ninja.Platform.Automation;
+using Ninja.Platform.Physics;
 using Ninja.Platform.Rendering;
 using Ninja.Platform.Scenes;
 using Ninja.Platform.Services;
@@ -31,6 +33,7 @@ internal sealed class CombatRig
         Score.score = 0;
         Score.moneyIncrement = 0;
         Attack.attackObj = null;
+        audioManager.instance = null;
 
         var store = KeyValueStore.InMemory();
         stored?.Invoke(store);
@@ -44,6 +47,8 @@ internal sealed class CombatRig
                 camera.Tag = Camera.MainTag;
                 camera.Transform.LocalPosition = new Vector3(0, 0, -10);
                 camera.AddComponent<Camera>();
+                // Sounds are heard through the run's one sound manager; its lines in the log tell which played.
+                world.Create("audioManager").AddComponent<audioManager>();
                 build(world);
             })],
         });
@@ -77,7 +82,28 @@ internal sealed class CombatRig
         Frames(1);
     }
 
+    /// <summary>Creates a weapon from its template and sends it flying, with no gravity, at the given velocity.</summary>
+    public GameObject Launch(GameObject template, Vector3 from, Vector2 velocity)
+    {
+        var weapon = World.Instantiate(template, from, 0f);
+        var body = weapon.GetComponent<Rigidbody2D>()!;
+        body.BodyType = BodyType.Dynamic;
+        body.GravityScale = 0f;
+        body.Velocity = velocity;
+        return weapon;
+    }
+
+    /// <summary>Throws a weapon straight at a part from two units to its left; it arrives within a few steps.</summary>
+    public GameObject HitFromLeft(GameObject template, GameObject part)
+    {
+        var weapon = Launch(template, part.Transform.Position - new Vector3(2f, 0f, 0f), new Vector2(25f, 0f));
+        Frames(12);
+        return weapon;
+    }
+
     public int Count(string tag) => World.FindAllWithTag(tag).Length;
 
-    public IEnumerable<string> Sounds => Log.Lines.Where(l => l.StartsWith("sound: ", StringComparison.Ordinal)).Select(l => l["sound: ".Length..]);
+    public IEnumerable<string> Sounds => Log.Lines.Where(l => l.StartsWith(SoundLine, StringComparison.Ordinal)).Select(l => l[SoundLine.Length..]);
+
+    private const string SoundLine = "sound: play ";
 }

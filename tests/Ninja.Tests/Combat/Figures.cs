@@ -57,11 +57,28 @@ internal static class Figures
         var animator = root.AddComponent<Animator>();
         root.AddComponent<ParticleSystem>();
         for (int i = 0; i < 10; i++)
-            Part(world, root, i == 1 ? EnemyHealth.HeadName : $"EnemyPart{i}", Tags.Enemy, new Vector2(0, i * 0.2f), CombatLayers.Enemy);
+            Part(world, root, i == 1 ? EnemyHealth.HeadName : $"EnemyPart{i}", Tags.Enemy, new Vector2(0, i * 0.6f), CombatLayers.Enemy);
         var hand = world.Create("EnemyHand", root.Transform);
         hand.Transform.LocalPosition = new Vector3(-0.4f, 0.8f, 0f);
         var health = root.AddComponent(new EnemyHealth { HeadShotImg = new GameObject("HeadShot") });
         var thrower = root.AddComponent(new EnemyAttack { firePoint = hand.Transform, weapon = weapon ?? EnemyWeaponTemplate(), attack = animator });
+        return (root, health, thrower);
+    }
+
+    /// <summary>The boss: ten parts, its head named "DevilHead", and a hand.</summary>
+    public static (GameObject Root, DevilHealth Health, DevilAttack Attack) Devil(World world, Vector3 at)
+    {
+        var root = world.Create("Devil");
+        root.Tag = Tags.DevilContainer;
+        root.Transform.LocalPosition = at;
+        var animator = root.AddComponent<Animator>();
+        root.AddComponent<ParticleSystem>();
+        for (int i = 0; i < 10; i++)
+            Part(world, root, i == 1 ? DevilHealth.HeadName : $"DevilPart{i}", Tags.Devil, new Vector2(0, i * 0.6f), CombatLayers.Enemy);
+        var hand = world.Create("DevilHand", root.Transform);
+        hand.Transform.LocalPosition = new Vector3(-0.6f, 1.2f, 0f);
+        var health = root.AddComponent(new DevilHealth());
+        var thrower = root.AddComponent(new DevilAttack { firePoint = hand.Transform, weapon = EnemyWeaponTemplate(2), attack = animator });
         return (root, health, thrower);
     }
 
