@@ -3,6 +3,7 @@ using Ninja.Game;
 using Ninja.Game.Combat;
 using Ninja.Game.Play;
 using Ninja.Game.Progress;
+using Ninja.Platform.Physics;
 using Ninja.Platform.Scenes;
 
 namespace Ninja.Tests.Combat;
@@ -162,6 +163,44 @@ public class AttackTests
         t.Rig.FramesUntil(() => !t.InHand);
         int frames = t.Rig.FramesUntil(() => t.Attack.fire);
         Assert.InRange(frames, (int)Math.Round(respawn * 60), (int)Math.Round(respawn * 60) + 1);
+    }
+
+    [Theory]
+    [InlineData(1360f, 340f, 10f, 2f)] // far: (4, 2) in the world, ten units from the hand
+    [InlineData(560f, 440f, 2f, 1f)]   // near: (-4, 1), two units away: a fifth of the push
+    public void The_force_is_the_unnormalised_direction_times_the_charge(float sx, float sy, float dx, float dy)
+    {
+        var t = new Thrower();
+        var weapon = t.Attack.Weapon!;
+        var mass = weapon.GetComponent<Rigidbody2D>()!.Mass;
+        t.Rig.Tap(new Vector2(sx, sy));
+        t.Rig.FramesUntil(() => !t.InHand);
+        Assert.Equal(MathF.Atan2(dy, dx) * 180f / MathF.PI, weapon.Transform.Rotation, 3); // pointing where it flies
+        Assert.Equal(["ThrowingWeapon"], t.Rig.Sounds);
+        t.Rig.Frames(1);
+
+        var velocity = weapon.GetComponent<Rigidbody2D>()!.Velocity;
+        var expected = new Vector2(dx, dy) * 22f * 0.02f / mass;
+        Assert.Equal(expected.X, velocity.X, 2);
+        Assert.Equal(expected.Y, velocity.Y, 0.2f); // less one step of gravity
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(5, true)]
+    [InlineData(6, false)]
+    [InlineData(11, false)]
+    [InlineData(12, true)]
+    public void Stars_and_the_spiked_ball_spin_clockwise_and_blades_fly_straight(int index, bool spins)
+    {
+        var t = new Thrower(index);
+        var weapon = t.Attack.Weapon!;
+        t.Rig.Tap(new Vector2(1360f, 340f));
+        t.Rig.FramesUntil(() => !t.InHand);
+        t.Rig.Frames(1);
+        var spin = weapon.GetComponent<Rigidbody2D>()!.AngularVelocity;
+        if (spins) Assert.True(spin < -1f, $"spin {spin}");
+        else Assert.Equal(0f, spin, 3);
     }
 
     [Fact]
