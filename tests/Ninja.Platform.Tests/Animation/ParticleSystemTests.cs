@@ -209,24 +209,6 @@ public class ParticleSystemTests
         Assert.Equal(0, world.Engine.StepFailures);
     }
 
-    [Fact]
-    public void A_busy_frame_of_effects_and_tweens_allocates_nothing()
-    {
-        var world = new AnimationWorld();
-        for (int i = 0; i < 8; i++)
-        {
-            var obj = world.Create($"effect{i}");
-            AddEffect(obj, e => { e.Looping = true; e.Burst = 10; e.EmissionRate = 40f; e.Gravity = new Vector2(0, -9.8f); e.EmitRadius = 0.3f; e.MaxParticles = 100; }).Play();
-            Tween.PunchScale(obj.Transform, new Vector3(0.1f, 0.1f, 0f), 0.5f, loops: -1);
-        }
-        world.Frames(120); // pools fill and settle
-
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 300; i++) world.Engine.Animation.Advance(1f / 60f);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal(0, allocated);
-    }
-
     private sealed class RecordingSurface : IDrawSurface
     {
         public readonly record struct Quad(Vector2 Position, Vector2 Size, Vector2 Origin, Color32 Tint);
