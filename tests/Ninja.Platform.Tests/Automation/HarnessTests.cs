@@ -110,4 +110,19 @@ public sealed class HarnessTests : IDisposable
         Assert.Single(run.StdoutLines);
         Assert.Contains("broken on purpose", File.ReadAllText(Path.Combine(_folder.FullName, "ninja.log")));
     }
+
+    [Fact]
+    public void Commands_from_standard_input_run_as_they_arrive_and_a_bad_one_names_its_line()
+    {
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+        var stdin = new StringReader("frames 6\ndump store -\nfly away\ndump store -\n");
+        int code = Hosting.GameHost.Run(
+            ["--headless", "--script", "-", "--data-dir", Path.Combine(_folder.FullName, "data"), "--log", Path.Combine(_folder.FullName, "log")],
+            new Hosting.GameIdentity("ninja-test", "Test", Scenes), stdout, stderr, stdin);
+
+        Assert.Equal(2, code);
+        Assert.Contains("-:3: unknown command: fly away", stderr.ToString());
+        Assert.Equal("{\"ints\":{\"Steps\":6},\"strings\":{}}\n", stdout.ToString());
+    }
 }
