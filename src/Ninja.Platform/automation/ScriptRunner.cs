@@ -1,7 +1,6 @@
 using System.Numerics;
 using Ninja.Platform.Hosting;
 using Ninja.Platform.Rendering;
-using Ninja.Platform.UI;
 
 namespace Ninja.Platform.Automation;
 

@@ -1,7 +1,7 @@
 using Ninja.Platform.Automation;
 using Ninja.Platform.Scenes;
 
-namespace Ninja.Platform.Tests.Engine;
+namespace Ninja.Platform.Tests.EngineRules;
 
 /// <summary>A headless engine over scenes built by the test, stepped frame by frame.</summary>
 internal sealed class TestGame

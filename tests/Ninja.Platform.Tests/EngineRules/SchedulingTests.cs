@@ -1,6 +1,6 @@
 using Ninja.Platform.Scenes;
 
-namespace Ninja.Platform.Tests.Engine;
+namespace Ninja.Platform.Tests.EngineRules;
 
 public class SchedulingTests
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ninja.Platform.Scenes;
 
-namespace Ninja.Platform.Tests.Engine;
+namespace Ninja.Platform.Tests.EngineRules;
 
 public class SceneTests
 {
