@@ -14,11 +14,14 @@ internal readonly record struct UiHit(GameObject? Target, Component? Receiver, b
 {
     public static readonly UiHit None = default;
 
-    /// <summary>The control on an object that a tap drives: a button, a toggle or an input field.</summary>
+    /// <summary>
+    /// The control on an object that a tap drives: a button, a toggle, an input field or a
+    /// draggable slider. A display slider (a health bar) is no control, so taps go through it.
+    /// </summary>
     public static Component? ControlOn(GameObject obj)
     {
         foreach (var c in obj.Components)
-            if (c is Button or Toggle or InputField) return c;
+            if (c is Button or Toggle or InputField or Slider { Interactable: true }) return c;
         return null;
     }
 
@@ -27,6 +30,7 @@ internal readonly record struct UiHit(GameObject? Target, Component? Receiver, b
         Button b => b.Interactable,
         Toggle t => t.Interactable,
         InputField f => f.Interactable,
+        Slider s => s.Interactable,
         _ => false,
     };
 }
