@@ -20,8 +20,10 @@ internal readonly record struct UiHit(GameObject? Target, Component? Receiver, b
     /// </summary>
     public static Component? ControlOn(GameObject obj)
     {
-        foreach (var c in obj.Components)
-            if (c is Button or Toggle or InputField or Slider { Interactable: true }) return c;
+        // Indexed, not foreach: the list is behind an interface, whose enumerator would be boxed per object per frame.
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Button or Toggle or InputField or Slider { Interactable: true }) return components[i];
         return null;
     }
 
