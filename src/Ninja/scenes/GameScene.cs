@@ -7,7 +7,10 @@ namespace Ninja.Scenes;
 /// <summary>The game scene: the ninja's pillar at the left, the enemies' ledges at the right, the HUD over both.</summary>
 public static class GameScene
 {
-    public static void Build(World world)
+    public static void Build(World world) => CombatWiring.Attach(world, Assemble(world));
+
+    /// <summary>Lays out the scene's objects and templates, and hands back the ones the fight is wired onto.</summary>
+    public static GameSceneParts Assemble(World world)
     {
         var camera = BackdropPart.Camera(world);
         var background = BackdropPart.Background(world);
@@ -25,7 +28,7 @@ public static class GameScene
         var levelComplete = LevelCompletePart.Build(world, canvas, score);
         var manager = GameManagerPart.Build(world, background, spawnPoints, enemy, heart, powerUp, helmets);
 
-        CombatWiring.Attach(world, new GameSceneParts
+        return new GameSceneParts
         {
             Camera = camera,
             Background = background,
@@ -45,6 +48,6 @@ public static class GameScene
             Score = score,
             LevelCompleteUI = levelComplete,
             Manager = manager,
-        });
+        };
     }
 }
