@@ -20,14 +20,24 @@ public sealed class Button : Component
     public void RemoveAllListeners() => _onClick.Clear();
     public int ListenerCount => _onClick.Count;
 
-    /// <summary>Runs the click handlers as a tap would.</summary>
+    /// <summary>
+    /// Runs the click handlers as a tap would: each one guarded, so a handler that throws is
+    /// logged and the others still run. A copy of the list is walked, so a handler may add or
+    /// remove handlers while the click runs.
+    /// </summary>
     public void Press()
     {
-        foreach (var handler in _onClick.ToArray()) handler();
+        if (_onClick.Count == 0) return;
+        var handlers = _onClick.ToArray();
+        var engine = Engine;
+        if (engine is null)
+        {
+            foreach (var handler in handlers) handler();
+            return;
+        }
+        string what = $"click on {Transform.Path}";
+        foreach (var handler in handlers) engine.Guard(what, handler);
     }
-
-    /// <summary>A copy, so that a handler may add or remove handlers while a click runs.</summary>
-    internal Action[] HandlersSnapshot() => _onClick.ToArray();
 
     protected internal override void OnCloned() => _onClick = new List<Action>(_onClick);
 }

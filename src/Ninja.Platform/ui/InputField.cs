@@ -7,6 +7,7 @@ namespace Ninja.Platform.UI;
 public sealed class InputField : Component
 {
     private string _text = "";
+    private string _mask = "";
 
     public string Text
     {
@@ -15,10 +16,15 @@ public sealed class InputField : Component
         {
             value ??= "";
             _text = CharacterLimit > 0 && value.Length > CharacterLimit ? value[..CharacterLimit] : value;
+            // Made once per change, so drawing a password box every frame allocates nothing.
+            _mask = new string(MaskCharacter, CountCharacters(_text));
         }
     }
 
-    /// <summary>Shows one bullet per character instead of the text (the password box).</summary>
+    /// <summary>
+    /// Shows one star per character instead of the text (the password box). A star, not a
+    /// bullet, because every font the game draws with has it.
+    /// </summary>
     public bool IsPassword { get; set; }
     public string Placeholder { get; set; } = "";
     public int CharacterLimit { get; set; }
@@ -28,8 +34,19 @@ public sealed class InputField : Component
     public Color32 Colour { get; set; } = Color32.White;
     public Color32 Background { get; set; } = new(16, 20, 28, 210);
 
+    public const char MaskCharacter = '*';
+
     /// <summary>What the player sees in the box.</summary>
-    public string Shown => IsPassword ? new string('\u2022', _text.Length) : _text;
+    public string Shown => IsPassword ? _mask : _text;
+
+    /// <summary>Characters as the player counts them: a pair of UTF-16 halves is one.</summary>
+    private static int CountCharacters(string text)
+    {
+        int count = text.Length;
+        foreach (char c in text)
+            if (char.IsLowSurrogate(c)) count--;
+        return count;
+    }
 
     /// <summary>
     /// One frame of keyboard input: backspaces first, then the typed characters. The field is a

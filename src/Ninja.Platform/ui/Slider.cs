@@ -25,8 +25,13 @@ public sealed class Slider : Component
 
     public bool WholeNumbers { get; set; }
 
-    /// <summary>Shown in the dumps; the game's sliders are displays, so dragging is not offered.</summary>
+    /// <summary>
+    /// Draggable, with a handle. Off by default: the game's sliders are displays (health bars,
+    /// achievement progress) that taps pass through.
+    /// </summary>
     public bool Interactable { get; set; }
+
+    public Color32 Handle { get; set; } = new(236, 236, 240);
 
     public float Value
     {

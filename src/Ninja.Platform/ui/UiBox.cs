@@ -47,6 +47,9 @@ internal readonly struct UiBox
     /// <summary>Pixels per canvas unit of this element's text and corners (its vertical scale).</summary>
     public float PixelScale => MathF.Abs(_scale.Y);
 
+    /// <summary>A negative horizontal scale somewhere up the tree: pictures draw mirrored.</summary>
+    public bool MirroredX => _scale.X < 0f;
+
     /// <summary>The element on screen, in pixels. A mirrored scale gives the same rectangle.</summary>
     public ScreenRect Screen
     {

@@ -14,11 +14,16 @@ internal readonly record struct UiHit(GameObject? Target, Component? Receiver, b
 {
     public static readonly UiHit None = default;
 
-    /// <summary>The control on an object that a tap drives: a button, a toggle or an input field.</summary>
+    /// <summary>
+    /// The control on an object that a tap drives: a button, a toggle, an input field or a
+    /// draggable slider. A display slider (a health bar) is no control, so taps go through it.
+    /// </summary>
     public static Component? ControlOn(GameObject obj)
     {
-        foreach (var c in obj.Components)
-            if (c is Button or Toggle or InputField) return c;
+        // Indexed, not foreach: the list is behind an interface, whose enumerator would be boxed per object per frame.
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Button or Toggle or InputField or Slider { Interactable: true }) return components[i];
         return null;
     }
 
@@ -27,6 +32,7 @@ internal readonly record struct UiHit(GameObject? Target, Component? Receiver, b
         Button b => b.Interactable,
         Toggle t => t.Interactable,
         InputField f => f.Interactable,
+        Slider s => s.Interactable,
         _ => false,
     };
 }
@@ -56,7 +62,12 @@ internal sealed class UiHitTest
     private void Walk(GameObject obj, in UiBox box, bool interactable, Component? receiver, bool receiverLive)
     {
         if (!obj.ActiveSelf) return;
-        if (obj.GetComponent<CanvasGroup>() is { } group) interactable &= group.Interactable;
+        if (obj.GetComponent<CanvasGroup>() is { } group)
+        {
+            // What is faded out completely is not drawn either, and nothing unseen should eat a tap.
+            if (group.Alpha <= 0f) return;
+            interactable &= group.Interactable;
+        }
 
         var control = UiHit.ControlOn(obj);
         if (control is not null)

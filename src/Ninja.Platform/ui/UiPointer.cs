@@ -7,17 +7,20 @@ namespace Ninja.Platform.UI;
 /// The finger's rules for controls. A press belongs to the control it began on: a button
 /// clicks and a toggle flips only when the touch ends over that same control, so sliding off
 /// cancels a tap. An input field takes the focus when a touch begins on it; a touch that begins
-/// anywhere else takes the focus away. Keys go to the focused field.
+/// anywhere else takes the focus away. Keys go to the focused field. A draggable slider
+/// follows the finger from the moment the touch begins on it until it ends, wherever it goes.
 /// </summary>
 internal sealed class UiPointer
 {
     private readonly Engine _engine;
+    private readonly UiTree _tree;
     private readonly UiHitTest _hits;
     private Component? _pressed;
 
-    public UiPointer(Engine engine, UiHitTest hits)
+    public UiPointer(Engine engine, UiTree tree, UiHitTest hits)
     {
         _engine = engine;
+        _tree = tree;
         _hits = hits;
     }
 
@@ -41,7 +44,8 @@ internal sealed class UiPointer
             var hit = _hits.At(input.PointerPosition);
             OverUi = hit.Target is not null;
             if (input.TouchBegan) Begin(hit);
-            else if (input.TouchEnded) End(hit);
+            if (_pressed is Slider slider) Drag(slider, input.PointerPosition.X);
+            if (input.TouchEnded) End(hit);
             else if (_pressed is Button held) held.Pressed = hit.Receiver == held;
         }
 
@@ -67,15 +71,17 @@ internal sealed class UiPointer
         if (pressed is null || hit.Receiver != pressed || !hit.ReceiverLive) return;
         switch (pressed)
         {
-            case Button button: Click(button); break;
+            case Button button: button.Press(); break;
             case Toggle toggle: Flip(toggle); break;
         }
     }
 
-    private void Click(Button button)
+    private void Drag(Slider slider, float pointerX)
     {
-        string what = $"click on {button.Transform.Path}";
-        foreach (var handler in button.HandlersSnapshot()) _engine.Guard(what, handler);
+        if (!slider.Interactable || !UiTree.IsShown(slider.GameObject)) return;
+        var rect = _tree.BoxOf(slider.GameObject).Screen;
+        if (rect.Width <= 0f) return;
+        slider.Value = slider.Min + (slider.Max - slider.Min) * Math.Clamp((pointerX - rect.X) / rect.Width, 0f, 1f);
     }
 
     private void Flip(Toggle toggle)

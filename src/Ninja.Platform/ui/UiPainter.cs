@@ -1,0 +1,85 @@
+using Ninja.Platform.Rendering;
+using Ninja.Platform.Scenes;
+using Ninja.Platform.Time;
+
+namespace Ninja.Platform.UI;
+
+/// <summary>
+/// Draws the shown UI: canvases bottom first, and in each an object before its children, so the
+/// stacking matches what a finger hits. Canvas group alphas multiply down the tree, and a group
+/// faded out completely skips its subtree. The walk reuses the tree's lists and keeps no state
+/// between objects, so a drawn frame allocates nothing once warm.
+/// </summary>
+internal sealed class UiPainter
+{
+    private const float PressedShade = 0.78f;
+    private const float DimShade = 0.6f;
+    private const float DimFade = 0.7f;
+
+    private readonly UiTree _tree;
+    private readonly UiPointer _pointer;
+    private readonly GameClock _clock;
+
+    public UiPainter(UiTree tree, UiPointer pointer, GameClock clock)
+    {
+        _tree = tree;
+        _pointer = pointer;
+        _clock = clock;
+    }
+
+    public void Draw(IDrawSurface surface)
+    {
+        var canvases = _tree.OrderedCanvases();
+        for (int i = 0; i < canvases.Count; i++)
+            Walk(surface, canvases[i].GameObject, _tree.RootBox(canvases[i]), alpha: 1f, interactable: true);
+    }
+
+    /// <summary>A colour faded by the group alpha, and greyed when its control cannot be used.</summary>
+    public static Color32 Tint(Color32 colour, float alpha, bool dim)
+    {
+        if (dim) colour = colour.Shade(DimShade).Fade(DimFade);
+        return colour.Fade(alpha);
+    }
+
+    private void Walk(IDrawSurface surface, GameObject obj, in UiBox box, float alpha, bool interactable)
+    {
+        if (obj.GetComponent<CanvasGroup>() is { } group)
+        {
+            alpha *= Math.Clamp(group.Alpha, 0f, 1f);
+            interactable &= group.Interactable;
+        }
+        if (alpha <= 0f) return;
+
+        DrawElement(surface, obj, box, alpha, interactable);
+
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i].GameObject;
+            if (child.ActiveSelf) Walk(surface, child, box.Child(child), alpha, interactable);
+        }
+    }
+
+    // Picture first, then the control drawn on it, then its label, whatever order the data added them in.
+    private void DrawElement(IDrawSurface surface, GameObject obj, in UiBox box, float alpha, bool interactable)
+    {
+        if (obj.GetComponent<Image>() is { } image)
+            ImageLook.Draw(surface, image, box, ButtonTint(obj, image.Colour, alpha, interactable));
+        if (obj.GetComponent<Slider>() is { } slider)
+            SliderLook.Draw(surface, slider, box, alpha, dim: slider.Interactable && !interactable);
+        if (obj.GetComponent<Toggle>() is { } toggle)
+            ToggleLook.Draw(surface, toggle, box, alpha, dim: !(toggle.Interactable && interactable));
+        if (obj.GetComponent<InputField>() is { } field)
+            InputFieldLook.Draw(surface, field, box, alpha, dim: !(field.Interactable && interactable), _clock.Time - _pointer.CaretSince);
+        if (obj.GetComponent<Text>() is { } text)
+            TextLook.Draw(surface, text, box, alpha);
+    }
+
+    /// <summary>An image is its button's look: darker while the finger is on it, greyed when it cannot be used.</summary>
+    private static Color32 ButtonTint(GameObject obj, Color32 colour, float alpha, bool interactable)
+    {
+        if (obj.GetComponent<Button>() is not { } button) return colour.Fade(alpha);
+        if (!(button.Interactable && interactable)) return Tint(colour, alpha, dim: true);
+        return Tint(button.Pressed ? colour.Shade(PressedShade) : colour, alpha, dim: false);
+    }
+}
