@@ -77,7 +77,7 @@ public sealed class EnemyHealth : Behaviour
     {
         if (HeadShotImg is null) return;
         var picture = Instantiate(HeadShotImg, head.Position + HeadShotLift, head.Rotation);
-        Tweens.GrowFromZero(picture, HeadShotGrowFor);
+        Tween.ScaleFrom(picture.Transform, Vector3.Zero, HeadShotGrowFor);
         Destroy(picture, HeadShotShownFor);
     }
 }
