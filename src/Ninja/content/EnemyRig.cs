@@ -54,13 +54,13 @@ public static class EnemyRig
                 PartCollider.Box(new(0.14f, 0.11f), new(0.12f, 0.24f)), EnemyArt.PaintBackLowerArm)
             .Part("EnemyBody", Vector2.Zero, new(-0.26f, -0.2f), new(0.26f, 0.62f), 2,
                 PartCollider.Box(new(0f, 0.24f), new(0.34f, 0.58f)), EnemyArt.PaintBody)
-            .Part("EnemyHead", Neck, new(-0.28f, 0.48f), new(0.3f, 1.02f), 3,
+            .Part("EnemyHead", Neck, new(-0.28f, 0.38f), new(0.3f, 1.02f), 3,
                 PartCollider.Circle(HeadCenter, HeadRadius), EnemyArt.PaintHead)
             .Part("EnemyArmFrontUpper", FrontShoulder, new(-0.3f, 0.13f), new(0.06f, 0.6f), 5,
                 PartCollider.Box(new(-0.11f, 0.34f), new(0.14f, 0.24f)), EnemyArt.PaintFrontUpperArm)
             .Part("EnemyArmFrontLower", FrontElbow, new(-0.42f, 0.02f), new(-0.08f, 0.32f), 6,
                 PartCollider.Box(new(-0.24f, 0.17f), new(0.22f, 0.12f)), EnemyArt.PaintFrontLowerArm)
-            .Part("EnemyCloak", new Vector2(0.08f, 0.5f), new(0.0f, -0.52f), new(0.44f, 0.6f), -1,
+            .Part("EnemyCloak", new Vector2(0.08f, 0.5f), new(-0.02f, -0.72f), new(0.48f, 0.6f), -1,
                 PartCollider.Box(new(0.22f, 0.0f), new(0.2f, 0.8f)), EnemyArt.PaintCloak)
             .Part("EnemySword", BackHand, new(-0.02f, -0.82f), new(0.56f, 0.24f), -2,
                 PartCollider.Box(new(0.32f, -0.3f), new(0.1f, 0.8f)), EnemyArt.PaintSword)

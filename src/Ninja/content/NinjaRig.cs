@@ -54,7 +54,7 @@ public static class NinjaRig
                 PartCollider.Box(new(-0.09f, 0.24f), new(0.14f, 0.46f)), NinjaArt.PaintFarArm)
             .Part("NinjaBody", Vector2.Zero, new(-0.36f, -0.16f), new(0.26f, 0.78f), 2,
                 PartCollider.Box(new(0f, 0.25f), new(0.34f, 0.58f)), NinjaArt.PaintBody)
-            .Part("NinjaHead", Neck, new(-0.72f, 0.5f), new(0.26f, 0.96f), 3,
+            .Part("NinjaHead", Neck, new(-0.92f, 0.42f), new(0.26f, 0.98f), 3,
                 PartCollider.Circle(HeadCenter, HeadRadius), NinjaArt.PaintHead)
             .Part("NinjaArm1Left", NearShoulder, new(-0.05f, -0.01f), new(0.42f, 0.56f), 5,
                 PartCollider.Box(new(0.17f, 0.28f), new(0.16f, 0.4f)), NinjaArt.PaintNearArm)

@@ -11,6 +11,9 @@ namespace Ninja.Content;
 /// </summary>
 internal sealed class RigBuilder(Vector2 towardLight, Color32 rim)
 {
+    // Room around each part's stated bounds for the rim light and for strokes that round past a joint.
+    private static readonly Vector2 Margin = new(0.08f);
+
     private readonly List<RigPart> _parts = [];
 
     /// <param name="name">Object name of the part.</param>
@@ -22,7 +25,7 @@ internal sealed class RigBuilder(Vector2 towardLight, Color32 rim)
     /// <param name="paint">Paints the part in figure coordinates.</param>
     public RigBuilder Part(string name, Vector2 joint, Vector2 min, Vector2 max, int order, PartCollider collider, Action<PixelPainter> paint)
     {
-        var sprite = ArtCanvas.Draw(name, joint, min, max, paint,
+        var sprite = ArtCanvas.Draw(name, joint, min - Margin, max + Margin, paint,
             finish: image => ImageEffects.EdgeLight(image, towardLight, rim));
         _parts.Add(new RigPart(name, sprite, joint, order, collider with { Center = collider.Center - joint }));
         return this;
