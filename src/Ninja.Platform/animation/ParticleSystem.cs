@@ -186,7 +186,19 @@ public sealed class ParticleSystem : Component, IWorldDrawable
         Emit(Burst);
     }
 
-    private Particle[] Pool() => _pool ??= new Particle[Math.Max(1, MaxParticles)];
+    // Made on first use, and again if scene code changed the cap since (keeping who fits).
+    private Particle[] Pool()
+    {
+        int size = Math.Max(1, MaxParticles);
+        if (_pool is null || _pool.Length != size)
+        {
+            var pool = new Particle[size];
+            _count = Math.Min(_count, size);
+            if (_pool is not null) Array.Copy(_pool, pool, _count);
+            _pool = pool;
+        }
+        return _pool;
+    }
 
     private Vector2 PointInDisc(Time.GameRandom random)
     {
