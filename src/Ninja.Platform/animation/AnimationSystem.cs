@@ -21,6 +21,9 @@ public sealed class AnimationSystem
     {
         Tweens.Advance(seconds);
         // Indexed loops: enumerating through the read-only list interface would allocate every frame.
+        var animators = _engine.World.ComponentsOf<Animator>();
+        for (int i = 0; i < animators.Count; i++) ((Animator)animators[i]).Advance(seconds);
+        // After the animators, so an effect on a moving arm emits from where the arm now is.
         var particles = _engine.World.ComponentsOf<ParticleSystem>();
         for (int i = 0; i < particles.Count; i++) ((ParticleSystem)particles[i]).Advance(seconds);
     }

@@ -9,17 +9,34 @@ internal static class WindowLaunch
 {
     public static bool CanOpen(DebugLog log) => RaylibDisplay.IsAvailable(log);
 
-    /// <summary>
-    /// Opens the window at the engine's screen size. A script gets frames of exactly 1/60 s, as
-    /// in a headless run, so that it replays the same; a player gets the wall clock.
-    /// </summary>
-    public static void Run(Engine engine, string title, ScriptRunner? driver, ScriptedInput? input, FrameStats? stats) =>
-        WindowHost.Run(engine, new WindowOptions
+    public static void Run(Engine engine, string title, ScriptRunner? script, ScriptedInput? input, FrameStats? stats)
+    {
+        var options = new WindowOptions
         {
             Title = title,
             Width = (int)engine.Screen.Width,
             Height = (int)engine.Screen.Height,
-            FixedFrameTime = driver is not null,
-            Stats = stats,
-        }, driver, input);
+            // A scripted run in the window keeps to exact sixtieths, so it matches the headless run.
+            FixedFrameTime = script is not null,
+        };
+        IFrameDriver? driver = stats is null ? script : new MeasuredDriver(script, stats);
+        WindowHost.Run(engine, options, driver, input);
+    }
+
+    /// <summary>Times each window frame, drawing included, around whatever else drives it.</summary>
+    private sealed class MeasuredDriver(IFrameDriver? inner, FrameStats stats) : IFrameDriver
+    {
+        public bool BeforeFrame(Engine engine)
+        {
+            if (inner is not null && !inner.BeforeFrame(engine)) return false;
+            stats.Begin();
+            return true;
+        }
+
+        public void AfterFrame(Engine engine, IScreenCapture? screen)
+        {
+            stats.End();
+            inner?.AfterFrame(engine, screen);
+        }
+    }
 }

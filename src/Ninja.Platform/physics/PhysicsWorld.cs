@@ -15,10 +15,10 @@ public sealed class PhysicsWorld
 {
     public const float FixedStep = 0.02f;
 
-    // The accumulator is a double so that thousands of 1/60 s frames add up to whole steps
-    // without drift; the tolerance lets a frame of exactly 0.02 s take its step.
+    // Frame lengths arrive as floats (0.02f is a hair under 0.02): within a microsecond of a
+    // whole step counts as one, and what is left is snapped to zero, so no drift builds up.
     private const double StepSeconds = 0.02;
-    private const double Tolerance = 1e-9;
+    private const double Tolerance = 1e-6;
 
     private readonly AetherWorld _world;
     private readonly CollisionLayers _layers = new();
@@ -75,6 +75,7 @@ public sealed class PhysicsWorld
         while (_accumulator >= StepSeconds - Tolerance)
         {
             _accumulator -= StepSeconds;
+            if (_accumulator < Tolerance) _accumulator = 0;
             Step();
         }
     }

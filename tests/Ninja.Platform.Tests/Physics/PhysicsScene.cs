@@ -40,6 +40,9 @@ internal sealed class PhysicsScene
         for (int i = 0; i < count; i++) Engine.RunFixedFrame(_input);
     }
 
+    /// <summary>One window-style frame of the given length.</summary>
+    public void Frame(float seconds) => Engine.RunFrame(seconds, _input);
+
     /// <summary>Runs frames until exactly <paramref name="count"/> more fixed steps have been taken.</summary>
     public void Steps(int count)
     {

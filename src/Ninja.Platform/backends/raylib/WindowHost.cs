@@ -104,7 +104,6 @@ public sealed class WindowHost
             FollowFocus();
             FollowFrameRate();
 
-            _options.Stats?.Begin();
             if (_options.FixedFrameTime) _engine.RunFixedFrame(_input);
             else _engine.RunFrame(MathF.Min(GetFrameTime(), MaxFrameSeconds), _input);
             BeginDrawing();
@@ -113,7 +112,6 @@ public sealed class WindowHost
             // The picture is complete once the batch is flushed; the driver may capture it now,
             // before the swap leaves the back buffer undefined.
             Rlgl.DrawRenderBatchActive();
-            _options.Stats?.End();
             _driver?.AfterFrame(_engine, _capture);
             EndDrawing();
         }

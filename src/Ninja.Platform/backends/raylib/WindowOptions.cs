@@ -1,5 +1,3 @@
-using Ninja.Platform.Hosting;
-
 namespace Ninja.Platform.Backends.Raylib;
 
 /// <summary>How the desktop window opens.</summary>
@@ -22,7 +20,4 @@ public sealed class WindowOptions
     /// in a window needs to match the headless run.
     /// </summary>
     public bool FixedFrameTime { get; init; }
-
-    /// <summary>Times each frame's game step and drawing (not the wait for the next frame), for --stats.</summary>
-    public FrameStats? Stats { get; init; }
 }
