@@ -159,7 +159,12 @@ public class ScoreTests
 
         Assert.Equal("110", run.Label("MoneyTxt"));
         Assert.Equal("+10", run.Label("MoneyIncrementTxt"));
-        Assert.NotNull(run.World.Find("ScoreIncrementTxt"));
+        var gain = run.World.Find("MoneyIncrementTxt")!.Transform;
+        run.Seconds(0.5);
+        Assert.InRange(gain.LocalScale.X, 0.05f, 0.44f);
+        run.Seconds(0.55);
+        Assert.Equal(new System.Numerics.Vector3(0.45f, 0.45f, 1f), gain.LocalScale);
+        Assert.Equal(new System.Numerics.Vector3(0.5f, 0.5f, 1f), run.World.Find("ScoreIncrementTxt")!.Transform.LocalScale);
     }
 
     [Fact]
