@@ -75,6 +75,24 @@ public sealed class PoseSyncTests
     }
 
     [Fact]
+    public void A_resting_kinematic_part_moved_onto_a_resting_body_touches_it()
+    {
+        var scene = new PhysicsScene();
+        scene.Floor();
+        var corpse = scene.Ball("Corpse", new Vector2(0f, 0.5f));
+        var part = scene.Ball("Part", new Vector2(1.05f, 0.5f), BodyType.Kinematic); // close, not touching
+        var partLog = scene.Listen(part);
+        scene.Frames(180); // long enough for both to fall asleep
+        Assert.False(corpse.GetComponent<Rigidbody2D>()!.Body!.Awake);
+        Assert.False(part.GetComponent<Rigidbody2D>()!.Body!.Awake);
+
+        part.Transform.Position = new Vector3(0.9f, 0.5f, 0f);
+        scene.Frames(5);
+
+        Assert.Equal(["Corpse"], partLog.Others);
+    }
+
+    [Fact]
     public void Simulated_off_freezes_a_body_out_of_the_world_and_on_again_it_flies_on_with_its_velocity()
     {
         var scene = new PhysicsScene();
