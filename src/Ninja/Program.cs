@@ -1,6 +1,10 @@
+using Ninja.Platform.Hosting;
+using Ninja.Scenes;
+
 namespace Ninja;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args) =>
+        GameHost.Run(args, new GameIdentity("ninja-warrior", "Ninja Warrior", GameScenes.All), Console.Out, Console.Error, Console.In);
 }

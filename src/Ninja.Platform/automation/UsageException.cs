@@ -1,4 +1,4 @@
 namespace Ninja.Platform.Automation;
 
-/// <summary>A wrong command line or script: the run stops before (or at) it with exit code 2.</summary>
+/// <summary>A bad command line or a bad script line: the run stops with exit code 2 and this message.</summary>
 public sealed class UsageException(string message) : Exception(message);

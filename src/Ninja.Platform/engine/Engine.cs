@@ -23,6 +23,9 @@ public sealed class Engine
     public DebugLog Log { get; }
     public IKeyValueStore Store { get; }
     public GameRandom Random { get; }
+
+    /// <summary>Per-build values (server addresses, identifiers, links) from the settings file.</summary>
+    public Settings Settings { get; }
     public Screen Screen { get; }
     public Physics.PhysicsWorld Physics { get; }
     public UI.UiSystem Ui { get; }
@@ -44,6 +47,7 @@ public sealed class Engine
         Log = options.Log ?? new DebugLog();
         Store = options.Store ?? KeyValueStore.InMemory();
         Random = new GameRandom(options.Seed);
+        Settings = options.Settings ?? Settings.Empty;
         Screen = new Screen(options.ScreenSize);
         World = new World(this);
         Scenes = new SceneLoader(World, Log);

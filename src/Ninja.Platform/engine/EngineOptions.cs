@@ -12,5 +12,6 @@ public sealed class EngineOptions
     public Vector2 ScreenSize { get; init; } = new(1920, 1080);
     public DebugLog? Log { get; init; }
     public IKeyValueStore? Store { get; init; }
+    public Settings? Settings { get; init; }
     public IReadOnlyList<SceneDefinition> Scenes { get; init; } = Array.Empty<SceneDefinition>();
 }

@@ -18,8 +18,11 @@ public sealed class Camera : Component
     public static Camera? Main(World world)
     {
         Camera? first = null;
-        foreach (var c in world.ComponentsOf<Camera>())
+        var cameras = world.ComponentsOf<Camera>();
+        // Indexed, not foreach: this runs every drawn frame, and a boxed enumerator is garbage.
+        for (int i = 0; i < cameras.Count; i++)
         {
+            var c = cameras[i];
             if (c.GameObject.IsDestroyed || !c.GameObject.ActiveInHierarchy) continue;
             if (c.GameObject.Tag == MainTag) return (Camera)c;
             first ??= (Camera)c;

@@ -38,6 +38,12 @@ public interface IDrawSurface
 
     void FillRect(ScreenRect rect, Color32 colour);
 
+    /// <summary>
+    /// A rectangle with corners rounded by <paramref name="radius"/> pixels (at most half the
+    /// shorter side). Stacked plain rows unless the backend has a smoother way of its own.
+    /// </summary>
+    void FillRoundedRect(ScreenRect rect, float radius, Color32 colour) => RoundedRows.Fill(this, rect, radius, colour);
+
     /// <summary>Draws one line of text with its top left at <paramref name="position"/>, <paramref name="size"/> pixels tall.</summary>
     void DrawText(string text, Vector2 position, float size, Color32 colour);
 

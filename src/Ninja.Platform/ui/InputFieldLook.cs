@@ -14,6 +14,7 @@ internal static class InputFieldLook
     private const float Padding = 0.25f;
     private const float PlaceholderFade = 0.5f;
     private const float CaretWidth = 0.07f;
+    private const float CaretGap = 0.06f;
 
     /// <summary>The caret shows for the first half of every second after the last key or focus.</summary>
     public const double CaretPeriod = 1.0;
@@ -38,7 +39,7 @@ internal static class InputFieldLook
         surface.BeginClip(rect);
         if (shown.Length > 0 && colour.A > 0) surface.DrawText(shown, new Vector2(x, y), size, colour);
         if (field.Focused && caretAge % CaretPeriod < CaretPeriod / 2)
-            surface.FillRect(new ScreenRect(x + width + 1f, y, MathF.Max(1f, size * CaretWidth), size), colour);
+            surface.FillRect(new ScreenRect(x + width + MathF.Max(1f, size * CaretGap), y, MathF.Max(1f, size * CaretWidth), size), colour);
         surface.EndClip();
     }
 }

@@ -62,7 +62,12 @@ internal sealed class UiHitTest
     private void Walk(GameObject obj, in UiBox box, bool interactable, Component? receiver, bool receiverLive)
     {
         if (!obj.ActiveSelf) return;
-        if (obj.GetComponent<CanvasGroup>() is { } group) interactable &= group.Interactable;
+        if (obj.GetComponent<CanvasGroup>() is { } group)
+        {
+            // What is faded out completely is not drawn either, and nothing unseen should eat a tap.
+            if (group.Alpha <= 0f) return;
+            interactable &= group.Interactable;
+        }
 
         var control = UiHit.ControlOn(obj);
         if (control is not null)

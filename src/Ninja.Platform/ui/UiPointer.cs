@@ -78,7 +78,7 @@ internal sealed class UiPointer
 
     private void Drag(Slider slider, float pointerX)
     {
-        if (!UiTree.IsShown(slider.GameObject)) return;
+        if (!slider.Interactable || !UiTree.IsShown(slider.GameObject)) return;
         var rect = _tree.BoxOf(slider.GameObject).Screen;
         if (rect.Width <= 0f) return;
         slider.Value = slider.Min + (slider.Max - slider.Min) * Math.Clamp((pointerX - rect.X) / rect.Width, 0f, 1f);

@@ -6,34 +6,13 @@ namespace Ninja.Platform.UI;
 /// <summary>The few shapes every control is drawn from: plain and rounded rectangles, and pictures in a box.</summary>
 internal static class UiShapes
 {
-    // Rows per rounded corner: enough for a smooth edge at phone sizes, few enough to stay cheap.
-    private const int MaxCornerRows = 8;
-
-    /// <summary>
-    /// A rectangle with rounded corners, as horizontal rows that never overlap, so a see-through
-    /// colour stays even everywhere.
-    /// </summary>
+    /// <summary>A rectangle with rounded corners; the radius never exceeds half the shorter side.</summary>
     public static void FillRounded(IDrawSurface surface, ScreenRect rect, float radius, Color32 colour)
     {
         if (colour.A == 0 || rect.Width <= 0f || rect.Height <= 0f) return;
         radius = MathF.Min(radius, MathF.Min(rect.Width, rect.Height) / 2f);
-        if (radius < 1f)
-        {
-            surface.FillRect(rect, colour);
-            return;
-        }
-        int rows = Math.Clamp((int)MathF.Ceiling(radius / 2f), 1, MaxCornerRows);
-        float rowHeight = radius / rows;
-        float bottom = rect.Y + rect.Height;
-        for (int i = 0; i < rows; i++)
-        {
-            float fromEdge = radius - (i + 0.5f) * rowHeight;
-            float inset = radius - MathF.Sqrt(radius * radius - fromEdge * fromEdge);
-            float width = rect.Width - 2f * inset;
-            surface.FillRect(new ScreenRect(rect.X + inset, rect.Y + i * rowHeight, width, rowHeight), colour);
-            surface.FillRect(new ScreenRect(rect.X + inset, bottom - (i + 1) * rowHeight, width, rowHeight), colour);
-        }
-        surface.FillRect(new ScreenRect(rect.X, rect.Y + radius, rect.Width, rect.Height - 2f * radius), colour);
+        if (radius < 1f) surface.FillRect(rect, colour);
+        else surface.FillRoundedRect(rect, radius, colour);
     }
 
     /// <summary>

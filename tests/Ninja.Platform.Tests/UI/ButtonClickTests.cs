@@ -99,6 +99,24 @@ public class ButtonClickTests
     }
 
     [Fact]
+    public void A_cover_faded_out_to_nothing_lets_the_tap_through()
+    {
+        var ui = new UiScene();
+        var button = ui.AddButton("Achievements", Vector2.Zero);
+        int clicks = 0;
+        button.AddListener(() => clicks++);
+        var highlight = ui.Element("Highlight", Vector2.Zero, new Vector2(300, 200));
+        highlight.AddComponent<Image>();
+        var group = highlight.AddComponent(new CanvasGroup { Alpha = 0.05f });
+
+        ui.Tap(button.GameObject);
+        Assert.Equal(0, clicks);
+        group.Alpha = 0f;
+        ui.Tap(button.GameObject);
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void A_tap_on_a_buttons_icon_reaches_the_button()
     {
         var ui = new UiScene();

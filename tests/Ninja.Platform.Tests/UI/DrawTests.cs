@@ -138,3 +138,29 @@ public class DrawTests
         Assert.Contains(ui.Draw().Rects, r => r.Colour == toggle.OnColour);
     }
 }
+
+public class RoundedRowsTests
+{
+    [Theory]
+    [InlineData(300f, 120f, 20f)]
+    [InlineData(200f, 200f, 100f)]      // a circle
+    [InlineData(80f, 40f, 500f)]        // too big a radius is held to half the shorter side
+    public void A_rounded_panel_is_rows_that_never_overlap_and_cover_its_shape(float width, float height, float radius)
+    {
+        var surface = new RecordingSurface(new Vector2(1920, 1080));
+        ((IDrawSurface)surface).FillRoundedRect(new ScreenRect(100, 100, width, height), radius, Color32.White with { A = 128 });
+
+        var rows = surface.Rects.Select(r => r.Rect).ToList();
+        for (int i = 0; i < rows.Count; i++)
+            for (int j = i + 1; j < rows.Count; j++)
+                Assert.False(Overlap(rows[i], rows[j]) > 0.001f, $"rows {rows[i]} and {rows[j]} overlap");
+        float r = MathF.Min(radius, MathF.Min(width, height) / 2f);
+        float exact = width * height - (4f - MathF.PI) * r * r;
+        Assert.InRange(rows.Sum(x => x.Width * x.Height), exact * 0.98f, exact * 1.02f);
+        Assert.All(rows, x => Assert.True(x.X >= 100 && x.X + x.Width <= 100 + width + 0.001f));
+    }
+
+    private static float Overlap(ScreenRect a, ScreenRect b) =>
+        MathF.Max(0f, MathF.Min(a.X + a.Width, b.X + b.Width) - MathF.Max(a.X, b.X)) *
+        MathF.Max(0f, MathF.Min(a.Y + a.Height, b.Y + b.Height) - MathF.Max(a.Y, b.Y));
+}

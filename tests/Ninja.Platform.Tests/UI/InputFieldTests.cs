@@ -83,7 +83,7 @@ public class InputFieldTests
         var text = ui.Draw().Texts.Single();
         var caret = CaretOf(ui.Draw(), text);
         Assert.NotNull(caret);
-        Assert.InRange(caret.Rect.X - (text.Rect.X + text.Rect.Width), 0f, 2f);
+        Assert.InRange(caret.Rect.X - (text.Rect.X + text.Rect.Width), 0f, 4f);
 
         for (int i = 0; i < 36; i++) ui.Frame();    // 0.6 s after the last key: the dark half
         Assert.Null(CaretOf(ui.Draw(), text));

@@ -1,4 +1,8 @@
+using System.Numerics;
+using Ninja.Game.Play;
+using Ninja.Home;
 using Ninja.Game.Progress;
+using Ninja.Platform.Physics;
 using Ninja.Platform.Scenes;
 
 namespace Ninja.Game.Combat;
@@ -18,6 +22,8 @@ public sealed class NinjaHealth : Behaviour
     /// <summary>The level this game is played on, read once at start.</summary>
     public int level;
 
+    private const string FlungArm = "NinjaArm1Left";
+
     // A new ninja (also the one a continue brings) is alive from the moment it exists.
     protected override void OnWake() => ninjaState = NinjaState.ALIVE;
 
@@ -27,5 +33,26 @@ public sealed class NinjaHealth : Behaviour
         level = StoredKeys.Level.Read(Game.Store);
         // Every seventh level is a small gift: one hit point above the usual maximum.
         if (level % 7 == 0) hitPoint += 1;
+        Score.Keeper(Game.World)?.UpdateHealth();
+    }
+
+    /// <summary>The ninja collapses into loose parts; the first to reach a boundary ends the game.</summary>
+    public void fall()
+    {
+        Dying.PlayEffect(GameObject);
+        ninjaState = NinjaState.DIED;
+        audioManager.instance?.PlaySound("Die");
+        var bodies = GameObject.GetComponentsInChildren<Rigidbody2D>();
+        var animator = Attack.attackObj?.attack;
+        if (animator is not null) animator.Enabled = false;
+        foreach (var body in bodies)
+        {
+            body.BodyType = BodyType.Dynamic;
+            if (body.GameObject.Name != FlungArm) continue;
+            // The left arm is flung up and to the left.
+            float x = Game.Random.Range(-1000f, -500f);
+            float y = Game.Random.Range(500f, 1000f);
+            body.AddForce(new Vector2(x, y));
+        }
     }
 }

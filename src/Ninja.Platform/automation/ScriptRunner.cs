@@ -1,0 +1,150 @@
+using System.Numerics;
+using Ninja.Platform.Hosting;
+using Ninja.Platform.Rendering;
+
+namespace Ninja.Platform.Automation;
+
+/// <summary>
+/// Plays a script against the running game, one frame at a time. Input commands take frames
+/// of their own (a tap is a frame with the button down, then a frame with it up), waits run
+/// frames until the game clock has moved on, and dumps read the state the last frame left.
+/// The same script on the same seed and store therefore gives the same run, byte for byte.
+/// </summary>
+public sealed class ScriptRunner : IFrameDriver
+{
+    private readonly IScriptSource _script;
+    private readonly ScriptedInput _input;
+    private readonly DumpWriter _dumps;
+    private IEnumerator<bool>? _steps;
+    private string? _screenshotDue;
+    private ScriptCommand? _screenshotAt;
+
+    public ScriptRunner(IScriptSource script, ScriptedInput input, DumpWriter dumps)
+    {
+        _script = script;
+        _input = input;
+        _dumps = dumps;
+    }
+
+    /// <summary>Set when the script stopped on an error (a bad streamed line, a timeout, a missing button).</summary>
+    public string? Failure { get; private set; }
+
+    public bool BeforeFrame(Engine engine)
+    {
+        _steps ??= Steps(engine).GetEnumerator();
+        try
+        {
+            return _steps.MoveNext();
+        }
+        catch (UsageException e)
+        {
+            Failure = e.Message;
+            return false;
+        }
+    }
+
+    public void AfterFrame(Engine engine, IScreenCapture? screen)
+    {
+        if (_screenshotDue is null) return;
+        if (screen is null)
+            engine.Log.Info($"{_screenshotAt!.Where}: screenshot {_screenshotDue} skipped: nothing is drawn in a headless run");
+        else
+            screen.SaveScreenshot(_screenshotDue);
+        _screenshotDue = null;
+    }
+
+    /// <summary>Each yielded value lets one frame run.</summary>
+    private IEnumerable<bool> Steps(Engine engine)
+    {
+        while (_script.Next() is { } command)
+        {
+            switch (command.Verb)
+            {
+                case ScriptVerb.Wait:
+                    double until = engine.Clock.Time + command.Seconds;
+                    // Frames land on exact sixtieths headless; the epsilon keeps "wait 1" at 60 frames.
+                    while (engine.Clock.Time < until - 1e-6) yield return true;
+                    break;
+                case ScriptVerb.Frames:
+                    for (int i = 0; i < command.Count; i++) yield return true;
+                    break;
+                case ScriptVerb.Down:
+                    _input.Down(command.Point);
+                    yield return true;
+                    break;
+                case ScriptVerb.Move:
+                    _input.Move(command.Point);
+                    yield return true;
+                    break;
+                case ScriptVerb.Up:
+                    _input.Up(command.Point);
+                    yield return true;
+                    break;
+                case ScriptVerb.Tap:
+                    foreach (var frame in Tap(command.Point)) yield return frame;
+                    break;
+                case ScriptVerb.TapWorld:
+                    foreach (var frame in Tap(WorldToScreen(engine, command))) yield return frame;
+                    break;
+                case ScriptVerb.Click:
+                    foreach (var frame in Tap(ButtonCentre(engine, command))) yield return frame;
+                    break;
+                case ScriptVerb.KeyEscape:
+                    _input.PressBack();
+                    yield return true;
+                    break;
+                case ScriptVerb.Type:
+                    _input.Type(command.Text);
+                    yield return true;
+                    break;
+                case ScriptVerb.WaitForTag:
+                case ScriptVerb.WaitForName:
+                    double deadline = engine.Clock.Time + command.Seconds;
+                    while (!Matches(engine, command))
+                    {
+                        if (engine.Clock.Time >= deadline - 1e-6)
+                            throw new UsageException($"{command.Where}: no active object with {KindOf(command)} \"{command.Text}\" after {command.Seconds:0.###} s");
+                        yield return true;
+                    }
+                    break;
+                case ScriptVerb.DumpScene:
+                    _dumps.Write(command.Text, SceneDump.ToJson(engine), command);
+                    break;
+                case ScriptVerb.DumpStore:
+                    _dumps.Write(command.Text, StoreDump.ToJson(engine.Store), command);
+                    break;
+                case ScriptVerb.Screenshot:
+                    // Taken after the next frame is drawn, in the window and headless alike, so both runs keep one frame count.
+                    _screenshotDue = command.Text;
+                    _screenshotAt = command;
+                    yield return true;
+                    break;
+                case ScriptVerb.Quit:
+                    yield break;
+            }
+        }
+    }
+
+    private IEnumerable<bool> Tap(Vector2 at)
+    {
+        _input.Down(at);
+        yield return true;
+        _input.Up(at);
+        yield return true;
+    }
+
+    private static Vector2 WorldToScreen(Engine engine, ScriptCommand command) =>
+        Camera.Main(engine.World) is { } camera
+            ? camera.WorldToScreen(command.Point, engine.Screen)
+            : throw new UsageException($"{command.Where}: tapworld needs a main camera, and the scene has none");
+
+    private static Vector2 ButtonCentre(Engine engine, ScriptCommand command) =>
+        engine.Ui.FindShownButton(command.Text) is { } button
+            ? engine.Ui.ScreenRectOf(button.GameObject).Centre
+            : throw new UsageException($"{command.Where}: no shown button named \"{command.Text}\"");
+
+    private static bool Matches(Engine engine, ScriptCommand command) =>
+        command.Verb == ScriptVerb.WaitForTag ? engine.World.FindWithTag(command.Text) is not null : engine.World.Find(command.Text) is not null;
+
+    private static string KindOf(ScriptCommand command) => command.Verb == ScriptVerb.WaitForTag ? "tag" : "name";
+}

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Ninja.Platform.Rendering;
+using Ninja.Platform.Services;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Ninja.Platform.Backends.Raylib;
+
+/// <summary>
+/// The draw surface of the window: our textures as GPU quads, flat rectangles, text in the
+/// game's typeface, and clipping by scissor. Clips nest; each one shows only what lies inside
+/// every clip around it.
+/// </summary>
+public sealed class RaylibDrawSurface : IDrawSurface, IDisposable
+{
+    private readonly RaylibTextures _textures;
+    private readonly RaylibFonts _fonts;
+    private readonly List<ScreenRect> _clips = new();
+
+    public RaylibDrawSurface(DebugLog log)
+    {
+        _textures = new RaylibTextures(log);
+        _fonts = new RaylibFonts(log);
+    }
+
+    public Vector2 Size => new(GetScreenWidth(), GetScreenHeight());
+
+    /// <summary>Textures uploaded so far.</summary>
+    public int UploadedTextures => _textures.Count;
+
+    public void Clear(Color32 colour) => ClearBackground(ToRaylib(colour));
+
+    public void DrawTexture(Texture texture, PixelRect source, Vector2 position, Vector2 destination, Vector2 origin, float rotationDegrees, Color32 tint)
+    {
+        DrawTexturePro(_textures.Get(texture),
+            new Rectangle(source.X, source.Y, source.Width, source.Height),
+            new Rectangle(position.X, position.Y, destination.X, destination.Y),
+            origin, rotationDegrees, ToRaylib(tint));
+    }
+
+    public void FillRect(ScreenRect rect, Color32 colour) =>
+        DrawRectangleRec(new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), ToRaylib(colour));
+
+    public void DrawText(string text, Vector2 position, float size, Color32 colour) =>
+        _fonts.Draw(text, position, size, ToRaylib(colour));
+
+    public Vector2 MeasureText(string text, float size) => _fonts.Measure(text, size);
+
+    public void BeginClip(ScreenRect rect)
+    {
+        if (_clips.Count > 0) rect = Intersect(_clips[^1], rect);
+        _clips.Add(rect);
+        Scissor(rect);
+    }
+
+    public void EndClip()
+    {
+        if (_clips.Count == 0) return;
+        _clips.RemoveAt(_clips.Count - 1);
+        if (_clips.Count > 0) Scissor(_clips[^1]);
+        else EndScissorMode();
+    }
+
+    private static void Scissor(ScreenRect rect)
+    {
+        // Whole pixels that the rectangle touches, so a clip never shaves a row off its content.
+        int left = (int)MathF.Floor(rect.X), top = (int)MathF.Floor(rect.Y);
+        int right = (int)MathF.Ceiling(rect.X + rect.Width), bottom = (int)MathF.Ceiling(rect.Y + rect.Height);
+        BeginScissorMode(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
+    }
+
+    private static ScreenRect Intersect(ScreenRect a, ScreenRect b)
+    {
+        float left = MathF.Max(a.X, b.X), top = MathF.Max(a.Y, b.Y);
+        float right = MathF.Min(a.X + a.Width, b.X + b.Width), bottom = MathF.Min(a.Y + a.Height, b.Y + b.Height);
+        return new ScreenRect(left, top, MathF.Max(0f, right - left), MathF.Max(0f, bottom - top));
+    }
+
+    private static Color ToRaylib(Color32 c) => new(c.R, c.G, c.B, c.A);
+
+    public void Dispose()
+    {
+        _clips.Clear();
+        _textures.Dispose();
+        _fonts.Dispose();
+    }
+}

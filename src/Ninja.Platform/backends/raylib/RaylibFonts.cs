@@ -1,0 +1,105 @@
+using System.Numerics;
+using System.Text;
+using Ninja.Platform.Services;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Ninja.Platform.Backends.Raylib;
+
+/// <summary>
+/// The game's typeface, rasterised at a few sizes so that every text is drawn from glyphs near
+/// its own size: large titles stay crisp and small labels do not shimmer. Latin-1 is loaded
+/// (code points 32 to 255) so that names with accents show. Without the system font, raylib's
+/// built-in one stands in.
+/// </summary>
+internal sealed unsafe class RaylibFonts : IDisposable
+{
+    private static readonly string[] FontFiles =
+    {
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
+    };
+
+    private static readonly int[] RasterSizes = { 24, 48, 96 };
+
+    private readonly Font[] _fonts;
+    private readonly bool _ownsFonts;
+    private byte[] _utf8 = new byte[256];
+
+    public RaylibFonts(DebugLog log)
+    {
+        _fonts = LoadSystemFont(log) ?? Array.Empty<Font>();
+        _ownsFonts = _fonts.Length > 0;
+        if (!_ownsFonts)
+        {
+            log.Info("window: DejaVu Sans Bold not found (package fonts-dejavu-core), texts use raylib's built-in font");
+            _fonts = new[] { GetFontDefault() };
+        }
+    }
+
+    public void Draw(string text, Vector2 position, float size, Color colour)
+    {
+        if (text.Length == 0 || size <= 0f) return;
+        var font = Pick(size);
+        fixed (byte* utf8 = Encode(text))
+            DrawTextEx(font, (sbyte*)utf8, position, size, Spacing(font, size), colour);
+    }
+
+    public Vector2 Measure(string text, float size)
+    {
+        if (text.Length == 0 || size <= 0f) return new Vector2(0f, Math.Max(size, 0f));
+        var font = Pick(size);
+        fixed (byte* utf8 = Encode(text))
+            return MeasureTextEx(font, (sbyte*)utf8, size, Spacing(font, size));
+    }
+
+    private Font Pick(float size)
+    {
+        foreach (var font in _fonts)
+            if (font.BaseSize >= size) return font;
+        return _fonts[^1];
+    }
+
+    // A TrueType font spaces its own glyphs; the built-in bitmap font needs a gap that grows with it.
+    private float Spacing(Font font, float size) => _ownsFonts ? 0f : size / font.BaseSize;
+
+    /// <summary>The text as null-terminated UTF-8 in a reused buffer, so drawing allocates nothing.</summary>
+    private byte[] Encode(string text)
+    {
+        int needed = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (_utf8.Length < needed) _utf8 = new byte[Math.Max(needed, _utf8.Length * 2)];
+        int length = Encoding.UTF8.GetBytes(text, 0, text.Length, _utf8, 0);
+        _utf8[length] = 0;
+        return _utf8;
+    }
+
+    private static Font[]? LoadSystemFont(DebugLog log)
+    {
+        var path = FontFiles.FirstOrDefault(File.Exists);
+        if (path is null) return null;
+
+        var codepoints = new int[256 - 32];
+        for (int i = 0; i < codepoints.Length; i++) codepoints[i] = 32 + i;
+
+        var fonts = new Font[RasterSizes.Length];
+        for (int i = 0; i < RasterSizes.Length; i++)
+        {
+            var font = LoadFontEx(path, RasterSizes[i], codepoints, codepoints.Length);
+            if (!IsFontValid(font))
+            {
+                log.Error($"window: could not load the font {path} at {RasterSizes[i]} px");
+                for (int j = 0; j < i; j++) UnloadFont(fonts[j]);
+                return null;
+            }
+            SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            fonts[i] = font;
+        }
+        return fonts;
+    }
+
+    public void Dispose()
+    {
+        if (!_ownsFonts) return;
+        foreach (var font in _fonts) UnloadFont(font);
+    }
+}

@@ -1,0 +1,58 @@
+using Ninja.Platform.Rendering;
+using Ninja.Platform.Services;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Ninja.Platform.Backends.Raylib;
+
+/// <summary>
+/// Our textures on the GPU, uploaded the first time something draws them. The cache belongs to
+/// one window: its handles die with the window's graphics context.
+/// </summary>
+internal sealed unsafe class RaylibTextures : IDisposable
+{
+    private readonly Dictionary<Texture, Texture2D> _uploaded = new();
+    private readonly DebugLog _log;
+
+    public RaylibTextures(DebugLog log) => _log = log;
+
+    public int Count => _uploaded.Count;
+
+    public Texture2D Get(Texture texture)
+    {
+        if (_uploaded.TryGetValue(texture, out var gpu)) return gpu;
+        gpu = Upload(texture);
+        _uploaded.Add(texture, gpu);
+        return gpu;
+    }
+
+    private Texture2D Upload(Texture texture)
+    {
+        var pixels = texture.Image;
+        Texture2D gpu;
+        fixed (byte* data = pixels.Pixels)
+        {
+            var image = new Image
+            {
+                Data = data,
+                Width = pixels.Width,
+                Height = pixels.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            gpu = LoadTextureFromImage(image);
+        }
+        // A failed upload stays cached as it is (drawing it does nothing), so it is reported once
+        // rather than retried every frame.
+        if (!IsTextureValid(gpu)) _log.Error($"window: texture {texture.Name} ({texture.Width}x{texture.Height}) could not be uploaded");
+        else SetTextureFilter(gpu, TextureFilter.Bilinear);
+        return gpu;
+    }
+
+    public void Dispose()
+    {
+        foreach (var gpu in _uploaded.Values)
+            if (IsTextureValid(gpu)) UnloadTexture(gpu);
+        _uploaded.Clear();
+    }
+}

@@ -1,0 +1,161 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Ninja.Platform.Hosting;
+using Ninja.Platform.Input;
+using Ninja.Platform.Rendering;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Ninja.Platform.Backends.Raylib;
+
+/// <summary>
+/// Runs the engine in a desktop window: the mouse is the finger, Escape the back key, F11
+/// switches to borderless fullscreen and back. A resize reaches the engine's screen before the
+/// next frame, so the camera fit and the UI layout follow it. Closing the window runs the quit
+/// handlers and makes the store durable before anything is torn down.
+/// </summary>
+public sealed class WindowHost
+{
+    /// <summary>
+    /// The longest step one frame may take: a window dragged or a debugger paused must not fire
+    /// a burst of physics steps afterwards.
+    /// </summary>
+    public const float MaxFrameSeconds = 0.1f;
+
+    private const int MinimumWidth = 480;
+    private const int MinimumHeight = 270;
+
+    private readonly Engine _engine;
+    private readonly WindowOptions _options;
+    private readonly IFrameDriver? _driver;
+    private readonly IInputSource _input;
+    private readonly RaylibDrawSurface _surface;
+    private readonly WorldRenderer _world;
+    private readonly RaylibScreenCapture _capture = new();
+    private Vector2 _size;
+    private bool _focused;
+    private int _frameRate;
+    private volatile bool _stopRequested;
+
+    private WindowHost(Engine engine, WindowOptions options, IFrameDriver? driver, IInputSource? inputOverride)
+    {
+        _engine = engine;
+        _options = options;
+        _driver = driver;
+        _input = inputOverride ?? new RaylibInput();
+        _surface = new RaylibDrawSurface(engine.Log);
+        _world = new WorldRenderer(engine.World);
+    }
+
+    /// <summary>
+    /// Opens the window and runs frames until the window closes, the game quits, or the driver
+    /// says stop. Ask <see cref="RaylibDisplay.IsAvailable"/> first: this refuses to run without
+    /// a display rather than let raylib crash the process.
+    /// </summary>
+    public static void Run(Engine engine, WindowOptions options, IFrameDriver? driver = null, IInputSource? inputOverride = null)
+    {
+        if (!RaylibDisplay.IsAvailable(engine.Log)) throw new InvalidOperationException("there is no display to open a window on");
+        RaylibLog.RouteTo(engine.Log);
+        Open(options);
+        if (!IsWindowReady()) throw new InvalidOperationException("the window could not be opened (see the log for raylib's reason)");
+
+        RaylibAudioDevice? audio = null;
+        WindowHost? host = null;
+        try
+        {
+            if (options.Audio) audio = RaylibAudioDevice.Open(engine.Log);
+            host = new WindowHost(engine, options, driver, inputOverride);
+            // Ctrl+C in the terminal or a polite kill ends the run as closing the window does.
+            using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, host.OnStopSignal);
+            using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, host.OnStopSignal);
+            host.Loop();
+        }
+        finally
+        {
+            // Progress first: whatever ended the loop, the quit handlers run and the store flushes.
+            engine.Shutdown();
+            host?.Close();
+            audio?.Dispose();
+            CloseWindow();
+        }
+    }
+
+    private static void Open(WindowOptions options)
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.Antialiasing) flags |= ConfigFlags.Msaa4xHint;
+        SetConfigFlags(flags);
+        InitWindow(options.Width, options.Height, options.Title);
+        if (!IsWindowReady()) return;
+        SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out
+        SetWindowMinSize(MinimumWidth, MinimumHeight);
+    }
+
+    private void Loop()
+    {
+        _focused = IsWindowFocused();
+        FollowWindowSize();
+        FollowFrameRate();
+        while (!_stopRequested && !WindowShouldClose() && !_engine.QuitRequested)
+        {
+            if (_driver is not null && !_driver.BeforeFrame(_engine)) break;
+            if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
+            FollowWindowSize();
+            FollowFocus();
+            FollowFrameRate();
+
+            if (_options.FixedFrameTime) _engine.RunFixedFrame(_input);
+            else _engine.RunFrame(MathF.Min(GetFrameTime(), MaxFrameSeconds), _input);
+            BeginDrawing();
+            _world.Draw(_surface, _engine.Screen);
+            _engine.Ui.Draw(_surface);
+            // The picture is complete once the batch is flushed; the driver may capture it now,
+            // before the swap leaves the back buffer undefined.
+            Rlgl.DrawRenderBatchActive();
+            _driver?.AfterFrame(_engine, _capture);
+            EndDrawing();
+        }
+    }
+
+    private void OnStopSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        _stopRequested = true;
+    }
+
+    private void FollowWindowSize()
+    {
+        var size = new Vector2(GetScreenWidth(), GetScreenHeight());
+        // A minimised window reports no area; keep the last layout until it comes back.
+        if (size == _size || size.X <= 0f || size.Y <= 0f) return;
+        _size = size;
+        _engine.Screen.Resize(size);
+    }
+
+    private void FollowFocus()
+    {
+        bool focused = IsWindowFocused();
+        if (focused == _focused) return;
+        _focused = focused;
+        _engine.NotifyFocus(focused);
+    }
+
+    private void FollowFrameRate()
+    {
+        int wanted = _engine.Screen.TargetFrameRate > 0 ? _engine.Screen.TargetFrameRate : 60;
+        if (wanted == _frameRate) return;
+        _frameRate = wanted;
+        SetTargetFPS(wanted);
+        // Wait for the monitor only where its rate is the game's: elsewhere vsync would round
+        // frames to the monitor's intervals and make them uneven.
+        bool matches = GetMonitorRefreshRate(GetCurrentMonitor()) == wanted;
+        if (matches) SetWindowState(ConfigFlags.VSyncHint);
+        else ClearWindowState(ConfigFlags.VSyncHint);
+    }
+
+    private void Close()
+    {
+        _world.Detach();
+        _surface.Dispose();
+    }
+}

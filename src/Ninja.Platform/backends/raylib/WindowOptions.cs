@@ -1,0 +1,23 @@
+namespace Ninja.Platform.Backends.Raylib;
+
+/// <summary>How the desktop window opens.</summary>
+public sealed class WindowOptions
+{
+    public const string GameTitle = "Ninja Warrior";
+
+    public string Title { get; init; } = GameTitle;
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+
+    /// <summary>Opens the sound device with the window (tests and silent replays leave it shut).</summary>
+    public bool Audio { get; init; } = true;
+
+    /// <summary>Smooths sprite edges with 4x multisampling.</summary>
+    public bool Antialiasing { get; init; } = true;
+
+    /// <summary>
+    /// Every frame advances the game by exactly 1/60 s whatever the wall clock did, as a replay
+    /// in a window needs to match the headless run.
+    /// </summary>
+    public bool FixedFrameTime { get; init; }
+}

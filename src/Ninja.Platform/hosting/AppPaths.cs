@@ -1,0 +1,21 @@
+namespace Ninja.Platform.Hosting;
+
+/// <summary>
+/// Where a desktop game keeps its files on Linux: progress under $XDG_DATA_HOME (default
+/// ~/.local/share), the log under $XDG_STATE_HOME (default ~/.local/state), each in a folder
+/// named after the game.
+/// </summary>
+public static class AppPaths
+{
+    public static string DataDirectory(string app) => Path.Combine(Base("XDG_DATA_HOME", ".local/share"), app);
+
+    public static string LogFile(string app) => Path.Combine(Base("XDG_STATE_HOME", ".local/state"), app, "ninja.log");
+
+    private static string Base(string variable, string fallback)
+    {
+        var value = Environment.GetEnvironmentVariable(variable);
+        // The base directory specification says relative values are invalid and must be ignored.
+        if (!string.IsNullOrEmpty(value) && Path.IsPathRooted(value)) return value;
+        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), fallback);
+    }
+}

@@ -1,0 +1,128 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using System.Security.Cryptography;
+using Ninja.Platform.Automation;
+using Ninja.Platform.Services;
+using Ninja.Platform.Storage;
+
+namespace Ninja.Platform.Hosting;
+
+/// <summary>
+/// The game binary's entry: reads the command line, opens the log and the store, builds the
+/// engine, loads the first scene and hands the run to the window or the headless host. Every
+/// way a run can end has its exit code: 0 done, 2 a usage or script error, 3 an exception
+/// escaped a game step.
+/// </summary>
+public static class GameHost
+{
+    public const int Done = 0;
+    public const int UsageError = 2;
+    public const int StepFailed = 3;
+
+    public static readonly Vector2 WindowSize = new(1280, 720);
+    public static readonly Vector2 HeadlessSize = new(1920, 1080);
+
+    public static int Run(IReadOnlyList<string> args, GameIdentity game, TextWriter stdout, TextWriter stderr, TextReader stdin)
+    {
+        LaunchOptions options;
+        IScriptSource? script;
+        Settings settings;
+        try
+        {
+            options = LaunchOptions.Parse(args);
+            if (options.Help)
+            {
+                stdout.WriteLine(LaunchOptions.Usage);
+                return Done;
+            }
+            // A script file is checked whole before anything runs or anything is stored.
+            script = options.ScriptPath switch
+            {
+                null => null,
+                "-" => new StreamedScript(stdin),
+                var path => CheckedScript.FromFile(path),
+            };
+            settings = options.SettingsPath is { } file ? Settings.Load(file) : Settings.Empty;
+        }
+        catch (Exception e) when (e is UsageException or InvalidDataException)
+        {
+            stderr.WriteLine($"ninja: {e.Message}");
+            return UsageError;
+        }
+
+        using var log = OpenLog(options, game, stderr);
+        int seed = options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue);
+        log.Info($"seed {seed}{(options.Seed is null ? " (drawn)" : "")}");
+
+        string dataDir = options.DataDir ?? AppPaths.DataDirectory(game.Folder);
+        using var store = KeyValueStore.Open(Path.Combine(dataDir, "progress.db"), log);
+        foreach (var (key, value) in options.SetInts) store.SetInt(key, value);
+        foreach (var (key, value) in options.SetStrings) store.SetString(key, value);
+        store.Flush();
+
+        bool windowed = !options.Headless && WindowLaunch.CanOpen(log);
+        var engine = new Engine(new EngineOptions
+        {
+            Seed = seed,
+            ScreenSize = options.Size ?? (windowed ? WindowSize : HeadlessSize),
+            Log = log,
+            Store = store,
+            Settings = settings,
+            Scenes = game.Scenes,
+        });
+        if (!engine.Scenes.Has(options.Scene))
+        {
+            stderr.WriteLine($"ninja: --scene {options.Scene}: there is no scene with that build index (the game has {engine.Scenes.Count})");
+            return UsageError;
+        }
+        engine.LoadFirstScene(options.Scene);
+
+        var input = new ScriptedInput();
+        var runner = script is null ? null : new ScriptRunner(script, input, new DumpWriter(stdout));
+        var stats = options.Stats ? new FrameStats() : null;
+
+        if (windowed)
+            WindowLaunch.Run(engine, game.Title, runner, runner is null ? null : input, stats);
+        else
+            RunHeadless(engine, options, input, runner, stats, log);
+
+        if (stats is not null) stderr.WriteLine(stats.Summary());
+        if (runner?.Failure is { } failure)
+        {
+            stderr.WriteLine($"ninja: {failure}");
+            return UsageError;
+        }
+        if (engine.StepFailures > 0)
+        {
+            stderr.WriteLine($"ninja: {engine.StepFailures} exception(s) escaped a game step; see the log");
+            return StepFailed;
+        }
+        return Done;
+    }
+
+    private static void RunHeadless(Engine engine, LaunchOptions options, ScriptedInput input, ScriptRunner? runner, FrameStats? stats, DebugLog log)
+    {
+        // A player's run on a machine with no display still plays, in real time, until it is stopped.
+        bool paced = !options.Headless;
+        if (paced) log.Info("no window: running headless in real time until stopped");
+        var host = new HeadlessHost(engine, input) { Seconds = options.Seconds, Paced = paced, Stats = stats };
+        void Stop() => host.StopRequested = true;
+        ConsoleCancelEventHandler onCancel = (_, e) => { e.Cancel = true; Stop(); };
+        Console.CancelKeyPress += onCancel;
+        using var onTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; Stop(); });
+        try { host.Run(runner); }
+        finally { Console.CancelKeyPress -= onCancel; }
+    }
+
+    private static DebugLog OpenLog(LaunchOptions options, GameIdentity game, TextWriter stderr)
+    {
+        var log = new DebugLog { Echo = options.Verbose };
+        string path = options.LogPath ?? AppPaths.LogFile(game.Folder);
+        try { log.OpenFile(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"ninja: cannot write the log to {path} ({e.Message}); going on without a log file");
+        }
+        return log;
+    }
+}

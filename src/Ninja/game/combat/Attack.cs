@@ -1,0 +1,124 @@
+using System.Numerics;
+using Ninja.Game.Play;
+using Ninja.Home;
+using Ninja.Game.Progress;
+using Ninja.Platform.Animation;
+using Ninja.Platform.Input;
+using Ninja.Platform.Physics;
+using Ninja.Platform.Scenes;
+
+namespace Ninja.Game.Combat;
+
+/// <summary>
+/// The ninja's throwing hand: keeps one weapon ready, winds up when the finger is lifted, and
+/// releases the weapon towards the lift point, harder the farther that point is.
+/// </summary>
+public sealed class Attack : Behaviour
+{
+    /// <summary>The thrower of the live ninja; the in-game screens re-arm it, the tutorial reads its charge.</summary>
+    public static Attack? attackObj;
+
+    /// <summary>The hand, where a ready weapon appears and rides until the release.</summary>
+    public Transform? firePoint;
+
+    /// <summary>One template per weapon of the catalogue, by weapon index.</summary>
+    public GameObject[] weapon = [];
+
+    /// <summary>The ninja's animator; its "Attack" flag is the throwing pose.</summary>
+    public Animator? attack;
+
+    /// <summary>A weapon is in the hand and may be thrown.</summary>
+    public bool fire;
+
+    public float minSpeed = 20f;
+    public float maxSpeed = 50f;
+
+    /// <summary>Seconds from a release to the next weapon in the hand.</summary>
+    public float respawnRate;
+
+    /// <summary>The weapon in the hand, or the last one thrown.</summary>
+    public GameObject? Weapon;
+
+    /// <summary>The charge of the next throw.</summary>
+    public float speed;
+
+    protected override void OnWake() => attackObj = this;
+
+    protected override void OnStart()
+    {
+        speed = minSpeed;
+        setFireRate();
+        Invoke(nameof(instantiateWeapon), 0.5f);
+    }
+
+    protected override void OnFrame()
+    {
+        var state = Manager.State;
+        if ((state == gameState.PLAY || state == gameState.FIRSTTIME) && NinjaHealth.ninjaState == NinjaState.ALIVE)
+        {
+            var input = Game.Input;
+            if (input.TouchCount > 0 && input.GetTouch(0).Phase == TouchPhase.Began && fire)
+                speed = Math.Clamp(speed + 2f, minSpeed, maxSpeed);
+            if (input.TouchCount > 0 && input.GetTouch(0).Phase == TouchPhase.Ended && fire)
+                Shoot();
+        }
+        if (state == gameState.PAUSE || state == gameState.LEVELUPGRADE) fire = false;
+    }
+
+    public void setFireRate()
+    {
+        int index = StoredKeys.Weapon.Read(Game.Store);
+        if (index > 12) return;
+        respawnRate = WeaponTimings.RespawnRate(index);
+    }
+
+    public void Shoot()
+    {
+        fire = false;
+        attack?.SetBool("Attack", true);
+        Invoke(nameof(Fire), 0.2f);
+    }
+
+    public void Fire()
+    {
+        // Re-arming while reloading can start a wind-up with nothing in the hand: the arm comes
+        // down empty and the weapon already on its way arrives on time.
+        if (Weapon is null || !Weapon.Exists || Weapon.Transform.Parent != firePoint)
+        {
+            LowerArm();
+            return;
+        }
+
+        var body = WeaponFlight.Release(Weapon);
+        var aim = Game.ScreenToWorld(Game.Input.PointerPosition);
+        var at = Weapon.Transform.Position;
+        // Not normalised: the farther the aim point, the harder the throw.
+        var direction = new Vector2(aim.X - at.X, aim.Y - at.Y);
+        if (direction != Vector2.Zero) Weapon.Transform.Right = direction;
+        body?.AddForce(direction * speed);
+        audioManager.instance?.PlaySound("ThrowingWeapon");
+        if (WeaponTimings.Spins(StoredKeys.Weapon.Read(Game.Store))) body?.AddTorque(-5f);
+        Invoke(nameof(instantiateWeapon), respawnRate);
+        LowerArm();
+    }
+
+    private void LowerArm()
+    {
+        attack?.SetBool("Attack", false);
+        speed = minSpeed;
+    }
+
+    public void instantiateWeapon()
+    {
+        int index = StoredKeys.Weapon.Read(Game.Store);
+        if (index < 0 || index >= weapon.Length)
+        {
+            Game.Log.Error($"stored weapon {index} is not in the catalogue of {weapon.Length}; the first weapon is used");
+            index = 0;
+        }
+        if (weapon.Length == 0 || firePoint is null) return;
+        Weapon = Instantiate(weapon[index], firePoint.Position, firePoint.Rotation);
+        Weapon.Transform.SetParent(firePoint, keepWorld: true);
+        fire = true;
+    }
+}

@@ -1,0 +1,59 @@
+using System.Globalization;
+using Ninja.Game.Play;
+using Ninja.Home;
+using Ninja.Game.Progress;
+using Ninja.Platform.Animation;
+using Ninja.Platform.Physics;
+using Ninja.Platform.Scenes;
+
+namespace Ninja.Game.Combat;
+
+/// <summary>The boss's hit points, which grow with the level, and its death.</summary>
+public sealed class DevilHealth : Behaviour
+{
+    public float hitPoint = 10f;
+
+    /// <summary>The body part that takes three hit points a hit.</summary>
+    public const string HeadName = "DevilHead";
+
+    private const int BossCoins = 15;
+
+    protected override void OnStart()
+    {
+        int level = StoredKeys.LevelOrZero.Read(Game.Store);
+        // One more hit point for every three levels: 11 on level 3, 12 on level 6.
+        hitPoint = 10 + level / 3;
+        Game.Log.Info("Level : " + level.ToString(CultureInfo.InvariantCulture) + "Hit : " + hitPoint.ToString(CultureInfo.InvariantCulture));
+    }
+
+    public void fall()
+    {
+        var store = Game.Store;
+        var score = Score.Keeper(Game.World);
+        Score.score += 1;
+        int coins = StoredKeys.Money.Read(store);
+        Score.moneyIncrement = BossCoins;
+        score?.updateTargetKill();
+        StoredKeys.Money.Write(store, coins + BossCoins);
+        score?.UpdateScore();
+        audioManager.instance?.PlaySound("Die");
+        Dying.PlayEffect(GameObject);
+        var animator = GetComponent<Animator>();
+        if (animator is not null) animator.Enabled = false;
+        var thrower = GetComponent<DevilAttack>();
+        if (thrower is not null)
+        {
+            thrower.devilState = DevilState.DIED;
+            thrower.Enabled = false;
+        }
+
+        var bodies = Dying.Bodies(GameObject);
+        foreach (var body in bodies)
+        {
+            body.BodyType = BodyType.Dynamic;
+            body.GameObject.Tag = Dying.DeadTag;
+        }
+        if (bodies.Count > 0) Dying.FlingRight(bodies[^1], Game.Random);
+        Enabled = false;
+    }
+}

@@ -1,0 +1,44 @@
+using System.Numerics;
+using Ninja.Platform.Animation;
+using Ninja.Platform.Physics;
+using Ninja.Platform.Scenes;
+using Ninja.Platform.Services;
+using Ninja.Platform.Time;
+
+namespace Ninja.Game.Combat;
+
+/// <summary>The steps an enemy's, the boss's and the ninja's deaths share.</summary>
+internal static class Dying
+{
+    /// <summary>The part every enemy and the boss lose at the moment of death sits at this child index.</summary>
+    public const int LostAtDeathIndex = 9;
+
+    public const string DeadTag = "Untagged";
+
+    /// <summary>Removes the part the figure loses when it dies: child 9 of the struck part's root.</summary>
+    public static void DropChildNine(GameObject struck, DebugLog log)
+    {
+        var container = struck.Transform.Parent;
+        if (container is null || container.ChildCount <= LostAtDeathIndex)
+        {
+            log.Error($"{struck.Transform.Path}: its root has no child {LostAtDeathIndex} to drop at death");
+            return;
+        }
+        var lost = container.GetChild(LostAtDeathIndex).GameObject;
+        lost.World?.Destroy(lost);
+    }
+
+    /// <summary>The death effect: the first particle system on the figure or below it.</summary>
+    public static void PlayEffect(GameObject container) => container.GetComponentInChildren<ParticleSystem>()?.Play();
+
+    /// <summary>Every body of the figure, depth first; the one that comes last takes the fling.</summary>
+    public static List<Rigidbody2D> Bodies(GameObject container) => container.GetComponentsInChildren<Rigidbody2D>();
+
+    /// <summary>Flings a corpse up and to the right, each component drawn from [500, 1000].</summary>
+    public static void FlingRight(Rigidbody2D? body, GameRandom random)
+    {
+        float x = random.Range(500f, 1000f);
+        float y = random.Range(500f, 1000f);
+        body?.AddForce(new Vector2(x, y));
+    }
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Ninja.Game.Play;
+using Ninja.Home;
+using Ninja.Game.Progress;
+using Ninja.Platform.Animation;
+using Ninja.Platform.Physics;
+using Ninja.Platform.Scenes;
+
+namespace Ninja.Game.Combat;
+
+/// <summary>An enemy's hit points, and its death: the payout, the counters, and the corpse that falls.</summary>
+public sealed class EnemyHealth : Behaviour
+{
+    /// <summary>The picture that pops up over a head that was hit.</summary>
+    public GameObject? HeadShotImg;
+
+    public float hitPoint = 2f;
+
+    /// <summary>The body part whose hit is a headshot.</summary>
+    public const string HeadName = "EnemyHead";
+
+    /// <summary>The head was hit: the death is a headshot.</summary>
+    public bool headShot;
+
+    private const int BodyKillCoins = 5;
+    private const int HeadshotCoins = 10;
+    private static readonly Vector3 HeadShotLift = new(0f, 0.5f, 0f);
+    private const float HeadShotGrowFor = 1.0f;
+    private const float HeadShotShownFor = 1.5f;
+
+    public void fall()
+    {
+        var store = Game.Store;
+        var score = Score.Keeper(Game.World);
+        Score.score += 1;
+        int coins = StoredKeys.Money.Read(store);
+        if (headShot)
+        {
+            Score.moneyIncrement = HeadshotCoins;
+            score?.updateTargetHeadShot();
+            score?.updateTargetKill();
+            StoredKeys.AchievementHeadshot.Add(store, 1);
+            coins += HeadshotCoins;
+        }
+        else
+        {
+            Score.moneyIncrement = BodyKillCoins;
+            score?.updateTargetKill();
+            coins += BodyKillCoins;
+        }
+        StoredKeys.AchievementKill.Add(store, 1);
+        StoredKeys.Money.Write(store, coins);
+        score?.UpdateScore();
+        audioManager.instance?.PlaySound("Die");
+        Dying.PlayEffect(GameObject);
+        var animator = GetComponent<Animator>();
+        if (animator is not null) animator.Enabled = false;
+        var thrower = GetComponent<EnemyAttack>();
+        if (thrower is not null)
+        {
+            thrower.enemyState = EnemyState.DIED;
+            thrower.Enabled = false;
+        }
+
+        var bodies = Dying.Bodies(GameObject);
+        foreach (var body in bodies)
+        {
+            body.BodyType = BodyType.Dynamic;
+            body.GameObject.Tag = Dying.DeadTag;
+            if (headShot && body.GameObject.Name == HeadName) ShowHeadShot(body.Transform);
+        }
+        if (bodies.Count > 0) Dying.FlingRight(bodies[^1], Game.Random);
+        Enabled = false;
+    }
+
+    private void ShowHeadShot(Transform head)
+    {
+        if (HeadShotImg is null) return;
+        var picture = Instantiate(HeadShotImg, head.Position + HeadShotLift, head.Rotation);
+        Tween.ScaleFrom(picture.Transform, Vector3.Zero, HeadShotGrowFor);
+        Destroy(picture, HeadShotShownFor);
+    }
+}

@@ -1,0 +1,24 @@
+using Ninja.Platform.Physics;
+using Ninja.Platform.Scenes;
+
+namespace Ninja.Game.Combat;
+
+/// <summary>The helmet on the ninja's head: it takes hits for the head until it is knocked off.</summary>
+public sealed class HelmetManager : Behaviour
+{
+    /// <summary>Hit points left on the worn helmet.</summary>
+    public static int HelmetHitPoint;
+
+    /// <summary>Hit points this helmet comes with.</summary>
+    public int hitPoint;
+
+    protected override void OnStart() => HelmetHitPoint = hitPoint;
+
+    /// <summary>The helmet falls off the head and drops out of the play area.</summary>
+    public void DistroyHelmet()
+    {
+        Transform.SetParent(null, keepWorld: true);
+        var body = GetComponent<Rigidbody2D>();
+        if (body is not null) body.BodyType = BodyType.Dynamic;
+    }
+}

@@ -1,0 +1,95 @@
+using Ninja.Game.Play;
+using Ninja.Home;
+using Ninja.Platform.Physics;
+using Ninja.Platform.Scenes;
+
+namespace Ninja.Game.Combat;
+
+/// <summary>
+/// A player's weapon: hurts the enemy or the boss part it strikes, sticks in it, and clinks off
+/// other weapons. A head kills an enemy at once; the boss's head takes three of its hit points.
+/// </summary>
+public sealed class KillEnemy : Behaviour
+{
+    /// <summary>Hit points one body hit takes from an enemy.</summary>
+    public float damage;
+
+    /// <summary>Struck an enemy or the boss; from then on the weapon stays where it is.</summary>
+    public bool hit;
+
+    private const float StuckFor = 0.3f;
+    private const float BossHeadDamage = 3f;
+    private const float BossBodyDamage = 1f;
+
+    private Rigidbody2D? _body;
+
+    protected override void OnWake() => _body = GetComponent<Rigidbody2D>();
+
+    protected override void OnFrame()
+    {
+        if (!hit) WeaponFlight.FollowPause(_body);
+    }
+
+    protected override void OnContactBegin(Contact contact)
+    {
+        // One strike per weapon: a weapon that touches two parts in the same step hurts the first.
+        if (hit) return;
+        var struck = contact.OtherObject;
+        if (struck.CompareTag(Tags.Enemy)) StrikeEnemy(struck);
+        else if (struck.CompareTag(Tags.Devil)) StrikeDevil(struck);
+        else if (contact.OtherBodyObject.CompareTag(Tags.Weapon)) audioManager.instance?.PlaySound("WeaponHit");
+    }
+
+    private void StrikeEnemy(GameObject struck)
+    {
+        hit = true;
+        var health = struck.GetComponentInParent<EnemyHealth>();
+        if (health is null) return;
+        if (struck.Name == EnemyHealth.HeadName)
+        {
+            health.hitPoint = 0f;
+            health.headShot = true;
+        }
+        else
+        {
+            health.hitPoint -= damage;
+        }
+        StickInto(struck);
+        if (health.hitPoint <= 0f)
+        {
+            Dying.DropChildNine(struck, Game.Log);
+            health.fall();
+        }
+        else
+        {
+            audioManager.instance?.PlaySound("Grunt");
+        }
+        Destroy(GameObject, StuckFor);
+    }
+
+    private void StrikeDevil(GameObject struck)
+    {
+        hit = true;
+        var health = struck.GetComponentInParent<DevilHealth>();
+        if (health is null) return;
+        // The boss does not care which weapon hits it, only where.
+        health.hitPoint -= struck.Name == DevilHealth.HeadName ? BossHeadDamage : BossBodyDamage;
+        StickInto(struck);
+        if (health.hitPoint <= 0f)
+        {
+            Dying.DropChildNine(struck, Game.Log);
+            health.fall();
+        }
+        else
+        {
+            audioManager.instance?.PlaySound("Grunt");
+        }
+        Destroy(GameObject, StuckFor);
+    }
+
+    private void StickInto(GameObject struck)
+    {
+        WeaponFlight.Stop(_body);
+        Transform.SetParent(struck.Transform, keepWorld: true);
+    }
+}

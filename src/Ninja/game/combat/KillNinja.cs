@@ -1,0 +1,76 @@
+using Ninja.Game.Play;
+using Ninja.Home;
+using Ninja.Platform.Physics;
+using Ninja.Platform.Scenes;
+
+namespace Ninja.Game.Combat;
+
+/// <summary>
+/// An enemy's or the boss's weapon: costs the helmet or the shield one hit point, or the ninja
+/// its damage, whichever it touches first, then stops where it is and goes 0.2 s later.
+/// </summary>
+public sealed class KillNinja : Behaviour
+{
+    /// <summary>Hit points a body hit takes from the ninja.</summary>
+    public int damage;
+
+    /// <summary>Struck the helmet, the shield or the ninja.</summary>
+    public bool hit;
+
+    private const float GoneAfter = 0.2f;
+
+    private Rigidbody2D? _body;
+
+    protected override void OnWake() => _body = GetComponent<Rigidbody2D>();
+
+    protected override void OnFrame()
+    {
+        if (!hit) WeaponFlight.FollowPause(_body);
+    }
+
+    protected override void OnContactBegin(Contact contact)
+    {
+        // A weapon hurts the first thing it touches; touching two in one step does not count twice.
+        if (hit) return;
+        var struck = contact.OtherObject;
+        switch (struck.Tag)
+        {
+            case Tags.Hat: StrikeHelmet(struck); break;
+            case Tags.Shield: StrikeShield(struck); break;
+            case Tags.Ninja: StrikeNinja(struck); break;
+            default: return;
+        }
+        Destroy(GameObject, GoneAfter);
+    }
+
+    private void StrikeHelmet(GameObject helmet)
+    {
+        hit = true;
+        HelmetManager.HelmetHitPoint -= 1;
+        WeaponFlight.Stop(_body);
+        if (HelmetManager.HelmetHitPoint <= 0) helmet.GetComponent<HelmetManager>()?.DistroyHelmet();
+    }
+
+    private void StrikeShield(GameObject shield)
+    {
+        hit = true;
+        Shield.ShieldHitPoint -= 1;
+        audioManager.instance?.PlaySound("WeaponHit");
+        WeaponFlight.Stop(_body);
+        if (Shield.ShieldHitPoint <= 0) shield.GetComponent<Shield>()?.DestroyShield();
+    }
+
+    private void StrikeNinja(GameObject part)
+    {
+        hit = true;
+        var health = part.GetComponentInParent<NinjaHealth>();
+        if (health is null) return;
+        // Parts of a ninja already down keep their tag: a hit on them costs nothing more but
+        // knocks the body about again.
+        if (health.hitPoint > 0) health.hitPoint -= damage;
+        Score.Keeper(Game.World)?.UpdateHealth();
+        WeaponFlight.Stop(_body);
+        if (health.hitPoint <= 0) health.fall();
+        else audioManager.instance?.PlaySound("Hurt");
+    }
+}

@@ -1,0 +1,245 @@
+using System.Collections;
+using System.Numerics;
+using Ninja.Game.Combat;
+using Ninja.Game.Progress;
+using Ninja.Platform.Animation;
+using Ninja.Platform.Rendering;
+using Ninja.Platform.Scenes;
+using Ninja.Platform.Time;
+
+namespace Ninja.Game.Play;
+
+/// <summary>
+/// The game controller on "GameManager": owns the game state every rule reads, chooses the
+/// tutorial or a game at start, puts the equipped helmet on the ninja, and sends an endless
+/// run of enemy waves, one more enemy every third wave, with hearts and shield power-ups
+/// dropped between them.
+/// </summary>
+public sealed class Manager : Behaviour
+{
+    // Process-wide: zero at process start, kept across scenes, reset only by the operations below
+    // and by the score keeper's level-up.
+
+    /// <summary>What the game is doing now.</summary>
+    public static gameState State;
+
+    /// <summary>SPAWN: the frame step is to send a wave; WAIT: none is due, or one is on its way.</summary>
+    public static Wave wave;
+
+    /// <summary>Number of the current wave within the level, from 1.</summary>
+    public static int Stage;
+
+    /// <summary>Enemies per wave, 1 to 6.</summary>
+    public static int NumOfEnemy;
+
+    private const float CheckEvery = 1f;
+    private const float EnemySpacing = 0.5f;
+
+    /// <summary>Where enemies stand; replaced at wake-up by every object tagged "SpawnPoint".</summary>
+    public GameObject[] EnemySpawnPoint = [];
+
+    /// <summary>Helmet templates by catalogue index, each placed where it sits on the ninja's head.</summary>
+    public GameObject[] HatContainer = [];
+
+    public GameObject? Enemy;
+    public GameObject? Heart;
+    public GameObject? Power;
+
+    /// <summary>The tutorial's pointer and instruction, hidden when no tutorial runs.</summary>
+    public GameObject? FirstTimePlay;
+    public GameObject? Instruction;
+
+    /// <summary>The landscape, drawn by one sprite, fitted to the screen with the camera.</summary>
+    public GameObject? BG;
+
+    /// <summary>An enemy stands this far from its spawn point's own place.</summary>
+    public Vector3 SpawnOffset;
+
+    /// <summary>Hearts and power-ups drop inside this rectangle of the play area (world units, bounds included).</summary>
+    public Vector2 DropAreaMin;
+    public Vector2 DropAreaMax;
+
+    private GameObject? Hat;
+    private GameObject? Ninja;
+
+    /// <summary>Spawn index of each enemy of the wave last sent, -1 until placed.</summary>
+    private int[] EnemyPostionValue = [];
+
+    private Vector2 _fittedTo;
+
+    protected override void OnWake()
+    {
+        PlayValues.Watch(Game.Watched);
+        EnemySpawnPoint = FindAllWithTag(Tags.SpawnPoint);
+        Ninja = FindWithTag(Tags.NinjaContainer);
+    }
+
+    protected override void OnStart()
+    {
+        if (StoredKeys.FirstTime.IsYes(Game.Store))
+        {
+            // The tutorial runs and calls StartGame at its end.
+            State = gameState.FIRSTTIME;
+        }
+        else
+        {
+            FirstTimePlay?.SetActive(false);
+            Instruction?.SetActive(false);
+            StartGame();
+        }
+        SetBackGroundScale();
+    }
+
+    public void StartGame()
+    {
+        State = gameState.PLAY;
+        Stage = 1;
+        NumOfEnemy = 1;
+        // wave keeps its value: a wave left due by the last scene comes as soon as the field is clear.
+        Invoke(nameof(CheckEnemy), CheckEvery);
+        initiateHat();
+    }
+
+    protected override void OnFrame()
+    {
+        if (wave == Wave.SPAWN && State == gameState.PLAY && FindWithTag(Tags.EnemyContainer) is null)
+            StartRoutine(spawnEnemy());
+
+        // A resized window refits the view at once, so the landscape never shows an edge.
+        if (Game.Screen.Size != _fittedTo) SetBackGroundScale();
+    }
+
+    /// <summary>Once a second: with the field clear during play, the next wave is due.</summary>
+    private void CheckEnemy()
+    {
+        if (FindWithTag(Tags.EnemyContainer) is null && State == gameState.PLAY) wave = Wave.SPAWN;
+        Invoke(nameof(CheckEnemy), CheckEvery);
+    }
+
+    /// <summary>One wave: its enemies half a second apart, then the counters and the drops.</summary>
+    private IEnumerator spawnEnemy()
+    {
+        wave = Wave.WAIT;
+        // Each wave keeps its own record: a wave still placing when the next starts must not
+        // lose its spawn points to it, nor overrun its record when that one raises NumOfEnemy.
+        var taken = NewRecord(NumOfEnemy);
+        EnemyPostionValue = taken;
+        for (int i = 0; i < NumOfEnemy && i < EnemySpawnPoint.Length; i++)
+        {
+            if (i >= taken.Length) taken = Grown(taken, NumOfEnemy);
+            int sp = checkSpawnPoint(taken, Game.Random.Range(0, EnemySpawnPoint.Length), i);
+            var point = EnemySpawnPoint[sp].Transform;
+            if (Enemy is not null) Instantiate(Enemy, point.Position + SpawnOffset, point.Rotation);
+            yield return Wait.Seconds(EnemySpacing);
+        }
+
+        if (NumOfEnemy <= 5 && Stage % 3 == 0) NumOfEnemy++;
+        if (HeartIsDue()) initiateHeart();
+        if (Stage % 3 == 0 && FindWithTag(Tags.Shield) is null && FindWithTag(Tags.PowerUp) is null) initiatePower();
+        Stage++;
+    }
+
+    /// <summary>
+    /// Gives enemy <paramref name="x"/> of a wave a spawn index that enemies 0 to x-1 do not use,
+    /// drawing again until it finds one, and records it.
+    /// </summary>
+    private int checkSpawnPoint(int[] taken, int sp, int x)
+    {
+        while (IsTaken(taken, sp, x)) sp = Game.Random.Range(0, EnemySpawnPoint.Length);
+        taken[x] = sp;
+        return sp;
+    }
+
+    private static bool IsTaken(int[] taken, int sp, int x)
+    {
+        for (int i = 0; i < x; i++)
+            if (taken[i] == sp) return true;
+        return false;
+    }
+
+    private static int[] NewRecord(int length)
+    {
+        var record = new int[length];
+        Array.Fill(record, -1);
+        return record;
+    }
+
+    private static int[] Grown(int[] record, int length)
+    {
+        var grown = NewRecord(length);
+        Array.Copy(record, grown, record.Length);
+        return grown;
+    }
+
+    /// <summary>A heart comes after every even wave from the fourth, while the ninja is hurt.</summary>
+    private bool HeartIsDue()
+    {
+        if (FindWithTag(Tags.NinjaContainer)?.GetComponent<NinjaHealth>() is not { } ninja) return false;
+        if (Stage < 4 || Stage % 2 != 0 || State != gameState.PLAY) return false;
+        return Score.Keeper(Game.World)?.HealthBar is { } bar && ninja.hitPoint < bar.Max;
+    }
+
+    private void initiateHeart()
+    {
+        if (Heart is not null) Instantiate(Heart, DropPoint(), Heart.Transform.LocalRotation);
+    }
+
+    private void initiatePower()
+    {
+        if (Power is not null) Instantiate(Power, DropPoint(), Power.Transform.LocalRotation);
+    }
+
+    /// <summary>x first, then y, each uniform with both bounds included.</summary>
+    private Vector3 DropPoint()
+    {
+        float x = Game.Random.Range(DropAreaMin.X, DropAreaMax.X);
+        float y = Game.Random.Range(DropAreaMin.Y, DropAreaMax.Y);
+        return new Vector3(x, y, 1f);
+    }
+
+    /// <summary>Puts the equipped helmet on the ninja's head, where its template sits.</summary>
+    private void initiateHat()
+    {
+        int index = StoredKeys.Hat.Read(Game.Store);
+        Game.Log.Info($"HAT : {index}");
+        if (index < 0 || index >= HatContainer.Length)
+        {
+            Game.Log.Error($"no helmet with catalogue index {index}; the ninja plays bareheaded");
+            return;
+        }
+        Hat = HatContainer[index];
+        var template = Hat.Transform;
+        var helmet = Instantiate(Hat, template.LocalPosition, template.LocalRotation);
+        if (Ninja is not null && Ninja.Exists) helmet.Transform.SetParent(Ninja.Transform, keepWorld: true);
+    }
+
+    /// <summary>A heart was hit: heals a random part of what the ninja has lost, never past the maximum.</summary>
+    public void increaseHealth()
+    {
+        if (FindWithTag(Tags.NinjaContainer)?.GetComponentInParent<NinjaHealth>() is not { } ninja) return;
+        int max = StoredKeys.MaxHitPoint.Read(Game.Store);
+        // At or above the maximum (the seventh level's extra point) there is nothing to heal.
+        if (ninja.hitPoint >= max) return;
+        int gain = Game.Random.Range(1, max - ninja.hitPoint + 1);
+        ninja.hitPoint += gain;
+        if (Score.Keeper(Game.World) is { } keeper)
+        {
+            keeper.UpdateHealth();
+            keeper.displayHealthIncreaseTxt(gain);
+        }
+        HeartEffect()?.Play();
+        Invoke(nameof(stopHeartParticleSystem), 1f);
+    }
+
+    private void stopHeartParticleSystem() => HeartEffect()?.Stop();
+
+    private ParticleSystem? HeartEffect() => Find("NinjaPlateform")?.GetComponentInChildren<ParticleSystem>();
+
+    /// <summary>Fits the camera, then the landscape, to the screen.</summary>
+    public void SetBackGroundScale()
+    {
+        if (Camera.Main(Game.World) is not { } camera || BG?.GetComponent<SpriteRenderer>() is not { } background) return;
+        ScreenFit.Apply(camera, background, Game.Screen);
+        _fittedTo = Game.Screen.Size;
+    }
+}

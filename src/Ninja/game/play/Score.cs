@@ -1,0 +1,243 @@
+using System.Globalization;
+using System.Numerics;
+using Ninja.Game.Combat;
+using Ninja.Game.Progress;
+using Ninja.Home;
+using Ninja.Online;
+using Ninja.Platform.Animation;
+using Ninja.Platform.Scenes;
+using Ninja.Platform.UI;
+
+namespace Ninja.Game.Play;
+
+/// <summary>
+/// The score keeper on the head-up display "ScoreUI": kills, coins, level, the kills and
+/// headshots the level still asks for, and the ninja's health bar. It completes the level when
+/// both targets are met (on every third level only once the boss is gone), and keeps the high score.
+/// </summary>
+public sealed class Score : Behaviour
+{
+    /// <summary>Kills in this game, the boss's included.</summary>
+    public static int score;
+
+    /// <summary>Coins paid for the last kill, shown by <see cref="UpdateScore"/>.</summary>
+    public static int moneyIncrement;
+
+    private const float GrowInSeconds = 1f;
+    private const float GainShownSeconds = 1.3f;
+    private const float HealthGainShownSeconds = 1f;
+    private const float BossTxtGrowSeconds = 2f;
+    private const float BossTxtShownSeconds = 2.5f;
+    private const float BossCheckEvery = 0.5f;
+    private const float HudHiddenAfter = 0.7f;
+    private const float InterstitialAfter = 0.5f;
+    private static readonly Vector3 BossTxtGrowFrom = new(0.2f, 0.2f, 1f);
+
+    public GameObject? LevelCompleteUI;
+    public GameObject? Devil;
+    public Slider? HealthBar;
+    public Text? scoreTxt;
+    public Text? moneyTxt;
+    public Text? moneyIncrementTxt;
+    public Text? scoreIncrementTxt;
+    public Text? healthIncrementTxt;
+    public Text? TargetKillTxt;
+    public Text? TargetHeadShotTxt;
+    public Text? LevelTxt;
+    public Text? BossTxt;
+
+    /// <summary>The ninja's hit points as a number on the health bar (it can stand one above the bar's maximum).</summary>
+    public Text? HealthTxt;
+
+    private int level;
+    private int targetKill;
+    private int targetHeadShot;
+
+    // The scales the scene gives the grow-in texts: where every grow-in ends and every hide resets to.
+    private Vector3 _moneyIncrementScale = Vector3.One;
+    private Vector3 _scoreIncrementScale = Vector3.One;
+    private Vector3 _healthIncrementScale = Vector3.One;
+    private Vector3 _bossTxtScale = Vector3.One;
+
+    /// <summary>
+    /// The score keeper of the running scene, found even while the head-up display is hidden
+    /// (after a level, during a pause), when a lookup by the name "ScoreUI" finds nothing.
+    /// </summary>
+    public static Score? Keeper(World world)
+    {
+        foreach (var c in world.ComponentsOf<Score>())
+            if (c.GameObject.Exists) return (Score)c;
+        return null;
+    }
+
+    protected override void OnWake()
+    {
+        PlayValues.Watch(Game.Watched);
+        _moneyIncrementScale = NormalScale(moneyIncrementTxt);
+        _scoreIncrementScale = NormalScale(scoreIncrementTxt);
+        _healthIncrementScale = NormalScale(healthIncrementTxt);
+        _bossTxtScale = NormalScale(BossTxt);
+    }
+
+    protected override void OnStart()
+    {
+        score = 0;
+        Show(scoreTxt, "Kill : " + Digits(score));
+        Show(moneyTxt, Digits(StoredKeys.MoneyOrZero.Read(Game.Store)));
+        if (HealthBar is not null)
+        {
+            HealthBar.Max = StoredKeys.MaxHitPoint.Read(Game.Store);
+            HealthBar.Value = HealthBar.Max;
+        }
+        setLevel();
+        setTarget();
+    }
+
+    /// <summary>After a kill, once the killer has raised <see cref="score"/>, set <see cref="moneyIncrement"/> and paid the coins.</summary>
+    public void UpdateScore()
+    {
+        Show(scoreTxt, "Kill : " + Digits(score));
+        Show(moneyTxt, Digits(StoredKeys.Money.Read(Game.Store)));
+        Show(moneyIncrementTxt, "+" + Digits(moneyIncrement));
+        GrowIn(moneyIncrementTxt, Vector3.Zero, _moneyIncrementScale, GrowInSeconds);
+        GrowIn(scoreIncrementTxt, Vector3.Zero, _scoreIncrementScale, GrowInSeconds);
+        Invoke(nameof(disableIncreamentTxt), GainShownSeconds);
+        // Stored at the kill that beats it, so a game that never ends cleanly still keeps it.
+        if (StoredKeys.HighScore.Read(Game.Store) < score) StoredKeys.HighScore.Write(Game.Store, score);
+    }
+
+    /// <summary>The health bar shows the ninja's hit points.</summary>
+    public void UpdateHealth()
+    {
+        if (FindWithTag(Tags.NinjaContainer)?.GetComponentInParent<NinjaHealth>() is not { } ninja) return;
+        if (HealthBar is not null) HealthBar.Value = ninja.hitPoint;
+        Show(HealthTxt, Digits(ninja.hitPoint));
+    }
+
+    public void displayHealthIncreaseTxt(int h)
+    {
+        Show(healthIncrementTxt, "+ " + Digits(h));
+        GrowIn(healthIncrementTxt, Vector3.Zero, _healthIncrementScale, GrowInSeconds);
+        Invoke(nameof(disableIncreamentTxt), HealthGainShownSeconds);
+    }
+
+    public void updateTargetKill()
+    {
+        if (targetKill <= 0 || Manager.State != gameState.PLAY) return;
+        targetKill--;
+        Show(TargetKillTxt, "Kill : " + Digits(targetKill));
+        if (targetKill == 0 && targetHeadShot == 0) checkLevel();
+    }
+
+    public void updateTargetHeadShot()
+    {
+        if (targetHeadShot <= 0 || Manager.State != gameState.PLAY) return;
+        targetHeadShot--;
+        Show(TargetHeadShotTxt, "HeadShot : " + Digits(targetHeadShot));
+        if (targetKill == 0 && targetHeadShot == 0) checkLevel();
+    }
+
+    public void setLevel()
+    {
+        level = StoredKeys.Level.Read(Game.Store);
+        audioManager.instance?.LogScreen("Level : " + Digits(level));
+        Show(LevelTxt, "LEVEL : " + Digits(level));
+        if (HealthBar is not null) HealthBar.Max = StoredKeys.MaxHitPoint.Read(Game.Store);
+        UpdateHealth();
+    }
+
+    public void setTarget()
+    {
+        targetKill = 3 * level;
+        targetHeadShot = 2 * level;
+        Show(TargetKillTxt, "Kill : " + Digits(targetKill));
+        Show(TargetHeadShotTxt, "HeadShot : " + Digits(targetHeadShot));
+    }
+
+    /// <summary>Both targets met: the level is done, or on every third level the boss comes first.</summary>
+    private void checkLevel()
+    {
+        if (level % 3 != 0)
+        {
+            updateLevel();
+            return;
+        }
+        GrowIn(BossTxt, BossTxtGrowFrom, _bossTxtScale, BossTxtGrowSeconds);
+        Invoke(nameof(disableBossTxt), BossTxtShownSeconds);
+        if (Devil is not null) Instantiate(Devil, Devil.Transform.Position, Devil.Transform.Rotation);
+        checkDevil();
+    }
+
+    /// <summary>The boss level completes when the boss's body has fallen out, not at the killing blow.</summary>
+    private void checkDevil()
+    {
+        if (FindWithTag(Tags.DevilContainer) is null) updateLevel();
+        else Invoke(nameof(checkDevil), BossCheckEvery);
+    }
+
+    private void updateLevel()
+    {
+        level += 1;
+        StoredKeys.Level.Write(Game.Store, level);
+        setLevel();
+        setTarget();
+        // After setLevel on purpose: the bar keeps the old maximum until the next level or game.
+        if (level % 5 == 0) StoredKeys.MaxHitPoint.Add(Game.Store, 1);
+        Manager.State = gameState.LEVELUPGRADE;
+        Manager.Stage = 1;
+        Manager.NumOfEnemy = 1;
+        LevelCompleteUI?.SetActive(true);
+        Invoke(nameof(DisableScoreUI), HudHiddenAfter);
+        Invoke(nameof(ShowInterstitial), InterstitialAfter);
+    }
+
+    /// <summary>One call hides all three gain texts, at their normal scales, whoever scheduled it.</summary>
+    private void disableIncreamentTxt()
+    {
+        Hide(moneyIncrementTxt, _moneyIncrementScale);
+        Hide(scoreIncrementTxt, _scoreIncrementScale);
+        Hide(healthIncrementTxt, _healthIncrementScale);
+    }
+
+    /// <summary>
+    /// Hides the head-up display behind the level-complete panel. A player who continued within
+    /// the 0.7 s is already playing again and keeps the display.
+    /// </summary>
+    private void DisableScoreUI()
+    {
+        if (Manager.State != gameState.PLAY) GameObject.SetActive(false);
+    }
+
+    private void ShowInterstitial() => AdEvent.insta?.showAd();
+
+    private void disableBossTxt() => BossTxt?.GameObject.SetActive(false);
+
+    // Labels and grow-ins.
+
+    private static string Digits(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static void Show(Text? label, string value)
+    {
+        if (label is not null) label.Value = value;
+    }
+
+    private static Vector3 NormalScale(Text? label) => label?.Transform.LocalScale ?? Vector3.One;
+
+    /// <summary>Shows the label and grows it from <paramref name="from"/> to its normal scale, with the default easing.</summary>
+    private static void GrowIn(Text? label, Vector3 from, Vector3 normalScale, float seconds)
+    {
+        if (label is null) return;
+        label.GameObject.SetActive(true);
+        // Rest at the normal scale first, so a grow-in that interrupts another still ends there.
+        label.Transform.LocalScale = normalScale;
+        Tween.ScaleFrom(label.Transform, from, seconds);
+    }
+
+    private static void Hide(Text? label, Vector3 normalScale)
+    {
+        if (label is null) return;
+        Tween.Kill(label.Transform);
+        label.GameObject.SetActive(false);
+        label.Transform.LocalScale = normalScale;
+    }
+}

@@ -1,0 +1,50 @@
+using Ninja.Game;
+using Ninja.Game.Progress;
+using Ninja.Platform.Rendering;
+using Ninja.Platform.Scenes;
+using Ninja.Platform.UI;
+
+namespace Ninja.Home;
+
+/// <summary>
+/// The home scene's controller: fits the landscape to the screen, shows the coin balance and
+/// starts a game. The store, achievements, settings and account panels hang off it later.
+/// </summary>
+public sealed class HomeUIManager : Behaviour
+{
+    /// <summary>The live instance, for the panels that reach the home menu from elsewhere.</summary>
+    public static HomeUIManager? insta;
+
+    public SpriteRenderer? BG;
+    public Text? MoneyTxt;
+
+    private System.Numerics.Vector2 _fittedTo;
+
+    protected override void OnWake() => insta = this;
+
+    protected override void OnStart()
+    {
+        SetBackGroundScale();
+        RefreshCoins();
+    }
+
+    protected override void OnFrame()
+    {
+        // A resized window refits the view at once, so the landscape never shows an edge.
+        if (Game.Screen.Size != _fittedTo) SetBackGroundScale();
+    }
+
+    public void PlayBtn() => Game.Scenes.Load(Game.Scenes.ActiveIndex + 1);
+
+    public void SetBackGroundScale()
+    {
+        if (Camera.Main(Game.World) is not { } camera || BG is null) return;
+        ScreenFit.Apply(camera, BG, Game.Screen);
+        _fittedTo = Game.Screen.Size;
+    }
+
+    private void RefreshCoins()
+    {
+        if (MoneyTxt is not null) MoneyTxt.Value = StoredKeys.Money.Read(Game.Store).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+}

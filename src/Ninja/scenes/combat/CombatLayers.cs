@@ -1,0 +1,50 @@
+namespace Ninja.Scenes.Combat;
+
+/// <summary>
+/// The collision layers of the fight and which of them touch. A thrown star never catches on
+/// the ninja who threw it, an enemy's weapon flies through the enemies, the platform lets the
+/// ninja's collapsing body fall through it, and the two sides' weapons clash in the air.
+/// </summary>
+public static class CombatLayers
+{
+    public const int Ninja = 8;
+    public const int Helmet = 9;
+    public const int PlayerWeapon = 10;
+    public const int EnemyWeapon = 11;
+    public const int Enemy = 12;
+    public const int Shield = 13;
+    public const int Pickup = 14;
+    public const int Boundary = 15;
+    public const int Platform = 16;
+
+    private static readonly int[] All = [Ninja, Helmet, PlayerWeapon, EnemyWeapon, Enemy, Shield, Pickup, Boundary, Platform];
+
+    /// <summary>The pairs that touch; every other pair of the layers above passes through.</summary>
+    public static readonly (int A, int B)[] Touching =
+    [
+        (PlayerWeapon, Enemy),
+        (PlayerWeapon, EnemyWeapon),
+        (PlayerWeapon, Pickup),
+        (PlayerWeapon, Boundary),
+        (EnemyWeapon, Ninja),
+        (EnemyWeapon, Helmet),
+        (EnemyWeapon, Shield),
+        (EnemyWeapon, Pickup),
+        (EnemyWeapon, Boundary),
+        (Ninja, Boundary),
+        (Helmet, Boundary),
+        (Enemy, Boundary),
+    ];
+
+    /// <summary>Every pair of the fight's layers, with whether it touches.</summary>
+    public static IEnumerable<(int A, int B, bool Touch)> Matrix()
+    {
+        for (int i = 0; i < All.Length; i++)
+            for (int j = i; j < All.Length; j++)
+            {
+                int a = All[i], b = All[j];
+                bool touch = Array.Exists(Touching, p => (p.A == a && p.B == b) || (p.A == b && p.B == a));
+                yield return (a, b, touch);
+            }
+    }
+}

@@ -1,0 +1,43 @@
+using System.Numerics;
+
+namespace Ninja.Scenes.Play;
+
+/// <summary>
+/// Where things stand in the game scene, in world units (the view is 19.2 across and 10.8 high
+/// at 16:9, centred on the origin). The ninja holds the left; the enemies' ledges climb the right.
+/// </summary>
+internal static class GameLayout
+{
+    /// <summary>Top centre of the ninja's pillar.</summary>
+    public static readonly Vector3 PlatformTop = new(-7.3f, -1.6f, 0f);
+
+    /// <summary>The spawn points, in the order the tag lookup returns them: each marks the ground an enemy stands on.</summary>
+    public static readonly Vector3[] SpawnPoints =
+    [
+        new(2.1f, -3.4f, 0f),
+        new(4.5f, -1.2f, 0f),
+        new(7.0f, -3.6f, 0f),
+        new(2.5f, 1.2f, 0f),
+        new(5.3f, 1.8f, 0f),
+        new(7.6f, 0.1f, 0f),
+    ];
+
+    /// <summary>An enemy's root (its hips) stands this far from its spawn point.</summary>
+    public static readonly Vector3 EnemyOffset = new(0.57f, 1f, 0f);
+
+    /// <summary>Where the boss appears, over the middle of the enemies' side.</summary>
+    public static readonly Vector3 BossPosition = new(5.9f, -0.5f, 0f);
+
+    /// <summary>Hearts and power-ups drop inside this rectangle, between the two sides.</summary>
+    public static readonly Vector2 DropAreaMin = new(-4f, -2f);
+    public static readonly Vector2 DropAreaMax = new(7f, 3f);
+
+    // Drawing order, back to front.
+    public const int BackgroundOrder = -100;
+    public const int LedgeOrder = -10;
+    public const int EnemyOrder = 10;
+    public const int BossOrder = 30;
+    public const int NinjaOrder = 50;
+    public const int HelmetOrder = 70;
+    public const int PickupOrder = 80;
+}

@@ -1,0 +1,27 @@
+using System.Numerics;
+using Ninja.Game;
+using Ninja.Platform.Physics;
+using Ninja.Platform.Rendering;
+using Ninja.Platform.Scenes;
+
+namespace Ninja.Scenes.Play;
+
+/// <summary>The heart and the shield power-up that drop between waves, collected by a thrown weapon.</summary>
+internal static class PickupTemplates
+{
+    public static GameObject Heart() => Pickup("heart", Tags.Heart, PlaceholderProps.Heart, 0.32f);
+
+    public static GameObject PowerUp() => Pickup("PowerUp", Tags.PowerUp, PlaceholderProps.PowerUp, 0.34f);
+
+    private static GameObject Pickup(string name, string tag, Sprite look, float radius)
+    {
+        var pickup = new GameObject(name) { Tag = tag };
+        var sprite = pickup.AddComponent<SpriteRenderer>();
+        sprite.Sprite = look;
+        sprite.SortingOrder = GameLayout.PickupOrder;
+        pickup.AddComponent(new CircleCollider2D { Radius = radius });
+        // Kinematic: it hangs in the air where it dropped, and a weapon still touches it.
+        pickup.AddComponent(new Rigidbody2D { BodyType = BodyType.Kinematic });
+        return pickup;
+    }
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Ninja.Game.Play;
+using Ninja.Platform.Rendering;
+using Ninja.Platform.Scenes;
+using Ninja.Platform.UI;
+
+namespace Ninja.Scenes.Play;
+
+/// <summary>
+/// The head-up display "ScoreUI" with its score keeper: health at the top left with the kill
+/// count below, the level and its targets at the top centre, the coins at the top right, the
+/// grow-in gain texts beside what they add to, and the boss's warning across the middle.
+/// </summary>
+internal static class ScoreHudPart
+{
+    private static readonly Color32 Ink = Color32.Hex("#0c0a13c8");
+    private static readonly Color32 Bone = Color32.Hex("#f4ead8");
+    private static readonly Color32 Gold = Color32.Hex("#f2c14e");
+    private static readonly Color32 Red = Color32.Hex("#e3262f");
+    private static readonly Color32 Heal = Color32.Hex("#ff6a7d");
+    private static readonly Color32 Ember = Color32.Hex("#ff4a1c");
+
+    // Normal scales of the gain texts: each grow-in ends there and each hide resets to it.
+    private static readonly Vector3 MoneyGainScale = new(0.45f, 0.45f, 1f);
+    private static readonly Vector3 KillGainScale = new(0.5f, 0.5f, 1f);
+    private static readonly Vector3 HealthGainScale = new(0.65f, 0.65f, 1f);
+
+    private static readonly Vector2 TopLeft = new(0f, 0f);
+    private static readonly Vector2 TopCentre = new(0.5f, 0f);
+    private static readonly Vector2 TopRight = new(1f, 0f);
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Vector2 LeftMiddle = new(0f, 0.5f);
+
+    public static GameObject Canvas(World world)
+    {
+        var canvas = world.Create("GameCanvas");
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<UiRect>().FillParent = true;
+        return canvas;
+    }
+
+    public static Score Build(World world, GameObject canvas, GameObject devil)
+    {
+        var hud = HudBuilder.Filling(world, canvas, "ScoreUI");
+        var score = hud.AddComponent<Score>();
+        score.Devil = devil;
+
+        // Health and kills, top left.
+        HudBuilder.Panel(world, hud, "HealthPlate", TopLeft, new Vector2(28, 24), new Vector2(560, 150), Ink, 26, Vector2.Zero);
+        Icon(world, hud, "HealthIcon", PlaceholderProps.Heart, TopLeft, new Vector2(82, 66), 84);
+        var bar = HudBuilder.Element(world, hud, "HealthBar", TopLeft, new Vector2(130, 46), new Vector2(420, 40), Vector2.Zero);
+        score.HealthBar = bar.AddComponent<Slider>();
+        score.HealthBar.WholeNumbers = true;
+        score.HealthBar.Background = Color32.Hex("#2a1320");
+        score.HealthBar.Fill = Red;
+        score.HealthTxt = HudBuilder.Label(world, bar, "HealthTxt", "10", Centre, Vector2.Zero, new Vector2(420, 40), 30, Color32.White);
+        score.scoreTxt = HudBuilder.Label(world, hud, "ScoreTxt", "Kill : 0", TopLeft, new Vector2(62, 130), new Vector2(320, 60), 46, Bone, TextAlign.Left, LeftMiddle);
+        score.scoreIncrementTxt = GainText(world, hud, "ScoreIncrementTxt", "+1 KILL", TopLeft, new Vector2(420, 130), Bone, KillGainScale);
+        score.healthIncrementTxt = GainText(world, hud, "HealthIncrementTxt", "+ 0", TopLeft, new Vector2(660, 66), Heal, HealthGainScale);
+
+        // Level and targets, top centre.
+        HudBuilder.Panel(world, hud, "LevelPlate", TopCentre, new Vector2(0, 24), new Vector2(560, 150), Ink, 26, new Vector2(0.5f, 0f));
+        score.LevelTxt = HudBuilder.Label(world, hud, "LevelTxt", "LEVEL : 1", TopCentre, new Vector2(0, 70), new Vector2(520, 70), 60, Gold);
+        score.TargetKillTxt = HudBuilder.Label(world, hud, "TargetKillTxt", "Kill : 3", TopCentre, new Vector2(-130, 134), new Vector2(250, 50), 38, Bone);
+        score.TargetHeadShotTxt = HudBuilder.Label(world, hud, "TargetHeadShotTxt", "HeadShot : 2", TopCentre, new Vector2(120, 134), new Vector2(290, 50), 38, Bone);
+
+        // Coins, top right.
+        HudBuilder.Panel(world, hud, "CoinPlate", TopRight, new Vector2(-28, 24), new Vector2(280, 96), Ink, 26, new Vector2(1f, 0f));
+        Icon(world, hud, "CoinIcon", PlaceholderProps.Coin, TopRight, new Vector2(-248, 72), 64);
+        score.moneyTxt = HudBuilder.Label(world, hud, "MoneyTxt", "0", TopRight, new Vector2(-204, 72), new Vector2(170, 70), 54, Gold, TextAlign.Left, new Vector2(0f, 0.5f));
+        score.moneyIncrementTxt = GainText(world, hud, "MoneyIncrementTxt", "+0", TopRight, new Vector2(-130, 160), Gold, MoneyGainScale);
+
+        // The boss's warning, grown in across the middle.
+        score.BossTxt = HudBuilder.Label(world, hud, "BossTxt", "THE DEVIL COMES", Centre, new Vector2(0, -160), new Vector2(1600, 200), 150, Ember);
+        score.BossTxt.GameObject.SetActive(false);
+        return score;
+    }
+
+    private static void Icon(World world, GameObject hud, string name, Sprite sprite, Vector2 anchor, Vector2 position, float size)
+    {
+        var image = HudBuilder.Element(world, hud, name, anchor, position, new Vector2(size, size)).AddComponent<Image>();
+        image.Sprite = sprite;
+        image.PreserveAspect = true;
+        image.BlocksTouches = false;
+    }
+
+    /// <summary>A gain text: drawn large and shown at its normal scale, hidden until a gain is shown.</summary>
+    private static Text GainText(World world, GameObject hud, string name, string value, Vector2 anchor, Vector2 position, Color32 colour, Vector3 scale)
+    {
+        var text = HudBuilder.Label(world, hud, name, value, anchor, position, new Vector2(400, 140), 110, colour);
+        text.Transform.LocalScale = scale;
+        text.GameObject.SetActive(false);
+        return text;
+    }
+}

@@ -1,0 +1,109 @@
+using System.Numerics;
+using Ninja.Game.Combat;
+using Ninja.Game.Play;
+using Ninja.Home;
+using Ninja.Platform;
+using Ninja.Platform.Automation;
+using Ninja.Platform.Physics;
+using Ninja.Platform.Rendering;
+using Ninja.Platform.Scenes;
+using Ninja.Platform.Services;
+using Ninja.Platform.Storage;
+
+namespace Ninja.Tests.Combat;
+
+/// <summary>
+/// A headless engine around a small hand-built scene, driven frame by frame at 1/60 s with
+/// scripted input. Every rig starts the process-wide game values afresh, as a new game would.
+/// </summary>
+internal sealed class CombatRig
+{
+    public Engine Engine { get; }
+    public ScriptedInput Input { get; } = new();
+    public World World => Engine.World;
+    public IKeyValueStore Store => Engine.Store;
+    public DebugLog Log => Engine.Log;
+
+    public CombatRig(Action<World> build, Action<IKeyValueStore>? stored = null, int seed = 7)
+    {
+        Manager.State = gameState.PLAY;
+        NinjaHealth.ninjaState = NinjaState.ALIVE;
+        Shield.ShieldHitPoint = 0;
+        HelmetManager.HelmetHitPoint = 0;
+        Score.score = 0;
+        Score.moneyIncrement = 0;
+        Attack.attackObj = null;
+        audioManager.instance = null;
+
+        var store = KeyValueStore.InMemory();
+        stored?.Invoke(store);
+        Engine = new Engine(new EngineOptions
+        {
+            Seed = seed,
+            Store = store,
+            Scenes = [new SceneDefinition(1, "Fight", world =>
+            {
+                var camera = world.Create("Main Camera");
+                camera.Tag = Camera.MainTag;
+                camera.Transform.LocalPosition = new Vector3(0, 0, -10);
+                camera.AddComponent<Camera>();
+                // Sounds are heard through the run's one sound manager; its lines in the log tell which played.
+                world.Create("audioManager").AddComponent<audioManager>();
+                build(world);
+            })],
+        });
+        Engine.LoadFirstScene(1);
+    }
+
+    public void Frames(int count)
+    {
+        for (int i = 0; i < count; i++) Engine.RunFixedFrame(Input);
+    }
+
+    public void Seconds(double seconds) => Frames((int)Math.Round(seconds * 60));
+
+    /// <summary>Runs frames until the condition holds; the number of frames it took, or -1.</summary>
+    public int FramesUntil(Func<bool> condition, int limit = 600)
+    {
+        for (int i = 1; i <= limit; i++)
+        {
+            Engine.RunFixedFrame(Input);
+            if (condition()) return i;
+        }
+        return -1;
+    }
+
+    /// <summary>A press and release at a screen point, one frame each.</summary>
+    public void Tap(Vector2 screen)
+    {
+        Input.Down(screen);
+        Frames(1);
+        Input.Up(screen);
+        Frames(1);
+    }
+
+    /// <summary>Creates a weapon from its template and sends it flying, with no gravity, at the given velocity.</summary>
+    public GameObject Launch(GameObject template, Vector3 from, Vector2 velocity)
+    {
+        var weapon = World.Instantiate(template, from, 0f);
+        var body = weapon.GetComponent<Rigidbody2D>()!;
+        body.BodyType = BodyType.Dynamic;
+        body.GravityScale = 0f;
+        body.Velocity = velocity;
+        return weapon;
+    }
+
+    /// <summary>Throws a weapon straight at a part from two units to its left; it arrives within a few steps.</summary>
+    public GameObject HitFromLeft(GameObject template, GameObject part)
+    {
+        var weapon = Launch(template, part.Transform.Position - new Vector3(2f, 0f, 0f), new Vector2(25f, 0f));
+        Frames(12);
+        return weapon;
+    }
+
+    public int Count(string tag) => World.FindAllWithTag(tag).Length;
+
+    public IEnumerable<string> Sounds => Log.Lines.Where(l => l.StartsWith(SoundLine, StringComparison.Ordinal)).Select(l => l[SoundLine.Length..]);
+
+    private const string SoundLine = "sound: play ";
+}

@@ -1,0 +1,62 @@
+using System.Numerics;
+using Ninja.Game;
+using Ninja.Game.Combat;
+using Ninja.Platform.Physics;
+using Ninja.Platform.Scenes;
+using Ninja.Scenes.Combat;
+
+namespace Ninja.Tests.Combat;
+
+public class PickupTests
+{
+    private static GameObject ShieldTemplate()
+    {
+        var shield = new GameObject("Shield") { Tag = Tags.Shield, Layer = CombatLayers.Shield };
+        shield.Transform.LocalPosition = new Vector3(-4.5f, -1f, 0f);
+        shield.AddComponent(new CircleCollider2D { Radius = 1f });
+        shield.AddComponent(new Shield { HitPoint = 3 });
+        return shield;
+    }
+
+    private static GameObject Pickup(World world, string tag, Vector3 at, Behaviour behaviour)
+    {
+        var pickup = world.Create(tag);
+        pickup.Tag = tag;
+        pickup.Layer = CombatLayers.Pickup;
+        pickup.Transform.LocalPosition = at;
+        pickup.AddComponent(new CircleCollider2D { Radius = 0.4f });
+        pickup.AddComponent(behaviour);
+        return pickup;
+    }
+
+    public static TheoryData<bool> Throwers => new() { true, false };
+
+    [Theory]
+    [MemberData(nameof(Throwers))]
+    public void Any_weapon_that_hits_a_power_up_raises_the_shield_at_its_own_place(bool players)
+    {
+        GameObject power = null!;
+        var rig = new CombatRig(world => power = Pickup(world, Tags.PowerUp, new Vector3(3f, 2f, 1f), new Power { Shield = ShieldTemplate() }));
+        var weapon = rig.Launch(players ? PlayerWeapons.Build(_ => null)[5] : Figures.EnemyWeaponTemplate(), new Vector3(1.5f, 2f, 0f), new Vector2(20f, 0f));
+        rig.Frames(8);
+        Assert.False(power.Exists);
+        Assert.False(weapon.Exists); // never sticks in a pickup
+        var shield = rig.World.FindWithTag(Tags.Shield);
+        Assert.NotNull(shield);
+        Assert.Equal(new Vector3(-4.5f, -1f, 0f), shield.Transform.Position);
+        Assert.Equal(3, Shield.ShieldHitPoint);
+        Assert.Equal(["PowerUp"], rig.Sounds);
+    }
+
+    [Fact]
+    public void A_weapon_that_hits_a_heart_takes_it_and_goes_with_it()
+    {
+        GameObject heart = null!;
+        var rig = new CombatRig(world => heart = Pickup(world, Tags.Heart, new Vector3(3f, 2f, 1f), new Heart()));
+        var weapon = rig.Launch(PlayerWeapons.Build(_ => null)[11], new Vector3(1.5f, 2f, 0f), new Vector2(20f, 0f));
+        rig.Frames(8);
+        Assert.False(heart.Exists);
+        Assert.False(weapon.Exists);
+        Assert.Equal(["PowerUp"], rig.Sounds);
+    }
+}

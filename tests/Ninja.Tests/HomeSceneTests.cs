@@ -1,0 +1,43 @@
+using System.Text.Json;
+using Ninja.Platform.Hosting;
+using Ninja.Scenes;
+
+namespace Ninja.Tests;
+
+public sealed class HomeSceneTests : IDisposable
+{
+    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("ninja-home-");
+
+    public void Dispose() => _folder.Delete(recursive: true);
+
+    private (int Code, string[] Dumps, string Errors) Run(string script, params string[] extra)
+    {
+        var path = Path.Combine(_folder.FullName, "script.txt");
+        File.WriteAllText(path, script);
+        var args = new List<string> { "--headless", "--script", path, "--data-dir", Path.Combine(_folder.FullName, "data"), "--log", Path.Combine(_folder.FullName, "log") };
+        args.AddRange(extra);
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+        int code = GameHost.Run(args, new GameIdentity("ninja-test", "Ninja Warrior", GameScenes.All), stdout, stderr, TextReader.Null);
+        return (code, stdout.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries), stderr.ToString());
+    }
+
+    [Theory]
+    [InlineData("1920x1080", 5.4)]
+    [InlineData("2340x1080", 4.4308)]
+    public void The_home_scene_fits_its_camera_and_play_loads_the_game_scene(string size, double cameraSize)
+    {
+        var (code, dumps, errors) = Run("frames 2\ndump scene -\nclick PlayBtn\nframes 1\ndump scene -\n", "--size", size, "--seed", "5");
+
+        Assert.True(code == 0, errors);
+        using var home = JsonDocument.Parse(dumps[0]);
+        Assert.Equal(0, home.RootElement.GetProperty("scene").GetProperty("buildIndex").GetInt32());
+        Assert.Equal(cameraSize, home.RootElement.GetProperty("camera").GetProperty("orthographicSize").GetDouble(), 4);
+        var background = home.RootElement.GetProperty("objects").EnumerateArray().Single(o => o.GetProperty("name").GetString() == "BG");
+        var scale = background.GetProperty("scale").EnumerateArray().Select(v => v.GetDouble()).ToArray();
+        Assert.True(scale[0] * 20.48 >= 19.2 && scale[1] * 10.24 >= 2 * cameraSize, "the background must cover the view");
+
+        using var game = JsonDocument.Parse(dumps[1]);
+        Assert.Equal(1, game.RootElement.GetProperty("scene").GetProperty("buildIndex").GetInt32());
+    }
+}

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Ninja.Game;
+using Ninja.Game.Combat;
+using Ninja.Game.Play;
+using Ninja.Game.Progress;
+using Ninja.Home;
+using Ninja.Online;
+using Ninja.Platform;
+using Ninja.Platform.Automation;
+using Ninja.Platform.Scenes;
+using Ninja.Platform.Services;
+using Ninja.Platform.Storage;
+using Ninja.Scenes;
+
+namespace Ninja.Tests.Support;
+
+/// <summary>
+/// The real game scene in a headless engine, stepped at 1/60 s. Every run starts the process-wide
+/// values at zero, as a fresh process would, and plays past the tutorial unless told otherwise.
+/// </summary>
+internal sealed class GameRun
+{
+    public Engine Engine { get; }
+    public ScriptedInput Input { get; } = new();
+    public World World => Engine.World;
+    public IKeyValueStore Store => Engine.Store;
+    public DebugLog Log => Engine.Log;
+
+    public GameRun(Action<IKeyValueStore>? stored = null, int seed = 1, Vector2? screen = null, bool firstTime = false)
+    {
+        Manager.State = gameState.PLAY;
+        Manager.wave = Wave.WAIT;
+        Manager.Stage = 0;
+        Manager.NumOfEnemy = 0;
+        Score.score = 0;
+        Score.moneyIncrement = 0;
+        NinjaHealth.ninjaState = NinjaState.ALIVE;
+        audioManager.instance = null;
+        AdEvent.insta = null;
+
+        var store = KeyValueStore.InMemory();
+        if (!firstTime) StoredKeys.FirstTime.Write(store, 0);
+        stored?.Invoke(store);
+        Engine = new Engine(new EngineOptions
+        {
+            Seed = seed,
+            ScreenSize = screen ?? new Vector2(1920, 1080),
+            Store = store,
+            Scenes = GameScenes.All,
+        });
+        Engine.LoadFirstScene(GameScenes.Game);
+    }
+
+    public void Frames(int count)
+    {
+        for (int i = 0; i < count; i++) Engine.RunFixedFrame(Input);
+    }
+
+    public void Seconds(double seconds) => Frames((int)Math.Round(seconds * 60));
+
+    /// <summary>Runs frames until the condition holds; false if it did not within the time.</summary>
+    public bool Until(Func<bool> condition, double seconds = 10)
+    {
+        for (int i = 0; i < (int)(seconds * 60); i++)
+        {
+            if (condition()) return true;
+            Engine.RunFixedFrame(Input);
+        }
+        return condition();
+    }
+
+    public Manager Manager => World.FindComponent<Manager>() ?? throw new InvalidOperationException("no game controller");
+    public Score Score => Score.Keeper(World) ?? throw new InvalidOperationException("no score keeper");
+    public NinjaHealth Ninja => World.FindWithTag(Tags.NinjaContainer)?.GetComponent<NinjaHealth>() ?? throw new InvalidOperationException("no ninja");
+    public GameObject[] Enemies => World.FindAllWithTag(Tags.EnemyContainer);
+    public GameObject[] SpawnPoints => World.FindAllWithTag(Tags.SpawnPoint);
+
+    /// <summary>What the HUD label of this name shows (it must be shown).</summary>
+    public string Label(string name) =>
+        World.Find(name)?.GetComponent<Platform.UI.Text>()?.Value ?? throw new InvalidOperationException($"no shown label {name}");
+
+    /// <summary>Removes every enemy at the end of this frame, as boundaries do with fallen bodies.</summary>
+    public void ClearEnemies()
+    {
+        foreach (var enemy in Enemies) World.Destroy(enemy);
+    }
+
+    /// <summary>A kill as the weapon hits report it: the score and coins first, then the targets, then the display.</summary>
+    public void Kill(bool headShot)
+    {
+        Score.score += 1;
+        Score.moneyIncrement = headShot ? 10 : 5;
+        StoredKeys.Money.Add(Store, Score.moneyIncrement);
+        if (headShot) Score.updateTargetHeadShot();
+        Score.updateTargetKill();
+        Score.UpdateScore();
+    }
+}

@@ -1,0 +1,61 @@
+using System.Diagnostics;
+
+namespace Ninja.Tests.Support;
+
+/// <summary>
+/// An Xvfb server on a free display number, started for one test and stopped by its process
+/// id. <see cref="TryStart"/> says why when the machine has no Xvfb.
+/// </summary>
+internal sealed class VirtualDisplay : IDisposable
+{
+    private readonly Process _server;
+    public string Name { get; }
+
+    private VirtualDisplay(Process server, string name)
+    {
+        _server = server;
+        Name = name;
+    }
+
+    public static VirtualDisplay? TryStart(out string why)
+    {
+        var xvfb = new[] { "/usr/bin/Xvfb", "/usr/local/bin/Xvfb" }.FirstOrDefault(File.Exists);
+        if (xvfb is null)
+        {
+            why = "Xvfb is not installed (.ci/run installs it)";
+            return null;
+        }
+        int number = Enumerable.Range(90, 100).First(n => !File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}"));
+        var server = Process.Start(new ProcessStartInfo(xvfb, $":{number} -screen 0 2560x1440x24 -nolisten tcp")
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        })!;
+        server.ErrorDataReceived += (_, _) => { };
+        server.BeginErrorReadLine();
+        server.BeginOutputReadLine();
+        var socket = $"/tmp/.X11-unix/X{number}";
+        for (int i = 0; i < 100 && !File.Exists(socket); i++) Thread.Sleep(50);
+        if (!File.Exists(socket))
+        {
+            server.Kill();
+            why = $"Xvfb did not open display :{number}";
+            return null;
+        }
+        why = "";
+        return new VirtualDisplay(server, $":{number}");
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            if (!_server.HasExited)
+            {
+                _server.Kill();
+                _server.WaitForExit(5000);
+            }
+        }
+        finally { _server.Dispose(); }
+    }
+}
