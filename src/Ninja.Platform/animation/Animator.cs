@@ -13,12 +13,25 @@ public sealed class Animator : Component
     private const float EndTolerance = 1e-5f;
 
     private Dictionary<string, bool> _bools = new();
+    private AnimatorController? _controller;
     private PoseBindings? _pose;
     private int _state = -1;
     private float _stateTime;
     private float _blendTime;
 
-    public AnimatorController? Controller { get; set; }
+    /// <summary>The figure's states and clips; a new one starts over from its resting state.</summary>
+    public AnimatorController? Controller
+    {
+        get => _controller;
+        set
+        {
+            if (ReferenceEquals(_controller, value)) return;
+            _controller = value;
+            _pose = null;
+            _state = -1;
+            _stateTime = _blendTime = 0f;
+        }
+    }
     public bool Enabled { get; set; } = true;
 
     /// <summary>How fast the clips play (1: as authored).</summary>

@@ -8,6 +8,9 @@ internal struct Particle
     /// <summary>In the world, or relative to the emitter's position when it simulates locally.</summary>
     public Vector2 Position;
     public Vector2 Velocity;
+    /// <summary>Degrees, turning at <see cref="Spin"/> degrees a second.</summary>
+    public float Rotation;
+    public float Spin;
     public float Age;
     public float Lifetime;
 

@@ -57,6 +57,10 @@ public sealed class ParticleSystem : Component, IWorldDrawable
     /// <summary>Particles start anywhere within this distance of the object's position.</summary>
     public float EmitRadius { get; set; }
 
+    /// <summary>Each particle turns at a rate from this range, in degrees a second, from a random start angle when it spins at all.</summary>
+    public float MinSpin { get; set; }
+    public float MaxSpin { get; set; }
+
     /// <summary>Acceleration in world units per second squared (negative y falls).</summary>
     public Vector2 Gravity { get; set; }
 
@@ -110,10 +114,13 @@ public sealed class ParticleSystem : Component, IWorldDrawable
         {
             float angle = (baseAngle + random.Range(-SpreadAngle / 2f, SpreadAngle / 2f)) * MathF.PI / 180f;
             float speed = random.Range(MinSpeed, MaxSpeed);
+            bool spins = MinSpin != 0f || MaxSpin != 0f;
             pool[_count++] = new Particle
             {
                 Position = origin + PointInDisc(random),
                 Velocity = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed,
+                Rotation = spins ? random.Range(0f, 360f) : 0f,
+                Spin = spins ? random.Range(MinSpin, MaxSpin) : 0f,
                 Lifetime = Lifetime,
             };
         }
@@ -159,6 +166,7 @@ public sealed class ParticleSystem : Component, IWorldDrawable
             }
             p.Velocity += gravityStep;
             p.Position += p.Velocity * seconds;
+            p.Rotation += p.Spin * seconds;
         }
     }
 
@@ -186,7 +194,19 @@ public sealed class ParticleSystem : Component, IWorldDrawable
         Emit(Burst);
     }
 
-    private Particle[] Pool() => _pool ??= new Particle[Math.Max(1, MaxParticles)];
+    // Made on first use, and again if scene code changed the cap since (keeping who fits).
+    private Particle[] Pool()
+    {
+        int size = Math.Max(1, MaxParticles);
+        if (_pool is null || _pool.Length != size)
+        {
+            var pool = new Particle[size];
+            _count = Math.Min(_count, size);
+            if (_pool is not null) Array.Copy(_pool, pool, _count);
+            _pool = pool;
+        }
+        return _pool;
+    }
 
     private Vector2 PointInDisc(Time.GameRandom random)
     {
@@ -215,7 +235,7 @@ public sealed class ParticleSystem : Component, IWorldDrawable
             float t = p.Progress;
             float width = (StartSize + (EndSize - StartSize) * t) * view.PixelsPerUnit;
             var size = new Vector2(width, width * aspect);
-            surface.DrawTexture(texture, source, view.ToScreen(p.Position + offset), size, size / 2f, 0f, StartColour.Lerp(EndColour, t));
+            surface.DrawTexture(texture, source, view.ToScreen(p.Position + offset), size, size / 2f, -p.Rotation, StartColour.Lerp(EndColour, t));
         }
     }
 

@@ -23,7 +23,6 @@ internal sealed class PunchScaleTween : ScaleTween
         _vibrato = Math.Max(1, vibrato);
         _elasticity = Math.Clamp(elasticity, 0f, 1f);
         _loops = loops;
-        target.LocalScale = restingScale;
     }
 
     public bool LoopsForever => _loops < 0;

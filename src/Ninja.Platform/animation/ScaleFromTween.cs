@@ -14,8 +14,9 @@ internal sealed class ScaleFromTween : ScaleTween
     {
         _from = from;
         _ease = ease;
-        target.LocalScale = from;
     }
+
+    protected internal override Vector3 StartScale => _from;
 
     protected override bool IsFinishedAt(double elapsed) => elapsed >= Seconds;
 

@@ -69,6 +69,9 @@ public abstract class ScaleTween
         return true;
     }
 
+    /// <summary>The scale shown in the frame the tween was asked for.</summary>
+    protected internal virtual Vector3 StartScale => RestingScale;
+
     protected abstract bool IsFinishedAt(double elapsed);
     protected abstract Vector3 ScaleAt(double elapsed);
     protected virtual Vector3 FinalScale => RestingScale;

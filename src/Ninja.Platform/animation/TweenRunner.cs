@@ -66,13 +66,20 @@ internal sealed class TweenRunner
 
     private ScaleTween Add(ScaleTween tween, float seconds)
     {
-        if (!tween.Target.GameObject.Exists || seconds <= 0f)
+        var target = tween.Target;
+        if (!target.GameObject.Exists)
         {
-            // Nothing to animate over: the object simply is at rest.
-            if (tween.Target.GameObject.Exists) tween.Target.LocalScale = tween.RestingScale;
             tween.Kill();
             return tween;
         }
+        if (seconds <= 0f)
+        {
+            // Nothing to animate over: the object simply is at rest.
+            target.LocalScale = tween.RestingScale;
+            tween.Kill();
+            return tween;
+        }
+        target.LocalScale = tween.StartScale;
         _live.Add(tween);
         return tween;
     }

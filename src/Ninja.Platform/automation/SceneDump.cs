@@ -79,7 +79,28 @@ public static class SceneDump
         }
         json.WriteEndArray();
         WriteControl(json, obj);
+        WriteAnimation(json, obj);
         json.WriteEndObject();
+    }
+
+    /// <summary>The pose an animator shows and whether an effect is playing, for scripts that check them.</summary>
+    private static void WriteAnimation(Utf8JsonWriter json, GameObject obj)
+    {
+        if (obj.GetComponent<Animation.Animator>() is { } animator)
+        {
+            json.WriteStartObject("animator");
+            json.WriteBoolean("enabled", animator.Enabled);
+            if (animator.StateName is { } state) json.WriteString("state", state);
+            else json.WriteNull("state");
+            json.WriteEndObject();
+        }
+        if (obj.GetComponent<Animation.ParticleSystem>() is { } effect)
+        {
+            json.WriteStartObject("particles");
+            json.WriteBoolean("playing", effect.IsPlaying);
+            json.WriteNumber("count", effect.ParticleCount);
+            json.WriteEndObject();
+        }
     }
 
     /// <summary>What a UI control shows: its text, value and maximum, and whether it takes taps.</summary>

@@ -147,6 +147,22 @@ public class AnimatorTests
         Assert.Equal(0f, template.Transform.GetChild(0).GetChild(0).LocalRotation);
     }
 
+    [Fact]
+    public void A_new_controller_binds_afresh_and_starts_from_its_resting_state()
+    {
+        var world = new AnimationWorld();
+        var ninja = Build(world, Controller());
+        ninja.Animator.SetBool("Attack", true);
+        world.Frames(5);
+
+        var wave = new AnimationClip("Wave", 1f, true, new ClipCurve("Body", ScaleX, [new(0f, 1f), new(1f, 2f)]));
+        ninja.Animator.Controller = new AnimatorController(0f, new AnimatorState("Wave", wave));
+        world.Frames(31);
+        Assert.Equal("Wave", ninja.Animator.StateName);
+        Assert.Equal(1.5f, ninja.Body.LocalScale.X, 4);
+        Assert.Equal(0, world.Engine.StepFailures);
+    }
+
     [Theory]
     [InlineData(-1f, 0f)]
     [InlineData(0.5f, 5f)]

@@ -178,6 +178,7 @@ public class ParticleSystemTests
             e.StartSize = 0.2f; e.EndSize = 0.6f;
             e.StartColour = new Color32(255, 0, 0); e.EndColour = new Color32(0, 0, 255, 0);
             e.Shape = ParticleShape.Square;
+            e.MinSpin = e.MaxSpin = 90f;
         });
         effect.Play();
         world.Frames(30);
@@ -193,6 +194,10 @@ public class ParticleSystemTests
         Assert.Equal(40f, quad.Size.X, 2);
         Assert.Equal(quad.Size / 2f, quad.Origin);
         Assert.Equal(new Color32(127, 0, 128, 127), quad.Tint);
+
+        world.Frames(6);
+        effect.Draw(surface, view);
+        Assert.Equal(-9f, surface.Quads[2].Rotation - quad.Rotation, 3); // counter-clockwise in the world is clockwise on screen
     }
 
     [Fact]
@@ -211,12 +216,12 @@ public class ParticleSystemTests
 
     private sealed class RecordingSurface : IDrawSurface
     {
-        public readonly record struct Quad(Vector2 Position, Vector2 Size, Vector2 Origin, Color32 Tint);
+        public readonly record struct Quad(Vector2 Position, Vector2 Size, Vector2 Origin, float Rotation, Color32 Tint);
         public List<Quad> Quads { get; } = new();
         public Vector2 Size => new(1920, 1080);
 
         public void DrawTexture(Texture texture, PixelRect source, Vector2 position, Vector2 destination, Vector2 origin, float rotationDegrees, Color32 tint) =>
-            Quads.Add(new Quad(position, destination, origin, tint));
+            Quads.Add(new Quad(position, destination, origin, rotationDegrees, tint));
 
         public void Clear(Color32 colour) { }
         public void FillRect(ScreenRect rect, Color32 colour) { }

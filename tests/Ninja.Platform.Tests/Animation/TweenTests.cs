@@ -144,6 +144,10 @@ public class TweenTests
         world.Frames(60);
         Assert.Equal(left, text.Transform.LocalScale);
         Assert.Equal(0, world.Engine.Animation.Tweens.Count);
+
+        var late = Tween.ScaleFrom(text.Transform, new Vector3(3f, 3f, 3f), 1f);
+        Assert.False(late.IsAlive);
+        Assert.Equal(left, text.Transform.LocalScale);
         Assert.Equal(0, world.Engine.StepFailures);
     }
 

@@ -68,7 +68,11 @@ public class DropTests
 
             Assert.Equal(hitPoint + gain, run.Ninja.hitPoint);
             Assert.Equal(gain > 0, run.World.Find("HealthIncrementTxt") is not null);
+            var glow = run.World.Find("NinjaPlateform")!.GetComponentInChildren<Platform.Animation.ParticleSystem>()!;
+            Assert.Equal(gain > 0, glow.IsPlaying);
             if (gain > 0) Assert.Equal("+ 1", run.Label("HealthIncrementTxt"));
+            run.Seconds(1);
+            Assert.False(glow.IsPlaying);
         }
     }
 

@@ -39,9 +39,9 @@ public class GameSceneTests
     }
 
     [Theory]
-    [InlineData("EnemyContainer", "Enemy", "EnemyHead")]
-    [InlineData("DevilContainer", "Devil", "DevilHead")]
-    public void Enemy_and_boss_templates_have_their_parts_as_direct_children_with_a_ninth(string rootTag, string partTag, string head)
+    [InlineData("EnemyContainer", "Enemy", "EnemyHead", "Attack")]
+    [InlineData("DevilContainer", "Devil", "DevilHead", "Fire")]
+    public void Enemy_and_boss_templates_have_their_parts_as_direct_children_with_a_ninth(string rootTag, string partTag, string head, string parameter)
     {
         var parts = SceneParts();
         var template = rootTag == "EnemyContainer" ? parts.Enemy : parts.Devil;
@@ -51,6 +51,10 @@ public class GameSceneTests
         Assert.All(template.Transform.Children, c => Assert.Equal(partTag, c.GameObject.Tag));
         Assert.Contains(template.Transform.Children, c => c.GameObject.Name == head);
         Assert.NotNull(template.Transform.GetChild(9).GameObject.GetComponent<SpriteRenderer>());
+        Assert.All(template.Transform.Children, c => Assert.Equal(Platform.Physics.BodyType.Kinematic, c.GameObject.GetComponent<Platform.Physics.Rigidbody2D>()!.BodyType));
+        Assert.NotNull(template.GetComponentInChildren<Platform.Animation.ParticleSystem>(includeInactive: true));
+        var states = template.GetComponent<Platform.Animation.Animator>()!.Controller!.States;
+        Assert.Contains(states, s => s.Parameter == parameter);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Ninja.Platform.Hosting;
 using Ninja.Platform.Input;
 using Ninja.Platform.Rendering;
@@ -34,6 +35,7 @@ public sealed class WindowHost
     private Vector2 _size;
     private bool _focused;
     private int _frameRate;
+    private volatile bool _stopRequested;
 
     private WindowHost(Engine engine, WindowOptions options, IFrameDriver? driver, IInputSource? inputOverride)
     {
@@ -63,6 +65,9 @@ public sealed class WindowHost
         {
             if (options.Audio) audio = RaylibAudioDevice.Open(engine.Log);
             host = new WindowHost(engine, options, driver, inputOverride);
+            // Ctrl+C in the terminal or a polite kill ends the run as closing the window does.
+            using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, host.OnStopSignal);
+            using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, host.OnStopSignal);
             host.Loop();
         }
         finally
@@ -91,7 +96,7 @@ public sealed class WindowHost
         _focused = IsWindowFocused();
         FollowWindowSize();
         FollowFrameRate();
-        while (!WindowShouldClose() && !_engine.QuitRequested)
+        while (!_stopRequested && !WindowShouldClose() && !_engine.QuitRequested)
         {
             if (_driver is not null && !_driver.BeforeFrame(_engine)) break;
             if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
@@ -101,7 +106,6 @@ public sealed class WindowHost
 
             if (_options.FixedFrameTime) _engine.RunFixedFrame(_input);
             else _engine.RunFrame(MathF.Min(GetFrameTime(), MaxFrameSeconds), _input);
-
             BeginDrawing();
             _world.Draw(_surface, _engine.Screen);
             _engine.Ui.Draw(_surface);
@@ -111,6 +115,12 @@ public sealed class WindowHost
             _driver?.AfterFrame(_engine, _capture);
             EndDrawing();
         }
+    }
+
+    private void OnStopSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        _stopRequested = true;
     }
 
     private void FollowWindowSize()

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Ninja.Game.Combat;
 using Ninja.Game.Progress;
+using Ninja.Platform.Animation;
 using Ninja.Platform.Rendering;
 using Ninja.Platform.Scenes;
 using Ninja.Platform.Time;
@@ -226,12 +227,13 @@ public sealed class Manager : Behaviour
             keeper.UpdateHealth();
             keeper.displayHealthIncreaseTxt(gain);
         }
+        HeartEffect()?.Play();
         Invoke(nameof(stopHeartParticleSystem), 1f);
     }
 
-    private void stopHeartParticleSystem()
-    {
-    }
+    private void stopHeartParticleSystem() => HeartEffect()?.Stop();
+
+    private ParticleSystem? HeartEffect() => Find("NinjaPlateform")?.GetComponentInChildren<ParticleSystem>();
 
     /// <summary>Fits the camera, then the landscape, to the screen.</summary>
     public void SetBackGroundScale()

@@ -4,6 +4,7 @@ using Ninja.Game.Combat;
 using Ninja.Game.Progress;
 using Ninja.Home;
 using Ninja.Online;
+using Ninja.Platform.Animation;
 using Ninja.Platform.Scenes;
 using Ninja.Platform.UI;
 
@@ -222,16 +223,20 @@ public sealed class Score : Behaviour
 
     private static Vector3 NormalScale(Text? label) => label?.Transform.LocalScale ?? Vector3.One;
 
-    private void GrowIn(Text? label, Vector3 from, Vector3 to, float seconds)
+    /// <summary>Shows the label and grows it from <paramref name="from"/> to its normal scale, with the default easing.</summary>
+    private static void GrowIn(Text? label, Vector3 from, Vector3 normalScale, float seconds)
     {
         if (label is null) return;
         label.GameObject.SetActive(true);
-        label.Transform.LocalScale = to;
+        // Rest at the normal scale first, so a grow-in that interrupts another still ends there.
+        label.Transform.LocalScale = normalScale;
+        Tween.ScaleFrom(label.Transform, from, seconds);
     }
 
     private static void Hide(Text? label, Vector3 normalScale)
     {
         if (label is null) return;
+        Tween.Kill(label.Transform);
         label.GameObject.SetActive(false);
         label.Transform.LocalScale = normalScale;
     }

@@ -1,5 +1,7 @@
 using Ninja.Content;
 using Ninja.Game;
+using Ninja.Platform.Animation;
+using Ninja.Platform.Rendering;
 using Ninja.Platform.Scenes;
 
 namespace Ninja.Scenes.Play;
@@ -10,13 +12,21 @@ internal static class FoeTemplates
     public static CharacterRig EnemyRig => PlaceholderFigures.Enemy;
     public static CharacterRig DevilRig => PlaceholderFigures.Devil;
 
-    public static GameObject Enemy() => FigureBuilder.Build("Enemy", Tags.EnemyContainer, Tags.Enemy, EnemyRig, GameLayout.EnemyOrder);
+    public static GameObject Enemy()
+    {
+        var enemy = FigureBuilder.Build("Enemy", Tags.EnemyContainer, Tags.Enemy, EnemyRig, GameLayout.EnemyOrder);
+        enemy.AddComponent(new Animator { Controller = FigureMotion.Thrower(EnemyRig, "EnemyTorso", "Attack", windBack: -70f) });
+        enemy.AddComponent(Effects.DeathBurst(Color32.Hex("#27c7b8"), 1f, GameLayout.EnemyOrder + 20));
+        return enemy;
+    }
 
     /// <summary>The boss appears at its template's own place.</summary>
     public static GameObject Devil()
     {
         var devil = FigureBuilder.Build("Devil", Tags.DevilContainer, Tags.Devil, DevilRig, GameLayout.BossOrder);
         devil.Transform.LocalPosition = GameLayout.BossPosition;
+        devil.AddComponent(new Animator { Controller = FigureMotion.Thrower(DevilRig, "DevilTorso", "Fire", windBack: -80f, throwSeconds: 0.6f) });
+        devil.AddComponent(Effects.DeathBurst(Color32.Hex("#ff4a1c"), 1.7f, GameLayout.BossOrder + 20));
         return devil;
     }
 }

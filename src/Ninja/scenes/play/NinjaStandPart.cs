@@ -2,6 +2,7 @@ using System.Numerics;
 using Ninja.Content;
 using Ninja.Game;
 using Ninja.Game.Combat;
+using Ninja.Platform.Animation;
 using Ninja.Platform.Physics;
 using Ninja.Platform.Rendering;
 using Ninja.Platform.Scenes;
@@ -25,6 +26,9 @@ internal static class NinjaStandPart
         sprite.SortingOrder = GameLayout.LedgeOrder;
         // The pillar's top is solid ground for a ninja that collapses on it.
         platform.AddComponent(new BoxCollider2D { Offset = new Vector2(0f, -0.1f), Size = new Vector2(2.3f, 0.2f) });
+        var glow = world.Create("HeartEffect", platform.Transform);
+        glow.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);
+        glow.AddComponent(Effects.HeartGlow(GameLayout.NinjaOrder + 30));
         return platform;
     }
 
@@ -34,6 +38,8 @@ internal static class NinjaStandPart
         var ninja = FigureBuilder.Build("Ninja", Tags.NinjaContainer, Tags.Ninja, Rig, GameLayout.NinjaOrder);
         ninja.Transform.LocalPosition = NinjaPosition;
         ninja.AddComponent<NinjaHealth>();
+        ninja.AddComponent(new Animator { Controller = FigureMotion.Thrower(Rig, "NinjaTorso", "Attack", windBack: 75f, throwSeconds: 0.4f) });
+        ninja.AddComponent(Effects.DeathBurst(Color32.Hex("#e3262f"), 1f, GameLayout.NinjaOrder + 20));
         return ninja;
     }
 
