@@ -22,6 +22,8 @@ public sealed class PhysicsBench : IBenchmark
 {
     private const int Objects = 500;
     private const int Balls = 100;
+    private const int Movers = 20;
+    private const int MoverLayer = 1;
     private const int WarmUpFrames = 3000; // five throws of the pile: the library grows its contact pools to size
     private const int Frames = 3000;
 
@@ -31,22 +33,27 @@ public sealed class PhysicsBench : IBenchmark
     {
         var lines = new List<string>();
         // Twice, and the second run reported: the first pays for the JIT of every path.
-        MeasureEngine();
+        MeasureEngine(movers: 0);
         MeasureBare();
-        var engine = MeasureEngine();
+        var engine = MeasureEngine(movers: 0);
         var bare = MeasureBare();
+        var carried = MeasureEngine(movers: Movers);
         lines.Add($"engine frame (all phases, {Objects} objects, {Balls} dynamic balls, 1 floor): " + engine.Describe());
         lines.Add($"bare library steps, same {Balls} balls on the same schedule: " + bare.Describe());
         lines.Add($"engine overhead over the bare steps: {engine.Mean - bare.Mean:F4} ms per frame (mean), " +
                   $"{engine.Bytes} B allocated per frame by the engine, {bare.Bytes} B by the bare steps");
         lines.Add($"headless frames per second: {1000.0 / engine.Mean:F0}");
+        lines.Add($"engine frame with {Movers} more kinematic parts moved by their behaviours every frame (played limbs, carried weapons; on a layer that touches nothing): " + carried.Describe());
         return lines;
     }
 
-    private static Figures MeasureEngine()
+    private static Figures MeasureEngine(int movers)
     {
         var engine = new Engine(new EngineOptions());
         var input = new ScriptedInput();
+        // The swinging parts touch nothing, so their figure is the cost of following them, not of more contacts.
+        engine.Physics.SetLayersCollide(MoverLayer, 0, false);
+        engine.Physics.SetLayersCollide(MoverLayer, MoverLayer, false);
         var floor = engine.World.Create("Floor");
         floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
         floor.AddComponent(new BoxCollider2D { Size = new Vector2(60f, 1f) });
@@ -54,6 +61,14 @@ public sealed class PhysicsBench : IBenchmark
         {
             var obj = engine.World.Create($"Object{i}");
             obj.AddComponent(new Counter());
+            if (i >= Balls && i < Balls + movers)
+            {
+                obj.Layer = MoverLayer;
+                obj.Transform.Position = new Vector3((i - Balls) * 1.2f - 12f, 6f, 0f);
+                obj.AddComponent(new Rigidbody2D { BodyType = BodyType.Kinematic });
+                obj.AddComponent(new CircleCollider2D { Radius = 0.3f });
+                obj.AddComponent(new Swing());
+            }
             if (i >= Balls) continue;
             obj.Transform.Position = new Vector3(BallPlace(i), 0f);
             obj.AddComponent(new Rigidbody2D());
@@ -153,6 +168,20 @@ public sealed class PhysicsBench : IBenchmark
     {
         public int Frames;
         protected internal override void OnFrame() => Frames++;
+    }
+
+    /// <summary>Sways its object as an animator would move a limb.</summary>
+    private sealed class Swing : Behaviour
+    {
+        private int _frame;
+
+        protected internal override void OnFrame()
+        {
+            _frame++;
+            var p = Transform.LocalPosition;
+            Transform.LocalPosition = p with { Y = 6f + MathF.Sin(_frame * 0.05f) * 4f };
+            Transform.LocalRotation = _frame * 2f;
+        }
     }
 
     private sealed record Figures(double[] Times, long Bytes, int AllocatingFrames)

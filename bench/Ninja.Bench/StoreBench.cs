@@ -57,7 +57,6 @@ public sealed class StoreBench : IBenchmark
         {
             folder.Delete(recursive: true);
         }
-        foreach (var line in lines) Console.WriteLine(line);
         return lines;
     }
 }

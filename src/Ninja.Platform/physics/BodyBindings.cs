@@ -1,3 +1,4 @@
+using System.Numerics;
 using Ninja.Platform.Scenes;
 using Ninja.Platform.Services;
 using AetherBodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
@@ -74,7 +75,7 @@ internal sealed class BodyBindings
             }
         }
         _queue.Clear();
-        RefilterMovedLayers();
+        FollowLayersAndScales();
     }
 
     /// <summary>The layer matrix changed: every fixture gets its new filter.</summary>
@@ -216,6 +217,7 @@ internal sealed class BodyBindings
         fixture.Restitution = collider.Bounciness;
         collider.Fixture = fixture;
         collider.Owner = owner;
+        collider.BoundScale = ScaleOf(collider);
         Filter(collider);
         Colliders.Add(collider);
         if (owner is not null) ApplyMass(owner);
@@ -255,11 +257,29 @@ internal sealed class BodyBindings
         fixture.CollidesWith = _layers.CollidesWith(layer);
     }
 
-    /// <summary>An object's layer is a plain setting, so a change is noticed here, before each step.</summary>
-    private void RefilterMovedLayers()
+    /// <summary>
+    /// An object's layer and scale are plain settings with no event, so their changes are noticed
+    /// here, before each step: a new layer refilters the fixture, a new scale (an object that pops
+    /// in from nothing) rebuilds its shape. Walked backwards, as a rebuild moves the collider to the end.
+    /// </summary>
+    private void FollowLayersAndScales()
     {
         var colliders = Colliders;
-        for (int i = 0; i < colliders.Count; i++)
-            if (colliders[i].GameObject.Layer != colliders[i].BoundLayer) Filter(colliders[i]);
+        for (int i = colliders.Count - 1; i >= 0; i--)
+        {
+            var collider = colliders[i];
+            if (collider.GameObject.Layer != collider.BoundLayer) Filter(collider);
+            if (ScaleOf(collider) != collider.BoundScale)
+            {
+                collider.ShapeDirty = true;
+                Refresh(collider);
+            }
+        }
+    }
+
+    private static Vector2 ScaleOf(Collider2D collider)
+    {
+        var scale = collider.Transform.LossyScale;
+        return new Vector2(scale.X, scale.Y);
     }
 }

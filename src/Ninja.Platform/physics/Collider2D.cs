@@ -10,7 +10,7 @@ namespace Ninja.Platform.Physics;
 /// A shape that touches others. It rides on the nearest <see cref="Rigidbody2D"/> on its object or
 /// an ancestor; with no body above it, it is static and follows its transform. The shape is
 /// scaled, turned and placed by its object's transform (and <see cref="Offset"/>), measured when
-/// it enters the world or when a shape setting changes.
+/// it enters the world, when a shape setting changes and when its object's scale changes.
 /// </summary>
 public abstract class Collider2D : Component
 {
@@ -75,6 +75,7 @@ public abstract class Collider2D : Component
 
     internal Pose SyncedPose { get; set; }
     internal int BoundLayer { get; set; }
+    internal Vector2 BoundScale { get; set; }
     internal bool ShapeDirty { get; set; }
     internal bool QueuedForSync { get; set; }
 

@@ -3,7 +3,7 @@ using nkast.Aether.Physics2D.Collision.Shapes;
 
 namespace Ninja.Platform.Physics;
 
-/// <summary>A convex outline (a concave one is wrapped in its hull) of up to eight points.</summary>
+/// <summary>A convex outline in the object's own space; a concave one is wrapped in its hull.</summary>
 public sealed class PolygonCollider2D : Collider2D
 {
     private Vector2[] _points = [new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0, 0.5f)];

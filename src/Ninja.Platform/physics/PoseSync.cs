@@ -22,6 +22,8 @@ internal static class PoseSync
             var pose = Pose.Of(rb.Transform);
             if (pose == rb.SyncedPose) continue;
             body.SetTransform(pose.Position.ToAether(), pose.Radians);
+            // Moving does not wake a body by itself; a sleeping one would pass through what it was moved onto.
+            body.Awake = true;
             rb.SyncedPose = pose;
         }
 

@@ -8,7 +8,7 @@ namespace Ninja.Platform.Physics;
 /// <summary>
 /// Builds the physics shapes of the colliders in their body's frame. A shape squeezed to nothing
 /// (an object scaled to zero while it pops in) becomes a speck instead of a shape the physics
-/// library would reject, so it still takes part and grows right when its settings change.
+/// library would reject, so it still takes part and grows right when its scale or settings change.
 /// </summary>
 internal static class ShapeBuilder
 {

@@ -23,10 +23,13 @@ public static class BackgroundArt
     internal const float WidescreenStretch = (10.82f / 10.24f) / (19.22f / 20.48f);
 
     /// <summary>2048 x 1024 px at 100 px per unit (20.48 x 10.24 units), pivot at the centre.</summary>
-    public static Sprite Background { get; } = ArtCanvas.Draw("background",
+    public static Sprite Sprite { get; } = ArtCanvas.Draw("background",
         new Vector2(Width / PixelsPerUnit / 2f, Height / PixelsPerUnit / 2f),
         Vector2.Zero, new Vector2(Width / PixelsPerUnit, Height / PixelsPerUnit),
         Paint, PixelsPerUnit);
+
+    /// <summary>The same sprite under the name the first home scene used.</summary>
+    public static Sprite Background => Sprite;
 
     private static void Paint(PixelPainter painter)
     {

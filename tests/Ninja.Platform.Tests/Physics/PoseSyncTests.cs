@@ -75,6 +75,42 @@ public sealed class PoseSyncTests
     }
 
     [Fact]
+    public void A_resting_kinematic_part_moved_onto_a_resting_body_touches_it()
+    {
+        var scene = new PhysicsScene();
+        scene.Floor();
+        var corpse = scene.Ball("Corpse", new Vector2(0f, 0.5f));
+        var part = scene.Ball("Part", new Vector2(1.05f, 0.5f), BodyType.Kinematic); // close, not touching
+        var partLog = scene.Listen(part);
+        scene.Frames(180); // long enough for both to fall asleep
+        Assert.False(corpse.GetComponent<Rigidbody2D>()!.Body!.Awake);
+        Assert.False(part.GetComponent<Rigidbody2D>()!.Body!.Awake);
+
+        part.Transform.Position = new Vector3(0.9f, 0.5f, 0f);
+        scene.Frames(5);
+
+        Assert.Equal(["Corpse"], partLog.Others);
+    }
+
+    [Fact]
+    public void A_collider_follows_its_objects_scale_as_it_pops_in_from_nothing()
+    {
+        var scene = new PhysicsScene();
+        var shield = scene.Wall("Shield", Vector2.Zero, new Vector2(4f, 0.5f));
+        shield.Transform.LocalScale = Vector3.Zero;
+        var shieldLog = scene.Listen(shield);
+        var early = scene.Ball("Early", new Vector2(1f, 2f), radius: 0.2f);
+        scene.Frames(60);
+        Assert.True(early.Transform.Position.Y < -1f); // nothing there yet
+
+        shield.Transform.LocalScale = Vector3.One;
+        var late = scene.Ball("Late", new Vector2(1f, 2f), radius: 0.2f);
+        scene.Frames(60);
+        Assert.Equal(["Late"], shieldLog.Others);
+        Assert.InRange(late.Transform.Position.Y, 0.4f, 0.5f);
+    }
+
+    [Fact]
     public void Simulated_off_freezes_a_body_out_of_the_world_and_on_again_it_flies_on_with_its_velocity()
     {
         var scene = new PhysicsScene();

@@ -6,12 +6,13 @@ using Ninja.Platform.Rendering;
 namespace Ninja.Tests.Content;
 
 /// <summary>
-/// Writes the art to PNGs for a person to look at: the background, a fight scene as the game
-/// frames it, and contact sheets of every family. Runs only when ART_PREVIEW_DIR names a folder.
+/// Writes the art to PNGs for a person to look at: the fight as the game frames it, and a contact
+/// sheet of every family. Runs only when NINJA_ART_PREVIEW names a folder; the checks that hold
+/// for every picture are in <see cref="ArtCatalogueTests"/>.
 /// </summary>
 public class ArtPreview
 {
-    private static string? Folder => Environment.GetEnvironmentVariable("ART_PREVIEW_DIR");
+    private static string? Folder => Environment.GetEnvironmentVariable("NINJA_ART_PREVIEW");
 
     [Fact]
     public void Write_previews_when_asked()
@@ -19,7 +20,83 @@ public class ArtPreview
         if (Folder is not { Length: > 0 } folder) return;
         Directory.CreateDirectory(folder);
         var clock = Stopwatch.StartNew();
-        PngEncoder.Save(BackgroundArt.Background.Texture.Image, Path.Combine(folder, "background.png"));
-        File.WriteAllText(Path.Combine(folder, "timing.txt"), $"background {clock.ElapsedMilliseconds} ms\n");
+        ArtCatalogue.PaintAll();
+        long painted = clock.ElapsedMilliseconds;
+
+        PngEncoder.Save(Fight(boss: false).Image, Path.Combine(folder, "fight.png"));
+        PngEncoder.Save(Fight(boss: true).Image, Path.Combine(folder, "boss.png"));
+        foreach (var family in ArtCatalogue.All().GroupBy(e => e.Family).Where(g => g.Key != "background"))
+        {
+            var sheet = ContactSheet(family.ToList());
+            Assert.True(sheet.Width > 0);
+            PngEncoder.Save(sheet, Path.Combine(folder, $"sheet-{family.Key}.png"));
+        }
+        File.WriteAllText(Path.Combine(folder, "timing.txt"), $"paint all {painted} ms (debug build, cold)\n");
+    }
+
+    /// <summary>Background, the ninja on his pillar, six enemies (or the boss) on their ledges, at 1920 x 1080.</summary>
+    private static PreviewCanvas Fight(bool boss)
+    {
+        var canvas = new PreviewCanvas();
+        canvas.DrawBackground(BackgroundArt.Sprite);
+        var ninjaTop = new Vector2(-7.4f, -2.4f);
+        canvas.DrawWorld(PlatformArt.NinjaPlatform, ninjaTop);
+        var ninjaRoot = ninjaTop - new Vector2(0f, NinjaRig.FeetY);
+        canvas.DrawRig(NinjaRig.Rig, ninjaRoot);
+        canvas.DrawWorld(HelmetArt.All[10], ninjaRoot + NinjaRig.HelmetPoint);
+        canvas.DrawWorld(WeaponArt.Player[1], ninjaRoot + NinjaRig.FirePoint);
+        canvas.DrawWorld(PickupArt.ShieldBubble, ninjaRoot + new Vector2(0.9f, 0.1f));
+        canvas.DrawWorld(PickupArt.Heart, new Vector2(-1.5f, 1.5f));
+        canvas.DrawWorld(PickupArt.PowerUp, new Vector2(0.5f, -1.2f));
+        canvas.DrawWorld(WeaponArt.Player[10], new Vector2(-3f, -0.3f), 8f);
+        canvas.DrawWorld(boss ? WeaponArt.Boss : WeaponArt.Enemy, new Vector2(1.8f, 0.3f), 30f);
+        if (boss)
+        {
+            var top = new Vector2(6f, -3f);
+            canvas.DrawWorld(PlatformArt.EnemyPillar, top, scale: new Vector2(1.6f, 1f));
+            canvas.DrawRig(BossRig.Rig, top - new Vector2(0f, BossRig.FeetY));
+        }
+        else
+        {
+            foreach (var spot in EnemySpots)
+            {
+                canvas.DrawWorld(PlatformArt.EnemyLedge, spot);
+                canvas.DrawRig(EnemyRig.Rig, spot - new Vector2(0f, EnemyRig.FeetY));
+            }
+            canvas.DrawWorld(PickupArt.Headshot, EnemySpots[4] + new Vector2(0f, 2.4f), scale: new Vector2(0.8f));
+        }
+        canvas.DrawScreen(HudArt.HealthBarFrame, new Vector2(40f, 30f));
+        canvas.DrawScreen(HudArt.HealthBarFill, new Vector2(40f, 30f));
+        canvas.DrawScreen(HudArt.CoinIcon, new Vector2(1500f, 24f), 0.7f);
+        canvas.DrawScreen(HudArt.SkullIcon, new Vector2(1700f, 24f), 0.7f);
+        canvas.DrawScreen(HudArt.RoundButton(Palette.Red), new Vector2(900f, 20f), 0.6f);
+        canvas.DrawScreen(HudArt.PauseIcon, new Vector2(909f, 26f), 0.6f);
+        return canvas;
+    }
+
+    private static readonly Vector2[] EnemySpots =
+    [
+        new(3.2f, -3.4f), new(5.6f, -3.0f), new(8f, -3.4f),
+        new(4.3f, -0.4f), new(6.7f, 0.1f), new(8.6f, -0.6f),
+    ];
+
+    /// <summary>Each sprite in a cell of its own on the dusk colour, scaled to fit, its pivot marked with a dot.</summary>
+    private static PixelImage ContactSheet(IReadOnlyList<ArtEntry> entries)
+    {
+        const int cell = 300, columns = 6;
+        int rows = (entries.Count + columns - 1) / columns;
+        var canvas = new PreviewCanvas(cell * Math.Min(columns, entries.Count), cell * rows, Color32.Hex("#6a3a66"));
+        var painter = new PixelPainter(canvas.Image);
+        for (int i = 0; i < entries.Count; i++)
+        {
+            var sprite = entries[i].Sprite;
+            var origin = new Vector2(i % columns * cell, i / columns * cell);
+            float scale = MathF.Min(1f, (cell - 20f) / MathF.Max(sprite.Rect.Width, sprite.Rect.Height));
+            canvas.DrawScreen(sprite, origin + new Vector2((cell - sprite.Rect.Width * scale) / 2f, (cell - sprite.Rect.Height * scale) / 2f), scale);
+            var pivot = origin + new Vector2((cell - sprite.Rect.Width * scale) / 2f + sprite.Pivot.X * sprite.Rect.Width * scale,
+                (cell - sprite.Rect.Height * scale) / 2f + (1f - sprite.Pivot.Y) * sprite.Rect.Height * scale);
+            painter.Fill(Shape.Circle(pivot, 3f), Color32.Hex("#00ff88"));
+        }
+        return canvas.Image;
     }
 }

@@ -51,6 +51,23 @@ public class ScoreTests
     }
 
     [Fact]
+    public void A_completed_level_reports_its_screen_view_and_asks_for_an_interstitial_half_a_second_later()
+    {
+        var run = AtLevel(1);
+        var services = run.World.Create("Services");
+        services.AddComponent<Ninja.Home.audioManager>();
+        services.AddComponent<Ninja.Online.AdEvent>();
+
+        for (int i = 0; i < 2; i++) run.Kill(headShot: true);
+        run.Kill(headShot: false);
+
+        Assert.Contains("screen view: Level : 2", run.Log.Lines);
+        Assert.DoesNotContain("advert: interstitial asked for", run.Log.Lines);
+        run.Seconds(0.55);
+        Assert.Contains("advert: interstitial asked for", run.Log.Lines);
+    }
+
+    [Fact]
     public void A_met_target_stays_at_zero_and_a_headshot_then_lowers_only_the_kills()
     {
         var run = AtLevel(1);

@@ -25,7 +25,7 @@ internal static class PlaceholderFigures
         new("NinjaTorso", new(0, 0), new(0, 0.62f), 0.22f, 3, Body),
         new("NinjaArm1Left", new(-0.16f, 0.55f), new(-0.45f, 0.1f), 0.08f, 4, Body),
         new("NinjaArmRight", new(0.16f, 0.55f), new(0.55f, 0.35f), 0.08f, 6, Body),
-        new("NinjaBelt", new(0, 0.08f), new(0.02f, 0.08f), 0.2f, 5, Red),
+        new("NinjaBelt", new(-0.2f, 0.12f), new(0.2f, 0.12f), 0.05f, 5, Red),
     ], firePart: "NinjaArmRight", fireAt: new(0.6f, 0.35f));
 
     public static CharacterRig Enemy { get; } = Figure("enemy", 1f, Teal, "EnemyHead",
@@ -35,7 +35,7 @@ internal static class PlaceholderFigures
         new("EnemyTorso", new(0, 0), new(0, 0.62f), 0.22f, 3, Body),
         new("EnemyArmLeft", new(-0.16f, 0.55f), new(-0.55f, 0.35f), 0.08f, 6, Body),
         new("EnemyArmRight", new(0.16f, 0.55f), new(0.4f, 0.1f), 0.08f, 4, Body),
-        new("EnemyBelt", new(0, 0.08f), new(0.02f, 0.08f), 0.2f, 5, Teal),
+        new("EnemyBelt", new(-0.2f, 0.12f), new(0.2f, 0.12f), 0.05f, 5, Teal),
         new("EnemySash", new(-0.15f, 0.5f), new(0.15f, 0.1f), 0.05f, 5, Teal),
         new("EnemyHatTop", new(0, 0.98f), new(0, 1.08f), 0.08f, 8, Body),
         new("EnemyBlade", new(-0.55f, 0.35f), new(-0.7f, 0.95f), 0.035f, 7, Steel),
@@ -48,7 +48,7 @@ internal static class PlaceholderFigures
         new("DevilTorso", new(0, 0), new(0, 0.62f), 0.26f, 3, Body),
         new("DevilArmLeft", new(-0.18f, 0.55f), new(-0.55f, 0.35f), 0.1f, 6, Body),
         new("DevilArmRight", new(0.18f, 0.55f), new(0.4f, 0.1f), 0.1f, 4, Body),
-        new("DevilBelt", new(0, 0.08f), new(0.02f, 0.08f), 0.24f, 5, Ember),
+        new("DevilBelt", new(-0.24f, 0.12f), new(0.24f, 0.12f), 0.06f, 5, Ember),
         new("DevilHornLeft", new(-0.1f, 1.05f), new(-0.22f, 1.3f), 0.04f, 8, Ember),
         new("DevilHornRight", new(0.1f, 1.05f), new(0.22f, 1.3f), 0.04f, 8, Ember),
         new("DevilTrident", new(-0.55f, 0.35f), new(-0.6f, 1.2f), 0.04f, 7, Steel),

@@ -53,7 +53,7 @@ internal static class ScoreHudPart
         score.HealthBar.WholeNumbers = true;
         score.HealthBar.Background = Color32.Hex("#2a1320");
         score.HealthBar.Fill = Red;
-        score.HealthTxt = HudBuilder.Label(world, bar, "HealthTxt", "10", LeftMiddle, Vector2.Zero, new Vector2(420, 40), 30, Color32.White);
+        score.HealthTxt = HudBuilder.Label(world, bar, "HealthTxt", "10", Centre, Vector2.Zero, new Vector2(420, 40), 30, Color32.White);
         score.scoreTxt = HudBuilder.Label(world, hud, "ScoreTxt", "Kill : 0", TopLeft, new Vector2(62, 130), new Vector2(320, 60), 46, Bone, TextAlign.Left, LeftMiddle);
         score.scoreIncrementTxt = GainText(world, hud, "ScoreIncrementTxt", "+1 KILL", TopLeft, new Vector2(420, 130), Bone, KillGainScale);
         score.healthIncrementTxt = GainText(world, hud, "HealthIncrementTxt", "+ 0", TopLeft, new Vector2(660, 66), Heal, HealthGainScale);
@@ -65,9 +65,9 @@ internal static class ScoreHudPart
         score.TargetHeadShotTxt = HudBuilder.Label(world, hud, "TargetHeadShotTxt", "HeadShot : 2", TopCentre, new Vector2(120, 134), new Vector2(290, 50), 38, Bone);
 
         // Coins, top right.
-        HudBuilder.Panel(world, hud, "CoinPlate", TopRight, new Vector2(-28, 24), new Vector2(300, 96), Ink, 26, new Vector2(1f, 0f));
-        Icon(world, hud, "CoinIcon", PlaceholderProps.Coin, TopRight, new Vector2(-262, 72), 64);
-        score.moneyTxt = HudBuilder.Label(world, hud, "MoneyTxt", "0", TopRight, new Vector2(-60, 72), new Vector2(200, 70), 54, Gold, TextAlign.Right, new Vector2(1f, 0.5f));
+        HudBuilder.Panel(world, hud, "CoinPlate", TopRight, new Vector2(-28, 24), new Vector2(280, 96), Ink, 26, new Vector2(1f, 0f));
+        Icon(world, hud, "CoinIcon", PlaceholderProps.Coin, TopRight, new Vector2(-248, 72), 64);
+        score.moneyTxt = HudBuilder.Label(world, hud, "MoneyTxt", "0", TopRight, new Vector2(-204, 72), new Vector2(170, 70), 54, Gold, TextAlign.Left, new Vector2(0f, 0.5f));
         score.moneyIncrementTxt = GainText(world, hud, "MoneyIncrementTxt", "+0", TopRight, new Vector2(-130, 160), Gold, MoneyGainScale);
 
         // The boss's warning, grown in across the middle.

@@ -15,9 +15,9 @@ internal static class SpawnPointsPart
             var point = world.Create($"SpawnPoint{i}");
             point.Tag = Tags.SpawnPoint;
             point.Transform.LocalPosition = GameLayout.SpawnPoints[i];
-            // The ledge lies under the enemy, which stands a little to the right of the point.
+            // The ledge lies under the enemy's feet: it stands a little right of the point and its hips a unit up.
             var ledge = world.Create("Ledge", point.Transform);
-            ledge.Transform.LocalPosition = new System.Numerics.Vector3(GameLayout.EnemyOffset.X, 0f, 0f);
+            ledge.Transform.LocalPosition = new System.Numerics.Vector3(GameLayout.EnemyOffset.X, GameLayout.EnemyOffset.Y + FoeTemplates.EnemyRig.FeetY, 0f);
             var sprite = ledge.AddComponent<SpriteRenderer>();
             sprite.Sprite = PlaceholderProps.Ledge;
             sprite.SortingOrder = GameLayout.LedgeOrder;

@@ -1,0 +1,59 @@
+using Ninja.Platform.Rendering;
+
+namespace Ninja.Content;
+
+/// <summary>One painted picture with the family it belongs to, for start-up painting, previews and checks.</summary>
+public sealed record ArtEntry(string Family, string Name, Sprite Sprite);
+
+/// <summary>
+/// Every sprite the game ships, family by family. The game paints them all once at start-up, so
+/// no frame in play ever stops to paint.
+/// </summary>
+public static class ArtCatalogue
+{
+    public static IEnumerable<ArtEntry> All()
+    {
+        yield return new("background", "background", BackgroundArt.Sprite);
+        yield return new("platform", "ninja-platform", PlatformArt.NinjaPlatform);
+        yield return new("platform", "enemy-ledge", PlatformArt.EnemyLedge);
+        yield return new("platform", "enemy-pillar", PlatformArt.EnemyPillar);
+        yield return new("platform", "ground-strip", PlatformArt.GroundStrip);
+        foreach (var (family, rig) in new[] { ("ninja", NinjaRig.Rig), ("enemy", EnemyRig.Rig), ("boss", BossRig.Rig) })
+            foreach (var part in rig.Parts) yield return new(family, part.Name, part.Sprite);
+        foreach (var sprite in WeaponArt.Player) yield return new("weapon", sprite.Texture.Name, sprite);
+        yield return new("weapon", WeaponArt.Enemy.Texture.Name, WeaponArt.Enemy);
+        yield return new("weapon", WeaponArt.Boss.Texture.Name, WeaponArt.Boss);
+        foreach (var sprite in HelmetArt.All) yield return new("helmet", sprite.Texture.Name, sprite);
+        yield return new("pickup", "heart", PickupArt.Heart);
+        yield return new("pickup", "power-up", PickupArt.PowerUp);
+        yield return new("pickup", "shield-bubble", PickupArt.ShieldBubble);
+        yield return new("pickup", "headshot", PickupArt.Headshot);
+        yield return new("pickup", "coin", PickupArt.Coin);
+        yield return new("particle", "soft-dot", ParticleArt.SoftDot);
+        yield return new("particle", "spark", ParticleArt.Spark);
+        yield return new("particle", "small-heart", ParticleArt.SmallHeart);
+        yield return new("hud", "health-frame", HudArt.HealthBarFrame);
+        yield return new("hud", "health-fill", HudArt.HealthBarFill);
+        yield return new("hud", "panel", HudArt.Panel(900, 620));
+        yield return new("hud", "red-button", HudArt.RedButton);
+        yield return new("hud", "green-button", HudArt.GreenButton);
+        yield return new("hud", "blue-button", HudArt.BlueButton);
+        yield return new("hud", "gold-button", HudArt.GoldButton);
+        yield return new("hud", "grey-button", HudArt.GreyButton);
+        yield return new("hud", "round-button", HudArt.RoundButton(Palette.Red));
+        yield return new("hud", "coin-icon", HudArt.CoinIcon);
+        yield return new("hud", "skull-icon", HudArt.SkullIcon);
+        yield return new("hud", "target-icon", HudArt.TargetIcon);
+        yield return new("hud", "heart-icon", HudArt.HeartIcon);
+        yield return new("hud", "shield-icon", HudArt.ShieldIcon);
+        yield return new("hud", "pause-icon", HudArt.PauseIcon);
+        yield return new("hud", "lock-icon", HudArt.LockIcon);
+    }
+
+    /// <summary>Paints every texture that is not painted yet, all textures side by side on the cores.</summary>
+    public static void PaintAll()
+    {
+        var textures = All().Select(e => e.Sprite.Texture).Distinct().ToList();
+        Parallel.ForEach(textures, t => _ = t.Image);
+    }
+}
