@@ -40,7 +40,12 @@ public sealed class WindowSmokeTests
 
             Assert.Equal(new Vector2(500, 500), engine.Screen.Size);
             Assert.Equal(1, engine.Store.GetInt("quitHandlerRan", 0));
-            Assert.DoesNotContain(log.Lines, line => line.StartsWith("ERROR") || line.Contains("built-in font"));
+            Assert.DoesNotContain(log.Lines, line => line.Contains("built-in font"));
+            // Broken art and a drawable that throws each cost only themselves, reported once.
+            var errors = log.Lines.Where(line => line.StartsWith("ERROR")).ToList();
+            Assert.Equal(2, errors.Count);
+            Assert.StartsWith("ERROR window: texture broken could not be painted", errors[0]);
+            Assert.StartsWith("ERROR drawing frame 1 failed", errors[1]);
 
             // 640 x 360 with a camera of half-height 1.8: 100 px a unit, so the 2-unit square
             // covers 220..420 x 80..280.
@@ -87,12 +92,23 @@ public sealed class WindowSmokeTests
         var square = world.Create("Square");
         square.AddComponent(new SpriteRenderer { Sprite = Sprite.Whole(Texture.FromImage("red", red), pixelsPerUnit: 1f) });
         square.AddComponent<QuitRecorder>();
+
+        var broken = new Texture("broken", 4, 4, () => throw new InvalidOperationException("the painter failed"));
+        world.Create("Broken").AddComponent(new SpriteRenderer { Sprite = Sprite.Whole(broken, 1f), SortingOrder = 1 });
+        world.Create("Faulty").AddComponent(new ThrowingDrawable { SortingOrder = 2 });
     }
 
     private static void AssertColour(Color32 expected, Color actual)
     {
         bool close = Math.Abs(expected.R - actual.R) <= 8 && Math.Abs(expected.G - actual.G) <= 8 && Math.Abs(expected.B - actual.B) <= 8;
         Assert.True(close, $"expected about {expected}, read ({actual.R}, {actual.G}, {actual.B}, {actual.A})");
+    }
+
+    private sealed class ThrowingDrawable : Component, IWorldDrawable
+    {
+        public int SortingOrder { get; init; }
+        public bool IsVisible => true;
+        public void Draw(IDrawSurface surface, in WorldView view) => throw new InvalidOperationException("a drawable with a fault");
     }
 
     private sealed class QuitRecorder : Behaviour

@@ -73,6 +73,14 @@ public sealed class RaylibDrawSurface : IDrawSurface, IDisposable
         else EndScissorMode();
     }
 
+    /// <summary>Ends any clip a drawing left open (one that failed halfway), so the next frame starts unclipped.</summary>
+    public void CloseOpenClips()
+    {
+        if (_clips.Count == 0) return;
+        _clips.Clear();
+        EndScissorMode();
+    }
+
     private static void Scissor(ScreenRect rect)
     {
         // Whole pixels that the rectangle touches, so a clip never shaves a row off its content.
