@@ -14,5 +14,16 @@ public sealed class Screen
     /// <summary>Frames a second the game asks for (the window honours it).</summary>
     public int TargetFrameRate { get; set; } = 60;
 
-    public void Resize(Vector2 size) => Size = size;
+    /// <summary>
+    /// Raised after the size changes (a window resized, F11), so that whatever was fitted to the
+    /// old size (the camera, the background) can fit itself again.
+    /// </summary>
+    public event Action<Screen>? Resized;
+
+    public void Resize(Vector2 size)
+    {
+        if (size == Size) return;
+        Size = size;
+        Resized?.Invoke(this);
+    }
 }

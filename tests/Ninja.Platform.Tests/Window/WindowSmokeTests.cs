@@ -10,7 +10,8 @@ namespace Ninja.Platform.Tests.Window;
 
 /// <summary>
 /// Opens a real window on a private X server, draws one red square through the main camera,
-/// and reads the screenshot back: the square must sit in the middle on the camera's background.
+/// and reads the screenshots back: the square must sit in the middle on the camera's
+/// background, and stay square and whole when the window changes shape.
 /// </summary>
 public sealed class WindowSmokeTests
 {
@@ -18,42 +19,64 @@ public sealed class WindowSmokeTests
     private static readonly Color32 Background = new(30, 60, 200);
 
     [XvfbFact]
-    public void WindowDrawsTheWorldSavesAScreenshotAndShutsDownCleanly()
+    public void WindowDrawsTheWorldFollowsAResizeSavesScreenshotsAndShutsDownCleanly()
     {
         var folder = Directory.CreateTempSubdirectory("ninja-window-");
-        var shot = Path.Combine(folder.FullName, "shots", "frame.png");
+        var wide = Path.Combine(folder.FullName, "shots", "wide.png");
+        var resized = Path.Combine(folder.FullName, "shots", "resized.png");
         using var log = new DebugLog();
         var engine = new Engine(new EngineOptions { Log = log });
         BuildScene(engine.World);
+        var driver = new FrameScript
+        {
+            [5] = capture => capture.SaveScreenshot(wide),
+            [6] = _ => Raylib.SetWindowSize(500, 500),
+            [12] = capture => capture.SaveScreenshot(resized),
+        };
         try
         {
             using (VirtualDisplay.Start(1024, 768))
-                WindowHost.Run(engine, new WindowOptions { Width = Width, Height = Height, Audio = false }, new ScreenshotAfter(5, shot));
+                WindowHost.Run(engine, new WindowOptions { Width = Width, Height = Height, Audio = false }, driver);
 
-            Assert.Equal(new Vector2(Width, Height), engine.Screen.Size);
+            Assert.Equal(new Vector2(500, 500), engine.Screen.Size);
             Assert.Equal(1, engine.Store.GetInt("quitHandlerRan", 0));
-            Assert.DoesNotContain(log.Lines, line => line.StartsWith("ERROR") || line.Contains("built-in font"));
+            Assert.DoesNotContain(log.Lines, line => line.Contains("built-in font"));
+            // Broken art and a drawable that throws each cost only themselves, reported once.
+            var errors = log.Lines.Where(line => line.StartsWith("ERROR")).ToList();
+            Assert.Equal(2, errors.Count);
+            Assert.StartsWith("ERROR window: texture broken could not be painted", errors[0]);
+            Assert.StartsWith("ERROR drawing frame 1 failed", errors[1]);
 
-            Assert.True(File.Exists(shot), "no screenshot was written");
-            var image = Raylib.LoadImage(shot);
-            try
-            {
-                Assert.Equal((Width, Height), (image.Width, image.Height));
-                // Camera height 2 x 1.8 units over 360 px: 100 px a unit, so the 2-unit square
-                // covers 220..420 x 80..280.
-                AssertColour(new Color32(220, 20, 20), Raylib.GetImageColor(image, Width / 2, Height / 2));
-                AssertColour(new Color32(220, 20, 20), Raylib.GetImageColor(image, 225, 85));
-                AssertColour(Background, Raylib.GetImageColor(image, 210, Height / 2));
-                AssertColour(Background, Raylib.GetImageColor(image, 5, 5));
-            }
-            finally
-            {
-                Raylib.UnloadImage(image);
-            }
+            // 640 x 360 with a camera of half-height 1.8: 100 px a unit, so the 2-unit square
+            // covers 220..420 x 80..280.
+            AssertPicture(wide, (Width, Height), (220, 80, 200));
+            // 500 x 500: 500 / 3.6 px a unit, so the square is 278 px wide, still square.
+            AssertPicture(resized, (500, 500), (111, 111, 278));
         }
         finally
         {
             folder.Delete(recursive: true);
+        }
+    }
+
+    private static void AssertPicture(string path, (int Width, int Height) size, (int Left, int Top, int Side) square)
+    {
+        Assert.True(File.Exists(path), $"no screenshot at {path}");
+        var image = Raylib.LoadImage(path);
+        try
+        {
+            Assert.Equal(size, (image.Width, image.Height));
+            var red = new Color32(220, 20, 20);
+            AssertColour(red, Raylib.GetImageColor(image, size.Width / 2, size.Height / 2));
+            AssertColour(red, Raylib.GetImageColor(image, square.Left + 4, square.Top + 4));
+            AssertColour(red, Raylib.GetImageColor(image, square.Left + square.Side - 4, square.Top + square.Side - 4));
+            AssertColour(Background, Raylib.GetImageColor(image, square.Left - 4, size.Height / 2));
+            AssertColour(Background, Raylib.GetImageColor(image, size.Width / 2, square.Top + square.Side + 4));
+            AssertColour(Background, Raylib.GetImageColor(image, 2, 2));
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
         }
     }
 
@@ -69,6 +92,10 @@ public sealed class WindowSmokeTests
         var square = world.Create("Square");
         square.AddComponent(new SpriteRenderer { Sprite = Sprite.Whole(Texture.FromImage("red", red), pixelsPerUnit: 1f) });
         square.AddComponent<QuitRecorder>();
+
+        var broken = new Texture("broken", 4, 4, () => throw new InvalidOperationException("the painter failed"));
+        world.Create("Broken").AddComponent(new SpriteRenderer { Sprite = Sprite.Whole(broken, 1f), SortingOrder = 1 });
+        world.Create("Faulty").AddComponent(new ThrowingDrawable { SortingOrder = 2 });
     }
 
     private static void AssertColour(Color32 expected, Color actual)
@@ -77,21 +104,31 @@ public sealed class WindowSmokeTests
         Assert.True(close, $"expected about {expected}, read ({actual.R}, {actual.G}, {actual.B}, {actual.A})");
     }
 
+    private sealed class ThrowingDrawable : Component, IWorldDrawable
+    {
+        public int SortingOrder { get; init; }
+        public bool IsVisible => true;
+        public void Draw(IDrawSurface surface, in WorldView view) => throw new InvalidOperationException("a drawable with a fault");
+    }
+
     private sealed class QuitRecorder : Behaviour
     {
         protected internal override void OnQuit() => Engine!.Store.SetInt("quitHandlerRan", 1);
     }
 
-    /// <summary>Lets a few frames run, saves what the window shows, and ends the run.</summary>
-    private sealed class ScreenshotAfter(int frames, string path) : IFrameDriver
+    /// <summary>Runs an action after given frames (counted from 1) and ends the run after the last one.</summary>
+    private sealed class FrameScript : IFrameDriver
     {
+        private readonly SortedDictionary<int, Action<IScreenCapture>> _actions = new();
         private int _drawn;
 
-        public bool BeforeFrame(Engine engine) => _drawn < frames;
+        public Action<IScreenCapture> this[int frame] { set => _actions[frame] = value; }
+
+        public bool BeforeFrame(Engine engine) => _drawn < _actions.Keys.Last();
 
         public void AfterFrame(Engine engine, IScreenCapture? screen)
         {
-            if (++_drawn == frames) screen!.SaveScreenshot(path);
+            if (_actions.TryGetValue(++_drawn, out var action)) action(screen!);
         }
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ninja.Game.Play;
+using Ninja.Game.Progress;
 using Ninja.Tests.Support;
 
 namespace Ninja.Tests.Play;
@@ -23,7 +24,8 @@ public class WaveTests
     [Fact]
     public void Waves_grow_by_one_enemy_every_third_stage_up_to_six()
     {
-        var run = new GameRun();
+        // The enemies throw at the ninja all along: it has to outlive nineteen waves.
+        var run = new GameRun(store => StoredKeys.MaxHitPoint.Write(store, 10_000));
         var enemiesByStage = new Dictionary<int, int>();
         int stage = Manager.Stage;
         // A wave ends 0.5 s after its last enemy; the field is then cleared, as fallen bodies are.

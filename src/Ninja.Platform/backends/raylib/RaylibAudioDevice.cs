@@ -15,9 +15,12 @@ public sealed class RaylibAudioDevice : IDisposable
 
     public static RaylibAudioDevice Open(DebugLog log)
     {
+        AlsaErrors.Catch();
         InitAudioDevice();
         bool ready = IsAudioDeviceReady();
-        if (!ready) log.Once("raylib.audio", "audio: no sound device could be opened, playing without sound");
+        string? alsa = AlsaErrors.TakeSummary();
+        if (!ready) log.Once("raylib.audio", "audio: no sound device could be opened, playing without sound" + (alsa is null ? "" : $" ({alsa})"));
+        else if (alsa is not null) log.Info($"audio: device open ({alsa})");
         return new RaylibAudioDevice(ready);
     }
 

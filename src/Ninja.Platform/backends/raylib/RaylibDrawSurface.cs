@@ -41,6 +41,18 @@ public sealed class RaylibDrawSurface : IDrawSurface, IDisposable
     public void FillRect(ScreenRect rect, Color32 colour) =>
         DrawRectangleRec(new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), ToRaylib(colour));
 
+    /// <summary>Raylib's own rounded rectangle: smooth corners, and no overlap for a see-through colour to darken.</summary>
+    public void FillRoundedRect(ScreenRect rect, float radius, Color32 colour)
+    {
+        float shorter = MathF.Min(rect.Width, rect.Height);
+        if (shorter <= 0f) return;
+        // Raylib measures roundness as the share of the shorter half-side that the corner takes.
+        float roundness = Math.Clamp(radius / (shorter / 2f), 0f, 1f);
+        var area = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
+        if (roundness <= 0f) DrawRectangleRec(area, ToRaylib(colour));
+        else DrawRectangleRounded(area, roundness, 0, ToRaylib(colour));
+    }
+
     public void DrawText(string text, Vector2 position, float size, Color32 colour) =>
         _fonts.Draw(text, position, size, ToRaylib(colour));
 
@@ -59,6 +71,14 @@ public sealed class RaylibDrawSurface : IDrawSurface, IDisposable
         _clips.RemoveAt(_clips.Count - 1);
         if (_clips.Count > 0) Scissor(_clips[^1]);
         else EndScissorMode();
+    }
+
+    /// <summary>Ends any clip a drawing left open (one that failed halfway), so the next frame starts unclipped.</summary>
+    public void CloseOpenClips()
+    {
+        if (_clips.Count == 0) return;
+        _clips.Clear();
+        EndScissorMode();
     }
 
     private static void Scissor(ScreenRect rect)

@@ -20,7 +20,8 @@ internal sealed unsafe class RaylibFonts : IDisposable
         "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
     };
 
-    private static readonly int[] RasterSizes = { 24, 48, 96 };
+    // About 50 ms to load all four; the largest keeps full-screen titles sharp.
+    private static readonly int[] RasterSizes = { 24, 48, 96, 160 };
 
     private readonly Font[] _fonts;
     private readonly bool _ownsFonts;

@@ -28,7 +28,15 @@ internal sealed unsafe class RaylibTextures : IDisposable
 
     private Texture2D Upload(Texture texture)
     {
-        var pixels = texture.Image;
+        PixelImage pixels;
+        try { pixels = texture.Image; }
+        catch (Exception e)
+        {
+            // Art that cannot paint is missing from the picture (an empty texture draws nothing)
+            // rather than taking the window down; cached, so it is reported once.
+            _log.Error($"window: texture {texture.Name} could not be painted", e);
+            return default;
+        }
         Texture2D gpu;
         fixed (byte* data = pixels.Pixels)
         {

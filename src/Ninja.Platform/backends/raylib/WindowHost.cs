@@ -107,14 +107,29 @@ public sealed class WindowHost
             if (_options.FixedFrameTime) _engine.RunFixedFrame(_input);
             else _engine.RunFrame(MathF.Min(GetFrameTime(), MaxFrameSeconds), _input);
             BeginDrawing();
-            _world.Draw(_surface, _engine.Screen);
-            _engine.Ui.Draw(_surface);
+            DrawFrame();
             // The picture is complete once the batch is flushed; the driver may capture it now,
             // before the swap leaves the back buffer undefined.
             Rlgl.DrawRenderBatchActive();
             _driver?.AfterFrame(_engine, _capture);
             EndDrawing();
         }
+    }
+
+    private void DrawFrame()
+    {
+        try
+        {
+            _world.Draw(_surface, _engine.Screen);
+            _engine.Ui.Draw(_surface);
+        }
+        catch (Exception e)
+        {
+            // As with a failing step, the game goes on: a fault in drawing costs a piece of the
+            // picture, not the run. It repeats every frame, so the log gets it once.
+            _engine.Log.Once($"window.draw:{e.GetType().FullName}:{e.Message}", $"ERROR drawing frame {_engine.Clock.Frame} failed: {e}");
+        }
+        _surface.CloseOpenClips();
     }
 
     private void OnStopSignal(PosixSignalContext context)
@@ -129,8 +144,13 @@ public sealed class WindowHost
         // A minimised window reports no area; keep the last layout until it comes back.
         if (size == _size || size.X <= 0f || size.Y <= 0f) return;
         _size = size;
-        _engine.Screen.Resize(size);
+        ResizeScreen(size);
     }
+
+    // Apart from the check above: a lambda capturing the size there would allocate every frame.
+    private void ResizeScreen(Vector2 size) =>
+        // Whatever the game fitted to the old size refits in the resize handlers: game code, so guarded.
+        _engine.Guard("screen resize", () => _engine.Screen.Resize(size));
 
     private void FollowFocus()
     {

@@ -8,7 +8,7 @@ using Ninja.Platform.Time;
 namespace Ninja.Game.Combat;
 
 /// <summary>The steps an enemy's, the boss's and the ninja's deaths share.</summary>
-internal static class Dying
+public static class Dying
 {
     /// <summary>The part every enemy and the boss lose at the moment of death sits at this child index.</summary>
     public const int LostAtDeathIndex = 9;

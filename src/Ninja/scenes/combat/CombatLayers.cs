@@ -17,7 +17,10 @@ public static class CombatLayers
     public const int Boundary = 15;
     public const int Platform = 16;
 
-    private static readonly int[] All = [Ninja, Helmet, PlayerWeapon, EnemyWeapon, Enemy, Shield, Pickup, Boundary, Platform];
+    /// <summary>What an enemy or the boss holds (its child 9, gone at death): drawn in front of the head, it must not shield it.</summary>
+    public const int Prop = 17;
+
+    private static readonly int[] All = [Ninja, Helmet, PlayerWeapon, EnemyWeapon, Enemy, Shield, Pickup, Boundary, Platform, Prop];
 
     /// <summary>The pairs that touch; every other pair of the layers above passes through.</summary>
     public static readonly (int A, int B)[] Touching =

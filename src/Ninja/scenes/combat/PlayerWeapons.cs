@@ -14,26 +14,26 @@ namespace Ninja.Scenes.Combat;
 /// </summary>
 public static class PlayerWeapons
 {
-    /// <summary>One weapon: its name, the damage of a body hit, its collider and its heft.</summary>
+    /// <summary>One weapon: its name, the damage of a body hit, its collider and its heft. Colliders are the weapon's solid core, smaller than its points, so a throw that looks like it passes a head by a hair does.</summary>
     public sealed record Spec(string Name, float Damage, WeaponShape Shape, float Mass);
 
     // Mass sets how hard a throw flies for a given pull: the force is the pull times the charge,
     // so heavier weapons fly slower and drop more over the same distance.
     public static readonly IReadOnlyList<Spec> Catalogue =
     [
-        new("3EdgeStar", 0.4f, WeaponShape.Disc(0.2f), 0.16f),
-        new("4EdgeStar", 0.5f, WeaponShape.Disc(0.21f), 0.16f),
-        new("5EdgeStar", 0.6f, WeaponShape.Disc(0.22f), 0.16f),
-        new("6EdgeStar", 0.7f, WeaponShape.Disc(0.23f), 0.16f),
-        new("8EdgeStar", 0.8f, WeaponShape.Disc(0.24f), 0.16f),
-        new("SpikedBall", 0.9f, WeaponShape.Disc(0.24f), 0.2f),
-        new("RangedSpike", 0.6f, WeaponShape.Blade(0.6f, 0.12f), 0.16f),
+        new("3EdgeStar", 0.4f, WeaponShape.Disc(0.13f), 0.16f),
+        new("4EdgeStar", 0.5f, WeaponShape.Disc(0.14f), 0.16f),
+        new("5EdgeStar", 0.6f, WeaponShape.Disc(0.14f), 0.16f),
+        new("6EdgeStar", 0.7f, WeaponShape.Disc(0.15f), 0.16f),
+        new("8EdgeStar", 0.8f, WeaponShape.Disc(0.15f), 0.16f),
+        new("SpikedBall", 0.9f, WeaponShape.Disc(0.16f), 0.2f),
+        new("RangedSpike", 0.6f, WeaponShape.Blade(0.6f, 0.08f), 0.16f),
         new("RangedNeedle", 0.7f, WeaponShape.Blade(0.62f, 0.08f), 0.15f),
-        new("Torpedo", 0.8f, WeaponShape.Blade(0.56f, 0.16f), 0.18f),
-        new("Sai", 0.8f, WeaponShape.Blade(0.6f, 0.16f), 0.17f),
+        new("Torpedo", 0.8f, WeaponShape.Blade(0.56f, 0.12f), 0.18f),
+        new("Sai", 0.8f, WeaponShape.Blade(0.6f, 0.1f), 0.17f),
         new("Kunai", 0.9f, WeaponShape.Blade(0.56f, 0.12f), 0.16f),
         new("Knife", 1f, WeaponShape.Blade(0.58f, 0.1f), 0.16f),
-        new("ColdSteel4EdgeStar", 0.6f, WeaponShape.Disc(0.22f), 0.16f),
+        new("ColdSteel4EdgeStar", 0.6f, WeaponShape.Disc(0.14f), 0.16f),
     ];
 
     /// <summary>Gravity on a thrown weapon, against the world's: a throw flies nearly flat over the screen.</summary>

@@ -11,15 +11,20 @@ internal static class GameLayout
     /// <summary>Top centre of the ninja's pillar.</summary>
     public static readonly Vector3 PlatformTop = new(-7.3f, -1.6f, 0f);
 
-    /// <summary>The spawn points, in the order the tag lookup returns them: each marks the ground an enemy stands on.</summary>
+    /// <summary>
+    /// The spawn points, in the order the tag lookup returns them: each marks the ground an enemy
+    /// stands on. Two staggered rows at about the ninja's height: an enemy's throw is a random push
+    /// to the left, and from these heights most of them meet the ninja (higher or lower ledges
+    /// throw over its head or under its feet).
+    /// </summary>
     public static readonly Vector3[] SpawnPoints =
     [
-        new(2.1f, -3.4f, 0f),
-        new(4.5f, -1.2f, 0f),
-        new(7.0f, -3.6f, 0f),
-        new(2.5f, 1.2f, 0f),
-        new(5.3f, 1.8f, 0f),
-        new(7.6f, 0.1f, 0f),
+        new(1.8f, -2.1f, 0f),
+        new(4.4f, -2.1f, 0f),
+        new(7.0f, -2.0f, 0f),
+        new(3.1f, -0.9f, 0f),
+        new(5.7f, -0.8f, 0f),
+        new(8.3f, -1.0f, 0f),
     ];
 
     /// <summary>An enemy's root (its hips) stands this far from its spawn point.</summary>

@@ -1,0 +1,150 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+using Xunit.Abstractions;
+
+namespace Ninja.Tests.Combat;
+
+/// <summary>
+/// Whole fights through the game binary's harness: a driver reads the scene dumps, aims a little
+/// above an enemy's head (or its chest) and taps there, as a player would with a mouse.
+/// </summary>
+public class FightHarnessTests(ITestOutputHelper output)
+{
+    private const float AimAbove = 0.6f;
+    private const int PLAY = 0, GAMEOVER = 2, LEVELUPGRADE = 3;
+
+    private sealed record Figure(string Tag, bool Alive, Vector2 Head, Vector2 Chest);
+
+    [Fact]
+    public void Level_one_falls_to_two_headshot_kills_and_a_body_kill()
+    {
+        using var game = new HarnessDriver("--seed", "1", "--set", "FirstTime=0", "--set", "MaxHitPoint=30");
+        int throws = 0;
+        while (Kills(game, headshots: true) < 2 && throws < 40) throws += ThrowAtFirst(game, "EnemyContainer", head: true);
+        Assert.Equal(2, Store(game, "AchievementHeadshot"));
+        while (State(game) == PLAY && throws < 80) throws += ThrowAtFirst(game, "EnemyContainer", head: false);
+        output.WriteLine($"{throws} throws");
+
+        Assert.Equal(LEVELUPGRADE, State(game));
+        Assert.Equal(2, Store(game, "Level"));
+        Assert.Equal(3, Store(game, "AchievementKill"));
+        Assert.Equal(2, Store(game, "AchievementHeadshot"));
+        Assert.Equal(50 + 10 + 10 + 5, Store(game, "Money")); // read with 50 at the first kill
+        var (code, errors) = game.Finish();
+        Assert.True(code == 0, errors);
+    }
+
+    [Fact]
+    public void A_game_is_lost_when_the_fallen_ninja_reaches_a_boundary()
+    {
+        using var game = new HarnessDriver("--seed", "2", "--set", "FirstTime=0", "--set", "Hat=0");
+        double diedAt = -1;
+        for (int i = 0; i < 120 && State(game) != GAMEOVER; i++)
+        {
+            var scene = game.Scene();
+            var values = scene.GetProperty("values");
+            if (diedAt < 0 && values.GetProperty("ninjaState").GetInt32() == 1)
+            {
+                diedAt = scene.GetProperty("time").GetDouble();
+                // The ninja lies collapsing, its root still there: the game is not over yet.
+                Assert.Equal(PLAY, values.GetProperty("State").GetInt32());
+                Assert.Contains(Objects(scene), o => o.GetProperty("tag").GetString() == "NinjaContainer");
+            }
+            game.Send("wait 0.5");
+        }
+        var end = game.Scene();
+        output.WriteLine($"the ninja fell at {diedAt:F2} s; game over by {end.GetProperty("time").GetDouble():F2} s");
+        Assert.True(diedAt > 0, "the ninja never died");
+        Assert.Equal(GAMEOVER, end.GetProperty("values").GetProperty("State").GetInt32());
+        Assert.DoesNotContain(Objects(end), o => o.GetProperty("tag").GetString() == "NinjaContainer");
+        Assert.InRange(end.GetProperty("time").GetDouble() - diedAt, 0.1, 3.0);
+        var (code, errors) = game.Finish();
+        Assert.True(code == 0, errors);
+    }
+
+    [Fact]
+    public void A_boss_level_completes_only_once_the_bosss_body_has_fallen_out()
+    {
+        using var game = new HarnessDriver("--seed", "3", "--set", "FirstTime=0", "--set", "Level=3", "--set", "MaxHitPoint=60");
+        int throws = 0;
+        while (Figures(game.Scene()).All(f => f.Tag != "DevilContainer") && throws < 120)
+            throws += ThrowAtFirst(game, "EnemyContainer", head: true);
+        Assert.Equal(6, Store(game, "AchievementHeadshot")); // level 3 asks for 9 kills and 6 headshots
+        Assert.Contains(game.Scene().GetProperty("objects").EnumerateArray(), o => o.GetProperty("name").GetString() == "BossTxt");
+
+        while (Figures(game.Scene()).Any(f => f.Tag == "DevilContainer" && f.Alive) && throws < 200)
+            throws += ThrowAtFirst(game, "DevilContainer", head: true);
+        var killed = game.Scene();
+        output.WriteLine($"{throws} throws; the boss fell at {killed.GetProperty("time").GetDouble():F2} s");
+        Assert.Equal(PLAY, killed.GetProperty("values").GetProperty("State").GetInt32()); // its body is still on screen
+        Assert.Contains(Figures(killed), f => f.Tag == "DevilContainer");
+
+        for (int i = 0; i < 10 && Figures(game.Scene()).Any(f => f.Tag == "DevilContainer"); i++) game.Send("wait 0.5");
+        game.Send("wait 0.6"); // the score keeper looks every 0.5 s
+        var after = game.Scene();
+        Assert.DoesNotContain(Figures(after), f => f.Tag == "DevilContainer");
+        Assert.Equal(LEVELUPGRADE, after.GetProperty("values").GetProperty("State").GetInt32());
+        Assert.Equal(4, Store(game, "Level"));
+        var (code, errors) = game.Finish();
+        Assert.True(code == 0, errors);
+    }
+
+    /// <summary>Waits for a live figure with the tag, throws at its head or chest, and lets the throw land.</summary>
+    private static int ThrowAtFirst(HarnessDriver game, string tag, bool head)
+    {
+        Figure? target = null;
+        for (int i = 0; i < 40 && target is null; i++)
+        {
+            target = Figures(game.Scene()).FirstOrDefault(f => f.Tag == tag && f.Alive);
+            if (target is null) game.Send("wait 0.25");
+        }
+        if (target is null) return 1;
+        var at = (head ? target.Head : target.Chest) + new Vector2(0f, AimAbove);
+        game.Send(string.Create(CultureInfo.InvariantCulture, $"tapworld {at.X:F3} {at.Y:F3}"));
+        game.Send("wait 0.9"); // the wind-up, the flight and the next weapon in the hand
+        return 1;
+    }
+
+    /// <summary>The enemies and the boss in the dump: a root, and its head and chest among the parts that follow it.</summary>
+    private static List<Figure> Figures(JsonElement scene)
+    {
+        var found = new List<Figure>();
+        var objects = Objects(scene).ToList();
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var tag = objects[i].GetProperty("tag").GetString();
+            if (tag is not ("EnemyContainer" or "DevilContainer")) continue;
+            var root = objects[i].GetProperty("path").GetString() + "/";
+            bool alive = objects[i].GetProperty("behaviours").EnumerateArray()
+                .Any(b => b.GetProperty("type").GetString() is "EnemyHealth" or "DevilHealth" && b.GetProperty("enabled").GetBoolean());
+            Vector2 headAt = default, chest = default;
+            for (int j = i + 1; j < objects.Count && objects[j].GetProperty("path").GetString()!.StartsWith(root, StringComparison.Ordinal); j++)
+            {
+                var name = objects[j].GetProperty("name").GetString();
+                if (name is "EnemyHead" or "DevilHead") headAt = Position(objects[j]);
+                if (name is "EnemyTorso" or "DevilTorso") chest = Position(objects[j]) + new Vector2(0f, 0.3f);
+            }
+            found.Add(new Figure(tag, alive, headAt, chest));
+        }
+        return found;
+    }
+
+    private static IEnumerable<JsonElement> Objects(JsonElement scene) => scene.GetProperty("objects").EnumerateArray();
+
+    private static Vector2 Position(JsonElement obj)
+    {
+        var p = obj.GetProperty("position").EnumerateArray().Select(v => (float)v.GetDouble()).ToArray();
+        return new Vector2(p[0], p[1]);
+    }
+
+    private static int State(HarnessDriver game) => game.Scene().GetProperty("values").GetProperty("State").GetInt32();
+
+    private static int Kills(HarnessDriver game, bool headshots) => Store(game, headshots ? "AchievementHeadshot" : "AchievementKill");
+
+    private static int Store(HarnessDriver game, string key)
+    {
+        var ints = game.Store().GetProperty("ints");
+        return ints.TryGetProperty(key, out var value) ? value.GetInt32() : 0;
+    }
+}
