@@ -144,9 +144,13 @@ public sealed class WindowHost
         // A minimised window reports no area; keep the last layout until it comes back.
         if (size == _size || size.X <= 0f || size.Y <= 0f) return;
         _size = size;
+        ResizeScreen(size);
+    }
+
+    // Apart from the check above: a lambda capturing the size there would allocate every frame.
+    private void ResizeScreen(Vector2 size) =>
         // Whatever the game fitted to the old size refits in the resize handlers: game code, so guarded.
         _engine.Guard("screen resize", () => _engine.Screen.Resize(size));
-    }
 
     private void FollowFocus()
     {
