@@ -18,14 +18,17 @@ public sealed class ArtPaintBench : IBenchmark
         var textures = entries.Select(e => e.Sprite.Texture).Distinct().ToList();
         long pixels = textures.Sum(t => (long)t.Width * t.Height);
         long bytesBefore = GC.GetTotalAllocatedBytes(precise: true);
+        var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
         var clock = Stopwatch.StartNew();
         ArtCatalogue.PaintAll();
         double total = clock.Elapsed.TotalMilliseconds;
+        // The processor time says what the painting costs even when other work shares the cores.
+        double cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMilliseconds;
         long allocated = GC.GetTotalAllocatedBytes(precise: true) - bytesBefore;
         return
         [
             $"textures {textures.Count}, sprites {entries.Count}, pixels {pixels / 1e6:F2} M ({pixels * 4 / 1048576.0:F1} MiB)",
-            $"paint all, cold, on {Environment.ProcessorCount} cores: {total:F0} ms, {allocated / 1048576.0:F1} MiB allocated",
+            $"paint all, cold, on {Environment.ProcessorCount} cores: {total:F0} ms wall, {cpu:F0} ms processor time, {allocated / 1048576.0:F1} MiB allocated",
         ];
     }
 }

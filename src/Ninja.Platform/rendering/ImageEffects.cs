@@ -82,6 +82,37 @@ public static class ImageEffects
         }
     }
 
+    /// <summary>
+    /// Fills <paramref name="target"/> with <paramref name="source"/> stretched over it, blending
+    /// the four nearest pixels. Meant for opaque pictures painted small on purpose: skies and haze.
+    /// </summary>
+    public static void Enlarge(PixelImage source, PixelImage target)
+    {
+        float sx = (float)source.Width / target.Width, sy = (float)source.Height / target.Height;
+        byte[] from = source.Pixels, to = target.Pixels;
+        int sw = source.Width, sh = source.Height;
+        Parallel.For(0, target.Height, y =>
+        {
+            float fy = Math.Clamp((y + 0.5f) * sy - 0.5f, 0f, sh - 1);
+            int y0 = (int)fy, y1 = Math.Min(y0 + 1, sh - 1);
+            float ty = fy - y0;
+            for (int x = 0; x < target.Width; x++)
+            {
+                float fx = Math.Clamp((x + 0.5f) * sx - 0.5f, 0f, sw - 1);
+                int x0 = (int)fx, x1 = Math.Min(x0 + 1, sw - 1);
+                float tx = fx - x0;
+                int a = (y0 * sw + x0) * 4, b = (y0 * sw + x1) * 4, c = (y1 * sw + x0) * 4, d = (y1 * sw + x1) * 4;
+                int o = (y * target.Width + x) * 4;
+                for (int k = 0; k < 4; k++)
+                {
+                    float top = from[a + k] + (from[b + k] - from[a + k]) * tx;
+                    float bottom = from[c + k] + (from[d + k] - from[c + k]) * tx;
+                    to[o + k] = (byte)(top + (bottom - top) * ty + 0.5f);
+                }
+            }
+        });
+    }
+
     private static float[] Alpha(PixelImage image)
     {
         var alpha = new float[image.Width * image.Height];

@@ -63,19 +63,43 @@ public sealed class PixelPainter
     {
         float edgePx = MathF.Max(1f, softness * Scale);
         var (x0, y0, x1, y1) = PixelBounds(shape.Min, shape.Max, edgePx + 1f);
-        Rows(y0, y1, x1 - x0, y =>
+        // Distances change no faster than the points they are measured from, so one distance at a
+        // tile's centre tells whether the whole tile is far outside (skip it) or deep inside (fill
+        // it without measuring again). Only the tiles along the outline are measured pixel by
+        // pixel. The margin is doubled because some distances (ellipses) are estimates.
+        float sure = 2f * (Tile * 0.7072f) + edgePx + 1f;
+        int tilesAcross = (x1 - x0 + Tile - 1) / Tile;
+        Tiles(y0, y1, tilesAcross, (ty0, ty1) =>
         {
-            for (int x = x0; x < x1; x++)
+            for (int tx0 = x0; tx0 < x1; tx0 += Tile)
             {
-                Vector2 p = ToUnits(x, y);
-                float d = shape.Distance(p) * Scale;
-                float coverage = Math.Clamp(0.5f - d / edgePx, 0f, 1f);
-                if (softness > 0f) coverage = coverage * coverage * (3f - 2f * coverage);
-                if (coverage <= 0f) continue;
-                Blend(x, y, paint(p), coverage, mode);
+                int tx1 = Math.Min(x1, tx0 + Tile);
+                Vector2 centre = ToUnits((tx0 + tx1) / 2, (ty0 + ty1) / 2);
+                float dc = shape.Distance(centre) * Scale;
+                if (dc > sure) continue;
+                bool inside = dc < -sure;
+                for (int y = ty0; y < ty1; y++)
+                {
+                    for (int x = tx0; x < tx1; x++)
+                    {
+                        Vector2 p = ToUnits(x, y);
+                        float coverage = 1f;
+                        if (!inside)
+                        {
+                            float d = shape.Distance(p) * Scale;
+                            coverage = Math.Clamp(0.5f - d / edgePx, 0f, 1f);
+                            if (softness > 0f) coverage = coverage * coverage * (3f - 2f * coverage);
+                            if (coverage <= 0f) continue;
+                        }
+                        Blend(x, y, paint(p), coverage, mode);
+                    }
+                }
             }
         });
     }
+
+    /// <summary>Side of the square tiles that <see cref="Fill(Shape, Func{Vector2, Color32}, BlendMode, float)"/> sorts into outside, inside and edge.</summary>
+    private const int Tile = 8;
 
     /// <summary>
     /// Fills everything under the curve y = <paramref name="top"/>(x) within [xFrom, xTo] (y up),
@@ -96,7 +120,16 @@ public sealed class PixelPainter
             float slope = (top(u + step) - top(u - step)) / (2f * step);
             edges[x - x0] = MathF.Sqrt(1f + slope * slope);
         }
-        Rows(0, Image.Height, x1 - x0, y =>
+        // Rows wholly above the curve's highest point have nothing to paint.
+        int firstRow = 0, lastRow = Image.Height;
+        if (tops.Length > 0)
+        {
+            float highest = _yUp ? tops.Max() : tops.Min();
+            int edge = (int)MathF.Floor(ToPixels(new Vector2(0f, highest)).Y) - 2;
+            if (_yUp) firstRow = Math.Clamp(edge, 0, Image.Height);
+            else lastRow = Math.Clamp(edge + 4, 0, Image.Height);
+        }
+        Rows(firstRow, lastRow, x1 - x0, y =>
         {
             for (int x = x0; x < x1; x++)
             {
@@ -210,7 +243,24 @@ public sealed class PixelPainter
             for (int y = y0; y < y1; y++) row(y);
             return;
         }
-        Parallel.For(y0, y1, row);
+        // Bands of rows rather than single rows: a task per row costs more in hand-over than it paints.
+        const int band = 16;
+        Parallel.For(0, (y1 - y0 + band - 1) / band, b =>
+        {
+            for (int y = y0 + b * band, end = Math.Min(y1, y + band); y < end; y++) row(y);
+        });
+    }
+
+    /// <summary>Runs a tile-row painter over rows [y0, y1) in bands of one tile, on the cores when there are many tiles.</summary>
+    private static void Tiles(int y0, int y1, int tilesAcross, Action<int, int> band)
+    {
+        int bands = (y1 - y0 + Tile - 1) / Tile;
+        if ((long)bands * tilesAcross < 512)
+        {
+            for (int b = 0; b < bands; b++) band(y0 + b * Tile, Math.Min(y1, y0 + (b + 1) * Tile));
+            return;
+        }
+        Parallel.For(0, bands, b => band(y0 + b * Tile, Math.Min(y1, y0 + (b + 1) * Tile)));
     }
 
     private (int X0, int Y0, int X1, int Y1) PixelBounds(Vector2 min, Vector2 max, float padPx)

@@ -141,13 +141,27 @@ public sealed class Shape
         return new(min, max, p =>
         {
             float best = float.MaxValue;
-            foreach (var s in all) best = MathF.Min(best, s.Distance(p));
+            foreach (var s in all)
+            {
+                // A point outside a part's box is at least that far from the part: a part whose box
+                // lies beyond the nearest part found so far cannot change the answer. This is what
+                // keeps lettering and tree lines (unions of dozens of strokes) cheap to fill.
+                float outside = s.BoxDistance(p);
+                if (outside > 0f && outside >= best) continue;
+                best = MathF.Min(best, s.Distance(p));
+            }
             return best;
         });
     }
 
-    public Shape Union(Shape other) =>
-        new(Vector2.Min(Min, other.Min), Vector2.Max(Max, other.Max), p => MathF.Min(Distance(p), other.Distance(p)));
+    public Shape Union(Shape other) => Union([this, other]);
+
+    /// <summary>How far the point lies outside this shape's box (0 inside it): never more than its distance to the shape.</summary>
+    public float BoxDistance(Vector2 p)
+    {
+        Vector2 d = Vector2.Max(Vector2.Max(Min - p, p - Max), Vector2.Zero);
+        return d.Length();
+    }
 
     /// <summary>Union that melts the two together over <paramref name="blend"/> units, as flesh and cloth join.</summary>
     public Shape SmoothUnion(Shape other, float blend) =>

@@ -31,9 +31,19 @@ public static class BackgroundArt
     /// <summary>The same sprite under the name the first home scene used.</summary>
     public static Sprite Background => Sprite;
 
+    /// <summary>
+    /// The sky and the farthest ridge are all soft light and haze, so they are painted at half the
+    /// size and enlarged, which is a quarter of the work; everything with a crisp edge is painted
+    /// over them at full size.
+    /// </summary>
     private static void Paint(PixelPainter painter)
     {
-        BackgroundSky.Paint(painter);
-        BackgroundLand.Paint(painter);
+        var far = new PixelImage(painter.Image.Width / 2, painter.Image.Height / 2);
+        var farPainter = new PixelPainter(far, painter.Scale / 2f, new Vector2(0f, far.Height));
+        BackgroundSky.Paint(farPainter);
+        BackgroundLand.PaintFar(farPainter);
+        ImageEffects.Enlarge(far, painter.Image);
+        BackgroundSky.Stars(painter);
+        BackgroundLand.PaintNear(painter);
     }
 }

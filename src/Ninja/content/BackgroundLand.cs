@@ -26,10 +26,16 @@ internal static class BackgroundLand
     private static readonly Ridge Near = new(1.9f, 1.05f, 0.8f, 37, Color32.Hex("#45204f"), Color32.Hex("#6a2c5e"), 1.4f);
     private static readonly Ridge Foot = new(0.55f, 1.1f, 0.9f, 41, Color32.Hex("#1e1128"), Color32.Hex("#170d20"), 1.4f);
 
-    public static void Paint(PixelPainter painter)
+    /// <summary>The farthest ridge and the mist in front of it: soft enough to paint at half size.</summary>
+    public static void PaintFar(PixelPainter painter)
     {
         Layer(painter, Far);
         Haze(painter, 3.7f, 0.55f, Palette.Horizon.Lerp(Palette.SkyGlow, 0.5f), 0.55f, 3);
+    }
+
+    /// <summary>Everything nearer, with edges that must stay crisp.</summary>
+    public static void PaintNear(PixelPainter painter)
+    {
         Pagoda(painter, new Vector2(5.7f, Middle.At(5.7f) - 0.08f), 1.45f, Middle.Top.Shade(0.9f));
         Layer(painter, Middle);
         Haze(painter, 2.85f, 0.6f, Color32.Hex("#d77f86"), 0.5f, 5);
@@ -133,10 +139,18 @@ internal static class BackgroundLand
     private static void Haze(PixelPainter painter, float y, float thickness, Color32 color, float strength, int seed)
     {
         var band = Shape.Box(new Vector2(Right / 2f, y), new Vector2(Right / 2f + 0.1f, thickness * 1.6f));
+        // The drifts follow one slanted line of noise; read it from a table rather than summing
+        // octaves for each of the band's million pixels.
+        const float step = 0.004f;
+        float from = -0.1f * 0.35f + (y - thickness * 1.7f) * 0.8f;
+        var drifts = new float[(int)((Right * 0.35f + thickness * 3.4f * 0.8f + 0.2f) / step) + 2];
+        for (int i = 0; i < drifts.Length; i++) drifts[i] = ArtNoise.Fractal(from + i * step, seed, 3);
         painter.Fill(band, p =>
         {
             float across = 1f - Math.Clamp(MathF.Abs(p.Y - y) / (thickness * 1.6f), 0f, 1f);
-            float drift = 0.45f + 0.55f * ArtNoise.Fractal(p.X * 0.35f + p.Y * 0.8f, seed, 3);
+            float at = Math.Clamp((p.X * 0.35f + p.Y * 0.8f - from) / step, 0f, drifts.Length - 2);
+            int i = (int)at;
+            float drift = 0.45f + 0.55f * (drifts[i] + (drifts[i + 1] - drifts[i]) * (at - i));
             return color.Fade(strength * across * across * drift);
         });
     }

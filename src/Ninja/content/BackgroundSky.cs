@@ -34,8 +34,7 @@ internal static class BackgroundSky
     {
         var all = Shape.Box(new Vector2(Right / 2f, Top / 2f), new Vector2(Right / 2f + 0.1f, Top / 2f + 0.1f));
         painter.Fill(all, Air);
-        Stars(painter);
-        Sun(painter);
+        Moon(painter);
         Clouds(painter);
     }
 
@@ -52,7 +51,8 @@ internal static class BackgroundSky
         return c;
     }
 
-    private static void Stars(PixelPainter painter)
+    /// <summary>Stars come last and at full size, since a soft star is no star at all.</summary>
+    public static void Stars(PixelPainter painter)
     {
         var random = new ArtRandom(7);
         for (int i = 0; i < 55; i++)
@@ -65,15 +65,20 @@ internal static class BackgroundSky
         }
     }
 
-    private static void Sun(PixelPainter painter)
+    /// <summary>A great pale moon rising through the afterglow, its seas faintly showing.</summary>
+    private static void Moon(PixelPainter painter)
     {
         Vector2 c = SunCenter;
-        var disc = Shape.Ellipse(c, new Vector2(SunRadius * BackgroundArt.WidescreenStretch, SunRadius));
+        Vector2 radii = new(SunRadius * BackgroundArt.WidescreenStretch, SunRadius);
+        var disc = Shape.Ellipse(c, radii);
         painter.Fill(disc, p =>
         {
-            // Paler at the top: the haze near the horizon reddens the lower half.
+            // Paler at the top: the haze near the horizon warms the lower half.
             float t = Math.Clamp((c.Y + SunRadius - p.Y) / (2f * SunRadius), 0f, 1f);
-            return Palette.SunCore.Lerp(Palette.SunEdge, t * t * 0.9f);
+            Color32 face = Palette.SunCore.Lerp(Palette.SunEdge, t * t * 0.9f);
+            Vector2 q = (p - c) / radii;
+            float seas = ArtNoise.Fractal(q.X * 2.2f + 5f, q.Y * 2.2f + 3f, 71, 3);
+            return face.Shade(1f - 0.14f * Math.Clamp((seas - 0.45f) * 3f, 0f, 1f));
         });
     }
 

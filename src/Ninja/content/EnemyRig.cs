@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ninja.Platform.Rendering;
 
 namespace Ninja.Content;
 
@@ -43,7 +44,7 @@ public static class EnemyRig
 
     private static CharacterRig Build()
     {
-        var parts = new RigBuilder(EnemyArt.TowardLight, Palette.SunRim)
+        var parts = new RigBuilder(EnemyArt.TowardLight, Palette.SunRim.Fade(0.7f))
             .Part("EnemyLegBack", BackHip, new(-0.1f, -0.86f), new(0.46f, 0.12f), 1,
                 PartCollider.Box(new(0.15f, -0.38f), new(0.2f, 0.7f)), EnemyArt.PaintBackLeg)
             .Part("EnemyLegFront", FrontHip, new(-0.44f, -0.86f), new(0.1f, 0.12f), 4,
