@@ -4,6 +4,7 @@ using Ninja.Game.Combat;
 using Ninja.Game.Play;
 using Ninja.Game.Progress;
 using Ninja.Platform.Rendering;
+using Ninja.Platform.Scenes;
 using Ninja.Tests.Support;
 using Xunit.Abstractions;
 
@@ -16,8 +17,8 @@ namespace Ninja.Tests.Combat;
 /// </summary>
 public class PlayabilityTests(ITestOutputHelper output)
 {
-    /// <summary>How far above its target a player aims: a weapon drops about this much on its way.</summary>
-    private const float AimAbove = 0.65f;
+    /// <summary>How far above the head's centre the player aims, half a head over its top: a throw drops about 0.4 units on its way, whatever the distance.</summary>
+    private const float AimAbove = 0.7f;
 
     private static Vector2 ToScreen(GameRun run, Vector3 world) =>
         Camera.Main(run.World)!.WorldToScreen(new Vector2(world.X, world.Y), run.Engine.Screen);
@@ -35,30 +36,21 @@ public class PlayabilityTests(ITestOutputHelper output)
     [Fact]
     public void A_player_who_aims_a_little_above_an_enemy_kills_one_at_every_spawn_point()
     {
-        var run = new GameRun(store =>
+        var throwsEach = new int[6];
+        for (int spawn = 0; spawn < 6; spawn++)
         {
-            StoredKeys.Level.Write(store, 20); // targets far away, so the waves keep coming
-            StoredKeys.MaxHitPoint.Write(store, 1000);
-        });
-        var spawns = run.SpawnPoints.Select(s => s.Transform.Position).ToArray();
-        var throwsAt = new int[spawns.Length];
-        var killsAt = new int[spawns.Length];
-        int throws = 0;
-        for (int guard = 0; guard < 400 && killsAt.Contains(0); guard++)
-        {
-            if (!run.Until(() => run.Enemies.Any(e => e.GetComponent<EnemyHealth>()!.Enabled), 10)) break;
-            var enemy = run.Enemies.First(e => e.GetComponent<EnemyHealth>()!.Enabled);
-            int spawn = Nearest(spawns, enemy.Transform.Position - run.Manager.SpawnOffset);
-            var head = enemy.Transform.Children.First(c => c.GameObject.Name == EnemyHealth.HeadName).Position;
-            Throw(run, head);
-            throws++;
-            throwsAt[spawn]++;
-            run.Seconds(0.8);
-            if (!enemy.GetComponent<EnemyHealth>()!.Enabled) killsAt[spawn]++;
+            var (run, enemy) = LoneEnemy(spawn);
+            var health = enemy.GetComponent<EnemyHealth>()!;
+            var head = enemy.Transform.Children.First(c => c.GameObject.Name == EnemyHealth.HeadName);
+            while (health.Enabled && throwsEach[spawn] < 30)
+            {
+                Throw(run, HeadCentre(head));
+                throwsEach[spawn]++;
+                run.Seconds(0.8); // the wind-up and the flight take about 0.6 s
+            }
         }
-        output.WriteLine($"{throws} throws for a kill at every spawn point; throws per spawn point {string.Join(", ", throwsAt)}, kills {string.Join(", ", killsAt)}");
-        Assert.DoesNotContain(0, killsAt);
-        Assert.True(throws < 150, $"{throws} throws");
+        output.WriteLine($"throws to kill a lone enemy at each spawn point, aiming {AimAbove} above the head: {string.Join(", ", throwsEach)}");
+        Assert.All(throwsEach, n => Assert.InRange(n, 1, 6));
     }
 
     [Fact]
@@ -68,13 +60,7 @@ public class PlayabilityTests(ITestOutputHelper output)
         var strikes = new int[6];
         for (int spawn = 0; spawn < 6; spawn++)
         {
-            var run = new GameRun(store => StoredKeys.MaxHitPoint.Write(store, 1000), seed: 11 + spawn);
-            // No waves and no helmet: one enemy at the spawn point, throwing at a bare ninja.
-            var manager = run.Manager;
-            manager.Enabled = false;
-            var point = run.SpawnPoints[spawn].Transform;
-            run.World.Instantiate(manager.Enemy!, point.Position + manager.SpawnOffset, point.Rotation);
-            run.Frames(1);
+            var (run, _) = LoneEnemy(spawn);
             int start = run.Ninja.hitPoint;
             run.Seconds(1.45 + 2.45 * (throwsEach - 1) + 1.2);
             strikes[spawn] = start - run.Ninja.hitPoint;
@@ -83,11 +69,21 @@ public class PlayabilityTests(ITestOutputHelper output)
         Assert.All(strikes, s => Assert.True(s > throwsEach / 2, $"{s} of {throwsEach}"));
     }
 
-    private static int Nearest(Vector3[] spawns, Vector3 at)
+    private static Vector3 HeadCentre(Transform head)
     {
-        int best = 0;
-        for (int i = 1; i < spawns.Length; i++)
-            if (Vector3.Distance(spawns[i], at) < Vector3.Distance(spawns[best], at)) best = i;
-        return best;
+        var offset = head.GameObject.GetComponent<Platform.Physics.CircleCollider2D>()?.Offset ?? Vector2.Zero;
+        return head.Position + new Vector3(offset, 0f);
+    }
+
+    /// <summary>The game scene with no waves and no helmet: one enemy at the spawn point, fighting a bare ninja who can take many hits.</summary>
+    private static (GameRun Run, GameObject Enemy) LoneEnemy(int spawn)
+    {
+        var run = new GameRun(store => StoredKeys.MaxHitPoint.Write(store, 1000), seed: 11 + spawn);
+        var manager = run.Manager;
+        manager.Enabled = false;
+        var point = run.SpawnPoints[spawn].Transform;
+        var enemy = run.World.Instantiate(manager.Enemy!, point.Position + manager.SpawnOffset, point.Rotation);
+        run.Frames(1);
+        return (run, enemy);
     }
 }

@@ -20,17 +20,17 @@ public static class CombatWiring
         CollideLayers(world.Engine.Physics);
         Watch(world.Engine.Watched);
 
-        var playerWeapons = PlayerWeapons.Build(CombatLooks.PlayerWeapon);
+        var playerWeapons = PlayerWeapons.Build(WeaponArt.ForIndex);
         ArmNinja(parts.Ninja, parts.NinjaRig, playerWeapons);
         ArmNinja(parts.NinjaTemplate, parts.NinjaRig, playerWeapons);
 
-        var headShot = HeadShotPicture.Build(CombatLooks.HeadShot);
+        var headShot = HeadShotPicture.Build(PickupArt.Headshot);
         ArmFoe(parts.Enemy, parts.EnemyRig, ThrowPoses.Enemy(parts.EnemyRig.FirePointPart), DeathEffects.Blood(1f));
         parts.Enemy.AddComponent(new EnemyHealth { HeadShotImg = headShot });
         parts.Enemy.AddComponent(new EnemyAttack
         {
             firePoint = Hand(parts.Enemy, parts.EnemyRig, "EnemyHand"),
-            weapon = EnemyWeapons.Enemy(CombatLooks.EnemyWeapon),
+            weapon = EnemyWeapons.Enemy(WeaponArt.Enemy),
             attack = parts.Enemy.GetComponent<Animator>(),
         });
 
@@ -39,7 +39,7 @@ public static class CombatWiring
         parts.Devil.AddComponent(new DevilAttack
         {
             firePoint = Hand(parts.Devil, parts.DevilRig, "DevilHand"),
-            weapon = EnemyWeapons.Boss(CombatLooks.BossWeapon),
+            weapon = EnemyWeapons.Boss(WeaponArt.Boss),
             attack = parts.Devil.GetComponent<Animator>(),
         });
 
@@ -53,7 +53,7 @@ public static class CombatWiring
         parts.Heart.Layer = CombatLayers.Pickup;
         parts.Heart.AddComponent<Heart>();
         parts.PowerUp.Layer = CombatLayers.Pickup;
-        parts.PowerUp.AddComponent(new Power { Shield = ShieldTemplate.Build(CombatLooks.ShieldBubble) });
+        parts.PowerUp.AddComponent(new Power { Shield = ShieldTemplate.Build(PickupArt.ShieldBubble) });
 
         // The pillar holds the standing ninja up by its look alone; a dying one falls through it.
         parts.Platform.Layer = CombatLayers.Platform;

@@ -8,9 +8,13 @@ public static class HeadShotPicture
 {
     public const int SortingOrder = 90;
 
+    /// <summary>The badge's size against its painting: a little wider than an enemy, readable at a glance.</summary>
+    public const float Scale = 0.55f;
+
     public static GameObject Build(Sprite? look)
     {
         var picture = new GameObject("HeadShot");
+        picture.Transform.LocalScale = new System.Numerics.Vector3(Scale, Scale, 1f);
         picture.AddComponent(new SpriteRenderer { Sprite = look, SortingOrder = SortingOrder });
         return picture;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ninja.Content;
 using Ninja.Game;
 using Ninja.Game.Combat;
 using Ninja.Platform.Animation;
@@ -19,7 +20,7 @@ public static class ShieldTemplate
     /// <summary>Centre of the bubble: a little right of the ninja, at chest height.</summary>
     public static readonly Vector3 Place = new(-6.1f, -0.55f, 0f);
 
-    public const float Radius = 1.35f;
+    public const float Radius = PickupArt.ShieldRadius;
 
     public const int SortingOrder = 60;
 
