@@ -24,7 +24,7 @@ public static class EnemyArt
         var cowl = Shape.Circle(HeadCenter + new Vector2(0.01f, 0.01f), HeadRadius + 0.02f)
             .SmoothUnion(Shape.Polygon(HeadCenter + new Vector2(0.05f, -0.05f), HeadCenter + new Vector2(0.26f, -0.22f), HeadCenter + new Vector2(-0.02f, -0.22f)), 0.05f)
             .SmoothUnion(Shape.Taper(Neck + new Vector2(0.02f, -0.03f), HeadCenter, 0.1f, 0.12f), 0.04f);
-        p.Fill(cowl, FigureShapes.Lit(HeadCenter, LightDir, 0.22f, Palette.Shadow, Palette.EnemyCloth.Shade(1.5f)));
+        p.Fill(cowl, FigureShapes.Lit(HeadCenter, LightDir, 0.22f, Palette.Shadow, Palette.EnemyCloth.Shade(1.25f)));
         // A peak at the brow, the hood pulled forward.
         p.Fill(Shape.Polygon(HeadCenter + new Vector2(-0.2f, 0.05f), HeadCenter + new Vector2(-0.05f, 0.2f), HeadCenter + new Vector2(0.05f, 0.14f)), Palette.EnemyCloth.Shade(1.3f));
 
@@ -47,10 +47,10 @@ public static class EnemyArt
                 new(-0.15f, -0.1f), new(0.15f, -0.1f), new(0.18f, 0.24f), new(0.16f, 0.47f),
                 new(0.07f, 0.56f), new(-0.07f, 0.56f), new(-0.17f, 0.46f), new(-0.18f, 0.24f))
             .SmoothUnion(Shape.Circle(new Vector2(-0.03f, 0.36f), 0.16f), 0.06f);
-        p.Fill(torso, FigureShapes.Lit(new Vector2(0f, 0.25f), LightDir, 0.22f, Palette.Shadow, Palette.EnemyCloth.Shade(1.45f)));
+        p.Fill(torso, FigureShapes.Lit(new Vector2(0f, 0.25f), LightDir, 0.22f, Palette.Shadow, Palette.EnemyCloth.Shade(1.25f)));
         // Lacquered chest plate laced in rows.
         var plate = Shape.Box(new Vector2(-0.01f, 0.27f), new Vector2(0.15f, 0.17f), 0.05f).Intersect(torso.Grow(-0.015f));
-        p.Fill(plate, FigureShapes.Lit(new Vector2(0f, 0.27f), LightDir, 0.18f, Palette.Iron.Shade(0.5f), Palette.Iron.Shade(0.95f)));
+        p.Fill(plate, FigureShapes.Lit(new Vector2(0f, 0.27f), LightDir, 0.18f, Palette.Iron.Shade(0.5f), Palette.Iron.Shade(0.75f)));
         for (int row = 0; row < 4; row++)
         {
             float y = 0.15f + row * 0.075f;
@@ -64,18 +64,19 @@ public static class EnemyArt
     internal static void PaintCloak(PixelPainter p)
     {
         // A ragged half-cape hanging behind, its hem torn into points.
-        var hem = new List<Vector2> { new(0.02f, 0.55f), new(0.14f, 0.52f) };
+        var hem = new List<Vector2> { new(0.0f, 0.55f), new(0.16f, 0.53f), new(0.3f, 0.3f), new(0.42f, -0.08f) };
         var random = new ArtRandom(404);
-        for (int i = 0; i <= 6; i++)
+        for (int i = 0; i <= 8; i++)
         {
-            float x = 0.16f + i * 0.042f;
-            hem.Add(new Vector2(x + 0.02f, -0.2f - random.Range(0.08f, 0.3f) - i * 0.02f));
+            float x = 0.43f - i * 0.05f;
+            float y = -0.22f - i * 0.02f - (i % 2 == 0 ? random.Range(0.18f, 0.3f) : random.Range(0.02f, 0.08f));
+            hem.Add(new Vector2(x, y));
         }
-        hem.Add(new Vector2(0.06f, -0.15f));
+        hem.Add(new Vector2(0.0f, -0.15f));
         var cloak = Shape.Polygon([.. hem]);
         p.Fill(cloak, PixelPainter.Vertical(0.5f, Palette.EnemyCloth.Shade(1.2f), -0.4f, Palette.Shadow));
         for (int i = 0; i < 3; i++)
-            p.Line(new Vector2(0.12f + i * 0.06f, 0.45f), new Vector2(0.2f + i * 0.07f, -0.25f), 0.012f, Palette.Shadow.Fade(0.6f));
+            p.Fill(Shape.Capsule(new Vector2(0.08f + i * 0.06f, 0.45f), new Vector2(0.12f + i * 0.1f, -0.3f), 0.008f).Intersect(cloak), Palette.Shadow.Fade(0.7f));
     }
 
     internal static void PaintFrontUpperArm(PixelPainter p) => UpperArm(p, FrontShoulder, FrontElbow, bright: true);
@@ -85,14 +86,14 @@ public static class EnemyArt
     private static void UpperArm(PixelPainter p, Vector2 shoulder, Vector2 elbow, bool bright)
     {
         var dark = bright ? Palette.EnemyCloth : Palette.Shadow;
-        var light = bright ? Palette.EnemyCloth.Shade(1.6f) : Palette.EnemyCloth;
+        var light = bright ? Palette.EnemyCloth.Shade(1.3f) : Palette.EnemyCloth;
         p.Fill(Shape.Taper(shoulder, elbow, 0.075f, 0.06f), FigureShapes.Lit(shoulder, LightDir, 0.15f, dark, light));
         // The shoulder plate: a stiff square guard, the samurai outline.
         var along = Vector2.Normalize(elbow - shoulder);
         float degrees = MathF.Atan2(along.Y, along.X) * 180f / MathF.PI + 90f;
         var guardCenter = shoulder + along * 0.08f;
         var guard = Shape.Box(guardCenter, new Vector2(0.11f, 0.085f), 0.02f, degrees);
-        p.Fill(guard, FigureShapes.Lit(guardCenter, LightDir, 0.12f, Palette.Iron.Shade(bright ? 0.55f : 0.35f), Palette.Iron.Shade(bright ? 1.05f : 0.6f)));
+        p.Fill(guard, FigureShapes.Lit(guardCenter, LightDir, 0.12f, Palette.Iron.Shade(bright ? 0.55f : 0.35f), Palette.Iron.Shade(bright ? 0.85f : 0.5f)));
         for (int i = 0; i < 3; i++)
         {
             var at = guardCenter + along * (-0.05f + i * 0.045f);
@@ -108,7 +109,7 @@ public static class EnemyArt
     private static void LowerArm(PixelPainter p, Vector2 elbow, Vector2 hand, bool bright)
     {
         var dark = bright ? Palette.EnemyCloth : Palette.Shadow;
-        var light = bright ? Palette.EnemyCloth.Shade(1.6f) : Palette.EnemyCloth;
+        var light = bright ? Palette.EnemyCloth.Shade(1.3f) : Palette.EnemyCloth;
         p.Fill(Shape.Taper(elbow, hand, 0.058f, 0.045f), FigureShapes.Lit(elbow, LightDir, 0.15f, dark, light));
         // A bracer over the forearm.
         var bracer = Shape.Taper(Vector2.Lerp(elbow, hand, 0.3f), Vector2.Lerp(elbow, hand, 0.85f), 0.055f, 0.05f);
@@ -123,7 +124,7 @@ public static class EnemyArt
     private static void Leg(PixelPainter p, Vector2 hip, Vector2 knee, Vector2 ankle, float forward, bool bright)
     {
         var dark = bright ? Palette.EnemyCloth : Palette.Shadow;
-        var light = bright ? Palette.EnemyCloth.Shade(1.55f) : Palette.EnemyCloth.Shade(0.9f);
+        var light = bright ? Palette.EnemyCloth.Shade(1.25f) : Palette.EnemyCloth.Shade(0.9f);
         // Wide trousers that flare to the knee, then greaves to the ankle.
         var trousers = FigureShapes.Limb(hip, knee, Vector2.Lerp(knee, ankle, 0.35f), 0.11f, 0.1f, 0.085f);
         var shin = Shape.Taper(knee, ankle, 0.065f, 0.05f);

@@ -75,10 +75,9 @@ internal static class HatPainting
             var at = new Vector2(-0.08f - t * 0.28f, 0.35f + MathF.Sin(t * MathF.PI) * 0.12f);
             p.Fill(Shape.Ellipse(at, new Vector2(0.06f, 0.03f)).Rotate(-20f + t * 40f, at), i % 2 == 0 ? Palette.Red : Palette.RedDark);
         }
-        var hat = Shape.Ellipse(new Vector2(0f, 0.16f), new Vector2(0.4f, 0.15f)).Intersect(Shape.Box(new Vector2(0f, 0.25f), new Vector2(0.42f, 0.17f)))
-            .SmoothUnion(Shape.Ellipse(new Vector2(0f, 0.2f), new Vector2(0.16f, 0.16f)), 0.03f);
-        p.Fill(hat, PixelPainter.Vertical(0.36f, Navy.Shade(1.4f), 0.08f, Navy.Shade(0.4f)));
-        p.Fill(Shape.Ellipse(new Vector2(0f, 0.16f), new Vector2(0.4f, 0.15f)).Ring(0.018f).Intersect(hat.Grow(0.01f)), Palette.Gold);
+        var hat = Shape.Ellipse(new Vector2(0f, 0.08f), new Vector2(0.4f, 0.26f)).Intersect(Shape.Box(new Vector2(0f, 0.25f), new Vector2(0.42f, 0.17f)));
+        p.Fill(hat, PixelPainter.Vertical(0.34f, Navy.Shade(1.4f), 0.08f, Navy.Shade(0.4f)));
+        p.Fill(hat.Ring(0.03f).Intersect(hat), Palette.Gold);
         p.Fill(Shape.Circle(new Vector2(0.05f, 0.2f), 0.05f), Palette.GoldDark);
         p.Fill(Shape.Star(new Vector2(0.05f, 0.2f), 6, 0.045f, 0.02f), Palette.GoldLight);
     }
@@ -124,21 +123,27 @@ internal static class HatPainting
         var cap = Shape.Polygon(new(-0.2f, 0.1f), new(0.2f, 0.1f), new(0.12f, 0.28f), new(-0.06f, 0.36f), new(-0.26f, 0.3f), new(-0.34f, 0.16f), new(-0.2f, 0.24f))
             .SmoothUnion(Shape.Circle(new Vector2(0f, 0.18f), 0.14f), 0.05f);
         p.Fill(cap, PixelPainter.Linear(new Vector2(0.15f, 0.3f), SantaRed.Shade(1.2f), new Vector2(-0.25f, 0.1f), SantaRed.Shade(0.5f)));
-        var fur = Shape.Box(new Vector2(0f, 0.1f), new Vector2(0.23f, 0.045f), 0.04f);
-        Fluff(p, fur, 41);
-        Fluff(p, Shape.Circle(new Vector2(-0.34f, 0.14f), 0.055f), 42);
+        // The fur trim: a soft roll whose edge puffs out in little bumps.
+        var bumps = new List<Shape> { Shape.Box(new Vector2(0f, 0.1f), new Vector2(0.22f, 0.04f), 0.04f) };
+        for (int i = 0; i <= 8; i++)
+        {
+            float x = -0.22f + i * 0.055f;
+            bumps.Add(Shape.Circle(new Vector2(x, 0.14f), 0.022f));
+            bumps.Add(Shape.Circle(new Vector2(x + 0.027f, 0.06f), 0.02f));
+        }
+        Fluff(p, Shape.Union(bumps));
+        var pompom = new List<Shape> { Shape.Circle(new Vector2(-0.34f, 0.14f), 0.05f) };
+        for (int i = 0; i < 8; i++)
+        {
+            float a = i * MathF.PI / 4f;
+            pompom.Add(Shape.Circle(new Vector2(-0.34f, 0.14f) + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 0.045f, 0.02f));
+        }
+        Fluff(p, Shape.Union(pompom));
     }
 
-    private static void Fluff(PixelPainter p, Shape shape, int seed)
-    {
-        p.Fill(shape, PixelPainter.Vertical(shape.Max.Y, Fur, shape.Min.Y, Fur.Shade(0.7f)));
-        var random = new ArtRandom((ulong)seed);
-        for (int i = 0; i < 14; i++)
-        {
-            var at = new Vector2(random.Range(shape.Min.X, shape.Max.X), random.Range(shape.Min.Y, shape.Max.Y));
-            p.Fill(Shape.Circle(at, 0.016f).Intersect(shape.Grow(0.01f)), Fur.Shade(random.Range(0.75f, 1f)));
-        }
-    }
+    private static void Fluff(PixelPainter p, Shape shape) =>
+        p.Fill(shape, PixelPainter.Radial(new Vector2(shape.Min.X + (shape.Max.X - shape.Min.X) * 0.35f, shape.Max.Y), (shape.Max.Y - shape.Min.Y) * 1.4f,
+            new Gradient((0f, Fur), (0.6f, Fur.Shade(0.9f)), (1f, Fur.Shade(0.65f)))));
 
     private static void Skull(PixelPainter p, Vector2 at, float size)
     {

@@ -90,8 +90,8 @@ public static class HudArt
         float radius = MathF.Min(36f, MathF.Min(width, height) / 4f);
         var outer = Shape.Box(center, new Vector2(width / 2f - 3f, height / 2f - 3f), radius);
         p.Fill(outer, PixelPainter.Vertical(height, PanelInner, 0f, PanelFill));
-        p.Fill(outer.Grow(-3f).Ring(4f), edge);
-        p.Fill(outer.Grow(-10f).Ring(1.5f), edge.Fade(0.35f));
+        p.Fill(outer.Grow(-4f).Ring(6f), PixelPainter.Vertical(height, edge.Shade(1.25f), 0f, edge.Shade(0.7f)));
+        p.Fill(outer.Grow(-12f).Ring(2f), edge.Fade(0.4f));
         // A little light along the top edge, as though the panel were lacquered.
         p.Fill(outer.Grow(-12f).Intersect(Shape.Box(new Vector2(width / 2f, height - 20f), new Vector2(width, 6f))), Color32.White.Fade(0.05f));
     }

@@ -4,6 +4,9 @@ using Ninja.Platform.Hosting;
 using Ninja.Platform.Rendering;
 using Ninja.Platform.Scenes;
 using Ninja.Platform.Services;
+using Canvas = Ninja.Platform.UI.Canvas;
+using Text = Ninja.Platform.UI.Text;
+using UiRect = Ninja.Platform.UI.UiRect;
 using Raylib_cs;
 
 namespace Ninja.Platform.Tests.Window;
@@ -17,6 +20,7 @@ public sealed class WindowSmokeTests
 {
     private const int Width = 640, Height = 360;
     private static readonly Color32 Background = new(30, 60, 200);
+    private static readonly Color32 Yellow = new(255, 230, 0);
 
     [XvfbFact]
     public void WindowDrawsTheWorldFollowsAResizeSavesScreenshotsAndShutsDownCleanly()
@@ -45,7 +49,7 @@ public sealed class WindowSmokeTests
             var errors = log.Lines.Where(line => line.StartsWith("ERROR")).ToList();
             Assert.Equal(2, errors.Count);
             Assert.StartsWith("ERROR window: texture broken could not be painted", errors[0]);
-            Assert.StartsWith("ERROR drawing frame 1 failed", errors[1]);
+            Assert.StartsWith("ERROR drawing the world failed, frame 1", errors[1]);
 
             // 640 x 360 with a camera of half-height 1.8: 100 px a unit, so the 2-unit square
             // covers 220..420 x 80..280.
@@ -73,6 +77,8 @@ public sealed class WindowSmokeTests
             AssertColour(Background, Raylib.GetImageColor(image, square.Left - 4, size.Height / 2));
             AssertColour(Background, Raylib.GetImageColor(image, size.Width / 2, square.Top + square.Side + 4));
             AssertColour(Background, Raylib.GetImageColor(image, 2, 2));
+            Assert.True(CountNear(image, Yellow, rows: square.Top) > 100, "the title's letters are not on screen");
+            Assert.Equal(0, CountNear(image, Yellow, rows: size.Height, fromRow: square.Top));
         }
         finally
         {
@@ -96,12 +102,30 @@ public sealed class WindowSmokeTests
         var broken = new Texture("broken", 4, 4, () => throw new InvalidOperationException("the painter failed"));
         world.Create("Broken").AddComponent(new SpriteRenderer { Sprite = Sprite.Whole(broken, 1f), SortingOrder = 1 });
         world.Create("Faulty").AddComponent(new ThrowingDrawable { SortingOrder = 2 });
+
+        // A title along the top edge, clear of the square, in a colour nothing else has.
+        var canvas = world.Create("Canvas");
+        canvas.AddComponent<Canvas>();
+        var title = world.Create("Title", canvas.Transform);
+        title.AddComponent(new UiRect { Anchor = new Vector2(0.5f, 0f), Pivot = new Vector2(0.5f, 0f), Position = new Vector2(0, 20), Size = new Vector2(1600, 160) });
+        title.AddComponent(new Text { Value = "NINJA WARRIOR", FontSize = 120, Colour = Yellow, Shadow = null });
     }
+
+    private static int CountNear(Image image, Color32 colour, int rows, int fromRow = 0)
+    {
+        int count = 0;
+        for (int y = fromRow; y < rows; y++)
+            for (int x = 0; x < image.Width; x++)
+                if (IsNear(colour, Raylib.GetImageColor(image, x, y))) count++;
+        return count;
+    }
+
+    private static bool IsNear(Color32 expected, Color actual) =>
+        Math.Abs(expected.R - actual.R) <= 8 && Math.Abs(expected.G - actual.G) <= 8 && Math.Abs(expected.B - actual.B) <= 8;
 
     private static void AssertColour(Color32 expected, Color actual)
     {
-        bool close = Math.Abs(expected.R - actual.R) <= 8 && Math.Abs(expected.G - actual.G) <= 8 && Math.Abs(expected.B - actual.B) <= 8;
-        Assert.True(close, $"expected about {expected}, read ({actual.R}, {actual.G}, {actual.B}, {actual.A})");
+        Assert.True(IsNear(expected, actual), $"expected about {expected}, read ({actual.R}, {actual.G}, {actual.B}, {actual.A})");
     }
 
     private sealed class ThrowingDrawable : Component, IWorldDrawable

@@ -25,6 +25,7 @@ public class ArtPreview
 
         PngEncoder.Save(Fight(boss: false).Image, Path.Combine(folder, "fight.png"));
         PngEncoder.Save(Fight(boss: true).Image, Path.Combine(folder, "boss.png"));
+        PngEncoder.Save(Closeup().Image, Path.Combine(folder, "closeup.png"));
         foreach (var family in ArtCatalogue.All().GroupBy(e => e.Family).Where(g => g.Key != "background"))
         {
             var sheet = ContactSheet(family.ToList());
@@ -71,6 +72,24 @@ public class ArtPreview
         canvas.DrawScreen(HudArt.SkullIcon, new Vector2(1700f, 24f), 0.7f);
         canvas.DrawScreen(HudArt.RoundButton(Palette.Red), new Vector2(900f, 20f), 0.6f);
         canvas.DrawScreen(HudArt.PauseIcon, new Vector2(909f, 26f), 0.6f);
+        return canvas;
+    }
+
+    /// <summary>The three figures at two and a half times their size, to judge their detail, with the helmets in a row.</summary>
+    private static PreviewCanvas Closeup()
+    {
+        var canvas = new PreviewCanvas();
+        canvas.DrawBackground(BackgroundArt.Sprite);
+        const float zoom = 2.5f;
+        canvas.DrawRig(NinjaRig.Rig, new Vector2(-6.5f, -1.2f), zoom);
+        canvas.DrawRig(EnemyRig.Rig, new Vector2(-1f, -1.2f), zoom);
+        canvas.DrawRig(BossRig.Rig, new Vector2(5f, -2f), zoom * 0.75f);
+        for (int i = 0; i < HelmetArt.All.Count; i++)
+        {
+            var head = new Vector2(-8.6f + i * 1.4f, 4.3f);
+            canvas.DrawWorld(NinjaArt.Head, head - (NinjaRig.HeadCenter - NinjaRig.Neck) * 1.4f, scale: new Vector2(1.4f));
+            canvas.DrawWorld(HelmetArt.All[i], head, scale: new Vector2(1.4f));
+        }
         return canvas;
     }
 

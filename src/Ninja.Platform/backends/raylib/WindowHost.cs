@@ -116,21 +116,22 @@ public sealed class WindowHost
         }
     }
 
+    // As with a failing step, the game goes on: a fault in drawing costs a piece of the picture,
+    // not the run, and a fault in the world does not take the UI with it. A fault repeats every
+    // frame, so the log gets it once.
     private void DrawFrame()
     {
-        try
-        {
-            _world.Draw(_surface, _engine.Screen);
-            _engine.Ui.Draw(_surface);
-        }
-        catch (Exception e)
-        {
-            // As with a failing step, the game goes on: a fault in drawing costs a piece of the
-            // picture, not the run. It repeats every frame, so the log gets it once.
-            _engine.Log.Once($"window.draw:{e.GetType().FullName}:{e.Message}", $"ERROR drawing frame {_engine.Clock.Frame} failed: {e}");
-        }
+        try { _world.Draw(_surface, _engine.Screen); }
+        catch (Exception e) { ReportDrawFault("the world", e); }
+        _surface.CloseOpenClips();
+
+        try { _engine.Ui.Draw(_surface); }
+        catch (Exception e) { ReportDrawFault("the UI", e); }
         _surface.CloseOpenClips();
     }
+
+    private void ReportDrawFault(string what, Exception e) =>
+        _engine.Log.Once($"window.draw:{what}:{e.GetType().FullName}:{e.Message}", $"ERROR drawing {what} failed, frame {_engine.Clock.Frame}: {e}");
 
     private void OnStopSignal(PosixSignalContext context)
     {
