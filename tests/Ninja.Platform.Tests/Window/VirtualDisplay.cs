@@ -69,14 +69,20 @@ internal sealed class VirtualDisplay : IDisposable
         return false;
     }
 
+    // Asked to end (SIGTERM), the server removes its lock file and socket; killed outright it
+    // leaves both behind, and every later run must skip that display number.
     private static void Stop(Process server)
     {
         try
         {
             if (!server.HasExited)
             {
-                server.Kill();
-                server.WaitForExit(5000);
+                Posix.kill(server.Id, Posix.SIGTERM);
+                if (!server.WaitForExit(5000))
+                {
+                    server.Kill();
+                    server.WaitForExit(5000);
+                }
             }
         }
         catch (InvalidOperationException)
@@ -85,7 +91,6 @@ internal sealed class VirtualDisplay : IDisposable
         }
         server.Dispose();
     }
-
 
     private static string? FindOnPath(string program)
     {
@@ -103,6 +108,14 @@ internal sealed class VirtualDisplay : IDisposable
         _variable.Dispose();
         Stop(_server);
     }
+}
+
+internal static class Posix
+{
+    public const int SIGTERM = 15;
+
+    [DllImport("libc", SetLastError = true)]
+    public static extern int kill(int pid, int signal);
 }
 
 /// <summary>
