@@ -38,7 +38,7 @@ internal sealed unsafe class RaylibTextures : IDisposable
             return default;
         }
         Texture2D gpu;
-        fixed (byte* data = pixels.Pixels)
+        fixed (byte* data = EdgeBleed.Prepare(pixels))
         {
             var image = new Image
             {
