@@ -9,13 +9,13 @@ namespace Ninja.Scenes.Play;
 /// <summary>The templates of one enemy and of the boss; the fight arms them with their rules.</summary>
 internal static class FoeTemplates
 {
-    public static CharacterRig EnemyRig => PlaceholderFigures.Enemy;
-    public static CharacterRig DevilRig => PlaceholderFigures.Devil;
+    public static CharacterRig EnemyRig => Ninja.Content.EnemyRig.Rig;
+    public static CharacterRig DevilRig => BossRig.Rig;
 
     public static GameObject Enemy()
     {
         var enemy = FigureBuilder.Build("Enemy", Tags.EnemyContainer, Tags.Enemy, EnemyRig, GameLayout.EnemyOrder);
-        enemy.AddComponent(new Animator { Controller = FigureMotion.Thrower(EnemyRig, "EnemyTorso", "Attack", windBack: -70f) });
+        enemy.AddComponent(new Animator { Controller = FigureMotion.Thrower(EnemyRig, "EnemyBody", "Attack", windBack: -70f) });
         enemy.AddComponent(Effects.DeathBurst(Color32.Hex("#27c7b8"), 1f, GameLayout.EnemyOrder + 20));
         return enemy;
     }
@@ -25,7 +25,7 @@ internal static class FoeTemplates
     {
         var devil = FigureBuilder.Build("Devil", Tags.DevilContainer, Tags.Devil, DevilRig, GameLayout.BossOrder);
         devil.Transform.LocalPosition = GameLayout.BossPosition;
-        devil.AddComponent(new Animator { Controller = FigureMotion.Thrower(DevilRig, "DevilTorso", "Fire", windBack: -80f, throwSeconds: 0.6f) });
+        devil.AddComponent(new Animator { Controller = FigureMotion.Thrower(DevilRig, "DevilBody", "Fire", windBack: -80f, throwSeconds: 0.6f) });
         devil.AddComponent(Effects.DeathBurst(Color32.Hex("#ff4a1c"), 1.7f, GameLayout.BossOrder + 20));
         return devil;
     }

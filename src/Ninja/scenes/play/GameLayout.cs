@@ -22,7 +22,7 @@ internal static class GameLayout
         new(1.8f, -2.1f, 0f),
         new(4.4f, -2.1f, 0f),
         new(7.0f, -2.0f, 0f),
-        new(3.1f, -0.9f, 0f),
+        new(3.1f, -1.2f, 0f),
         new(5.7f, -0.8f, 0f),
         new(8.3f, -1.0f, 0f),
     ];
