@@ -1,3 +1,4 @@
+using System.Numerics;
 using Ninja.Content;
 using Ninja.Game;
 using Ninja.Platform.Animation;
@@ -20,11 +21,14 @@ internal static class FoeTemplates
         return enemy;
     }
 
+    /// <summary>Where the boss's root stands: its feet on its pillar's top.</summary>
+    public static Vector3 DevilPosition => GameLayout.BossPillarTop - new Vector3(0f, DevilRig.FeetY, 0f);
+
     /// <summary>The boss appears at its template's own place.</summary>
     public static GameObject Devil()
     {
         var devil = FigureBuilder.Build("Devil", Tags.DevilContainer, Tags.Devil, DevilRig, GameLayout.BossOrder);
-        devil.Transform.LocalPosition = GameLayout.BossPosition;
+        devil.Transform.LocalPosition = DevilPosition;
         devil.AddComponent(new Animator { Controller = FigureMotion.Thrower(DevilRig, "DevilBody", "Fire", windBack: -80f, throwSeconds: 0.6f) });
         devil.AddComponent(Effects.DeathBurst(Color32.Hex("#ff4a1c"), 1.7f, GameLayout.BossOrder + 20));
         return devil;

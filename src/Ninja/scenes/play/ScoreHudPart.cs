@@ -47,15 +47,19 @@ internal static class ScoreHudPart
         // Health and kills, top left.
         HudBuilder.Plate(world, hud, "HealthPlate", TopLeft, new Vector2(24, 20), new Vector2(580, 160), Palette.Red, Vector2.Zero);
         HudBuilder.Icon(world, hud, "HealthIcon", HudArt.HeartIcon, TopLeft, new Vector2(88, 70), 88);
-        var bar = HudBuilder.Element(world, hud, "HealthBar", TopLeft, new Vector2(136, 44), new Vector2(HudArt.HealthBarWidth, HudArt.HealthBarHeight), Vector2.Zero);
+        var barAt = new Vector2(136, 44);
+        var barSize = new Vector2(HudArt.HealthBarWidth, HudArt.HealthBarHeight);
+        // The frame goes under the bar: its window is the dark glass that the lost health shows.
+        var frame = HudBuilder.Element(world, hud, "HealthFrame", TopLeft, barAt, barSize, Vector2.Zero).AddComponent<Image>();
+        frame.Sprite = HudArt.HealthBarFrame;
+        frame.BlocksTouches = false;
+        var bar = HudBuilder.Element(world, hud, "HealthBar", TopLeft, barAt, barSize, Vector2.Zero);
         score.HealthBar = bar.AddComponent<Slider>();
         score.HealthBar.WholeNumbers = true;
-        // The frame paints its own dark glass behind the fill.
         score.HealthBar.Background = Color32.Clear;
         score.HealthBar.Fill = Color32.White;
         score.HealthBar.FillSprite = HudArt.HealthBarFill;
-        score.HealthBar.FrameSprite = HudArt.HealthBarFrame;
-        score.HealthTxt = HudBuilder.Label(world, bar, "HealthTxt", "10", Centre, Vector2.Zero, new Vector2(HudArt.HealthBarWidth, HudArt.HealthBarHeight), 32, Color32.White);
+        score.HealthTxt = HudBuilder.Label(world, bar, "HealthTxt", "10", Centre, Vector2.Zero, barSize, 32, Color32.White);
         HudBuilder.Icon(world, hud, "KillIcon", HudArt.SkullIcon, TopLeft, new Vector2(88, 136), 50);
         score.scoreTxt = HudBuilder.Label(world, hud, "ScoreTxt", "Kill : 0", TopLeft, new Vector2(136, 136), new Vector2(320, 60), 44, Bone, TextAlign.Left, LeftMiddle);
         score.scoreIncrementTxt = GainText(world, hud, "ScoreIncrementTxt", "+1 KILL", TopLeft, new Vector2(420, 136), Bone, KillGainScale);
