@@ -28,6 +28,7 @@ public sealed class RenderBench : IBenchmark
         var lines = new List<string>();
         lines.Add(Headless("home scene", HomeEngine()));
         lines.Add(Headless("1000 sprites in 8 sorting orders", CrowdEngine(1000)));
+        lines.Add(EdgeBleedCost());
         lines.Add(Windowed());
         return lines;
     }
@@ -78,6 +79,28 @@ public sealed class RenderBench : IBenchmark
     {
         world.Draw(surface, engine.Screen);
         engine.Ui.Draw(surface);
+    }
+
+    /// <summary>The one-time cost, at upload, of colouring the see-through edges of every texture both scenes draw.</summary>
+    private static string EdgeBleedCost()
+    {
+        var textures = new HashSet<Texture>();
+        foreach (int scene in new[] { 0, 1 })
+        {
+            var engine = new Engine(new EngineOptions { ScreenSize = ScreenSize, Scenes = GameScenes.All, Seed = 1 });
+            engine.LoadFirstScene(scene);
+            foreach (var obj in engine.World.Objects)
+                foreach (var c in obj.Components)
+                    if (c is SpriteRenderer { Sprite: { } sprite }) textures.Add(sprite.Texture);
+                    else if (c is Ninja.Platform.UI.Image { Sprite: { } picture }) textures.Add(picture.Texture);
+        }
+        long pixels = 0;
+        foreach (var t in textures) pixels += (long)t.Width * t.Height;
+        foreach (var t in textures) _ = t.Image; // painting is not what is measured
+        var start = Stopwatch.GetTimestamp();
+        foreach (var t in textures) EdgeBleed.Prepare(t.Image);
+        double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        return $"edge bleed at upload: {textures.Count} textures of both scenes, {pixels / 1e6:F1} Mpx, {ms:F1} ms in all (once per run)";
     }
 
     private static string Windowed()

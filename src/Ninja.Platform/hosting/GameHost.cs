@@ -81,6 +81,12 @@ public static class GameHost
         var runner = script is null ? null : new ScriptRunner(script, input, new DumpWriter(stdout));
         var stats = options.Stats ? new FrameStats() : null;
 
+        if (windowed && game.PrepareForWindow is { } prepare)
+        {
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            prepare();
+            log.Info($"art painted in {clock.ElapsedMilliseconds} ms");
+        }
         if (windowed)
             WindowLaunch.Run(engine, game.Title, runner, runner is null ? null : input, stats);
         else

@@ -57,7 +57,7 @@ public static class BossRig
                 PartCollider.Box(S(0.16f, 0.37f), S(0.16f, 0.26f)), BossArt.PaintBackUpperArm)
             .Part("DevilArmBackLower", BackElbow, S(0.04f, -0.2f), S(0.36f, 0.34f), 0,
                 PartCollider.Box(S(0.21f, 0.15f), S(0.14f, 0.24f)), BossArt.PaintBackLowerArm)
-            .Part("DevilBody", Vector2.Zero, S(-0.3f, -0.2f), S(0.3f, 0.64f), 2,
+            .Part("DevilTorso", Vector2.Zero, S(-0.3f, -0.2f), S(0.3f, 0.64f), 2,
                 PartCollider.Box(S(0f, 0.25f), S(0.4f, 0.6f)), BossArt.PaintBody)
             .Part("DevilHead", Neck, S(-0.34f, 0.4f), S(0.34f, 1.24f), 3,
                 PartCollider.Circle(HeadCenter, HeadRadius), BossArt.PaintHead)

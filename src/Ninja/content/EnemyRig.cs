@@ -53,7 +53,7 @@ public static class EnemyRig
                 PartCollider.Box(new(0.11f, 0.35f), new(0.14f, 0.24f)), EnemyArt.PaintBackUpperArm)
             .Part("EnemyArmBackLower", BackElbow, new(0.02f, -0.1f), new(0.26f, 0.3f), 0,
                 PartCollider.Box(new(0.14f, 0.11f), new(0.12f, 0.24f)), EnemyArt.PaintBackLowerArm)
-            .Part("EnemyBody", Vector2.Zero, new(-0.26f, -0.2f), new(0.26f, 0.62f), 2,
+            .Part("EnemyTorso", Vector2.Zero, new(-0.26f, -0.2f), new(0.26f, 0.62f), 2,
                 PartCollider.Box(new(0f, 0.24f), new(0.34f, 0.58f)), EnemyArt.PaintBody)
             .Part("EnemyHead", Neck, new(-0.28f, 0.38f), new(0.3f, 1.02f), 3,
                 PartCollider.Circle(HeadCenter, HeadRadius), EnemyArt.PaintHead)

@@ -52,7 +52,7 @@ public static class NinjaRig
                 PartCollider.Box(new(0.13f, -0.38f), new(0.18f, 0.7f)), NinjaArt.PaintNearLeg)
             .Part("NinjaArm1Right", FarShoulder, new(-0.24f, -0.1f), new(0.06f, 0.56f), 0,
                 PartCollider.Box(new(-0.09f, 0.24f), new(0.14f, 0.46f)), NinjaArt.PaintFarArm)
-            .Part("NinjaBody", Vector2.Zero, new(-0.36f, -0.16f), new(0.26f, 0.78f), 2,
+            .Part("NinjaTorso", Vector2.Zero, new(-0.36f, -0.16f), new(0.26f, 0.78f), 2,
                 PartCollider.Box(new(0f, 0.25f), new(0.34f, 0.58f)), NinjaArt.PaintBody)
             .Part("NinjaHead", Neck, new(-0.92f, 0.42f), new(0.26f, 0.98f), 3,
                 PartCollider.Circle(HeadCenter, HeadRadius), NinjaArt.PaintHead)

@@ -12,7 +12,7 @@ internal sealed class VirtualDisplay : IDisposable
 {
     private const string SocketFolder = "/tmp/.X11-unix";
     private readonly Process _server;
-    private readonly string? _previousDisplay;
+    private readonly DisplayVariable _variable;
 
     public int Number { get; }
 
@@ -20,19 +20,28 @@ internal sealed class VirtualDisplay : IDisposable
     {
         _server = server;
         Number = number;
-        _previousDisplay = Environment.GetEnvironmentVariable("DISPLAY");
-        SetDisplay($":{number}");
+        _variable = DisplayVariable.Set($":{number}");
     }
 
     public static string? ServerPath { get; } = FindOnPath("Xvfb");
 
-    public static VirtualDisplay Start(int width, int height)
+    /// <summary>A free display number that no server listens on right now.</summary>
+    public static int FreeNumber(int from = 90)
+    {
+        for (int number = from + Environment.ProcessId % 50; number < 400; number++)
+            if (!File.Exists($"/tmp/.X{number}-lock") && !File.Exists($"{SocketFolder}/X{number}")) return number;
+        throw new InvalidOperationException("no free X display number");
+    }
+
+    /// <summary>Starts a server; <paramref name="openGl"/> false leaves out GLX, as some remote X servers do.</summary>
+    public static VirtualDisplay Start(int width, int height, bool openGl = true)
     {
         if (ServerPath is null) throw new InvalidOperationException("Xvfb is not on PATH");
-        for (int number = 90 + Environment.ProcessId % 50; number < 400; number++)
+        string options = openGl ? "" : " -extension GLX";
+        for (int attempt = 0; attempt < 20; attempt++)
         {
-            if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"{SocketFolder}/X{number}")) continue;
-            var server = Process.Start(new ProcessStartInfo(ServerPath, $":{number} -screen 0 {width}x{height}x24 -nolisten tcp")
+            int number = FreeNumber(90 + attempt);
+            var server = Process.Start(new ProcessStartInfo(ServerPath, $":{number} -screen 0 {width}x{height}x24 -nolisten tcp{options}")
             {
                 RedirectStandardError = true,
                 RedirectStandardOutput = true,
@@ -60,14 +69,20 @@ internal sealed class VirtualDisplay : IDisposable
         return false;
     }
 
+    // Asked to end (SIGTERM), the server removes its lock file and socket; killed outright it
+    // leaves both behind, and every later run must skip that display number.
     private static void Stop(Process server)
     {
         try
         {
             if (!server.HasExited)
             {
-                server.Kill();
-                server.WaitForExit(5000);
+                Posix.kill(server.Id, Posix.SIGTERM);
+                if (!server.WaitForExit(5000))
+                {
+                    server.Kill();
+                    server.WaitForExit(5000);
+                }
             }
         }
         catch (InvalidOperationException)
@@ -75,13 +90,6 @@ internal sealed class VirtualDisplay : IDisposable
             // Already gone.
         }
         server.Dispose();
-    }
-
-    private static void SetDisplay(string? value)
-    {
-        Environment.SetEnvironmentVariable("DISPLAY", value);
-        if (value is null) NativeEnvironment.unsetenv("DISPLAY");
-        else NativeEnvironment.setenv("DISPLAY", value, 1);
     }
 
     private static string? FindOnPath(string program)
@@ -97,8 +105,43 @@ internal sealed class VirtualDisplay : IDisposable
 
     public void Dispose()
     {
-        SetDisplay(_previousDisplay);
+        _variable.Dispose();
         Stop(_server);
+    }
+}
+
+internal static class Posix
+{
+    public const int SIGTERM = 15;
+
+    [DllImport("libc", SetLastError = true)]
+    public static extern int kill(int pid, int signal);
+}
+
+/// <summary>
+/// DISPLAY pointed somewhere for a while, then put back. Native code (Xlib, raylib) reads the C
+/// library's copy of the environment, so that is set along with .NET's.
+/// </summary>
+internal sealed class DisplayVariable : IDisposable
+{
+    private readonly string? _previous = Environment.GetEnvironmentVariable("DISPLAY");
+
+    private DisplayVariable() { }
+
+    public static DisplayVariable Set(string? value)
+    {
+        var scope = new DisplayVariable();
+        Apply(value);
+        return scope;
+    }
+
+    public void Dispose() => Apply(_previous);
+
+    private static void Apply(string? value)
+    {
+        Environment.SetEnvironmentVariable("DISPLAY", value);
+        if (value is null) NativeEnvironment.unsetenv("DISPLAY");
+        else NativeEnvironment.setenv("DISPLAY", value, 1);
     }
 
     private static class NativeEnvironment
@@ -109,6 +152,13 @@ internal sealed class VirtualDisplay : IDisposable
         [DllImport("libc", CharSet = CharSet.Ansi)]
         public static extern int unsetenv(string name);
     }
+}
+
+/// <summary>Tests that point DISPLAY somewhere run one at a time: it is one variable for the whole process.</summary>
+[CollectionDefinition(Name)]
+public sealed class DisplayCollection
+{
+    public const string Name = "Display";
 }
 
 /// <summary>A test that needs Xvfb; skipped with the reason where it is not installed.</summary>

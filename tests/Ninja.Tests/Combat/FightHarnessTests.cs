@@ -125,7 +125,7 @@ public class FightHarnessTests(ITestOutputHelper output)
             {
                 var name = objects[j].GetProperty("name").GetString();
                 if (name is "EnemyHead" or "DevilHead") headAt = Position(objects[j]);
-                if (name is "EnemyBody" or "DevilBody") chest = Position(objects[j]) + new Vector2(0f, 0.3f);
+                if (name is "EnemyTorso" or "DevilTorso") chest = Position(objects[j]) + new Vector2(0f, 0.3f);
             }
             found.Add(new Figure(tag, alive, headAt, chest));
         }

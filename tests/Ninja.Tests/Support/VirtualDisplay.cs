@@ -52,10 +52,21 @@ internal sealed class VirtualDisplay : IDisposable
         {
             if (!_server.HasExited)
             {
-                _server.Kill();
-                _server.WaitForExit(5000);
+                // Asked to end, Xvfb removes its lock file and socket; killed outright it leaves
+                // both, and the display numbers run out after enough runs on one machine.
+                kill(_server.Id, SIGTERM);
+                if (!_server.WaitForExit(5000))
+                {
+                    _server.Kill();
+                    _server.WaitForExit(5000);
+                }
             }
         }
         finally { _server.Dispose(); }
     }
+
+    private const int SIGTERM = 15;
+
+    [System.Runtime.InteropServices.DllImport("libc")]
+    private static extern int kill(int pid, int signal);
 }

@@ -38,7 +38,7 @@ internal sealed unsafe class RaylibTextures : IDisposable
             return default;
         }
         Texture2D gpu;
-        fixed (byte* data = pixels.Pixels)
+        fixed (byte* data = EdgeBleed.Prepare(pixels))
         {
             var image = new Image
             {
@@ -53,8 +53,16 @@ internal sealed unsafe class RaylibTextures : IDisposable
         // A failed upload stays cached as it is (drawing it does nothing), so it is reported once
         // rather than retried every frame.
         if (!IsTextureValid(gpu)) _log.Error($"window: texture {texture.Name} ({texture.Width}x{texture.Height}) could not be uploaded");
-        else SetTextureFilter(gpu, TextureFilter.Bilinear);
+        else Smooth(ref gpu);
         return gpu;
+    }
+
+    // Art is painted at up to twice the density a 1080p screen shows, and smaller windows shrink
+    // it further: mipmaps keep it smooth, where plain bilinear sampling would shimmer as it moves.
+    private static void Smooth(ref Texture2D gpu)
+    {
+        GenTextureMipmaps(ref gpu);
+        SetTextureFilter(gpu, gpu.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
     }
 
     public void Dispose()

@@ -25,7 +25,7 @@ public static class CombatWiring
         ArmNinja(parts.NinjaTemplate, parts.NinjaRig, playerWeapons);
 
         var headShot = HeadShotPicture.Build(PickupArt.Headshot);
-        ArmFoe(parts.Enemy, parts.EnemyRig, ThrowPoses.Enemy(parts.EnemyRig.FirePointPart), DeathEffects.Blood(1f));
+        ArmFoe(parts.Enemy, DeathEffects.Blood(1f));
         parts.Enemy.AddComponent(new EnemyHealth { HeadShotImg = headShot });
         parts.Enemy.AddComponent(new EnemyAttack
         {
@@ -34,7 +34,7 @@ public static class CombatWiring
             attack = parts.Enemy.GetComponent<Animator>(),
         });
 
-        ArmFoe(parts.Devil, parts.DevilRig, ThrowPoses.Devil(parts.DevilRig.FirePointPart), DeathEffects.Blood(1.7f));
+        ArmFoe(parts.Devil, DeathEffects.Blood(1.7f));
         parts.Devil.AddComponent(new DevilHealth());
         parts.Devil.AddComponent(new DevilAttack
         {
@@ -76,31 +76,22 @@ public static class CombatWiring
     private static void ArmNinja(GameObject ninja, CharacterRig rig, GameObject[] weapons)
     {
         SetLayer(ninja, CombatLayers.Ninja);
-        var animator = Animate(ninja, ThrowPoses.Ninja(rig.FirePointPart));
         ninja.AddComponent(DeathEffects.NinjaFall());
         ninja.AddComponent(new Attack
         {
             firePoint = Hand(ninja, rig, "NinjaHand"),
             weapon = weapons,
-            attack = animator,
+            attack = ninja.GetComponent<Animator>(),
         });
     }
 
-    private static void ArmFoe(GameObject foe, CharacterRig rig, AnimatorController poses, ParticleSystem death)
+    /// <summary>An enemy or the boss: its parts on the enemies' layer, what it holds passing weapons through, and its death effect.</summary>
+    private static void ArmFoe(GameObject foe, ParticleSystem death)
     {
         SetLayer(foe, CombatLayers.Enemy);
         if (foe.Transform.ChildCount > Dying.LostAtDeathIndex)
             foe.Transform.GetChild(Dying.LostAtDeathIndex).GameObject.Layer = CombatLayers.Prop;
-        Animate(foe, poses);
         foe.AddComponent(death);
-    }
-
-    /// <summary>The figure's animator (one is added when the figure has none) running the given poses.</summary>
-    private static Animator Animate(GameObject figure, AnimatorController poses)
-    {
-        var animator = figure.GetComponent<Animator>() ?? figure.AddComponent(new Animator());
-        animator.Controller ??= poses;
-        return animator;
     }
 
     /// <summary>The hand: a point on the throwing arm, so it swings with the arm.</summary>

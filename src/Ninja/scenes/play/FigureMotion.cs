@@ -4,7 +4,7 @@ using Ninja.Platform.Animation;
 namespace Ninja.Scenes.Play;
 
 /// <summary>
-/// How the figures move: at rest the throwing arm sways a little and the body breathes; while the
+/// How the figures move: at rest the throwing arm sways a little; while the
 /// figure's throw parameter is set ("Attack", the boss's "Fire") the arm winds back and whips
 /// forward, and the throw plays to its end even when the parameter clears at the release.
 /// </summary>
@@ -20,8 +20,9 @@ internal static class FigureMotion
     {
         string arm = rig.FirePointPart;
         var rest = new AnimationClip("Rest", 2.4f, loop: true,
-            new ClipCurve(arm, AnimatedProperty.Rotation, [new(0f, 0f), new(1.2f, windBack * 0.08f), new(2.4f, 0f)], Ease.InOutSine),
-            new ClipCurve(torso, AnimatedProperty.ScaleY, [new(0f, 1f), new(1.2f, 1.025f), new(2.4f, 1f)], Ease.InOutSine));
+            // No breathing by scale: a part with a collider that changes scale has its physics
+            // shape rebuilt every frame, which cost 1 KB and a third of the frame per figure.
+            new ClipCurve(arm, AnimatedProperty.Rotation, [new(0f, 0f), new(1.2f, windBack * 0.08f), new(2.4f, 0f)], Ease.InOutSine));
         var windUp = throwSeconds * 0.4f;
         var release = throwSeconds * 0.65f;
         var strike = new AnimationClip(parameter, throwSeconds, loop: false,

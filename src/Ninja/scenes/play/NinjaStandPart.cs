@@ -38,7 +38,7 @@ internal static class NinjaStandPart
         var ninja = FigureBuilder.Build("Ninja", Tags.NinjaContainer, Tags.Ninja, Rig, GameLayout.NinjaOrder);
         ninja.Transform.LocalPosition = NinjaPosition;
         ninja.AddComponent<NinjaHealth>();
-        ninja.AddComponent(new Animator { Controller = FigureMotion.Thrower(Rig, "NinjaBody", "Attack", windBack: 75f, throwSeconds: 0.4f) });
+        ninja.AddComponent(new Animator { Controller = FigureMotion.Thrower(Rig, "NinjaTorso", "Attack", windBack: 75f, throwSeconds: 0.4f) });
         ninja.AddComponent(Effects.DeathBurst(Color32.Hex("#e3262f"), 1f, GameLayout.NinjaOrder + 20));
         return ninja;
     }
