@@ -56,7 +56,10 @@ public class FightHarnessTests(ITestOutputHelper output)
         var end = game.Scene();
         output.WriteLine($"the ninja fell at {diedAt:F2} s; game over by {end.GetProperty("time").GetDouble():F2} s");
         Assert.True(diedAt > 0, "the ninja never died");
-        Assert.Equal(GAMEOVER, end.GetProperty("values").GetProperty("State").GetInt32());
+        var ended = end.GetProperty("values");
+        Assert.Equal(GAMEOVER, ended.GetProperty("State").GetInt32());
+        Assert.Equal(1, ended.GetProperty("ninjaState").GetInt32());
+        Assert.True(ended.TryGetProperty("ShieldHitPoint", out _) && ended.TryGetProperty("HelmetHitPoint", out _), "the fight's values are watched");
         Assert.DoesNotContain(Objects(end), o => o.GetProperty("tag").GetString() == "NinjaContainer");
         Assert.InRange(end.GetProperty("time").GetDouble() - diedAt, 0.1, 3.0);
         var (code, errors) = game.Finish();

@@ -4,6 +4,7 @@ using Ninja.Game.Combat;
 using Ninja.Platform.Physics;
 using Ninja.Platform.Scenes;
 using Ninja.Scenes.Combat;
+using Ninja.Tests.Support;
 
 namespace Ninja.Tests.Combat;
 
@@ -46,6 +47,27 @@ public class PickupTests
         Assert.Equal(new Vector3(-4.5f, -1f, 0f), shield.Transform.Position);
         Assert.Equal(3, Shield.ShieldHitPoint);
         Assert.Equal(["PowerUp"], rig.Sounds);
+    }
+
+    [Theory]
+    [InlineData(10, 10)] // full health: both go, the hit points stay
+    [InlineData(9, 10)]  // one short: the gain is exactly 1
+    public void A_heart_in_the_game_scene_heals_the_ninja_through_the_game_controller(int before, int after)
+    {
+        var run = new GameRun();
+        run.Frames(1);
+        var ninja = run.Ninja;
+        ninja.hitPoint = before;
+        var heart = run.World.Instantiate(run.Manager.Heart!, new Vector3(0f, 2f, 1f), 0f);
+        var star = run.World.Instantiate(Attack.attackObj!.weapon[0], new Vector3(-1.5f, 2f, 0f), 0f);
+        var body = star.GetComponent<Rigidbody2D>()!;
+        body.BodyType = BodyType.Dynamic;
+        body.GravityScale = 0f;
+        body.Velocity = new Vector2(20f, 0f);
+        run.Seconds(0.3);
+        Assert.False(heart.Exists);
+        Assert.False(star.Exists);
+        Assert.Equal(after, ninja.hitPoint);
     }
 
     [Fact]

@@ -69,6 +69,25 @@ public class PlayabilityTests(ITestOutputHelper output)
         Assert.All(strikes, s => Assert.True(s > throwsEach / 2, $"{s} of {throwsEach}"));
     }
 
+    [Fact]
+    public void A_dead_enemys_body_leaves_the_screen_and_is_removed_within_3_s()
+    {
+        var seconds = new double[6];
+        for (int spawn = 0; spawn < 6; spawn++)
+        {
+            var (run, enemy) = LoneEnemy(spawn);
+            var head = enemy.Transform.Children.First(c => c.GameObject.Name == EnemyHealth.HeadName);
+            Throw(run, HeadCentre(head));
+            Assert.True(run.Until(() => !enemy.GetComponent<EnemyHealth>()!.Enabled, 2), "the headshot missed");
+            double died = run.Engine.Clock.Time;
+            Assert.True(run.Until(() => !enemy.Exists, 5), "the corpse was never removed");
+            seconds[spawn] = run.Engine.Clock.Time - died;
+        }
+        output.WriteLine($"seconds from the kill to the corpse's removal at each spawn point: {string.Join(", ", seconds.Select(s => s.ToString("F2", System.Globalization.CultureInfo.InvariantCulture)))}");
+        // Long enough to watch it tumble, short enough that the next wave is not kept waiting.
+        Assert.All(seconds, s => Assert.InRange(s, 0.5, 3.0));
+    }
+
     private static Vector3 HeadCentre(Transform head)
     {
         var offset = head.GameObject.GetComponent<Platform.Physics.CircleCollider2D>()?.Offset ?? Vector2.Zero;

@@ -37,6 +37,10 @@ public static class CombatLayers
         (Ninja, Boundary),
         (Helmet, Boundary),
         (Enemy, Boundary),
+        // A dead figure's loose parts knock against each other as they fall, so a body tumbles
+        // apart instead of dropping as one piece (living parts are kinematic and never touch).
+        (Ninja, Ninja),
+        (Enemy, Enemy),
     ];
 
     /// <summary>Every pair of the fight's layers, with whether it touches.</summary>

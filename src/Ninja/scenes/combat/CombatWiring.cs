@@ -25,7 +25,7 @@ public static class CombatWiring
         ArmNinja(parts.NinjaTemplate, parts.NinjaRig, playerWeapons);
 
         var headShot = HeadShotPicture.Build(PickupArt.Headshot);
-        ArmFoe(parts.Enemy, DeathEffects.Blood(1f));
+        ArmFoe(parts.Enemy, FigureMasses.EnemyPart);
         parts.Enemy.AddComponent(new EnemyHealth { HeadShotImg = headShot });
         parts.Enemy.AddComponent(new EnemyAttack
         {
@@ -34,7 +34,7 @@ public static class CombatWiring
             attack = parts.Enemy.GetComponent<Animator>(),
         });
 
-        ArmFoe(parts.Devil, DeathEffects.Blood(1.7f));
+        ArmFoe(parts.Devil, FigureMasses.DevilPart);
         parts.Devil.AddComponent(new DevilHealth());
         parts.Devil.AddComponent(new DevilAttack
         {
@@ -53,7 +53,7 @@ public static class CombatWiring
         parts.Heart.Layer = CombatLayers.Pickup;
         parts.Heart.AddComponent<Heart>();
         parts.PowerUp.Layer = CombatLayers.Pickup;
-        parts.PowerUp.AddComponent(new Power { Shield = ShieldTemplate.Build(PickupArt.ShieldBubble) });
+        parts.PowerUp.AddComponent(new Power { Shield = ShieldTemplate.Build(PickupArt.ShieldBubble, parts.Ninja.Transform.Position) });
 
         // The pillar holds the standing ninja up by its look alone; a dying one falls through it.
         parts.Platform.Layer = CombatLayers.Platform;
@@ -75,8 +75,7 @@ public static class CombatWiring
 
     private static void ArmNinja(GameObject ninja, CharacterRig rig, GameObject[] weapons)
     {
-        SetLayer(ninja, CombatLayers.Ninja);
-        ninja.AddComponent(DeathEffects.NinjaFall());
+        SetParts(ninja, CombatLayers.Ninja, FigureMasses.NinjaPart);
         ninja.AddComponent(new Attack
         {
             firePoint = Hand(ninja, rig, "NinjaHand"),
@@ -85,13 +84,12 @@ public static class CombatWiring
         });
     }
 
-    /// <summary>An enemy or the boss: its parts on the enemies' layer, what it holds passing weapons through, and its death effect.</summary>
-    private static void ArmFoe(GameObject foe, ParticleSystem death)
+    /// <summary>An enemy or the boss: its parts on the enemies' layer, and what it holds letting weapons through.</summary>
+    private static void ArmFoe(GameObject foe, float partMass)
     {
-        SetLayer(foe, CombatLayers.Enemy);
+        SetParts(foe, CombatLayers.Enemy, partMass);
         if (foe.Transform.ChildCount > Dying.LostAtDeathIndex)
             foe.Transform.GetChild(Dying.LostAtDeathIndex).GameObject.Layer = CombatLayers.Prop;
-        foe.AddComponent(death);
     }
 
     /// <summary>The hand: a point on the throwing arm, so it swings with the arm.</summary>
@@ -111,9 +109,14 @@ public static class CombatWiring
         return hand.Transform;
     }
 
-    private static void SetLayer(GameObject figure, int layer)
+    /// <summary>The figure's parts on its layer, each as heavy as the scene says, so a death's fling carries them in view for a while.</summary>
+    private static void SetParts(GameObject figure, int layer, float mass)
     {
         figure.Layer = layer;
-        foreach (var part in figure.Transform.Children) part.GameObject.Layer = layer;
+        foreach (var part in figure.Transform.Children)
+        {
+            part.GameObject.Layer = layer;
+            if (part.GameObject.GetComponent<Rigidbody2D>() is { } body) body.Mass = mass;
+        }
     }
 }
