@@ -18,6 +18,7 @@ public static class GameScene
         var ninjaTemplate = NinjaStandPart.Template();
         var ninja = NinjaStandPart.Ninja(world);
         var spawnPoints = SpawnPointsPart.Build(world);
+        BossPillarPart.Build(world);
         var enemy = FoeTemplates.Enemy();
         var devil = FoeTemplates.Devil();
         var heart = PickupTemplates.Heart();

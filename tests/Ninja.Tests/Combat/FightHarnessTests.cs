@@ -73,7 +73,9 @@ public class FightHarnessTests(ITestOutputHelper output)
         int throws = 0;
         while (Figures(game.Scene()).All(f => f.Tag != "DevilContainer") && throws < 120)
             throws += ThrowAtFirst(game, "EnemyContainer", head: true);
-        Assert.Equal(6, Store(game, "AchievementHeadshot")); // level 3 asks for 9 kills and 6 headshots
+        // Level 3 asks for 9 kills and 6 headshots: the boss comes at the ninth kill, whatever share of them were headshots.
+        Assert.Equal(9, Store(game, "AchievementKill"));
+        Assert.InRange(Store(game, "AchievementHeadshot"), 6, 9);
         Assert.Contains(game.Scene().GetProperty("objects").EnumerateArray(), o => o.GetProperty("name").GetString() == "BossTxt");
 
         while (Figures(game.Scene()).Any(f => f.Tag == "DevilContainer" && f.Alive) && throws < 200)

@@ -24,7 +24,7 @@ internal static class Figures
         root.Transform.LocalPosition = new Vector3(-7f, -1f, 0f);
         var health = root.AddComponent<NinjaHealth>();
         var animator = root.AddComponent<Animator>();
-        foreach (var (name, at) in new[] { ("NinjaBody", new Vector2(0, 0.5f)), ("NinjaHead", new Vector2(0, 1.4f)), ("NinjaArm1Left", new Vector2(-0.3f, 0.8f)) })
+        foreach (var (name, at) in new[] { ("NinjaTorso", new Vector2(0, 0.5f)), ("NinjaHead", new Vector2(0, 1.4f)), ("NinjaArm1Left", new Vector2(-0.3f, 0.8f)) })
             Part(world, root, name, Tags.Ninja, at, CombatLayers.Ninja);
         var hand = world.Create("Hand", root.Transform);
         hand.Transform.Position = Hand;

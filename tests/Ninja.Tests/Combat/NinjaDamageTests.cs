@@ -78,7 +78,7 @@ public class NinjaDamageTests
     public void A_body_hit_costs_the_weapons_damage_stops_the_weapon_and_hurts()
     {
         var ninja = new Ninja();
-        var weapon = ninja.HitFromRight(ninja.Part("NinjaBody").Transform.Position, damage: 3);
+        var weapon = ninja.HitFromRight(ninja.Part("NinjaTorso").Transform.Position, damage: 3);
         Assert.Equal(7, ninja.Health.hitPoint);
         Assert.Equal(["Hurt"], ninja.Rig.Sounds);
         var body = weapon.GetComponent<Rigidbody2D>()!;
@@ -92,7 +92,7 @@ public class NinjaDamageTests
     {
         var ninja = new Ninja();
         ninja.Health.hitPoint = 1;
-        ninja.HitFromRight(ninja.Part("NinjaBody").Transform.Position, damage: 2);
+        ninja.HitFromRight(ninja.Part("NinjaTorso").Transform.Position, damage: 2);
         Assert.Equal(-1, ninja.Health.hitPoint);
         Assert.Equal(NinjaState.DIED, NinjaHealth.ninjaState);
         Assert.Equal(["Die"], ninja.Rig.Sounds);
@@ -102,7 +102,7 @@ public class NinjaDamageTests
         Assert.True(arm.Velocity.X < -5f && arm.Velocity.Y > 5f, $"arm flung up and left: {arm.Velocity}");
 
         arm.Velocity = Vector2.Zero;
-        ninja.HitFromRight(ninja.Part("NinjaBody").Transform.Position, damage: 2);
+        ninja.HitFromRight(ninja.Part("NinjaTorso").Transform.Position, damage: 2);
         Assert.Equal(-1, ninja.Health.hitPoint);
         Assert.Equal(["Die", "Die"], ninja.Rig.Sounds);
         Assert.True(arm.Velocity.X < -5f, "flung again");

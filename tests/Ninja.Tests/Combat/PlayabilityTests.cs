@@ -18,8 +18,8 @@ namespace Ninja.Tests.Combat;
 /// </summary>
 public class PlayabilityTests(ITestOutputHelper output)
 {
-    /// <summary>How far above the head's centre the player aims, half a head over its top: a throw drops about 0.4 units on its way, whatever the distance.</summary>
-    private const float AimAbove = 0.7f;
+    /// <summary>How far above the head's centre the player aims, a little over its top: a throw drops about 0.4 units on its way, whatever the distance.</summary>
+    private const float AimAbove = 0.55f;
 
     private static Vector2 ToScreen(GameRun run, Vector3 world) =>
         Camera.Main(run.World)!.WorldToScreen(new Vector2(world.X, world.Y), run.Engine.Screen);

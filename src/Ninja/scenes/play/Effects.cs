@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ninja.Content;
 using Ninja.Platform.Animation;
 using Ninja.Platform.Rendering;
 
@@ -7,7 +8,7 @@ namespace Ninja.Scenes.Play;
 /// <summary>The particle effects of the game scene, each played by the rule that needs it.</summary>
 internal static class Effects
 {
-    /// <summary>A burst of a figure's colour when it falls.</summary>
+    /// <summary>A burst of soft glowing motes in a figure's colour when it falls.</summary>
     public static ParticleSystem DeathBurst(Color32 colour, float size, int sortingOrder) => new()
     {
         PlayOnAwake = false,
@@ -19,14 +20,16 @@ internal static class Effects
         SpreadAngle = 360f,
         EmitRadius = 0.25f * size,
         Gravity = new Vector2(0f, -6f),
-        StartSize = 0.14f * size,
-        EndSize = 0.02f,
+        // The dot's glow fades well inside its edge, so it is drawn larger than a flat one would be.
+        StartSize = 0.26f * size,
+        EndSize = 0.06f,
+        Sprite = ParticleArt.SoftDot,
         StartColour = colour,
         EndColour = colour.WithAlpha(0),
         SortingOrder = sortingOrder,
     };
 
-    /// <summary>Hearts' glow rising around the ninja's pillar while it heals; stopped a second later.</summary>
+    /// <summary>Little hearts rising around the ninja's pillar while it heals; stopped a second later.</summary>
     public static ParticleSystem HeartGlow(int sortingOrder) => new()
     {
         PlayOnAwake = false,
@@ -41,10 +44,12 @@ internal static class Effects
         Direction = 90f,
         SpreadAngle = 50f,
         EmitRadius = 0.9f,
-        StartSize = 0.16f,
-        EndSize = 0.04f,
-        StartColour = Color32.Hex("#ff6a7d"),
-        EndColour = Color32.Hex("#ffb3bd00"),
+        StartSize = 0.26f,
+        EndSize = 0.1f,
+        // The hearts keep their own red; the tint only fades them out.
+        Sprite = ParticleArt.SmallHeart,
+        StartColour = Color32.White,
+        EndColour = Color32.White.WithAlpha(0),
         SortingOrder = sortingOrder,
     };
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Ninja.Content;
 using Ninja.Game;
 using Ninja.Platform.Animation;
@@ -14,8 +15,8 @@ internal static class FoeTemplates
     private const float EnemyThrowSeconds = 0.45f / 0.65f;
     private const float DevilThrowSeconds = 1.2f / 0.65f;
 
-    public static CharacterRig EnemyRig => PlaceholderFigures.Enemy;
-    public static CharacterRig DevilRig => PlaceholderFigures.Devil;
+    public static CharacterRig EnemyRig => Ninja.Content.EnemyRig.Rig;
+    public static CharacterRig DevilRig => BossRig.Rig;
 
     public static GameObject Enemy()
     {
@@ -25,11 +26,14 @@ internal static class FoeTemplates
         return enemy;
     }
 
+    /// <summary>Where the boss's root stands: its feet on its pillar's top.</summary>
+    public static Vector3 DevilPosition => GameLayout.BossPillarTop - new Vector3(0f, DevilRig.FeetY, 0f);
+
     /// <summary>The boss appears at its template's own place.</summary>
     public static GameObject Devil()
     {
         var devil = FigureBuilder.Build("Devil", Tags.DevilContainer, Tags.Devil, DevilRig, GameLayout.BossOrder);
-        devil.Transform.LocalPosition = GameLayout.BossPosition;
+        devil.Transform.LocalPosition = DevilPosition;
         devil.AddComponent(new Animator { Controller = FigureMotion.Thrower(DevilRig, "DevilTorso", "Fire", windBack: -80f, throwSeconds: DevilThrowSeconds) });
         devil.AddComponent(Effects.DeathBurst(Color32.Hex("#ff4a1c"), 1.7f, GameLayout.BossOrder + 20));
         return devil;

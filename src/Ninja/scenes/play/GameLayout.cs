@@ -20,18 +20,24 @@ internal static class GameLayout
     public static readonly Vector3[] SpawnPoints =
     [
         new(1.8f, -2.1f, 0f),
-        new(4.4f, -2.1f, 0f),
+        new(4.2f, -2.1f, 0f),
         new(7.0f, -2.0f, 0f),
-        new(3.1f, -0.9f, 0f),
-        new(5.7f, -0.8f, 0f),
+        new(3.1f, -1.2f, 0f),
+        new(6.2f, -0.8f, 0f),
         new(8.3f, -1.0f, 0f),
     ];
 
     /// <summary>An enemy's root (its hips) stands this far from its spawn point.</summary>
     public static readonly Vector3 EnemyOffset = new(0.57f, 1f, 0f);
 
-    /// <summary>Where the boss appears, over the middle of the enemies' side.</summary>
-    public static readonly Vector3 BossPosition = new(5.9f, -0.5f, 0f);
+    /// <summary>
+    /// Top centre of the boss's pillar, in the middle of the enemies' side: between the lower
+    /// ledges and under the upper ones, so that the boss stands clear of most of its enemies.
+    /// </summary>
+    public static readonly Vector3 BossPillarTop = new(6.05f, -2.25f, 0f);
+
+    /// <summary>The boss's pillar is broader than an enemy's, for the bigger figure.</summary>
+    public static readonly Vector3 BossPillarScale = new(1.3f, 1f, 1f);
 
     /// <summary>Hearts and power-ups drop inside this rectangle, between the two sides.</summary>
     public static readonly Vector2 DropAreaMin = new(-4f, -2f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ninja.Content;
 using Ninja.Platform.Rendering;
 using Ninja.Platform.Scenes;
 using Ninja.Platform.UI;
@@ -37,13 +38,23 @@ internal static class HudBuilder
         return text;
     }
 
-    public static Image Panel(World world, GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color32 colour, float corner,
+    /// <summary>A painted panel, its picture made at exactly its size so that its rounded edge stays crisp.</summary>
+    public static Image Plate(World world, GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color32 edge,
         Vector2? pivot = null)
     {
         var image = Element(world, parent, name, anchor, position, size, pivot).AddComponent<Image>();
-        image.Colour = colour;
-        image.CornerRadius = corner;
+        image.Sprite = HudArt.Panel((int)size.X, (int)size.Y, edge);
         // The HUD is for looking at: taps pass through it to the throw.
+        image.BlocksTouches = false;
+        return image;
+    }
+
+    /// <summary>A square picture that keeps its shape, for the HUD's symbols; taps pass through it.</summary>
+    public static Image Icon(World world, GameObject parent, string name, Sprite sprite, Vector2 anchor, Vector2 position, float size)
+    {
+        var image = Element(world, parent, name, anchor, position, new Vector2(size, size)).AddComponent<Image>();
+        image.Sprite = sprite;
+        image.PreserveAspect = true;
         image.BlocksTouches = false;
         return image;
     }

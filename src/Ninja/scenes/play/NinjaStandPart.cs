@@ -12,7 +12,7 @@ namespace Ninja.Scenes.Play;
 /// <summary>The ninja's pillar "NinjaPlateform" at the left, and the ninja standing on it.</summary>
 internal static class NinjaStandPart
 {
-    public static CharacterRig Rig => PlaceholderFigures.Ninja;
+    public static CharacterRig Rig => NinjaRig.Rig;
 
     /// <summary>Where the ninja's root stands: its feet on the pillar's top.</summary>
     public static Vector3 NinjaPosition => GameLayout.PlatformTop - new Vector3(0f, Rig.FeetY, 0f);
@@ -22,10 +22,10 @@ internal static class NinjaStandPart
         var platform = world.Create("NinjaPlateform");
         platform.Transform.LocalPosition = GameLayout.PlatformTop;
         var sprite = platform.AddComponent<SpriteRenderer>();
-        sprite.Sprite = PlaceholderProps.Pillar;
+        sprite.Sprite = PlatformArt.NinjaPlatform;
         sprite.SortingOrder = GameLayout.LedgeOrder;
         // The pillar's top is solid ground for a ninja that collapses on it.
-        platform.AddComponent(new BoxCollider2D { Offset = new Vector2(0f, -0.1f), Size = new Vector2(2.3f, 0.2f) });
+        platform.AddComponent(new BoxCollider2D { Offset = new Vector2(0f, -0.1f), Size = new Vector2(PlatformArt.NinjaPlatformWidth, 0.2f) });
         var glow = world.Create("HeartEffect", platform.Transform);
         glow.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);
         glow.AddComponent(Effects.HeartGlow(GameLayout.NinjaOrder + 30));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ninja.Content;
 using Ninja.Game;
 using Ninja.Platform.Physics;
 using Ninja.Platform.Rendering;
@@ -9,9 +10,9 @@ namespace Ninja.Scenes.Play;
 /// <summary>The heart and the shield power-up that drop between waves, collected by a thrown weapon.</summary>
 internal static class PickupTemplates
 {
-    public static GameObject Heart() => Pickup("heart", Tags.Heart, PlaceholderProps.Heart, 0.32f);
+    public static GameObject Heart() => Pickup("heart", Tags.Heart, PickupArt.Heart, 0.32f);
 
-    public static GameObject PowerUp() => Pickup("PowerUp", Tags.PowerUp, PlaceholderProps.PowerUp, 0.34f);
+    public static GameObject PowerUp() => Pickup("PowerUp", Tags.PowerUp, PickupArt.PowerUp, 0.34f);
 
     private static GameObject Pickup(string name, string tag, Sprite look, float radius)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ninja.Content;
 using Ninja.Game.Play;
 using Ninja.Platform.Rendering;
 using Ninja.Platform.Scenes;
@@ -13,10 +14,8 @@ namespace Ninja.Scenes.Play;
 /// </summary>
 internal static class ScoreHudPart
 {
-    private static readonly Color32 Ink = Color32.Hex("#0c0a13c8");
     private static readonly Color32 Bone = Color32.Hex("#f4ead8");
     private static readonly Color32 Gold = Color32.Hex("#f2c14e");
-    private static readonly Color32 Red = Color32.Hex("#e3262f");
     private static readonly Color32 Heal = Color32.Hex("#ff6a7d");
     private static readonly Color32 Ember = Color32.Hex("#ff4a1c");
 
@@ -46,42 +45,44 @@ internal static class ScoreHudPart
         score.Devil = devil;
 
         // Health and kills, top left.
-        HudBuilder.Panel(world, hud, "HealthPlate", TopLeft, new Vector2(28, 24), new Vector2(560, 150), Ink, 26, Vector2.Zero);
-        Icon(world, hud, "HealthIcon", PlaceholderProps.Heart, TopLeft, new Vector2(82, 66), 84);
-        var bar = HudBuilder.Element(world, hud, "HealthBar", TopLeft, new Vector2(130, 46), new Vector2(420, 40), Vector2.Zero);
+        HudBuilder.Plate(world, hud, "HealthPlate", TopLeft, new Vector2(24, 20), new Vector2(580, 160), Palette.Red, Vector2.Zero);
+        HudBuilder.Icon(world, hud, "HealthIcon", HudArt.HeartIcon, TopLeft, new Vector2(88, 70), 88);
+        var barAt = new Vector2(136, 44);
+        var barSize = new Vector2(HudArt.HealthBarWidth, HudArt.HealthBarHeight);
+        // The frame goes under the bar: its window is the dark glass that the lost health shows.
+        var frame = HudBuilder.Element(world, hud, "HealthFrame", TopLeft, barAt, barSize, Vector2.Zero).AddComponent<Image>();
+        frame.Sprite = HudArt.HealthBarFrame;
+        frame.BlocksTouches = false;
+        var bar = HudBuilder.Element(world, hud, "HealthBar", TopLeft, barAt, barSize, Vector2.Zero);
         score.HealthBar = bar.AddComponent<Slider>();
         score.HealthBar.WholeNumbers = true;
-        score.HealthBar.Background = Color32.Hex("#2a1320");
-        score.HealthBar.Fill = Red;
-        score.HealthTxt = HudBuilder.Label(world, bar, "HealthTxt", "10", Centre, Vector2.Zero, new Vector2(420, 40), 30, Color32.White);
-        score.scoreTxt = HudBuilder.Label(world, hud, "ScoreTxt", "Kill : 0", TopLeft, new Vector2(62, 130), new Vector2(320, 60), 46, Bone, TextAlign.Left, LeftMiddle);
-        score.scoreIncrementTxt = GainText(world, hud, "ScoreIncrementTxt", "+1 KILL", TopLeft, new Vector2(420, 130), Bone, KillGainScale);
-        score.healthIncrementTxt = GainText(world, hud, "HealthIncrementTxt", "+ 0", TopLeft, new Vector2(660, 66), Heal, HealthGainScale);
+        score.HealthBar.Background = Color32.Clear;
+        score.HealthBar.Fill = Color32.White;
+        score.HealthBar.FillSprite = HudArt.HealthBarFill;
+        score.HealthTxt = HudBuilder.Label(world, bar, "HealthTxt", "10", Centre, Vector2.Zero, barSize, 32, Color32.White);
+        HudBuilder.Icon(world, hud, "KillIcon", HudArt.SkullIcon, TopLeft, new Vector2(88, 136), 50);
+        score.scoreTxt = HudBuilder.Label(world, hud, "ScoreTxt", "Kill : 0", TopLeft, new Vector2(136, 136), new Vector2(320, 60), 44, Bone, TextAlign.Left, LeftMiddle);
+        score.scoreIncrementTxt = GainText(world, hud, "ScoreIncrementTxt", "+1 KILL", TopLeft, new Vector2(420, 136), Bone, KillGainScale);
+        score.healthIncrementTxt = GainText(world, hud, "HealthIncrementTxt", "+ 0", TopLeft, new Vector2(680, 70), Heal, HealthGainScale);
 
         // Level and targets, top centre.
-        HudBuilder.Panel(world, hud, "LevelPlate", TopCentre, new Vector2(0, 24), new Vector2(560, 150), Ink, 26, new Vector2(0.5f, 0f));
+        HudBuilder.Plate(world, hud, "LevelPlate", TopCentre, new Vector2(0, 20), new Vector2(580, 160), Palette.Gold, new Vector2(0.5f, 0f));
         score.LevelTxt = HudBuilder.Label(world, hud, "LevelTxt", "LEVEL : 1", TopCentre, new Vector2(0, 70), new Vector2(520, 70), 60, Gold);
-        score.TargetKillTxt = HudBuilder.Label(world, hud, "TargetKillTxt", "Kill : 3", TopCentre, new Vector2(-130, 134), new Vector2(250, 50), 38, Bone);
-        score.TargetHeadShotTxt = HudBuilder.Label(world, hud, "TargetHeadShotTxt", "HeadShot : 2", TopCentre, new Vector2(120, 134), new Vector2(290, 50), 38, Bone);
+        HudBuilder.Icon(world, hud, "TargetKillIcon", HudArt.SkullIcon, TopCentre, new Vector2(-222, 136), 44);
+        score.TargetKillTxt = HudBuilder.Label(world, hud, "TargetKillTxt", "Kill : 3", TopCentre, new Vector2(-192, 136), new Vector2(200, 50), 36, Bone, TextAlign.Left, LeftMiddle);
+        HudBuilder.Icon(world, hud, "TargetHeadShotIcon", HudArt.TargetIcon, TopCentre, new Vector2(12, 136), 44);
+        score.TargetHeadShotTxt = HudBuilder.Label(world, hud, "TargetHeadShotTxt", "HeadShot : 2", TopCentre, new Vector2(42, 136), new Vector2(250, 50), 36, Bone, TextAlign.Left, LeftMiddle);
 
         // Coins, top right.
-        HudBuilder.Panel(world, hud, "CoinPlate", TopRight, new Vector2(-28, 24), new Vector2(280, 96), Ink, 26, new Vector2(1f, 0f));
-        Icon(world, hud, "CoinIcon", PlaceholderProps.Coin, TopRight, new Vector2(-248, 72), 64);
-        score.moneyTxt = HudBuilder.Label(world, hud, "MoneyTxt", "0", TopRight, new Vector2(-204, 72), new Vector2(170, 70), 54, Gold, TextAlign.Left, new Vector2(0f, 0.5f));
-        score.moneyIncrementTxt = GainText(world, hud, "MoneyIncrementTxt", "+0", TopRight, new Vector2(-130, 160), Gold, MoneyGainScale);
+        HudBuilder.Plate(world, hud, "CoinPlate", TopRight, new Vector2(-24, 20), new Vector2(300, 104), Palette.Gold, new Vector2(1f, 0f));
+        HudBuilder.Icon(world, hud, "CoinIcon", HudArt.CoinIcon, TopRight, new Vector2(-270, 72), 72);
+        score.moneyTxt = HudBuilder.Label(world, hud, "MoneyTxt", "0", TopRight, new Vector2(-222, 72), new Vector2(180, 70), 54, Gold, TextAlign.Left, new Vector2(0f, 0.5f));
+        score.moneyIncrementTxt = GainText(world, hud, "MoneyIncrementTxt", "+0", TopRight, new Vector2(-130, 168), Gold, MoneyGainScale);
 
         // The boss's warning, grown in across the middle.
         score.BossTxt = HudBuilder.Label(world, hud, "BossTxt", "THE DEVIL COMES", Centre, new Vector2(0, -160), new Vector2(1600, 200), 150, Ember);
         score.BossTxt.GameObject.SetActive(false);
         return score;
-    }
-
-    private static void Icon(World world, GameObject hud, string name, Sprite sprite, Vector2 anchor, Vector2 position, float size)
-    {
-        var image = HudBuilder.Element(world, hud, name, anchor, position, new Vector2(size, size)).AddComponent<Image>();
-        image.Sprite = sprite;
-        image.PreserveAspect = true;
-        image.BlocksTouches = false;
     }
 
     /// <summary>A gain text: drawn large and shown at its normal scale, hidden until a gain is shown.</summary>

@@ -1,3 +1,4 @@
+using Ninja.Content;
 using Ninja.Game;
 using Ninja.Platform.Rendering;
 using Ninja.Platform.Scenes;
@@ -19,7 +20,7 @@ internal static class SpawnPointsPart
             var ledge = world.Create("Ledge", point.Transform);
             ledge.Transform.LocalPosition = new System.Numerics.Vector3(GameLayout.EnemyOffset.X, GameLayout.EnemyOffset.Y + FoeTemplates.EnemyRig.FeetY, 0f);
             var sprite = ledge.AddComponent<SpriteRenderer>();
-            sprite.Sprite = PlaceholderProps.Ledge;
+            sprite.Sprite = PlatformArt.EnemyLedge;
             sprite.SortingOrder = GameLayout.LedgeOrder;
             points[i] = point;
         }
