@@ -185,6 +185,26 @@ public class AttackTests
         Assert.Equal(expected.Y, velocity.Y, 0.2f); // less one step of gravity
     }
 
+    [Fact]
+    public void A_throw_released_during_a_pause_hangs_and_flies_off_when_play_resumes()
+    {
+        var t = new Thrower();
+        var weapon = t.Attack.Weapon!;
+        var body = weapon.GetComponent<Rigidbody2D>()!;
+        t.Rig.Tap(new Vector2(1360f, 340f));
+        Manager.State = gameState.PAUSE; // the back key, just after the finger lifted
+        t.Rig.Seconds(1);
+        Assert.Null(weapon.Transform.Parent); // the release came on time
+        var hung = weapon.Transform.Position;
+        Assert.Equal(Vector2.Zero, body.Velocity);
+
+        Manager.State = gameState.PLAY;
+        t.Rig.Frames(4);
+        Assert.Equal(10f * 22f * 0.02f / body.Mass, body.Velocity.X, 1);
+        Assert.True(weapon.Transform.Position.X > hung.X);
+        Assert.True(body.AngularVelocity < -1f, "it spins");
+    }
+
     [Theory]
     [InlineData(0, true)]
     [InlineData(5, true)]

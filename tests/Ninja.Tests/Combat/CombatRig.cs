@@ -52,6 +52,8 @@ internal sealed class CombatRig
                 build(world);
             })],
         });
+        // The fight's own collision layers: a thrown star passes its thrower, as in the game.
+        foreach (var (a, b, touch) in Ninja.Scenes.Combat.CombatLayers.Matrix()) Engine.Physics.SetLayersCollide(a, b, touch);
         Engine.LoadFirstScene(1);
     }
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ninja.Game.Play;
-using Ninja.Home;
 using Ninja.Game.Progress;
+using Ninja.Home;
 using Ninja.Platform.Animation;
 using Ninja.Platform.Input;
 using Ninja.Platform.Physics;
@@ -41,6 +41,9 @@ public sealed class Attack : Behaviour
 
     /// <summary>The charge of the next throw.</summary>
     public float speed;
+
+    /// <summary>The clockwise spin a star or the spiked ball leaves the hand with.</summary>
+    private const float SpinTorque = -5f;
 
     protected override void OnWake() => attackObj = this;
 
@@ -87,15 +90,17 @@ public sealed class Attack : Behaviour
             return;
         }
 
-        var body = WeaponFlight.Release(Weapon);
+        WeaponFlight.Release(Weapon);
         var aim = Game.ScreenToWorld(Game.Input.PointerPosition);
         var at = Weapon.Transform.Position;
         // Not normalised: the farther the aim point, the harder the throw.
         var direction = new Vector2(aim.X - at.X, aim.Y - at.Y);
         if (direction != Vector2.Zero) Weapon.Transform.Right = direction;
-        body?.AddForce(direction * speed);
+        var force = direction * speed;
         audioManager.instance?.PlaySound("ThrowingWeapon");
-        if (WeaponTimings.Spins(StoredKeys.Weapon.Read(Game.Store))) body?.AddTorque(-5f);
+        float torque = WeaponTimings.Spins(StoredKeys.Weapon.Read(Game.Store)) ? SpinTorque : 0f;
+        if (Weapon.GetComponent<KillEnemy>() is { } thrown) thrown.Throw(force, torque);
+        else Game.Log.Error($"weapon {Weapon.Name} has no {nameof(KillEnemy)}: it is not thrown");
         Invoke(nameof(instantiateWeapon), respawnRate);
         LowerArm();
     }

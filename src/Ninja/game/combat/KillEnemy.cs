@@ -1,3 +1,4 @@
+using System.Numerics;
 using Ninja.Game.Play;
 using Ninja.Home;
 using Ninja.Platform.Physics;
@@ -22,12 +23,23 @@ public sealed class KillEnemy : Behaviour
     private const float BossBodyDamage = 1f;
 
     private Rigidbody2D? _body;
+    private HeldThrow _heldThrow;
 
     protected override void OnWake() => _body = GetComponent<Rigidbody2D>();
 
     protected override void OnFrame()
     {
-        if (!hit) WeaponFlight.FollowPause(_body);
+        if (hit || _body is null) return;
+        WeaponFlight.FollowPause(_body);
+        _heldThrow.Follow(_body, Game.Physics.Steps);
+    }
+
+    /// <summary>The release's push and spin, once each, as forces; held back while the weapon hangs in a pause.</summary>
+    public void Throw(Vector2 force, float torque)
+    {
+        if (_body is null) return;
+        if (_body.Simulated) HeldThrow.Push(_body, force, torque);
+        else _heldThrow.Hold(force, torque);
     }
 
     protected override void OnContactBegin(Contact contact)
