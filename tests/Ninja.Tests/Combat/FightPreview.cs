@@ -14,7 +14,7 @@ namespace Ninja.Tests.Combat;
 
 /// <summary>
 /// Screenshots of a fight in a real 1920 x 1080 window, for a person to look at: throws in the
-/// air, a headshot with its badge and a tumbling corpse, the shield up and bursting, the ninja
+/// air with the boss on the field, a headshot with its badge and a tumbling corpse, the shield up and bursting, the ninja
 /// collapsing. Runs only when FIGHT_PREVIEW_DIR names a folder; DISPLAY must name a display.
 /// </summary>
 public class FightPreview
@@ -42,6 +42,7 @@ public class FightPreview
         {
             double t = engine.Clock.Time;
             if (engine.Clock.Frame == 1) Manager.NumOfEnemy = 6;
+            if (engine.Clock.Frame == 60) engine.World.Instantiate(Score.Keeper(engine.World)!.Devil!);
             // From 3 s on, a throw at the head of the first enemy standing every 0.8 s.
             int frame = (int)engine.Clock.Frame;
             if (t > 3 && t < 9 && frame % 48 == 0 && Target(engine) is { } head) input.Down(head);

@@ -5,6 +5,7 @@ using Ninja.Game.Play;
 using Ninja.Game.Progress;
 using Ninja.Platform.Rendering;
 using Ninja.Platform.Scenes;
+using Ninja.Scenes.Combat;
 using Ninja.Tests.Support;
 using Xunit.Abstractions;
 
@@ -67,6 +68,21 @@ public class PlayabilityTests(ITestOutputHelper output)
         }
         output.WriteLine($"enemy throws that struck the ninja, of {throwsEach} at each spawn point: {string.Join(", ", strikes)}");
         Assert.All(strikes, s => Assert.True(s > throwsEach / 2, $"{s} of {throwsEach}"));
+    }
+
+    [Fact]
+    public void Most_of_the_bosss_throws_strike_a_bare_ninja()
+    {
+        const int throws = 12;
+        var run = new GameRun(store => { StoredKeys.MaxHitPoint.Write(store, 1000); StoredKeys.Level.Write(store, 3); }, seed: 5);
+        run.Manager.Enabled = false;
+        run.World.Instantiate(run.Score.Devil!);
+        run.Frames(1);
+        int start = run.Ninja.hitPoint;
+        run.Seconds(2.2 + 3.2 * (throws - 1) + 1.2);
+        int struck = (start - run.Ninja.hitPoint) / EnemyWeapons.BossDamage;
+        output.WriteLine($"boss throws that struck the ninja: {struck} of {throws}");
+        Assert.True(struck > throws / 2, $"{struck} of {throws}");
     }
 
     [Fact]

@@ -67,9 +67,7 @@ public sealed class Attack : Behaviour
 
     public void setFireRate()
     {
-        int index = StoredKeys.Weapon.Read(Game.Store);
-        if (index > 12) return;
-        respawnRate = WeaponTimings.RespawnRate(index);
+        if (WeaponTimings.RespawnRate(StoredKeys.Weapon.Read(Game.Store)) is { } rate) respawnRate = rate;
     }
 
     public void Shoot()

@@ -8,12 +8,12 @@ using Ninja.Platform.Time;
 namespace Ninja.Game.Combat;
 
 /// <summary>The steps an enemy's, the boss's and the ninja's deaths share.</summary>
-public static class Dying
+internal static class Dying
 {
     /// <summary>The part every enemy and the boss lose at the moment of death sits at this child index.</summary>
     public const int LostAtDeathIndex = 9;
 
-    public const string DeadTag = "Untagged";
+    public const string DeadTag = GameObject.DefaultTag;
 
     /// <summary>Removes the part the figure loses when it dies: child 9 of the struck part's root.</summary>
     public static void DropChildNine(GameObject struck, DebugLog log)

@@ -3,8 +3,8 @@ namespace Ninja.Game.Combat;
 /// <summary>How fast each weapon of the catalogue comes back to the hand, and whether it spins.</summary>
 public static class WeaponTimings
 {
-    /// <summary>Seconds from a release to the next weapon; the five stars share the slowest reload but one.</summary>
-    public static float RespawnRate(int index) => index switch
+    /// <summary>Seconds from a release to the next weapon; null past the catalogue, where the scene's own value stands.</summary>
+    public static float? RespawnRate(int index) => index switch
     {
         < 5 => 0.6f,
         5 => 0.7f,
@@ -12,7 +12,8 @@ public static class WeaponTimings
         8 => 0.4f,
         9 or 10 => 0.3f,
         11 => 0.2f,
-        _ => 0.4f,
+        12 => 0.4f,
+        _ => null,
     };
 
     /// <summary>The stars, the spiked ball and the cold-steel star spin clockwise; blades and darts fly straight.</summary>

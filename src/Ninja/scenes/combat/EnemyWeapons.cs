@@ -25,7 +25,8 @@ public static class EnemyWeapons
     /// <summary>Gravity on an enemy weapon, against the world's: the arc that carries a throw from the ledges to the pillar.</summary>
     public const float GravityScale = 0.4f;
 
-    public static GameObject Enemy(Sprite? look) => Template("EnemyWeapon", EnemyDamage, EnemyMass, 0.16f, look);
+    // A collider near the painted star's size also gives it the heft to spin at a watchable 15 turns a second.
+    public static GameObject Enemy(Sprite? look) => Template("EnemyWeapon", EnemyDamage, EnemyMass, 0.2f, look);
 
     public static GameObject Boss(Sprite? look) => Template("DevilWeapon", BossDamage, BossMass, 0.26f, look);
 
