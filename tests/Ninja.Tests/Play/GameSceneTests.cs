@@ -65,6 +65,11 @@ public class GameSceneTests
         Assert.Equal([2, 2, 3, 3, 4, 4, 5, 6, 7, 7, 8, 7, 10], parts.Helmets.Select(h => h.HitPoint));
         Assert.All(parts.Helmets, h => Assert.Equal("Hat", h.Template.Tag));
         Assert.Equal(13, parts.Helmets.Select(h => h.Template.GetComponent<SpriteRenderer>()!.Sprite).Distinct().Count());
+        // Each sits on the standing ninja's head: its pivot on the middle of the head.
+        var head = parts.Ninja.Transform.Children.First(c => c.GameObject.Name == "NinjaHead");
+        var headCentre = head.Position + new System.Numerics.Vector3(head.GameObject.GetComponent<Platform.Physics.CircleCollider2D>()!.Offset, 0f);
+        Assert.All(parts.Helmets, h => Assert.True(System.Numerics.Vector3.Distance(headCentre, h.Template.Transform.Position) < 0.01f,
+            $"{h.Template.Name} at {h.Template.Transform.Position}, the head at {headCentre}"));
     }
 
     /// <summary>The parts the scene hands to the fight, from a scene laid out on its own.</summary>
