@@ -37,10 +37,10 @@ public static class CombatLayers
         (Ninja, Boundary),
         (Helmet, Boundary),
         (Enemy, Boundary),
-        // A dead figure's loose parts knock against each other as they fall, so a body tumbles
-        // apart instead of dropping as one piece (living parts are kinematic and never touch).
+        // The fallen ninja's loose parts knock against each other, so the body tumbles apart
+        // instead of dropping as one piece (standing, its parts are kinematic and never touch).
+        // Not so for enemies: a corpse would come to rest on the living enemy below it.
         (Ninja, Ninja),
-        (Enemy, Enemy),
     ];
 
     /// <summary>Every pair of the fight's layers, with whether it touches.</summary>
