@@ -25,21 +25,20 @@ internal sealed class VirtualDisplay : IDisposable
             why = "Xvfb is not installed (.ci/run installs it)";
             return null;
         }
-        int number = Enumerable.Range(90, 100).First(n => !File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}"));
-        var server = Process.Start(new ProcessStartInfo(xvfb, $":{number} -screen 0 2560x1440x24 -nolisten tcp")
+        // Xvfb picks a free display number itself and writes it once it listens, so stale
+        // lock files left by crashed runs never make this test fail.
+        var server = Process.Start(new ProcessStartInfo(xvfb, "-displayfd 1 -screen 0 2560x1440x24 -nolisten tcp")
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
         })!;
         server.ErrorDataReceived += (_, _) => { };
         server.BeginErrorReadLine();
-        server.BeginOutputReadLine();
-        var socket = $"/tmp/.X11-unix/X{number}";
-        for (int i = 0; i < 100 && !File.Exists(socket); i++) Thread.Sleep(50);
-        if (!File.Exists(socket))
+        var announced = server.StandardOutput.ReadLineAsync();
+        if (!announced.Wait(TimeSpan.FromSeconds(10)) || !int.TryParse(announced.Result, out int number))
         {
             server.Kill();
-            why = $"Xvfb did not open display :{number}";
+            why = "Xvfb did not announce a display within 10 s";
             return null;
         }
         why = "";
