@@ -38,22 +38,7 @@ public sealed class DevilHealth : Behaviour
         score?.UpdateScore();
         audioManager.instance?.PlaySound("Die");
         Dying.PlayEffect(GameObject);
-        var animator = GetComponent<Animator>();
-        if (animator is not null) animator.Enabled = false;
-        var thrower = GetComponent<DevilAttack>();
-        if (thrower is not null)
-        {
-            thrower.devilState = DevilState.DIED;
-            thrower.Enabled = false;
-        }
-
-        var bodies = Dying.Bodies(GameObject);
-        foreach (var body in bodies)
-        {
-            body.BodyType = BodyType.Dynamic;
-            body.GameObject.Tag = Dying.DeadTag;
-        }
-        if (bodies.Count > 0) Dying.FlingRight(bodies[^1], Game.Random);
+        Dying.Collapse(GameObject, Game.Random);
         Enabled = false;
     }
 }

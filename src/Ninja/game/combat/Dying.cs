@@ -34,6 +34,31 @@ internal static class Dying
     /// <summary>Every body of the figure, depth first; the one that comes last takes the fling.</summary>
     public static List<Rigidbody2D> Bodies(GameObject container) => container.GetComponentsInChildren<Rigidbody2D>();
 
+    /// <summary>
+    /// A foe goes limp: its animator stops where it is, its throwing ends for good, every part
+    /// becomes a dead dynamic body, and the last one takes the fling. Returns the parts.
+    /// </summary>
+    public static List<Rigidbody2D> Collapse(GameObject container, GameRandom random)
+    {
+        var animator = container.GetComponent<Animator>();
+        if (animator is not null) animator.Enabled = false;
+        var thrower = container.GetComponent<FoeThrower>();
+        if (thrower is not null)
+        {
+            thrower.MarkDead();
+            thrower.Enabled = false;
+        }
+
+        var bodies = Bodies(container);
+        foreach (var body in bodies)
+        {
+            body.BodyType = BodyType.Dynamic;
+            body.GameObject.Tag = DeadTag;
+        }
+        if (bodies.Count > 0) FlingRight(bodies[^1], random);
+        return bodies;
+    }
+
     /// <summary>Flings a corpse up and to the right, each component drawn from [500, 1000].</summary>
     public static void FlingRight(Rigidbody2D? body, GameRandom random)
     {

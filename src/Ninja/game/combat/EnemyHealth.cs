@@ -53,23 +53,10 @@ public sealed class EnemyHealth : Behaviour
         score?.UpdateScore();
         audioManager.instance?.PlaySound("Die");
         Dying.PlayEffect(GameObject);
-        var animator = GetComponent<Animator>();
-        if (animator is not null) animator.Enabled = false;
-        var thrower = GetComponent<EnemyAttack>();
-        if (thrower is not null)
-        {
-            thrower.enemyState = EnemyState.DIED;
-            thrower.Enabled = false;
-        }
-
-        var bodies = Dying.Bodies(GameObject);
-        foreach (var body in bodies)
-        {
-            body.BodyType = BodyType.Dynamic;
-            body.GameObject.Tag = Dying.DeadTag;
-            if (headShot && body.GameObject.Name == HeadName) ShowHeadShot(body.Transform);
-        }
-        if (bodies.Count > 0) Dying.FlingRight(bodies[^1], Game.Random);
+        var bodies = Dying.Collapse(GameObject, Game.Random);
+        if (headShot)
+            foreach (var body in bodies)
+                if (body.GameObject.Name == HeadName) ShowHeadShot(body.Transform);
         Enabled = false;
     }
 
