@@ -26,6 +26,27 @@ public sealed class ForceTests
         AssertClose(expected, rb.Velocity); // spent: no further push
     }
 
+    [Theory]
+    [InlineData(BodyType.Dynamic, 3)]
+    [InlineData(BodyType.Dynamic, 100)]
+    [InlineData(BodyType.Kinematic, 100)]
+    public void A_force_added_as_a_body_comes_back_into_the_simulation_acts_in_its_first_step(BodyType before, int stepsAway)
+    {
+        var scene = new PhysicsScene();
+        var rb = scene.Ball("Weapon", Vector2.Zero, before).GetComponent<Rigidbody2D>()!;
+        rb.GravityScale = 0f;
+        scene.Steps(60);
+        rb.Simulated = false;
+        scene.Steps(stepsAway);
+
+        rb.BodyType = BodyType.Dynamic;
+        rb.Simulated = true;
+        rb.AddForce(new Vector2(50f, 0f));
+        scene.Steps(1);
+
+        AssertClose(new Vector2(50f, 0f) * PhysicsWorld.FixedStep / rb.Mass, rb.Velocity);
+    }
+
     [Fact]
     public void A_force_added_right_after_making_a_kinematic_body_dynamic_is_not_lost()
     {
