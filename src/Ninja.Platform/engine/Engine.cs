@@ -80,7 +80,11 @@ public sealed class Engine
     {
         foreach (var b in World.Behaviours.ToArray())
             if (b.IsActiveAndEnabled && (b.Steps & BehaviourSteps.Quit) != 0) Run(b, BehaviourSteps.Quit);
-        try { Store.Flush(); }
+        try
+        {
+            Store.Flush();
+            Log.Info($"quit at frame {Clock.Frame}: quit handlers run, store flushed");
+        }
         catch (Exception e) { Log.Error("store flush at quit failed", e); }
     }
 
