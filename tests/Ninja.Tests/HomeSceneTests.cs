@@ -40,4 +40,27 @@ public sealed class HomeSceneTests : IDisposable
         using var game = JsonDocument.Parse(dumps[1]);
         Assert.Equal(1, game.RootElement.GetProperty("scene").GetProperty("buildIndex").GetInt32());
     }
+
+    [Fact]
+    public void One_sound_manager_lives_through_every_scene_change_and_play_switches_the_music()
+    {
+        var engine = new Platform.Engine(new Platform.EngineOptions { Seed = 1, Scenes = GameScenes.All });
+        var input = new Platform.Automation.ScriptedInput();
+        engine.LoadFirstScene(GameScenes.Home);
+        engine.RunFixedFrame(input);
+        var first = Home.audioManager.instance;
+        Assert.NotNull(first);
+
+        engine.Ui.FindShownButton("PlayBtn")!.Press();
+        engine.RunFixedFrame(input);
+        Assert.Equal(GameScenes.Game, engine.Scenes.ActiveIndex);
+        engine.Scenes.Load(GameScenes.Home);
+        engine.RunFixedFrame(input);
+        engine.RunFixedFrame(input);
+
+        Assert.Same(first, Home.audioManager.instance);
+        Assert.Single(engine.World.Objects, o => o.Name == "audioManager" && !o.IsDestroyed);
+        Assert.Equal(["sound: play Click", "sound: stop HomeBackground", "sound: play Background"],
+            engine.Log.Lines.Where(l => l.StartsWith("sound: ")).Take(3));
+    }
 }

@@ -34,7 +34,14 @@ public sealed class HomeUIManager : Behaviour
         if (Game.Screen.Size != _fittedTo) SetBackGroundScale();
     }
 
-    public void PlayBtn() => Game.Scenes.Load(Game.Scenes.ActiveIndex + 1);
+    public void PlayBtn()
+    {
+        var sound = audioManager.instance;
+        sound?.PlaySound("Click");
+        sound?.StopSound("HomeBackground");
+        sound?.PlaySound("Background");
+        Game.Scenes.Load(Game.Scenes.ActiveIndex + 1);
+    }
 
     public void SetBackGroundScale()
     {

@@ -12,10 +12,18 @@ public sealed class audioManager : Behaviour
     /// <summary>The run's one sound manager; null until the home scene has created it.</summary>
     public static audioManager? instance;
 
-    // The first live one stays; one left over from an earlier run of the engine does not count.
+    // The first live one stays for the whole run and survives scene changes; the home scene
+    // makes another each time it loads, and that one goes at once. One left over from an
+    // earlier run of the engine (tests build many) does not count.
     protected override void OnWake()
     {
-        if (instance is null || !instance.GameObject.Exists) instance = this;
+        if (instance is not null && instance.GameObject.Exists && instance.GameObject.World == GameObject.World)
+        {
+            Destroy(GameObject);
+            return;
+        }
+        instance = this;
+        GameObject.World!.KeepAcrossScenes(GameObject);
     }
 
     public void PlaySound(string name) => Game.Log.Info($"sound: play {name}");
