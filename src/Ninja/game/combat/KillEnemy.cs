@@ -66,17 +66,7 @@ public sealed class KillEnemy : Behaviour
         {
             health.hitPoint -= damage;
         }
-        StickInto(struck);
-        if (health.hitPoint <= 0f)
-        {
-            Dying.DropChildNine(struck, Game.Log);
-            health.fall();
-        }
-        else
-        {
-            audioManager.instance?.PlaySound("Grunt");
-        }
-        Destroy(GameObject, StuckFor);
+        Land(struck, health.hitPoint <= 0f, health.fall);
     }
 
     private void StrikeDevil(GameObject struck)
@@ -86,11 +76,17 @@ public sealed class KillEnemy : Behaviour
         if (health is null) return;
         // The boss does not care which weapon hits it, only where.
         health.hitPoint -= struck.Name == DevilHealth.HeadName ? BossHeadDamage : BossBodyDamage;
+        Land(struck, health.hitPoint <= 0f, health.fall);
+    }
+
+    /// <summary>The weapon stays where it struck; a killing hit drops what the foe held and fells it, any other makes it grunt.</summary>
+    private void Land(GameObject struck, bool killed, Action fall)
+    {
         StickInto(struck);
-        if (health.hitPoint <= 0f)
+        if (killed)
         {
             Dying.DropChildNine(struck, Game.Log);
-            health.fall();
+            fall();
         }
         else
         {
