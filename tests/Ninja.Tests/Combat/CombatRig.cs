@@ -26,14 +26,7 @@ internal sealed class CombatRig
 
     public CombatRig(Action<World> build, Action<IKeyValueStore>? stored = null, int seed = 7)
     {
-        Manager.State = gameState.PLAY;
-        NinjaHealth.ninjaState = NinjaState.ALIVE;
-        Shield.ShieldHitPoint = 0;
-        HelmetManager.HelmetHitPoint = 0;
-        Score.score = 0;
-        Score.moneyIncrement = 0;
-        Attack.attackObj = null;
-        audioManager.instance = null;
+        Support.FreshProcess.Reset();
 
         var store = KeyValueStore.InMemory();
         stored?.Invoke(store);

@@ -28,15 +28,7 @@ internal sealed class GameRun
 
     public GameRun(Action<IKeyValueStore>? stored = null, int seed = 1, Vector2? screen = null, bool firstTime = false)
     {
-        Manager.State = gameState.PLAY;
-        Manager.wave = Wave.WAIT;
-        Manager.Stage = 0;
-        Manager.NumOfEnemy = 0;
-        Score.score = 0;
-        Score.moneyIncrement = 0;
-        NinjaHealth.ninjaState = NinjaState.ALIVE;
-        audioManager.instance = null;
-        AdEvent.insta = null;
+        FreshProcess.Reset();
 
         var store = KeyValueStore.InMemory();
         if (!firstTime) StoredKeys.FirstTime.Write(store, 0);
