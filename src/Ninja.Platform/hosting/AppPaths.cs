@@ -14,7 +14,7 @@ public static class AppPaths
     private static string Base(string variable, string fallback)
     {
         var value = Environment.GetEnvironmentVariable(variable);
-        // The base directory specification says relative values are invalid and must be ignored.
+        // The XDG base directory rules say relative values are invalid and must be ignored.
         if (!string.IsNullOrEmpty(value) && Path.IsPathRooted(value)) return value;
         return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), fallback);
     }

@@ -15,11 +15,11 @@ namespace Ninja.Scenes.Combat;
 public static class PlayerWeapons
 {
     /// <summary>One weapon: its name, the damage of a body hit, its collider and its heft. Colliders are the weapon's solid core, smaller than its points, so a throw that looks like it passes a head by a hair does.</summary>
-    public sealed record Spec(string Name, float Damage, WeaponShape Shape, float Mass);
+    public sealed record WeaponEntry(string Name, float Damage, WeaponShape Shape, float Mass);
 
     // Mass sets how hard a throw flies for a given pull: the force is the pull times the charge,
     // so heavier weapons fly slower and drop more over the same distance.
-    public static readonly IReadOnlyList<Spec> Catalogue =
+    public static readonly IReadOnlyList<WeaponEntry> Catalogue =
     [
         new("3EdgeStar", 0.4f, WeaponShape.Disc(0.13f), 0.16f),
         new("4EdgeStar", 0.5f, WeaponShape.Disc(0.14f), 0.16f),
@@ -49,20 +49,20 @@ public static class PlayerWeapons
         return templates;
     }
 
-    private static GameObject Template(Spec spec, Sprite? sprite)
+    private static GameObject Template(WeaponEntry entry, Sprite? sprite)
     {
-        var weapon = new GameObject(spec.Name) { Tag = Tags.Weapon, Layer = CombatLayers.PlayerWeapon };
+        var weapon = new GameObject(entry.Name) { Tag = Tags.Weapon, Layer = CombatLayers.PlayerWeapon };
         weapon.AddComponent(new SpriteRenderer { Sprite = sprite, SortingOrder = SortingOrder });
         weapon.AddComponent(new Rigidbody2D
         {
             BodyType = BodyType.Kinematic,
-            Mass = spec.Mass,
+            Mass = entry.Mass,
             GravityScale = GravityScale,
             LinearDrag = 0f,
             AngularDrag = 0.05f,
         });
-        weapon.AddComponent(spec.Shape.Collider());
-        weapon.AddComponent(new KillEnemy { damage = spec.Damage });
+        weapon.AddComponent(entry.Shape.Collider());
+        weapon.AddComponent(new KillEnemy { damage = entry.Damage });
         return weapon;
     }
 }
