@@ -8,6 +8,14 @@ namespace Ninja.Platform.Automation;
 /// </summary>
 internal static class JsonNumbers
 {
+    /// <summary>One compact JSON text (a single line) written by <paramref name="write"/>.</summary>
+    public static string Text(Action<Utf8JsonWriter> write)
+    {
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer)) write(json);
+        return System.Text.Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
     public static double Tidy(double value)
     {
         if (!double.IsFinite(value)) return 0;

@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json;
 using Ninja.Platform.Rendering;
 using Ninja.Platform.Scenes;
@@ -15,8 +14,7 @@ public static class SceneDump
 {
     public static string ToJson(Engine engine)
     {
-        using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer))
+        return JsonNumbers.Text(json =>
         {
             json.WriteStartObject();
             json.WriteStartObject("scene");
@@ -38,8 +36,7 @@ public static class SceneDump
                 if (!obj.IsDestroyed && obj.ActiveInHierarchy) WriteObject(json, obj);
             json.WriteEndArray();
             json.WriteEndObject();
-        }
-        return Encoding.UTF8.GetString(buffer.ToArray());
+        });
     }
 
     private static void WriteCamera(Utf8JsonWriter json, Camera? camera)

@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json;
 using Ninja.Platform.Storage;
 
@@ -9,8 +8,7 @@ public static class StoreDump
 {
     public static string ToJson(IKeyValueStore store)
     {
-        using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer))
+        return JsonNumbers.Text(json =>
         {
             json.WriteStartObject();
             json.WriteStartObject("ints");
@@ -20,7 +18,6 @@ public static class StoreDump
             foreach (var (key, value) in store.Strings.OrderBy(p => p.Key, StringComparer.Ordinal)) json.WriteString(key, value);
             json.WriteEndObject();
             json.WriteEndObject();
-        }
-        return Encoding.UTF8.GetString(buffer.ToArray());
+        });
     }
 }

@@ -16,12 +16,6 @@ namespace Ninja.Platform.Backends.Raylib;
 /// </summary>
 public sealed class WindowHost
 {
-    /// <summary>
-    /// The longest step one frame may take: a window dragged or a debugger paused must not fire
-    /// a burst of physics steps afterwards.
-    /// </summary>
-    public const float MaxFrameSeconds = 0.1f;
-
     private const int MinimumWidth = 480;
     private const int MinimumHeight = 270;
 
@@ -105,7 +99,8 @@ public sealed class WindowHost
             FollowFrameRate();
 
             if (_options.FixedFrameTime) _engine.RunFixedFrame(_input);
-            else _engine.RunFrame(MathF.Min(GetFrameTime(), MaxFrameSeconds), _input);
+            // The clock caps a long frame (a dragged window, a debugger pause) on its own.
+            else _engine.RunFrame(GetFrameTime(), _input);
             BeginDrawing();
             DrawFrame();
             // The picture is complete once the batch is flushed; the driver may capture it now,
