@@ -18,6 +18,14 @@ public enum ScriptVerb
     WaitForName,
     DumpScene,
     DumpStore,
+    DumpServices,
+    FocusLost,
+    FocusGained,
+    AnswerHttp,
+    AdvertClose,
+    AdvertReward,
+    AdvertLoads,
+    AdvertFails,
     Screenshot,
     Quit,
 }
@@ -29,6 +37,9 @@ public sealed record ScriptCommand(ScriptVerb Verb, string Source, int Line)
     public int Count { get; init; }
     public Vector2 Point { get; init; }
     public string Text { get; init; } = "";
+
+    /// <summary>The second text of a command that takes two (an answer's body after its address).</summary>
+    public string Detail { get; init; } = "";
 
     public string Where => $"{Source}:{Line}";
 }

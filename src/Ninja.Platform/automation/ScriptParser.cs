@@ -98,10 +98,43 @@ public static class ScriptParser
             case "dump":
             {
                 Arity(2, 2);
-                var what = words[1].ToLowerInvariant();
-                if (what is not ("scene" or "store")) throw Error("dump takes scene or store");
-                return at with { Verb = what == "scene" ? ScriptVerb.DumpScene : ScriptVerb.DumpStore, Text = words[2] };
+                var dump = words[1].ToLowerInvariant() switch
+                {
+                    "scene" => ScriptVerb.DumpScene,
+                    "store" => ScriptVerb.DumpStore,
+                    "services" => ScriptVerb.DumpServices,
+                    _ => throw Error("dump takes scene, store or services"),
+                };
+                return at with { Verb = dump, Text = words[2] };
             }
+            case "focus":
+                Arity(1, 1);
+                return words[1].ToLowerInvariant() switch
+                {
+                    "lost" => at with { Verb = ScriptVerb.FocusLost },
+                    "gained" => at with { Verb = ScriptVerb.FocusGained },
+                    _ => throw Error("focus takes lost or gained"),
+                };
+            case "answer":
+            {
+                if (words.Length < 4 || !words[1].Equals("http", StringComparison.OrdinalIgnoreCase))
+                    throw Error("answer takes http, an address prefix, and a status with the answer's text or offline with a reason");
+                if (words[3].Equals("offline", StringComparison.OrdinalIgnoreCase))
+                    return at with { Verb = ScriptVerb.AnswerHttp, Text = words[2], Count = 0, Detail = Rest(4) };
+                if (!int.TryParse(words[3], NumberStyles.None, CultureInfo.InvariantCulture, out int status) || status is < 100 or > 599)
+                    throw Error("an HTTP status is a whole number from 100 to 599 (or offline)");
+                return at with { Verb = ScriptVerb.AnswerHttp, Text = words[2], Count = status, Detail = Rest(4) };
+            }
+            case "advert":
+                Arity(1, 1);
+                return words[1].ToLowerInvariant() switch
+                {
+                    "close" => at with { Verb = ScriptVerb.AdvertClose },
+                    "reward" => at with { Verb = ScriptVerb.AdvertReward },
+                    "loads" => at with { Verb = ScriptVerb.AdvertLoads },
+                    "fails" => at with { Verb = ScriptVerb.AdvertFails },
+                    _ => throw Error("advert takes close, reward, loads or fails"),
+                };
             case "screenshot":
                 if (words.Length < 2) throw Error("screenshot takes a file name");
                 return at with { Verb = ScriptVerb.Screenshot, Text = Rest(1) };

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Ninja.Platform.Hosting;
+using Ninja.Platform.Net;
 using Ninja.Platform.Rendering;
+using Ninja.Platform.Services.Recording;
 
 namespace Ninja.Platform.Automation;
 
@@ -113,6 +115,29 @@ public sealed class ScriptRunner : IFrameDriver
                 case ScriptVerb.DumpStore:
                     _dumps.Write(command.Text, StoreDump.ToJson(engine.Store), command);
                     break;
+                case ScriptVerb.DumpServices:
+                    _dumps.Write(command.Text, ServicesDump.ToJson(engine.Services), command);
+                    break;
+                case ScriptVerb.FocusLost:
+                case ScriptVerb.FocusGained:
+                    // Posted as the window posts it, so the game hears it in the next frame's first phase.
+                    engine.Services.Events.PostFocus(command.Verb == ScriptVerb.FocusGained);
+                    yield return true;
+                    break;
+                case ScriptVerb.AnswerHttp:
+                    Recorded<RecordingHttp>(engine.Services.Http, command).Answer(command.Text,
+                        command.Count == 0 ? HttpAnswer.Offline(command.Detail.Length > 0 ? command.Detail : "offline, as the script said") : new HttpAnswer(command.Count, command.Detail));
+                    break;
+                case ScriptVerb.AdvertClose:
+                    Recorded<RecordingAdverts>(engine.Services.Adverts, command).CloseShown();
+                    break;
+                case ScriptVerb.AdvertReward:
+                    Recorded<RecordingAdverts>(engine.Services.Adverts, command).RewardShown();
+                    break;
+                case ScriptVerb.AdvertLoads:
+                case ScriptVerb.AdvertFails:
+                    Recorded<RecordingAdverts>(engine.Services.Adverts, command).LoadsSucceed = command.Verb == ScriptVerb.AdvertLoads;
+                    break;
                 case ScriptVerb.Screenshot:
                     // Taken after the next frame is drawn, in the window and headless alike, so both runs keep one frame count.
                     _screenshotDue = command.Text;
@@ -124,6 +149,10 @@ public sealed class ScriptRunner : IFrameDriver
             }
         }
     }
+
+    /// <summary>The recording service a command speaks to; a run with the desktop's services has none to tell.</summary>
+    private static T Recorded<T>(object service, ScriptCommand command) where T : class =>
+        service as T ?? throw new UsageException($"{command.Where}: this command answers for the recorded services of a headless run (--headless), and this run has the desktop's");
 
     private IEnumerable<bool> Tap(Vector2 at)
     {

@@ -9,7 +9,8 @@ namespace Ninja.Platform;
 
 /// <summary>
 /// Everything one run of the game needs, in one place: the clock, the objects, the scheduler,
-/// the routines, physics, input, UI, animation, the store, the log and the random generator.
+/// the routines, physics, input, UI, animation, the store, the log, the random generator and
+/// the device's services.
 /// Each piece does its own job; <see cref="FrameLoop"/> calls them in the frame's order.
 /// </summary>
 public sealed class Engine
@@ -29,6 +30,9 @@ public sealed class Engine
     public Screen Screen { get; }
     public Physics.PhysicsWorld Physics { get; }
     public UI.UiSystem Ui { get; }
+
+    /// <summary>Sound, web requests, adverts, reminders, secrets and the shell, as the host built them.</summary>
+    public PlatformServices Services { get; }
     public Animation.AnimationSystem Animation { get; }
 
     /// <summary>Values the game shows to the automation dumps (its process-wide state), by name.</summary>
@@ -38,9 +42,11 @@ public sealed class Engine
     public int StepFailures { get; private set; }
 
     /// <summary>Set by the game or the window to end the run after this frame.</summary>
-    public bool QuitRequested { get; private set; }
+    public bool QuitRequested => Services.Shell.QuitRequested;
 
     internal FrameLoop Loop { get; }
+
+    private readonly Action<HostEvent> _deliver;
 
     public Engine(EngineOptions options)
     {
@@ -48,6 +54,7 @@ public sealed class Engine
         Store = options.Store ?? KeyValueStore.InMemory();
         Random = new GameRandom(options.Seed);
         Settings = options.Settings ?? Settings.Empty;
+        Services = options.Services ?? new Services.Recording.RecordingServices().Set;
         Screen = new Screen(options.ScreenSize);
         World = new World(this);
         Scenes = new SceneLoader(World, Log);
@@ -56,21 +63,23 @@ public sealed class Engine
         Physics = new Physics.PhysicsWorld(this);
         Ui = new UI.UiSystem(this);
         Animation = new Animation.AnimationSystem(this);
+        World.ComponentRemoved += c => (c as Audio.AudioPlayer)?.Release();
         Loop = new FrameLoop(this);
+        _deliver = Deliver;
         foreach (var scene in options.Scenes) Scenes.Register(scene);
     }
 
     /// <summary>Loads the first scene at once, before any frame runs.</summary>
     public void LoadFirstScene(int buildIndex) => Scenes.LoadNow(buildIndex);
 
-    /// <summary>Runs one frame of the given length (phases 1 to 9; drawing is the host's).</summary>
+    /// <summary>Runs one frame of the given length (phases 1 to 10; drawing is the host's).</summary>
     public void RunFrame(float seconds, IInputSource input) => Loop.Run(seconds, input);
 
     /// <summary>Runs one headless frame of exactly 1/60 s.</summary>
     public void RunFixedFrame(IInputSource input) => Loop.RunFixed(input);
 
-    /// <summary>Asks the run to end; the quit handlers run and the store is flushed.</summary>
-    public void Quit() => QuitRequested = true;
+    /// <summary>Asks the run to end, as the shell's quit does; the quit handlers run and the store is flushed.</summary>
+    public void Quit() => Services.Shell.Quit();
 
     /// <summary>Main camera conversions in one place for the harness and the game.</summary>
     public Vector2 ScreenToWorld(Vector2 screen) => Rendering.Camera.Main(World)?.ScreenToWorld(screen, Screen) ?? Vector2.Zero;
@@ -88,11 +97,39 @@ public sealed class Engine
         catch (Exception e) { Log.Error("store flush at quit failed", e); }
     }
 
-    public void NotifyFocus(bool focused)
+    /// <summary>Tells every behaviour with a focus handler that the window gained or lost the focus.</summary>
+    internal void NotifyFocus(bool focused)
     {
         foreach (var b in World.Behaviours.ToArray())
             if (b.IsActiveAndEnabled && (b.Steps & BehaviourSteps.Focus) != 0)
                 Guard(b, "focus", () => b.OnFocusChanged(focused));
+    }
+
+    /// <summary>
+    /// The frame's first phase: what the host and the services posted since the last frame
+    /// reaches the game here, on the main thread, each under the same guard as a step.
+    /// </summary>
+    internal void DeliverHostEvents()
+    {
+        Services.Events.Drain(_deliver);
+        Services.Audio.Update();
+    }
+
+    private void Deliver(HostEvent e)
+    {
+        switch (e.Kind)
+        {
+            case HostEventKind.Resize:
+                // Whatever the game fitted to the old size refits in the resize handlers: game code, so guarded.
+                Guard("screen resize", () => Screen.Resize(e.Size));
+                break;
+            case HostEventKind.Focus:
+                NotifyFocus(e.Focused);
+                break;
+            case HostEventKind.Work:
+                Guard("service event", e.Work!);
+                break;
+        }
     }
 
     // Every call into game code goes through one of these, so nothing escapes a frame.

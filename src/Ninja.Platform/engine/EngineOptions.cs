@@ -13,5 +13,8 @@ public sealed class EngineOptions
     public DebugLog? Log { get; init; }
     public IKeyValueStore? Store { get; init; }
     public Settings? Settings { get; init; }
+
+    /// <summary>What the device gives the game; a fresh recording set when none is given.</summary>
+    public PlatformServices? Services { get; init; }
     public IReadOnlyList<SceneDefinition> Scenes { get; init; } = Array.Empty<SceneDefinition>();
 }

@@ -5,15 +5,18 @@ namespace Ninja.Platform;
 
 /// <summary>
 /// The one place that owns the order of a frame. Each phase sits where it does for a reason:
-/// 1. input first, so every later phase sees the same touch;
-/// 2. UI next, so a button click is handled before any behaviour reads the touch;
-/// 3. pending starts, so a behaviour created last frame (or by a click) starts before it steps;
-/// 4. physics in fixed 0.02 s steps, contact-begins handed out after each step, never inside it;
-/// 5. frame steps in creation order, over a snapshot (objects created now step next frame);
-/// 6. delayed calls that are due, then 7. routines, which see this frame's state;
-/// 8. tweens, animators and particles, after the rules have moved things;
-/// 9. removals, then a scene load, last, so nothing disappears while a phase walks the objects;
-/// the store commits this frame's writes after that. Drawing (10) is the host's, after the frame.
+/// 1. host and service events (resize, focus, HTTP answers, advert events), first, on the main
+///    thread, so the whole frame sees the same size, focus and answers, headless or windowed;
+/// 2. input, so every later phase sees the same touch;
+/// 3. UI next, so a button click is handled before any behaviour reads the touch;
+/// 4. pending starts, so a behaviour created last frame (or by a click) starts before it steps;
+/// 5. physics in fixed 0.02 s steps, contact-begins handed out after each step, never inside it;
+/// 6. frame steps in creation order, over a snapshot (objects created now step next frame);
+/// 7. delayed calls that are due, then 8. routines, which see this frame's state (a request
+///    finished in phase 1 resumes its routine here);
+/// 9. tweens, animators and particles, after the rules have moved things;
+/// 10. removals, then a scene load, last, so nothing disappears while a phase walks the objects;
+/// the store commits this frame's writes after that. Drawing (11) is the host's, after the frame.
 /// </summary>
 internal sealed class FrameLoop
 {
@@ -39,16 +42,17 @@ internal sealed class FrameLoop
     private void RunPhases(IInputSource input)
     {
         var world = _engine.World;
+        _engine.DeliverHostEvents();                            // 1
         var raw = input.Sample();
-        _engine.Input.Apply(raw);                               // 1
-        _engine.Ui.HandlePointer();                             // 2
-        world.RunPendingStarts();                               // 3
-        _engine.Physics.Advance(_engine.Clock.DeltaTime);       // 4
-        RunFrameSteps(world);                                   // 5
-        _engine.DelayedCalls.RunDue();                          // 6
-        _engine.Routines.ResumeDue();                           // 7
-        _engine.Animation.Advance(_engine.Clock.DeltaTime);     // 8
-        world.FlushDestroyed();                                 // 9
+        _engine.Input.Apply(raw);                               // 2
+        _engine.Ui.HandlePointer();                             // 3
+        world.RunPendingStarts();                               // 4
+        _engine.Physics.Advance(_engine.Clock.DeltaTime);       // 5
+        RunFrameSteps(world);                                   // 6
+        _engine.DelayedCalls.RunDue();                          // 7
+        _engine.Routines.ResumeDue();                           // 8
+        _engine.Animation.Advance(_engine.Clock.DeltaTime);     // 9
+        world.FlushDestroyed();                                 // 10
         _engine.Scenes.PerformRequested();
         _engine.Store.CommitFrame();
     }

@@ -61,6 +61,11 @@ public static class GameHost
         store.Flush();
 
         bool windowed = !options.Headless && WindowLaunch.CanOpen(log);
+        // The services exist before the engine and the first scene: the sound card is open
+        // before the home scene asks for its music.
+        using var services = options.Headless
+            ? ServiceSets.Recording(game, settings).Set
+            : ServiceSets.Desktop(game, settings, dataDir, log, windowed);
         var engine = new Engine(new EngineOptions
         {
             Seed = seed,
@@ -68,6 +73,7 @@ public static class GameHost
             Log = log,
             Store = store,
             Settings = settings,
+            Services = services,
             Scenes = game.Scenes,
         });
         if (!engine.Scenes.Has(options.Scene))

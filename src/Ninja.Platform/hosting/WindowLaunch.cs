@@ -1,3 +1,4 @@
+using Ninja.Platform.Audio;
 using Ninja.Platform.Automation;
 using Ninja.Platform.Backends.Raylib;
 using Ninja.Platform.Services;
@@ -8,6 +9,12 @@ namespace Ninja.Platform.Hosting;
 internal static class WindowLaunch
 {
     public static bool CanOpen(DebugLog log) => RaylibDisplay.IsAvailable(log);
+
+    /// <summary>The sound card, or silence where there is none; it needs no window.</summary>
+    public static IAudioService OpenAudio(MainThreadQueue events, DebugLog log) => RaylibAudio.Open(events, log);
+
+    /// <summary>The window's clipboard; valid while the window is open, which is whenever the game runs frames in it.</summary>
+    public static void SetClipboard(string text) => Raylib_cs.Raylib.SetClipboardText(text);
 
     public static void Run(Engine engine, string title, ScriptRunner? script, ScriptedInput? input, FrameStats? stats)
     {

@@ -41,7 +41,7 @@ public sealed class WindowSmokeTests
         try
         {
             using (VirtualDisplay.Start(1024, 768))
-                WindowHost.Run(engine, new WindowOptions { Width = Width, Height = Height, Audio = false }, driver);
+                WindowHost.Run(engine, new WindowOptions { Width = Width, Height = Height }, driver);
 
             Assert.Equal(new Vector2(500, 500), engine.Screen.Size);
             Assert.Equal(1, engine.Store.GetInt("quitHandlerRan", 0));

@@ -33,7 +33,7 @@ public class GameScenePreview
             var path = Path.Combine(folder, $"{(boss ? "boss" : "game-scene")}-{width}x{height}.png");
             // A ninja who can take the whole wave's fire, so that it still stands for the picture.
             var run = new GameRun(store => StoredKeys.MaxHitPoint.Write(store, 100), screen: new Vector2(width, height), seed: 4);
-            WindowHost.Run(run.Engine, new WindowOptions { Title = "preview", Width = width, Height = height, FixedFrameTime = true, Audio = false },
+            WindowHost.Run(run.Engine, new WindowOptions { Title = "preview", Width = width, Height = height, FixedFrameTime = true },
                 new FullWaveShot(path, boss ? run.Score.Devil : null), new ScriptedInput());
             Assert.True(File.Exists(path));
         }

@@ -10,9 +10,11 @@ namespace Ninja.Platform.Backends.Raylib;
 
 /// <summary>
 /// Runs the engine in a desktop window: the mouse is the finger, Escape the back key, F11
-/// switches to borderless fullscreen and back. A resize reaches the engine's screen before the
-/// next frame, so the camera fit and the UI layout follow it. Closing the window runs the quit
-/// handlers and makes the store durable before anything is torn down.
+/// switches to borderless fullscreen and back. A resize or a change of focus is posted to the
+/// engine's event queue and reaches the game in the first phase of the next frame, where a
+/// headless run's events arrive too. Closing the window runs the quit handlers and makes the
+/// store durable before anything is torn down. The sound device is the host's, opened before
+/// the first scene; the window does not touch it.
 /// </summary>
 public sealed class WindowHost
 {
@@ -53,11 +55,9 @@ public sealed class WindowHost
         Open(options);
         if (!IsWindowReady()) throw new InvalidOperationException("the window could not be opened (see the log for raylib's reason)");
 
-        RaylibAudioDevice? audio = null;
         WindowHost? host = null;
         try
         {
-            if (options.Audio) audio = RaylibAudioDevice.Open(engine.Log);
             host = new WindowHost(engine, options, driver, inputOverride);
             // Ctrl+C in the terminal or a polite kill ends the run as closing the window does.
             using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, host.OnStopSignal);
@@ -69,7 +69,6 @@ public sealed class WindowHost
             // Progress first: whatever ended the loop, the quit handlers run and the store flushes.
             engine.Shutdown();
             host?.Close();
-            audio?.Dispose();
             CloseWindow();
         }
     }
@@ -140,20 +139,15 @@ public sealed class WindowHost
         // A minimised window reports no area; keep the last layout until it comes back.
         if (size == _size || size.X <= 0f || size.Y <= 0f) return;
         _size = size;
-        ResizeScreen(size);
+        _engine.Services.Events.PostResize(size);
     }
-
-    // Apart from the check above: a lambda capturing the size there would allocate every frame.
-    private void ResizeScreen(Vector2 size) =>
-        // Whatever the game fitted to the old size refits in the resize handlers: game code, so guarded.
-        _engine.Guard("screen resize", () => _engine.Screen.Resize(size));
 
     private void FollowFocus()
     {
         bool focused = IsWindowFocused();
         if (focused == _focused) return;
         _focused = focused;
-        _engine.NotifyFocus(focused);
+        _engine.Services.Events.PostFocus(focused);
     }
 
     private void FollowFrameRate()

@@ -9,9 +9,6 @@ public sealed class WindowOptions
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
 
-    /// <summary>Opens the sound device with the window (tests and silent replays leave it shut).</summary>
-    public bool Audio { get; init; } = true;
-
     /// <summary>Smooths sprite edges with 4x multisampling.</summary>
     public bool Antialiasing { get; init; } = true;
 

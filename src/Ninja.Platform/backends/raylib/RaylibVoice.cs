@@ -1,0 +1,212 @@
+using System.Buffers.Binary;
+using System.Runtime.InteropServices;
+using Ninja.Platform.Audio;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Ninja.Platform.Backends.Raylib;
+
+/// <summary>
+/// One voice on the sound card. A clip played once is a raylib sound, which restarts when
+/// played again. A looping clip is a music stream over the samples as a WAV file in memory:
+/// raylib's stream reader wraps around inside one buffer fill, so the loop has no gap and no
+/// click, and the stream is fed at the start of every frame.
+/// </summary>
+internal sealed unsafe class RaylibVoice : IAudioVoice
+{
+    private readonly RaylibAudio _audio;
+    private AudioClip? _clip;
+    private bool _loop;
+    private Sound _sound;
+    private Music _music;
+    private bool _hasSound;
+    private bool _hasMusic;
+    // The stream reads its WAV file where it lies for as long as it plays, so the file lives
+    // in native memory that the collector cannot move, freed with the stream.
+    private byte* _wavFile;
+    private bool _loopWaiting;
+    private float _volume = 1f;
+    private float _pitch = 1f;
+    private AudioGroup? _output;
+
+    public RaylibVoice(RaylibAudio audio) => _audio = audio;
+
+    public void Prepare(AudioClip clip, bool loop)
+    {
+        if (clip == _clip && loop == _loop) return;
+        Unload();
+        _clip = clip;
+        _loop = loop;
+        if (_audio.SamplesOf(clip) is { } samples) Load(samples);
+    }
+
+    public void Play(AudioClip clip, bool loop, float volume, float pitch, AudioGroup? output)
+    {
+        Prepare(clip, loop);
+        _volume = volume;
+        _pitch = pitch;
+        RouteTo(output);
+        if (!_hasSound && !_hasMusic)
+        {
+            _loopWaiting = loop;
+            return;
+        }
+        Start();
+    }
+
+    public void Stop()
+    {
+        _loopWaiting = false;
+        if (_hasMusic) StopMusicStream(_music);
+        if (_hasSound) StopSound(_sound);
+    }
+
+    public bool IsPlaying => _hasMusic ? IsMusicStreamPlaying(_music) : _hasSound ? IsSoundPlaying(_sound) : _loopWaiting;
+
+    internal void FeedStream()
+    {
+        if (_hasMusic && IsMusicStreamPlaying(_music)) UpdateMusicStream(_music);
+    }
+
+    internal void ClipArrived(AudioClip clip, PcmClip samples)
+    {
+        if (clip != _clip || _hasSound || _hasMusic) return;
+        Load(samples);
+        if (!_loopWaiting) return;
+        _loopWaiting = false;
+        Start();
+    }
+
+    private void Start()
+    {
+        ApplyLevels();
+        if (_hasMusic)
+        {
+            // Stopping rewinds the stream, so play always starts at the beginning.
+            StopMusicStream(_music);
+            PlayMusicStream(_music);
+        }
+        else PlaySound(_sound);
+    }
+
+    private void ApplyLevels()
+    {
+        float volume = _volume * (_output?.Gain ?? 1f);
+        if (_hasMusic)
+        {
+            SetMusicVolume(_music, volume);
+            SetMusicPitch(_music, _pitch);
+        }
+        else if (_hasSound)
+        {
+            SetSoundVolume(_sound, volume);
+            SetSoundPitch(_sound, _pitch);
+        }
+    }
+
+    private void RouteTo(AudioGroup? output)
+    {
+        if (output == _output) return;
+        if (_output is not null) _output.GainChanged -= OnGainChanged;
+        _output = output;
+        if (_output is not null) _output.GainChanged += OnGainChanged;
+    }
+
+    private void OnGainChanged(AudioGroup group) => ApplyLevels();
+
+    private void Load(PcmClip samples)
+    {
+        if (samples.FrameCount == 0) return;
+        if (_loop) LoadStream(samples);
+        else LoadSound(samples);
+        if (!_hasSound && !_hasMusic) _audio.Warn($"audio.load:{_clip!.Name}", $"audio: raylib could not load the sound {_clip.Name}; it stays silent");
+    }
+
+    private void LoadSound(PcmClip samples)
+    {
+        fixed (short* data = samples.Samples)
+        {
+            var wave = new Wave
+            {
+                // raylib counts frames here (one sample per channel each), whatever the binding calls it.
+                SampleCount = (uint)samples.FrameCount,
+                SampleRate = (uint)samples.SampleRate,
+                SampleSize = 16,
+                Channels = (uint)samples.Channels,
+                Data = data,
+            };
+            // The sound keeps its own copy of the samples.
+            _sound = LoadSoundFromWave(wave);
+        }
+        _hasSound = IsSoundValid(_sound);
+    }
+
+    private void LoadStream(PcmClip samples)
+    {
+        int size = WavFile.HeaderBytes + samples.Samples.Length * sizeof(short);
+        _wavFile = (byte*)NativeMemory.Alloc((nuint)size);
+        WavFile.Write(samples, new Span<byte>(_wavFile, size));
+        fixed (byte* type = ".wav\0"u8) _music = LoadMusicStreamFromMemory((sbyte*)type, _wavFile, size);
+        _hasMusic = IsMusicValid(_music);
+        if (_hasMusic) _music.Looping = true;
+        else FreeWavFile();
+    }
+
+    private void Unload()
+    {
+        _loopWaiting = false;
+        if (_hasMusic)
+        {
+            StopMusicStream(_music);
+            UnloadMusicStream(_music);
+            _hasMusic = false;
+        }
+        if (_hasSound)
+        {
+            StopSound(_sound);
+            UnloadSound(_sound);
+            _hasSound = false;
+        }
+        FreeWavFile();
+    }
+
+    private void FreeWavFile()
+    {
+        if (_wavFile is null) return;
+        NativeMemory.Free(_wavFile);
+        _wavFile = null;
+    }
+
+    public void Dispose()
+    {
+        Unload();
+        RouteTo(null);
+        _clip = null;
+        _audio.Forget(this);
+    }
+}
+
+/// <summary>16-bit PCM samples as a WAV file: the 44-byte header, then the samples.</summary>
+internal static class WavFile
+{
+    public const int HeaderBytes = 44;
+
+    public static void Write(PcmClip clip, Span<byte> file)
+    {
+        int dataBytes = clip.Samples.Length * sizeof(short);
+        int blockAlign = clip.Channels * sizeof(short);
+        "RIFF"u8.CopyTo(file);
+        BinaryPrimitives.WriteInt32LittleEndian(file[4..], 36 + dataBytes);
+        "WAVEfmt "u8.CopyTo(file[8..]);
+        BinaryPrimitives.WriteInt32LittleEndian(file[16..], 16);
+        BinaryPrimitives.WriteInt16LittleEndian(file[20..], 1);
+        BinaryPrimitives.WriteInt16LittleEndian(file[22..], (short)clip.Channels);
+        BinaryPrimitives.WriteInt32LittleEndian(file[24..], clip.SampleRate);
+        BinaryPrimitives.WriteInt32LittleEndian(file[28..], clip.SampleRate * blockAlign);
+        BinaryPrimitives.WriteInt16LittleEndian(file[32..], (short)blockAlign);
+        BinaryPrimitives.WriteInt16LittleEndian(file[34..], 16);
+        "data"u8.CopyTo(file[36..]);
+        BinaryPrimitives.WriteInt32LittleEndian(file[40..], dataBytes);
+        MemoryMarshal.AsBytes(clip.Samples.AsSpan()).CopyTo(file[HeaderBytes..]);
+    }
+}

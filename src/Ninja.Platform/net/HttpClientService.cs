@@ -1,0 +1,73 @@
+using Ninja.Platform.Services;
+
+namespace Ninja.Platform.Net;
+
+/// <summary>
+/// Web requests over the base library's HttpClient, on the thread pool. The answer is read off
+/// the main thread and posted to it; the game sees the request done at the start of the next
+/// frame after the answer came. Only http and https addresses are fetched.
+/// </summary>
+public sealed class HttpClientService : IHttpService, IDisposable
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(20);
+    private const int LargestAnswer = 1 << 20;
+
+    private readonly MainThreadQueue _events;
+    private readonly HttpClient _client;
+
+    public HttpClientService(MainThreadQueue events, AppInfo app)
+    {
+        _events = events;
+        _client = new HttpClient { Timeout = Timeout, MaxResponseContentBufferSize = LargestAnswer };
+        _client.DefaultRequestHeaders.UserAgent.ParseAdd($"{Token(app.ProductName)}/{Token(app.Version)}");
+    }
+
+    public HttpRequest Get(string url) => Start(new HttpRequest("GET", url));
+
+    public HttpRequest PostForm(string url, IReadOnlyList<KeyValuePair<string, string>> fields) => Start(new HttpRequest("POST", url, fields));
+
+    private HttpRequest Start(HttpRequest request)
+    {
+        if (!IsWebAddress(request.Url))
+        {
+            _events.Post(() => request.Finish(HttpAnswer.Offline($"not an http or https address: {request.Url}")));
+            return request;
+        }
+        _ = Task.Run(() => SendAsync(request));
+        return request;
+    }
+
+    private async Task SendAsync(HttpRequest request)
+    {
+        HttpAnswer answer;
+        try
+        {
+            using var message = new HttpRequestMessage(new HttpMethod(request.Method), request.Url);
+            if (request.Method == "POST") message.Content = new FormUrlEncodedContent(request.Form);
+            using var response = await _client.SendAsync(message).ConfigureAwait(false);
+            string text = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
+            answer = new HttpAnswer((int)response.StatusCode, text, response.ReasonPhrase ?? "");
+        }
+        catch (TaskCanceledException)
+        {
+            answer = HttpAnswer.Offline($"no answer within {Timeout.TotalSeconds:0} s");
+        }
+        catch (Exception e) when (e is HttpRequestException or IOException or InvalidOperationException or ObjectDisposedException)
+        {
+            answer = HttpAnswer.Offline(e.Message);
+        }
+        _events.Post(() => request.Finish(answer));
+    }
+
+    internal static bool IsWebAddress(string url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
+
+    // A User-Agent product token holds no blanks or separators.
+    private static string Token(string text)
+    {
+        var kept = new string(text.Where(c => char.IsAsciiLetterOrDigit(c) || c is '.' or '-' or '_').ToArray());
+        return kept.Length > 0 ? kept : "game";
+    }
+
+    public void Dispose() => _client.Dispose();
+}

@@ -1,0 +1,44 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+
+namespace Ninja.Platform.Services;
+
+/// <summary>
+/// What the host and the device services have to tell the game, held until the first phase of
+/// the next frame and handed over there, on the main thread: a window resized, the focus gained
+/// or lost, an HTTP answer, an advert closed. Anything may post from any thread; only the frame
+/// loop takes. So game code never runs on a worker, and a headless run and a window see their
+/// events at the same point of a frame.
+/// </summary>
+public sealed class MainThreadQueue
+{
+    private readonly ConcurrentQueue<HostEvent> _events = new();
+
+    public void PostResize(Vector2 size) => _events.Enqueue(new HostEvent(HostEventKind.Resize, size, false, null));
+
+    public void PostFocus(bool focused) => _events.Enqueue(new HostEvent(HostEventKind.Focus, default, focused, null));
+
+    /// <summary>Runs <paramref name="work"/> on the main thread at the start of the next frame.</summary>
+    public void Post(Action work) => _events.Enqueue(new HostEvent(HostEventKind.Work, default, false, work));
+
+    public bool IsEmpty => _events.IsEmpty;
+
+    /// <summary>
+    /// Takes the events posted so far; ones posted while they are handed out (an answer that
+    /// posts the next event) wait for the next frame, so one frame's phase always ends.
+    /// </summary>
+    internal void Drain(Action<HostEvent> deliver)
+    {
+        if (_events.IsEmpty) return;
+        for (int pending = _events.Count; pending > 0 && _events.TryDequeue(out var e); pending--) deliver(e);
+    }
+}
+
+internal enum HostEventKind
+{
+    Resize,
+    Focus,
+    Work,
+}
+
+internal readonly record struct HostEvent(HostEventKind Kind, Vector2 Size, bool Focused, Action? Work);

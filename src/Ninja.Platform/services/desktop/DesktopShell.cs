@@ -1,0 +1,57 @@
+using System.ComponentModel;
+using System.Diagnostics;
+using Ninja.Platform.Net;
+
+namespace Ninja.Platform.Services.Desktop;
+
+/// <summary>
+/// The desktop's shell: web pages open in the player's browser through xdg-open, the clipboard
+/// is the window's (there is none without a window, and that is logged once).
+/// </summary>
+public sealed class DesktopShell(AppInfo info, DebugLog log, Action<string>? clipboard) : IShell
+{
+    public AppInfo Info { get; } = info;
+
+    public bool QuitRequested { get; private set; }
+
+    public void Quit() => QuitRequested = true;
+
+    public void OpenUrl(string url)
+    {
+        // Only web pages: an address from a setting or a server must not start a program or open a file.
+        if (!HttpClientService.IsWebAddress(url))
+        {
+            log.Error($"shell: refused to open \"{url}\": only http and https addresses are opened");
+            return;
+        }
+        try
+        {
+            var start = new ProcessStartInfo("xdg-open")
+            {
+                UseShellExecute = false,
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+            };
+            // One argument, never parsed by a shell.
+            start.ArgumentList.Add(url);
+            using var opener = Process.Start(start);
+            opener?.StandardOutput.Close();
+            opener?.StandardError.Close();
+            log.Info($"shell: opened {url}");
+        }
+        catch (Exception e) when (e is Win32Exception or InvalidOperationException)
+        {
+            log.Once("shell.open", $"shell: cannot open web pages here (xdg-open: {e.Message})");
+        }
+    }
+
+    public void SetClipboard(string text)
+    {
+        if (clipboard is null)
+        {
+            log.Once("shell.clipboard", "shell: no window, so no clipboard; the text was not copied");
+            return;
+        }
+        clipboard(text);
+    }
+}

@@ -1,0 +1,77 @@
+using System.Text.Json;
+using Ninja.Platform.Net;
+
+namespace Ninja.Platform.Services.Recording;
+
+/// <summary>
+/// Web requests that never leave the process. Every request is kept; its answer is the one set
+/// for its address (the longest matching prefix), else the next queued answer, else a network
+/// error, as on a machine with no network. Answers arrive at the start of the next frame, as a
+/// fast real answer would.
+/// </summary>
+public sealed class RecordingHttp : IHttpService, IRecordedService
+{
+    public const string NoAnswer = "no answer was set for this address in a recorded run";
+
+    private readonly MainThreadQueue _events;
+    private readonly List<HttpRequest> _requests = new();
+    private readonly Dictionary<string, HttpAnswer> _byPrefix = new(StringComparer.Ordinal);
+    private readonly Queue<HttpAnswer> _queued = new();
+
+    public RecordingHttp(MainThreadQueue events) => _events = events;
+
+    public IReadOnlyList<HttpRequest> Requests => _requests;
+
+    /// <summary>Every later request whose address starts with <paramref name="urlPrefix"/> gets this answer.</summary>
+    public void Answer(string urlPrefix, HttpAnswer answer) => _byPrefix[urlPrefix] = answer;
+
+    /// <summary>The next request that no address answer covers gets this one.</summary>
+    public void Enqueue(HttpAnswer answer) => _queued.Enqueue(answer);
+
+    public HttpRequest Get(string url) => Send(new HttpRequest("GET", url));
+
+    public HttpRequest PostForm(string url, IReadOnlyList<KeyValuePair<string, string>> fields) => Send(new HttpRequest("POST", url, fields));
+
+    private HttpRequest Send(HttpRequest request)
+    {
+        _requests.Add(request);
+        var answer = AnswerFor(request.Url);
+        _events.Post(() => request.Finish(answer));
+        return request;
+    }
+
+    private HttpAnswer AnswerFor(string url)
+    {
+        HttpAnswer? best = null;
+        int bestLength = -1;
+        foreach (var (prefix, answer) in _byPrefix)
+        {
+            if (prefix.Length <= bestLength || !url.StartsWith(prefix, StringComparison.Ordinal)) continue;
+            best = answer;
+            bestLength = prefix.Length;
+        }
+        return best ?? (_queued.TryDequeue(out var next) ? next : HttpAnswer.Offline(NoAnswer));
+    }
+
+    void IRecordedService.WriteRecord(Utf8JsonWriter json)
+    {
+        json.WriteStartArray();
+        foreach (var request in _requests)
+        {
+            json.WriteStartObject();
+            json.WriteString("method", request.Method);
+            json.WriteString("url", request.Url);
+            if (request.Form.Count > 0)
+            {
+                // The field names only: a login form carries the password.
+                json.WriteStartArray("fields");
+                foreach (var field in request.Form) json.WriteStringValue(field.Key);
+                json.WriteEndArray();
+            }
+            json.WriteBoolean("done", request.IsDone);
+            if (request.IsDone) json.WriteNumber("status", request.StatusCode);
+            json.WriteEndObject();
+        }
+        json.WriteEndArray();
+    }
+}
