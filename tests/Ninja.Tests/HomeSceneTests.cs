@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Ninja.Platform.Hosting;
+using Ninja.Platform.Services.Recording;
 using Ninja.Scenes;
 
 namespace Ninja.Tests;
@@ -44,7 +45,14 @@ public sealed class HomeSceneTests : IDisposable
     [Fact]
     public void One_sound_manager_lives_through_every_scene_change_and_play_switches_the_music()
     {
-        var engine = new Platform.Engine(new Platform.EngineOptions { Seed = 1, Scenes = GameScenes.All });
+        var services = new RecordingServices();
+        var engine = new Platform.Engine(new Platform.EngineOptions
+        {
+            Seed = 1,
+            Scenes = GameScenes.All,
+            Services = services.Set,
+            Settings = Platform.Services.Settings.Parse("""{"AnalyticsCollector": "https://collector.test"}""", "test"),
+        });
         var input = new Platform.Automation.ScriptedInput();
         engine.LoadFirstScene(GameScenes.Home);
         engine.RunFixedFrame(input);
@@ -60,7 +68,12 @@ public sealed class HomeSceneTests : IDisposable
 
         Assert.Same(first, Home.audioManager.instance);
         Assert.Single(engine.World.Objects, o => o.Name == "audioManager" && !o.IsDestroyed);
-        Assert.Equal(["sound: play Click", "sound: stop HomeBackground", "sound: play Background"],
-            engine.Log.Lines.Where(l => l.StartsWith("sound: ")).Take(3));
+        Assert.Single(engine.World.Objects, o => o.Name == "AdEvent" && !o.IsDestroyed);
+        Assert.Single(engine.World.Objects, o => o.Name == "Sound_ 0 _Click" && !o.IsDestroyed);
+        Assert.Equal(
+            [(AudioCall.Play, "HomeBackground"), (AudioCall.Play, "Click"), (AudioCall.Stop, "HomeBackground"), (AudioCall.Play, "Background")],
+            services.Audio.Calls.Select(c => (c.Verb, c.Clip)));
+        Assert.Single(services.Http.Requests, r => r.Url.Contains("&cd=GameStart&"));
+        Assert.Single(services.Adverts.Calls, c => c.Verb == AdvertCall.Initialize);
     }
 }

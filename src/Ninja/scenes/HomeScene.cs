@@ -45,7 +45,8 @@ public static class HomeScene
         var button = play.AddComponent<Button>();
         Label(world, play, "PlayText", "PLAY", new Vector2(0.5f, 0.5f), new Vector2(460, 150), 84, Color32.White);
 
-        world.Create("audioManager").AddComponent<audioManager>();
+        RunManagers.AddSoundManager(world);
+        RunManagers.AddAdvertManager(world);
 
         var manager = world.Create("HomeUIManager").AddComponent<HomeUIManager>();
         manager.BG = backgroundSprite;

@@ -1,13 +1,13 @@
 using System.Numerics;
 using Ninja.Game.Combat;
 using Ninja.Game.Play;
-using Ninja.Home;
 using Ninja.Platform;
 using Ninja.Platform.Automation;
 using Ninja.Platform.Physics;
 using Ninja.Platform.Rendering;
 using Ninja.Platform.Scenes;
 using Ninja.Platform.Services;
+using Ninja.Platform.Services.Recording;
 using Ninja.Platform.Storage;
 
 namespace Ninja.Tests.Combat;
@@ -24,6 +24,9 @@ internal sealed class CombatRig
     public IKeyValueStore Store => Engine.Store;
     public DebugLog Log => Engine.Log;
 
+    /// <summary>What the fight asked of the device: the sounds it played above all.</summary>
+    public RecordingServices Services { get; } = new();
+
     public CombatRig(Action<World> build, Action<IKeyValueStore>? stored = null, int seed = 7)
     {
         Support.FreshProcess.Reset();
@@ -34,14 +37,15 @@ internal sealed class CombatRig
         {
             Seed = seed,
             Store = store,
+            Services = Services.Set,
             Scenes = [new SceneDefinition(1, "Fight", world =>
             {
                 var camera = world.Create("Main Camera");
                 camera.Tag = Camera.MainTag;
                 camera.Transform.LocalPosition = new Vector3(0, 0, -10);
                 camera.AddComponent<Camera>();
-                // Sounds are heard through the run's one sound manager; its lines in the log tell which played.
-                world.Create("audioManager").AddComponent<audioManager>();
+                // Sounds are heard through the run's one sound manager, with the game's own list of them.
+                Ninja.Scenes.RunManagers.AddSoundManager(world);
                 build(world);
             })],
         });
@@ -98,7 +102,8 @@ internal sealed class CombatRig
 
     public int Count(string tag) => World.FindAllWithTag(tag).Length;
 
-    public IEnumerable<string> Sounds => Log.Lines.Where(l => l.StartsWith(SoundLine, StringComparison.Ordinal)).Select(l => l[SoundLine.Length..]);
-
-    private const string SoundLine = "sound: play ";
+    /// <summary>The effects played so far, by name (the home music the manager starts with is not one).</summary>
+    public IEnumerable<string> Sounds => Services.Audio.Calls
+        .Where(c => c.Verb == AudioCall.Play && c.Group == Ninja.Scenes.RunManagers.EffectsGroup)
+        .Select(c => c.Clip);
 }

@@ -1,4 +1,7 @@
 using Ninja.Game.Play;
+using Ninja.Platform.Services;
+using Ninja.Platform.Services.Recording;
+using Ninja.Scenes;
 using Ninja.Platform.Storage;
 using Ninja.Tests.Support;
 
@@ -54,17 +57,24 @@ public class ScoreTests
     public void A_completed_level_reports_its_screen_view_and_asks_for_an_interstitial_half_a_second_later()
     {
         var run = AtLevel(1);
-        var services = run.World.Create("Services");
-        services.AddComponent<Ninja.Home.audioManager>();
-        services.AddComponent<Ninja.Online.AdEvent>();
+        // The two managers the home scene makes for the whole run, made here by the same code.
+        var sound = RunManagers.AddSoundManager(run.World);
+        sound.AnalyticsCollector = "https://collector.test";
+        RunManagers.AddAdvertManager(run.World);
+        run.Frames(2);
+        var adverts = run.Services.Adverts;
+        Assert.Contains(new AdvertCall(AdvertCall.Load, AdvertFormat.Interstitial, "house-interstitial"), adverts.Calls);
 
         for (int i = 0; i < 2; i++) run.Kill(headShot: true);
         run.Kill(headShot: false);
 
-        Assert.Contains("screen view: Level : 2", run.Log.Lines);
-        Assert.DoesNotContain("advert: interstitial asked for", run.Log.Lines);
-        run.Seconds(0.55);
-        Assert.Contains("advert: interstitial asked for", run.Log.Lines);
+        var views = run.Services.Http.Requests.Select(r => r.Url).ToList();
+        Assert.Contains(views, url => url.StartsWith("https://collector.test/collect?", StringComparison.Ordinal) && url.Contains("&cd=Level+%3A+2&"));
+        Assert.DoesNotContain(adverts.Calls, c => c.Verb == AdvertCall.Show);
+        run.Seconds(0.45);
+        Assert.DoesNotContain(adverts.Calls, c => c.Verb == AdvertCall.Show);
+        run.Seconds(0.1);
+        Assert.Equal(new AdvertCall(AdvertCall.Show, AdvertFormat.Interstitial, "house-interstitial"), adverts.Calls.Single(c => c.Verb == AdvertCall.Show));
     }
 
     [Fact]

@@ -9,6 +9,7 @@ using Ninja.Platform;
 using Ninja.Platform.Automation;
 using Ninja.Platform.Scenes;
 using Ninja.Platform.Services;
+using Ninja.Platform.Services.Recording;
 using Ninja.Platform.Storage;
 using Ninja.Scenes;
 
@@ -26,6 +27,9 @@ internal sealed class GameRun
     public IKeyValueStore Store => Engine.Store;
     public DebugLog Log => Engine.Log;
 
+    /// <summary>What the game asked of the device (sounds, screen views, adverts), and what it is told back.</summary>
+    public RecordingServices Services { get; } = new();
+
     public GameRun(Action<IKeyValueStore>? stored = null, int seed = 1, Vector2? screen = null, bool firstTime = false)
     {
         FreshProcess.Reset();
@@ -38,6 +42,7 @@ internal sealed class GameRun
             Seed = seed,
             ScreenSize = screen ?? new Vector2(1920, 1080),
             Store = store,
+            Services = Services.Set,
             Scenes = GameScenes.All,
         });
         Engine.LoadFirstScene(GameScenes.Game);

@@ -1,0 +1,65 @@
+using Ninja.Content.Sound;
+using Ninja.Home;
+using Ninja.Online;
+using Ninja.Platform.Audio;
+using Ninja.Platform.Scenes;
+
+namespace Ninja.Scenes;
+
+/// <summary>
+/// The two objects of the home scene that live for the whole run: the sound manager with its
+/// named sounds, and the advert manager. Their per-build values (analytics and advert
+/// identifiers, the collector's address) come from the settings; none has a real address built in.
+/// </summary>
+public static class RunManagers
+{
+    // The mixer's two groups; the settings panel turns the same ones up and down.
+    public const string MusicGroup = "Music";
+    public const string EffectsGroup = "Effects";
+
+    // Setting names.
+    public const string AnalyticsCollectorSetting = "AnalyticsCollector";
+    public const string AnalyticsTrackingIdSetting = "AnalyticsTrackingId";
+    public const string AdvertApplicationIdSetting = "AdvertApplicationId";
+    public const string AdvertInterstitialSetting = "AdvertInterstitialUnit";
+    public const string AdvertRewardedSetting = "AdvertRewardedUnit";
+
+    private static readonly string[] Effects = ["Click", "ThrowingWeapon", "WeaponHit", "Grunt", "Hurt", "Die", "PowerUp", "MoneySpend", "NoMoney"];
+    private static readonly string[] Music = ["HomeBackground", "Background"];
+
+    public static audioManager AddSoundManager(World world)
+    {
+        var engine = world.Engine;
+        var manager = world.Create("audioManager").AddComponent<audioManager>();
+        manager.enableGoogleAnalytics = true;
+        manager.AnalyticsCollector = engine.Settings.Get(AnalyticsCollectorSetting, "");
+        manager.GoogleAnalyticsId_Android = engine.Settings.Get(AnalyticsTrackingIdSetting, "");
+        var music = engine.Services.Audio.Group(MusicGroup);
+        var effects = engine.Services.Audio.Group(EffectsGroup);
+        manager.sounds =
+        [
+            .. Effects.Select(name => Named(name, effects, loop: false)),
+            .. Music.Select(name => Named(name, music, loop: true)),
+        ];
+        return manager;
+    }
+
+    public static AdEvent AddAdvertManager(World world)
+    {
+        var settings = world.Engine.Settings;
+        var manager = world.Create("AdEvent").AddComponent<AdEvent>();
+        manager.applicationId = settings.Get(AdvertApplicationIdSetting, world.Engine.Services.Shell.Info.ApplicationId);
+        manager.fullAndroid = settings.Get(AdvertInterstitialSetting, "house-interstitial");
+        manager.fullAndroidReward = settings.Get(AdvertRewardedSetting, "house-rewarded");
+        return manager;
+    }
+
+    // Synthesised on first use, on a worker where the device really plays it.
+    private static Sound Named(string name, AudioGroup group, bool loop) => new()
+    {
+        name = name,
+        clip = new AudioClip(name, () => SoundLibrary.Render(name)),
+        loop = loop,
+        MixerGroup = group,
+    };
+}
