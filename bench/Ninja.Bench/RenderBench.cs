@@ -109,7 +109,7 @@ public sealed class RenderBench : IBenchmark
         if (!RaylibDisplay.IsAvailable(log)) return "window: no display here (set DISPLAY, e.g. under Xvfb), skipped";
         var engine = HomeEngine();
         var meter = new FrameMeter(warmUp: 120, measured: 600);
-        WindowHost.Run(engine, new WindowOptions { Width = (int)ScreenSize.X, Height = (int)ScreenSize.Y, Audio = false }, meter);
+        WindowHost.Run(engine, new WindowOptions { Width = (int)ScreenSize.X, Height = (int)ScreenSize.Y }, meter);
         return meter.Summary();
     }
 

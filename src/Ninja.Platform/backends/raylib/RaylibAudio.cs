@@ -1,5 +1,7 @@
+using System.Diagnostics;
 using Ninja.Platform.Audio;
 using Ninja.Platform.Services;
+using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 namespace Ninja.Platform.Backends.Raylib;
@@ -7,8 +9,9 @@ namespace Ninja.Platform.Backends.Raylib;
 /// <summary>
 /// The sound card, through raylib. It is opened by the host before the first scene, with or
 /// without a window; a machine without one gets <see cref="SilentAudio"/> and one line in the
-/// log. Clips are made on the thread pool (a music track takes a few hundred ms to synthesise)
-/// and loaded on the main thread when they arrive.
+/// log. Clips are made by a few workers (a music track takes a few hundred ms to synthesise),
+/// never all cores, so the main thread keeps its frames; a made clip is loaded into the device
+/// at the start of a frame, one clip a frame, so no frame pays for many.
 /// </summary>
 public sealed class RaylibAudio : IAudioService, IDisposable
 {
@@ -19,8 +22,11 @@ public sealed class RaylibAudio : IAudioService, IDisposable
     private readonly MainThreadQueue _events;
     private readonly DebugLog _log;
     private readonly AudioGroups _groups = new();
-    private readonly Dictionary<AudioClip, PcmClip?> _clips = new();
+    private readonly Dictionary<AudioClip, MadeClip?> _clips = new();
+    private readonly Queue<(AudioClip Clip, MadeClip Made)> _arrived = new();
     private readonly List<RaylibVoice> _voices = new();
+    private readonly SemaphoreSlim _workers = new(Math.Max(1, Environment.ProcessorCount / 2));
+    private readonly Stopwatch _making = new();
 
     private RaylibAudio(MainThreadQueue events, DebugLog log)
     {
@@ -32,7 +38,10 @@ public sealed class RaylibAudio : IAudioService, IDisposable
     {
         RaylibLog.RouteTo(log);
         AlsaErrors.Catch();
+        // Without a device raylib's own warning would say it a second time; the line below says it, once.
+        SetTraceLogLevel(TraceLogLevel.Error);
         InitAudioDevice();
+        SetTraceLogLevel(TraceLogLevel.Warning);
         bool ready = IsAudioDeviceReady();
         string? alsa = AlsaErrors.TakeSummary();
         string detail = alsa is null ? "" : $" ({alsa})";
@@ -46,6 +55,9 @@ public sealed class RaylibAudio : IAudioService, IDisposable
         return new RaylibAudio(events, log);
     }
 
+    /// <summary>Clips asked for and not yet loaded into the device.</summary>
+    internal int ClipsPending { get; private set; }
+
     public IAudioVoice CreateVoice()
     {
         var voice = new RaylibVoice(this);
@@ -57,39 +69,58 @@ public sealed class RaylibAudio : IAudioService, IDisposable
 
     public void Update()
     {
+        if (_arrived.TryDequeue(out var arrival)) Load(arrival.Clip, arrival.Made);
         for (int i = 0; i < _voices.Count; i++) _voices[i].FeedStream();
     }
 
-    /// <summary>The clip's samples once made; null while a worker is still making them.</summary>
-    internal PcmClip? SamplesOf(AudioClip clip)
+    /// <summary>The clip once made; null while a worker is still making it. A looping voice asks for it as a stream.</summary>
+    internal MadeClip? Made(AudioClip clip, bool asStream)
     {
-        if (_clips.TryGetValue(clip, out var samples)) return samples;
+        if (_clips.TryGetValue(clip, out var made))
+        {
+            if (asStream) made?.WriteWavFile();
+            return made;
+        }
         if (clip.IsMade)
         {
-            samples = clip.Make();
-            _clips[clip] = samples;
-            return samples;
+            made = new MadeClip(clip.Make(), asStream);
+            _clips[clip] = made;
+            return made;
         }
         _clips[clip] = null;
-        Task.Run(() =>
+        if (ClipsPending++ == 0) _making.Restart();
+        Task.Run(async () =>
         {
+            await _workers.WaitAsync().ConfigureAwait(false);
             try
             {
-                var made = clip.Make();
-                _events.Post(() => Arrived(clip, made));
+                // The WAV copy of a music track is megabytes: written here, not in a frame.
+                var made = new MadeClip(clip.Make(), asStream);
+                _events.Post(() => _arrived.Enqueue((clip, made)));
             }
             catch (Exception e)
             {
-                _events.Post(() => _log.Error($"audio: the sound {clip.Name} could not be made; it stays silent", e));
+                _events.Post(() =>
+                {
+                    _log.Error($"audio: the sound {clip.Name} could not be made; it stays silent", e);
+                    LoadedOne();
+                });
             }
+            finally { _workers.Release(); }
         });
         return null;
     }
 
-    private void Arrived(AudioClip clip, PcmClip samples)
+    private void Load(AudioClip clip, MadeClip made)
     {
-        _clips[clip] = samples;
-        foreach (var voice in _voices.ToArray()) voice.ClipArrived(clip, samples);
+        _clips[clip] = made;
+        foreach (var voice in _voices.ToArray()) voice.ClipArrived(clip, made);
+        LoadedOne();
+    }
+
+    private void LoadedOne()
+    {
+        if (--ClipsPending == 0) _log.Info($"audio: {_clips.Count} sound(s) loaded, {_making.ElapsedMilliseconds} ms after the first was asked for");
     }
 
     internal void Forget(RaylibVoice voice) => _voices.Remove(voice);
@@ -100,5 +131,9 @@ public sealed class RaylibAudio : IAudioService, IDisposable
     {
         foreach (var voice in _voices.ToArray()) voice.Dispose();
         CloseAudioDevice();
+        foreach (var made in _clips.Values) made?.Dispose();
+        foreach (var (_, made) in _arrived) made.Dispose();
+        _clips.Clear();
+        _arrived.Clear();
     }
 }

@@ -1,5 +1,3 @@
-using System.Buffers.Binary;
-using System.Runtime.InteropServices;
 using Ninja.Platform.Audio;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -8,9 +6,9 @@ namespace Ninja.Platform.Backends.Raylib;
 
 /// <summary>
 /// One voice on the sound card. A clip played once is a raylib sound, which restarts when
-/// played again. A looping clip is a music stream over the samples as a WAV file in memory:
-/// raylib's stream reader wraps around inside one buffer fill, so the loop has no gap and no
-/// click, and the stream is fed at the start of every frame.
+/// played again. A looping clip is a music stream over the clip's WAV file in memory: raylib's
+/// stream reader wraps around inside one buffer fill, so the loop has no gap and no click, and
+/// the stream is fed at the start of every frame.
 /// </summary>
 internal sealed unsafe class RaylibVoice : IAudioVoice
 {
@@ -21,9 +19,6 @@ internal sealed unsafe class RaylibVoice : IAudioVoice
     private Music _music;
     private bool _hasSound;
     private bool _hasMusic;
-    // The stream reads its WAV file where it lies for as long as it plays, so the file lives
-    // in native memory that the collector cannot move, freed with the stream.
-    private byte* _wavFile;
     private bool _loopWaiting;
     private float _volume = 1f;
     private float _pitch = 1f;
@@ -37,7 +32,7 @@ internal sealed unsafe class RaylibVoice : IAudioVoice
         Unload();
         _clip = clip;
         _loop = loop;
-        if (_audio.SamplesOf(clip) is { } samples) Load(samples);
+        if (_audio.Made(clip, asStream: loop) is { } made) Load(made);
     }
 
     public void Play(AudioClip clip, bool loop, float volume, float pitch, AudioGroup? output)
@@ -68,10 +63,10 @@ internal sealed unsafe class RaylibVoice : IAudioVoice
         if (_hasMusic && IsMusicStreamPlaying(_music)) UpdateMusicStream(_music);
     }
 
-    internal void ClipArrived(AudioClip clip, PcmClip samples)
+    internal void ClipArrived(AudioClip clip, MadeClip made)
     {
         if (clip != _clip || _hasSound || _hasMusic) return;
-        Load(samples);
+        Load(made);
         if (!_loopWaiting) return;
         _loopWaiting = false;
         Start();
@@ -114,11 +109,11 @@ internal sealed unsafe class RaylibVoice : IAudioVoice
 
     private void OnGainChanged(AudioGroup group) => ApplyLevels();
 
-    private void Load(PcmClip samples)
+    private void Load(MadeClip made)
     {
-        if (samples.FrameCount == 0) return;
-        if (_loop) LoadStream(samples);
-        else LoadSound(samples);
+        if (made.Samples.FrameCount == 0) return;
+        if (_loop) LoadStream(made);
+        else LoadSound(made.Samples);
         if (!_hasSound && !_hasMusic) _audio.Warn($"audio.load:{_clip!.Name}", $"audio: raylib could not load the sound {_clip.Name}; it stays silent");
     }
 
@@ -141,15 +136,12 @@ internal sealed unsafe class RaylibVoice : IAudioVoice
         _hasSound = IsSoundValid(_sound);
     }
 
-    private void LoadStream(PcmClip samples)
+    private void LoadStream(MadeClip made)
     {
-        int size = WavFile.HeaderBytes + samples.Samples.Length * sizeof(short);
-        _wavFile = (byte*)NativeMemory.Alloc((nuint)size);
-        WavFile.Write(samples, new Span<byte>(_wavFile, size));
-        fixed (byte* type = ".wav\0"u8) _music = LoadMusicStreamFromMemory((sbyte*)type, _wavFile, size);
+        made.WriteWavFile();
+        fixed (byte* type = ".wav\0"u8) _music = LoadMusicStreamFromMemory((sbyte*)type, made.WavFile, made.WavBytes);
         _hasMusic = IsMusicValid(_music);
         if (_hasMusic) _music.Looping = true;
-        else FreeWavFile();
     }
 
     private void Unload()
@@ -167,14 +159,6 @@ internal sealed unsafe class RaylibVoice : IAudioVoice
             UnloadSound(_sound);
             _hasSound = false;
         }
-        FreeWavFile();
-    }
-
-    private void FreeWavFile()
-    {
-        if (_wavFile is null) return;
-        NativeMemory.Free(_wavFile);
-        _wavFile = null;
     }
 
     public void Dispose()
@@ -183,30 +167,5 @@ internal sealed unsafe class RaylibVoice : IAudioVoice
         RouteTo(null);
         _clip = null;
         _audio.Forget(this);
-    }
-}
-
-/// <summary>16-bit PCM samples as a WAV file: the 44-byte header, then the samples.</summary>
-internal static class WavFile
-{
-    public const int HeaderBytes = 44;
-
-    public static void Write(PcmClip clip, Span<byte> file)
-    {
-        int dataBytes = clip.Samples.Length * sizeof(short);
-        int blockAlign = clip.Channels * sizeof(short);
-        "RIFF"u8.CopyTo(file);
-        BinaryPrimitives.WriteInt32LittleEndian(file[4..], 36 + dataBytes);
-        "WAVEfmt "u8.CopyTo(file[8..]);
-        BinaryPrimitives.WriteInt32LittleEndian(file[16..], 16);
-        BinaryPrimitives.WriteInt16LittleEndian(file[20..], 1);
-        BinaryPrimitives.WriteInt16LittleEndian(file[22..], (short)clip.Channels);
-        BinaryPrimitives.WriteInt32LittleEndian(file[24..], clip.SampleRate);
-        BinaryPrimitives.WriteInt32LittleEndian(file[28..], clip.SampleRate * blockAlign);
-        BinaryPrimitives.WriteInt16LittleEndian(file[32..], (short)blockAlign);
-        BinaryPrimitives.WriteInt16LittleEndian(file[34..], 16);
-        "data"u8.CopyTo(file[36..]);
-        BinaryPrimitives.WriteInt32LittleEndian(file[40..], dataBytes);
-        MemoryMarshal.AsBytes(clip.Samples.AsSpan()).CopyTo(file[HeaderBytes..]);
     }
 }
