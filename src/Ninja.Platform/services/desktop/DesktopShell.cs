@@ -5,10 +5,11 @@ using Ninja.Platform.Net;
 namespace Ninja.Platform.Services.Desktop;
 
 /// <summary>
-/// The desktop's shell: web pages open in the player's browser through xdg-open, the clipboard
-/// is the window's (there is none without a window, and that is logged once).
+/// The desktop's shell: web pages open in the player's browser through xdg-open (or the
+/// <paramref name="opener"/> given), the clipboard is the window's (there is none without a
+/// window, and that is logged once).
 /// </summary>
-public sealed class DesktopShell(AppInfo info, DebugLog log, Action<string>? clipboard) : IShell
+public sealed class DesktopShell(AppInfo info, DebugLog log, Action<string>? clipboard, string opener = "xdg-open") : IShell
 {
     public AppInfo Info { get; } = info;
 
@@ -26,7 +27,7 @@ public sealed class DesktopShell(AppInfo info, DebugLog log, Action<string>? cli
         }
         try
         {
-            var start = new ProcessStartInfo("xdg-open")
+            var start = new ProcessStartInfo(opener)
             {
                 UseShellExecute = false,
                 RedirectStandardOutput = true,
@@ -34,14 +35,14 @@ public sealed class DesktopShell(AppInfo info, DebugLog log, Action<string>? cli
             };
             // One argument, never parsed by a shell.
             start.ArgumentList.Add(url);
-            using var opener = Process.Start(start);
-            opener?.StandardOutput.Close();
-            opener?.StandardError.Close();
+            using var browser = Process.Start(start);
+            browser?.StandardOutput.Close();
+            browser?.StandardError.Close();
             log.Info($"shell: opened {url}");
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException)
         {
-            log.Once("shell.open", $"shell: cannot open web pages here (xdg-open: {e.Message})");
+            log.Once("shell.open", $"shell: cannot open web pages here ({opener}: {e.Message})");
         }
     }
 

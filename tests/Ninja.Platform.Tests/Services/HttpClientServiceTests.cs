@@ -1,0 +1,135 @@
+using System.Net;
+using System.Net.Sockets;
+using Ninja.Platform.Automation;
+using Ninja.Platform.Net;
+using Ninja.Platform.Services;
+
+namespace Ninja.Platform.Tests.Services;
+
+/// <summary>
+/// The desktop's HTTP service against a small server on the loopback: the answer is fetched on
+/// the thread pool and the game sees it only at the start of a frame, with the right flags for a
+/// success, an HTTP error and a network error.
+/// </summary>
+public sealed class HttpClientServiceTests : IDisposable
+{
+    private readonly HttpListener _server = new();
+    private readonly string _base;
+    private readonly MainThreadQueue _events = new();
+    private readonly HttpClientService _http;
+    private readonly List<string> _posted = new();
+
+    public HttpClientServiceTests()
+    {
+        _base = $"http://127.0.0.1:{FreePort()}/";
+        _server.Prefixes.Add(_base);
+        _server.Start();
+        _ = Task.Run(Serve);
+        _http = new HttpClientService(_events, new AppInfo("Ninja Warrior", "1.0", "ninja", "en", "test", "device"));
+    }
+
+    public void Dispose()
+    {
+        _http.Dispose();
+        _server.Close();
+    }
+
+    [Fact]
+    public void A_success_arrives_on_the_main_thread_at_the_start_of_a_frame()
+    {
+        var engine = Engine();
+        var request = _http.Get(_base + "switch?myToken=abc&&myKey=123");
+        var input = new ScriptedInput();
+        for (int frame = 0; frame < 600 && !request.IsDone; frame++)
+        {
+            // Between frames nothing changes it: the answer waits in the queue for the next frame.
+            Thread.Sleep(5);
+            Assert.False(request.IsDone);
+            engine.RunFixedFrame(input);
+        }
+
+        Assert.True(request.IsDone, "no answer from the loopback server within 3 s");
+        Assert.Equal((200, "1", false, false, ""), (request.StatusCode, request.Text, request.IsNetworkError, request.IsHttpError, request.Error));
+        Assert.Equal(["GET /switch?myToken=abc&&myKey=123"], _posted);
+    }
+
+    [Fact]
+    public void A_form_is_posted_encoded_and_an_error_status_is_an_http_error_with_its_text()
+    {
+        var request = _http.PostForm(_base + "fetch", [new("request", "login"), new("name", "kai hana"), new("pass", "s&cret=")]);
+        Finish(request);
+
+        Assert.Equal((500, true, false, "server said no"), (request.StatusCode, request.IsHttpError, request.IsNetworkError, request.Text));
+        Assert.StartsWith("HTTP 500", request.Error);
+        Assert.Equal(["POST /fetch request=login&name=kai+hana&pass=s%26cret%3D"], _posted);
+    }
+
+    [Theory]
+    [InlineData("file:///etc/passwd", "not an http or https address")]
+    [InlineData("javascript:alert(1)", "not an http or https address")]
+    [InlineData("http://127.0.0.1:1/", "")]
+    public void An_address_that_is_not_a_web_address_or_does_not_answer_is_a_network_error(string url, string error)
+    {
+        var request = _http.Get(url);
+        Finish(request);
+
+        Assert.True(request.IsNetworkError);
+        Assert.False(request.IsHttpError);
+        Assert.Equal(0, request.StatusCode);
+        Assert.Contains(error, request.Error);
+        Assert.NotEqual("", request.Error);
+    }
+
+    private Engine Engine() => new(new EngineOptions
+    {
+        Services = new PlatformServices
+        {
+            Events = _events,
+            Audio = new Audio.SilentAudio(),
+            Http = _http,
+            Adverts = new Platform.Services.Recording.RecordingAdverts(_events),
+            Notifications = new Platform.Services.Recording.RecordingNotifications(),
+            Credentials = new Platform.Services.Recording.RecordingCredentials(),
+            Shell = new Platform.Services.Recording.RecordingShell(Platform.Services.Recording.RecordingServices.DefaultApp),
+        },
+    });
+
+    private void Finish(HttpRequest request)
+    {
+        var engine = Engine();
+        var input = new ScriptedInput();
+        for (int frame = 0; frame < 600 && !request.IsDone; frame++)
+        {
+            Thread.Sleep(5);
+            engine.RunFixedFrame(input);
+        }
+        Assert.True(request.IsDone, "no answer within 3 s");
+    }
+
+    private async Task Serve()
+    {
+        while (_server.IsListening)
+        {
+            HttpListenerContext context;
+            try { context = await _server.GetContextAsync(); }
+            catch (Exception e) when (e is HttpListenerException or ObjectDisposedException) { return; }
+            using var body = new StreamReader(context.Request.InputStream);
+            string form = await body.ReadToEndAsync();
+            lock (_posted) _posted.Add($"{context.Request.HttpMethod} {context.Request.RawUrl}{(form.Length > 0 ? " " + form : "")}");
+            bool post = context.Request.HttpMethod == "POST";
+            context.Response.StatusCode = post ? 500 : 200;
+            var answer = System.Text.Encoding.UTF8.GetBytes(post ? "server said no" : "1");
+            await context.Response.OutputStream.WriteAsync(answer);
+            context.Response.Close();
+        }
+    }
+
+    private static int FreePort()
+    {
+        var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        return port;
+    }
+}
