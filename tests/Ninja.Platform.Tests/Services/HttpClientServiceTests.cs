@@ -85,7 +85,7 @@ public sealed class HttpClientServiceTests : IDisposable
         Services = new PlatformServices
         {
             Events = _events,
-            Audio = new Audio.SilentAudio(),
+            Audio = new Platform.Audio.SilentAudio(),
             Http = _http,
             Adverts = new Platform.Services.Recording.RecordingAdverts(_events),
             Notifications = new Platform.Services.Recording.RecordingNotifications(),
