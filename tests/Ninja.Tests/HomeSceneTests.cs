@@ -56,7 +56,7 @@ public sealed class HomeSceneTests : IDisposable
         var input = new Platform.Automation.ScriptedInput();
         engine.LoadFirstScene(GameScenes.Home);
         engine.RunFixedFrame(input);
-        var first = Home.audioManager.instance;
+        var first = Ninja.Home.audioManager.instance;
         Assert.NotNull(first);
 
         engine.Ui.FindShownButton("PlayBtn")!.Press();
@@ -66,7 +66,7 @@ public sealed class HomeSceneTests : IDisposable
         engine.RunFixedFrame(input);
         engine.RunFixedFrame(input);
 
-        Assert.Same(first, Home.audioManager.instance);
+        Assert.Same(first, Ninja.Home.audioManager.instance);
         Assert.Single(engine.World.Objects, o => o.Name == "audioManager" && !o.IsDestroyed);
         Assert.Single(engine.World.Objects, o => o.Name == "AdEvent" && !o.IsDestroyed);
         Assert.Single(engine.World.Objects, o => o.Name == "Sound_ 0 _Click" && !o.IsDestroyed);

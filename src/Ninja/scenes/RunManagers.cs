@@ -24,7 +24,7 @@ public static class RunManagers
     public const string AdvertInterstitialSetting = "AdvertInterstitialUnit";
     public const string AdvertRewardedSetting = "AdvertRewardedUnit";
 
-    private static readonly string[] Effects = ["Click", "ThrowingWeapon", "WeaponHit", "Grunt", "Hurt", "Die", "PowerUp", "MoneySpend", "NoMoney"];
+    // The two tracks loop in the music group; every other sound is an effect, heard once.
     private static readonly string[] Music = ["HomeBackground", "Background"];
 
     public static audioManager AddSoundManager(World world)
@@ -36,11 +36,9 @@ public static class RunManagers
         manager.GoogleAnalyticsId_Android = engine.Settings.Get(AnalyticsTrackingIdSetting, "");
         var music = engine.Services.Audio.Group(MusicGroup);
         var effects = engine.Services.Audio.Group(EffectsGroup);
-        manager.sounds =
-        [
-            .. Effects.Select(name => Named(name, effects, loop: false)),
-            .. Music.Select(name => Named(name, music, loop: true)),
-        ];
+        manager.sounds = SoundLibrary.Names
+            .Select(name => Music.Contains(name) ? Named(name, music, loop: true) : Named(name, effects, loop: false))
+            .ToArray();
         return manager;
     }
 

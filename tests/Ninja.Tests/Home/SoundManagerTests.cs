@@ -1,0 +1,103 @@
+using Ninja.Home;
+using Ninja.Platform;
+using Ninja.Platform.Automation;
+using Ninja.Platform.Services.Recording;
+using Ninja.Platform.Storage;
+using Ninja.Scenes;
+using Ninja.Tests.Support;
+
+namespace Ninja.Tests.Home;
+
+/// <summary>
+/// The sound manager the home scene makes, heard through the recording audio: one player per
+/// named sound, made at start; play by name at the sound's own volume and pitch; the home music
+/// at start when music is on.
+/// </summary>
+public sealed class SoundManagerTests
+{
+    private readonly RecordingServices _services = new();
+    private readonly ScriptedInput _input = new();
+
+    private Engine Home(int music = 1)
+    {
+        FreshProcess.Reset();
+        var store = KeyValueStore.InMemory();
+        store.SetInt("Music", music);
+        var engine = new Engine(new EngineOptions { Seed = 1, Store = store, Services = _services.Set, Scenes = GameScenes.All });
+        engine.Screen.TargetFrameRate = 30;
+        engine.LoadFirstScene(GameScenes.Home);
+        engine.RunFixedFrame(_input);
+        return engine;
+    }
+
+    private IEnumerable<(string, string, bool, float, float, string?)> Calls =>
+        _services.Audio.Calls.Select(c => (c.Verb, c.Clip, c.Loop, c.Volume, c.Pitch, c.Group));
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void At_start_every_sound_gets_a_player_of_its_own_and_the_home_music_plays_only_when_music_is_on(int music, bool plays)
+    {
+        var engine = Home(music);
+
+        var manager = audioManager.instance!;
+        var holders = manager.Transform.Children.Select(c => c.GameObject.Name).ToList();
+        Assert.Equal(manager.sounds.Select((s, i) => $"Sound_ {i} _{s.name}"), holders);
+        Assert.Equal("Sound_ 0 _Click", holders[0]);
+        Assert.All(manager.sounds, s => Assert.Equal((0.7f, 1f), (s.volume, s.pitch)));
+        Assert.Equal(manager.sounds.Select(s => s.name), _services.Audio.Prepared);
+        Assert.Equal(60, engine.Screen.TargetFrameRate);
+        Assert.Equal(plays ? [(AudioCall.Play, "HomeBackground", true, 0.7f, 1f, RunManagers.MusicGroup)] : [], Calls);
+    }
+
+    [Fact]
+    public void A_sound_plays_by_its_exact_name_at_its_own_volume_and_pitch_restarting_and_an_unknown_name_is_logged()
+    {
+        var engine = Home(music: 0);
+        var manager = audioManager.instance!;
+        var click = manager.sounds.First(s => s.name == "Click");
+        click.volume = 0.4f;
+        click.pitch = 1.25f;
+
+        manager.PlaySound("Click");
+        manager.PlaySound("Click");
+        manager.PlaySound("click");
+        manager.StopSound("Click");
+        manager.StopSound("Nothing");
+
+        Assert.Equal(
+        [
+            (AudioCall.Play, "Click", false, 0.4f, 1.25f, RunManagers.EffectsGroup),
+            (AudioCall.Play, "Click", false, 0.4f, 1.25f, RunManagers.EffectsGroup),
+            (AudioCall.Stop, "Click", false, 0f, 0f, null),
+        ], Calls);
+        Assert.Equal(2, engine.Log.Lines.Count(line => line == "No Sound"));
+    }
+
+    [Fact]
+    public void Of_two_entries_with_one_name_only_the_first_is_ever_played_or_stopped()
+    {
+        var engine = Home(music: 0);
+        var manager = audioManager.instance!;
+        // A second "Click" at the end of the list, quieter, with a player of its own (another sound's).
+        var copy = new Sound { name = "Click", clip = manager.sounds[1].clip, volume = 0.1f, MixerGroup = manager.sounds[1].MixerGroup };
+        copy.source = manager.sounds[1].source;
+        manager.sounds = [.. manager.sounds, copy];
+
+        manager.PlaySound("Click");
+
+        Assert.Equal([(AudioCall.Play, "Click", false, 0.7f, 1f, RunManagers.EffectsGroup)], Calls);
+    }
+
+    [Fact]
+    public void Every_sound_of_the_list_is_one_the_game_synthesises_and_only_the_two_tracks_loop_in_the_music_group()
+    {
+        Home();
+        var sounds = audioManager.instance!.sounds;
+
+        Assert.Equal(Ninja.Content.Sound.SoundLibrary.Names, sounds.Select(s => s.name));
+        Assert.Equal(["HomeBackground", "Background"], sounds.Where(s => s.loop).Select(s => s.name));
+        Assert.All(sounds, s => Assert.Equal(s.loop ? RunManagers.MusicGroup : RunManagers.EffectsGroup, s.MixerGroup!.Name));
+        Assert.All(sounds, s => Assert.Equal(s.name, s.clip!.Name));
+    }
+}
