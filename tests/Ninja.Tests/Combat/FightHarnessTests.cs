@@ -36,6 +36,42 @@ public class FightHarnessTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void A_real_run_from_the_home_scene_asks_the_advert_manager_for_an_interstitial_after_the_level_up()
+    {
+        var settings = Path.Combine(Path.GetTempPath(), $"ninja-settings-{Guid.NewGuid():N}.json");
+        File.WriteAllText(settings, """{"AnalyticsCollector": "https://collector.test"}""");
+        try
+        {
+            using var game = new HarnessDriver("--scene", "0", "--settings", settings, "--seed", "1", "--set", "FirstTime=0", "--set", "MaxHitPoint=30");
+            game.Send("frames 2");
+            game.Send("click PlayBtn");
+            game.Send("waitfor name GameManager 5");
+            int throws = 0;
+            while (Kills(game, headshots: true) < 2 && throws < 40) throws += ThrowAtFirst(game, "EnemyContainer", head: true);
+            while (State(game) == PLAY && throws < 80) throws += ThrowAtFirst(game, "EnemyContainer", head: false);
+            Assert.Equal(LEVELUPGRADE, State(game));
+            game.Send("wait 0.6");
+
+            var services = game.Services();
+            var adverts = services.GetProperty("adverts").EnumerateArray()
+                .Select(c => c.GetProperty("call").GetString() + " " + (c.TryGetProperty("unit", out var unit) ? unit : c.GetProperty("application")).GetString())
+                .ToList();
+            Assert.Equal(["initialize ninja-test", "create house-interstitial", "load house-interstitial"], adverts.Take(3));
+            Assert.Equal("show house-interstitial", adverts[^1]);
+            var views = services.GetProperty("http").EnumerateArray().Select(r => r.GetProperty("url").GetString()!).ToList();
+            Assert.Contains(views, url => url.Contains("&cd=GameStart&"));
+            Assert.Contains(views, url => url.Contains("&cd=Level+%3A+2&"));
+            Assert.Contains(services.GetProperty("audio").GetProperty("calls").EnumerateArray(), c => c.GetProperty("clip").GetString() == "ThrowingWeapon");
+            var (code, errors) = game.Finish();
+            Assert.True(code == 0, errors);
+        }
+        finally
+        {
+            File.Delete(settings);
+        }
+    }
+
+    [Fact]
     public void A_game_is_lost_when_the_fallen_ninja_reaches_a_boundary()
     {
         using var game = new HarnessDriver("--seed", "2", "--set", "FirstTime=0", "--set", "Hat=0");

@@ -43,6 +43,21 @@ internal sealed class HarnessDriver : IDisposable
         return JsonDocument.Parse(Next()).RootElement;
     }
 
+    /// <summary>What the game asked of the recording services so far, as the harness dumps it.</summary>
+    public JsonElement Services()
+    {
+        Send("dump services -");
+        return JsonDocument.Parse(Next()).RootElement;
+    }
+
+    /// <summary>A file in the run's own folder, for settings and the like.</summary>
+    public string File(string name, string text)
+    {
+        var path = Path.Combine(_folder.FullName, name);
+        System.IO.File.WriteAllText(path, text);
+        return path;
+    }
+
     /// <summary>Ends the script; the exit code and whatever went to standard error.</summary>
     public (int Code, string Errors) Finish()
     {

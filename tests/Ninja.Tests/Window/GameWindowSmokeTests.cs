@@ -48,6 +48,9 @@ public sealed class GameWindowSmokeTests : IDisposable
         string log = File.Exists(Path.Combine(_folder.FullName, "ninja.log")) ? File.ReadAllText(Path.Combine(_folder.FullName, "ninja.log")) : "";
         Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}\n{await stderr}\n{await stdout}\n{log}");
         Assert.Contains("\"buildIndex\":1", File.ReadAllText(Path.Combine(_folder.FullName, "scene.json")));
+        // The host opens the sound device before the home scene asks for its music.
+        Assert.True(log.IndexOf("audio: device open", StringComparison.Ordinal) is >= 0 and var audio
+            && audio < log.IndexOf("scene 0 ", StringComparison.Ordinal), log);
 
         var picture = PngPicture.Read(shot);
         Assert.Equal((1280, 720), (picture.Width, picture.Height));
