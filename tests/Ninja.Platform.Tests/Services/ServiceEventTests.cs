@@ -3,6 +3,7 @@ using System.Numerics;
 using Ninja.Platform.Input;
 using Ninja.Platform.Net;
 using Ninja.Platform.Scenes;
+using Ninja.Platform.Services;
 using Ninja.Platform.Services.Recording;
 
 namespace Ninja.Platform.Tests.Services;
@@ -102,6 +103,26 @@ public sealed class ServiceEventTests
             "-- frame 3", "posted while handing out", "posted while handing out", "input", "step: request done True",
         ], _trace);
         Assert.Equal(new Vector2(800, 600), _engine.Screen.Size);
+    }
+
+    [Fact]
+    public void A_rewarded_video_watched_to_the_end_earns_its_reward_then_closes_at_the_start_of_the_next_frame()
+    {
+        var adverts = _services.Adverts;
+        var video = adverts.Create(AdvertFormat.RewardedVideo, "video-1");
+        video.EarnedReward += (_, reward) => _trace.Add($"earned {reward.Amount} {reward.Type}");
+        video.Closed += (_, _) => _trace.Add("closed");
+        video.Show();
+        video.Load(AdvertRequest.Default);
+        Frame();
+        video.Show();
+        adverts.RewardShown();
+        _trace.Clear();
+        Frame();
+
+        Assert.Equal(["-- frame 2", "earned 1 coins", "closed", "input", "step: request done True", "routine resumed: "], _trace);
+        Assert.Equal(AdvertState.NotLoaded, video.State);
+        Assert.Equal(["create", AdvertCall.ShowRefused, "load", "show"], adverts.Calls.Select(c => c.Verb));
     }
 
     private sealed class Asker : Behaviour

@@ -8,13 +8,14 @@ namespace Ninja.Platform.Tests.Window;
 /// <summary>
 /// A real window on a private X server loses the focus when it is hidden and gets it back when
 /// shown and focused again; the game hears each change in the first phase of the next frame,
-/// before any frame step, as a headless run hears a script's focus commands.
+/// before any frame step, as a headless run hears a script's focus commands. The desktop
+/// shell's clipboard is the window's.
 /// </summary>
 [Collection(DisplayCollection.Name)]
 public sealed class WindowFocusTests
 {
     [XvfbFact]
-    public void Focus_lost_and_gained_in_the_window_reach_behaviours_before_the_frames_steps()
+    public void Focus_lost_and_gained_in_the_window_reach_behaviours_before_the_frames_steps_and_the_clipboard_is_the_windows()
     {
         var trace = new List<string>();
         var engine = new Engine(new EngineOptions
@@ -29,6 +30,7 @@ public sealed class WindowFocusTests
 
         var changes = trace.Where(t => t.StartsWith("focus", StringComparison.Ordinal)).ToList();
         Assert.Equal(["focus False", "focus True"], changes);
+        Assert.Equal("ninja warrior: https://store.test/ninja", driver.Clipboard);
         // Each change comes between one frame's step and the next's: first thing in its frame.
         for (int at = 1; at < trace.Count - 1; at++)
         {
@@ -46,16 +48,23 @@ public sealed class WindowFocusTests
         protected internal override void OnFocusChanged(bool focused) => Trace.Add($"focus {focused}");
     }
 
-    /// <summary>Hides the window after frame 5, shows and focuses it after frame 20, ends after frame 40.</summary>
+    /// <summary>Copies a text after frame 3, hides the window after frame 5, shows and focuses it after frame 20, ends after frame 40.</summary>
     private sealed class Toggler : IFrameDriver
     {
         private int _drawn;
+
+        public string? Clipboard { get; private set; }
 
         public bool BeforeFrame(Engine engine) => _drawn < 40;
 
         public void AfterFrame(Engine engine, IScreenCapture? screen)
         {
             _drawn++;
+            if (_drawn == 3)
+            {
+                WindowLaunch.SetClipboard("ninja warrior: https://store.test/ninja");
+                Clipboard = Raylib.GetClipboardText_();
+            }
             if (_drawn == 5) Raylib.SetWindowState(ConfigFlags.HiddenWindow);
             if (_drawn == 20)
             {
