@@ -34,16 +34,7 @@ public sealed class HomeSoundBench : IBenchmark
             lines.Add("no sound device opened (see the class comment): nothing measured");
             return lines;
         }
-        var services = new PlatformServices
-        {
-            Events = recording.Events,
-            Audio = audio,
-            Http = recording.Http,
-            Adverts = recording.Adverts,
-            Notifications = recording.Notifications,
-            Credentials = recording.Credentials,
-            Shell = recording.Shell,
-        };
+        var services = recording.Set with { Audio = audio };
         var engine = new Engine(new EngineOptions { Seed = 1, Services = services, Scenes = GameScenes.All });
         var input = new ScriptedInput();
         engine.LoadFirstScene(GameScenes.Home);

@@ -26,7 +26,7 @@ public sealed class LaunchOptions
 
     public const string Usage = """
         usage: ninja [options]
-          --headless           no window, no audio; frames of exactly 1/60 s as fast as possible
+          --headless           no window, no devices (services record); frames of exactly 1/60 s as fast as possible
           --script FILE|-      run an automation script (- reads commands from standard input)
           --seconds S          headless run of S seconds without a script
           --size WxH           screen size in pixels (window 1280x720, headless 1920x1080)
@@ -43,7 +43,10 @@ public sealed class LaunchOptions
         script commands, one per line (# comments):
           wait S | frames N | down X Y | move X Y | up X Y | tap X Y | tapworld X Y | click NAME
           key escape | type TEXT | waitfor tag TAG [S] | waitfor name NAME [S]
-          dump scene FILE|- | dump store FILE|- | screenshot FILE | quit
+          dump scene FILE|- | dump store FILE|- | dump services FILE|- | screenshot FILE | quit
+          focus lost | focus gained
+          answer http PREFIX STATUS [TEXT] | answer http PREFIX offline [REASON] (headless)
+          advert close | advert reward | advert loads | advert fails (headless)
         exit codes: 0 done, 2 usage or script error, 3 an exception escaped a game step
         """;
 

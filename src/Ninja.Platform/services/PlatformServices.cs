@@ -7,9 +7,10 @@ namespace Ninja.Platform.Services;
 /// Everything the device gives the game, as one set: the host builds it before the engine and
 /// the first scene exist (the desktop set for a player, a recording set headless and in tests)
 /// and the engine hands it to every behaviour. <see cref="Events"/> is where the services and
-/// the host leave what the main thread is to hear at the start of the next frame.
+/// the host leave what the main thread is to hear at the start of the next frame; a set made
+/// from another with one service changed (<c>with</c>) keeps the other's queue.
 /// </summary>
-public sealed class PlatformServices : IDisposable
+public sealed record PlatformServices : IDisposable
 {
     public required MainThreadQueue Events { get; init; }
     public required IAudioService Audio { get; init; }

@@ -2,7 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using Ninja.Platform.Automation;
 using Ninja.Platform.Net;
-using Ninja.Platform.Services;
+using Ninja.Platform.Services.Recording;
 
 namespace Ninja.Platform.Tests.Services;
 
@@ -15,7 +15,7 @@ public sealed class HttpClientServiceTests : IDisposable
 {
     private readonly HttpListener _server = new();
     private readonly string _base;
-    private readonly MainThreadQueue _events = new();
+    private readonly RecordingServices _recording = new();
     private readonly HttpClientService _http;
     private readonly List<string> _posted = new();
 
@@ -25,7 +25,7 @@ public sealed class HttpClientServiceTests : IDisposable
         _server.Prefixes.Add(_base);
         _server.Start();
         _ = Task.Run(Serve);
-        _http = new HttpClientService(_events, new AppInfo("Ninja Warrior", "1.0", "ninja", "en", "test", "device"));
+        _http = new HttpClientService(_recording.Events, RecordingServices.DefaultApp);
     }
 
     public void Dispose()
@@ -80,19 +80,7 @@ public sealed class HttpClientServiceTests : IDisposable
         Assert.NotEqual("", request.Error);
     }
 
-    private Engine Engine() => new(new EngineOptions
-    {
-        Services = new PlatformServices
-        {
-            Events = _events,
-            Audio = new Platform.Audio.SilentAudio(),
-            Http = _http,
-            Adverts = new Platform.Services.Recording.RecordingAdverts(_events),
-            Notifications = new Platform.Services.Recording.RecordingNotifications(),
-            Credentials = new Platform.Services.Recording.RecordingCredentials(),
-            Shell = new Platform.Services.Recording.RecordingShell(Platform.Services.Recording.RecordingServices.DefaultApp),
-        },
-    });
+    private Engine Engine() => new(new EngineOptions { Services = _recording.Set with { Http = _http } });
 
     private void Finish(HttpRequest request)
     {
