@@ -30,10 +30,10 @@ public sealed class Engine
     public Screen Screen { get; }
     public Physics.PhysicsWorld Physics { get; }
     public UI.UiSystem Ui { get; }
+    public Animation.AnimationSystem Animation { get; }
 
     /// <summary>Sound, web requests, adverts, reminders, secrets and the shell, as the host built them.</summary>
     public PlatformServices Services { get; }
-    public Animation.AnimationSystem Animation { get; }
 
     /// <summary>Values the game shows to the automation dumps (its process-wide state), by name.</summary>
     public WatchedValues Watched { get; } = new();
