@@ -15,26 +15,35 @@ internal static class Drone
     // Soft reedy harmonics: the organ-like body of a low sho chord.
     private static readonly Wavetable Tone = new([1f, 0.5f, 0.3f, 0.18f, 0.1f, 0.06f]);
 
+    // The four voices: pitch as a multiple of the root, detuned down or up, level and pan.
+    private static readonly (float Ratio, float Detune, float Level, float Pan)[] Voices =
+    [
+        (1f, -DetuneHz, 1f, -0.6f),
+        (1f, DetuneHz, 1f, 0.6f),
+        (1.5f, -DetuneHz, FifthLevel, 0.4f),
+        (1.5f, DetuneHz, FifthLevel, -0.4f),
+    ];
+
     /// <summary>Holds the drone on <paramref name="rootHz"/> for <paramref name="seconds"/>, plus a swell out beyond it.</summary>
     public static void Hold(MixBuffer mix, int frame, float rootHz, double seconds, float gain, float send)
     {
         int held = Samples.For(seconds);
         int swell = Samples.For(SwellSeconds);
-        int frames = held + swell;
-        Span<float> frequencies = [rootHz - DetuneHz, rootHz + DetuneHz, rootHz * 1.5f - DetuneHz, rootHz * 1.5f + DetuneHz];
-        Span<float> levels = [1f, 1f, FifthLevel, FifthLevel];
-        Span<float> pans = [-0.6f, 0.6f, 0.4f, -0.4f];
-        for (int v = 0; v < frequencies.Length; v++)
+        using var scratch = Scratch.Rent(held + swell);
+        var voice = scratch.Span;
+        for (int v = 0; v < Voices.Length; v++)
         {
-            var place = Placement.At(gain * levels[v] * 0.5f, pans[v], send);
-            float increment = frequencies[v] / Samples.PerSecond, phase = v * 0.25f;
-            for (int n = 0; n < frames; n++)
+            var (ratio, detune, level, pan) = Voices[v];
+            float increment = (rootHz * ratio + detune) / Samples.PerSecond, phase = v * 0.25f;
+            for (int n = 0; n < voice.Length; n++)
             {
-                // Rises over the swell, holds, and falls over the swell after the hold: adjacent drones overlap by one swell.
-                float envelope = n < swell ? (float)n / swell : n >= held ? (float)(frames - n) / swell : 1f;
-                mix.Add(frame + n, Tone.Read(phase) * envelope, place);
+                voice[n] = Tone.Read(phase);
                 phase = Oscillator.Advance(phase, increment);
             }
+            // Rises over the first swell and falls over one after the hold: the next drone rises as this one falls.
+            Envelope.RampIn(voice, swell);
+            Envelope.RampOut(voice, swell);
+            mix.Add(frame, voice, Placement.At(gain * level * 0.5f, pan, send));
         }
     }
 }

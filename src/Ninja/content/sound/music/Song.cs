@@ -12,6 +12,9 @@ internal sealed class Song
     private const double TimingJitterSeconds = 0.004;
     private const float VelocityJitter = 0.08f;
 
+    // A player leans on the bar's first beat and lightly on each beat; notes between fall back.
+    private const float DownbeatAccent = 1.15f, BeatAccent = 1.05f, OffbeatAccent = 0.92f;
+
     private readonly double _framesPerBeat;
     private Noise _hand;
 
@@ -50,10 +53,16 @@ internal sealed class Song
         {
             double beat = barBeat + note.Step * stepBeats;
             int frame = FrameAt(beat) + Samples.For(TimingJitterSeconds * _hand.Next());
-            float velocity = 1f + VelocityJitter * _hand.Next();
-            if (frame < 0) frame += Mix.Frames;
+            float velocity = (1f + VelocityJitter * _hand.Next()) * Accent(note.Step * stepBeats);
             play(frame, note.Steps * stepBeats * SecondsPerBeat, note.Token, velocity);
         }
+    }
+
+    private float Accent(double beatInBar)
+    {
+        double beat = beatInBar % BeatsPerBar;
+        if (beat == 0) return DownbeatAccent;
+        return beat == Math.Floor(beat) ? BeatAccent : OffbeatAccent;
     }
 
     /// <summary>A fresh noise source for a voice, seeded from the song's own hand.</summary>

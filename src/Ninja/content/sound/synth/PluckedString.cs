@@ -7,6 +7,9 @@ namespace Ninja.Content.Sound.Synth;
 /// </summary>
 internal static class PluckedString
 {
+    /// <summary>A ringing string is damped at the end of its ring, not cut.</summary>
+    private const double DampSeconds = 0.05;
+
     /// <param name="brightness">0 to 1: how much of the pluck's edge the first burst keeps.</param>
     /// <param name="pluckPoint">Where along the string it is plucked, as a share of its length: near the end is twangy.</param>
     public static void Pluck(MixBuffer mix, int start, float frequency, float ringSeconds, float brightness,
@@ -27,11 +30,11 @@ internal static class PluckedString
 
         // Each trip round the loop takes one period; its loss gives the ring its length.
         float loss = MathF.Pow(0.001f, 1f / (ringSeconds * frequency));
-        int frames = Samples.For(ringSeconds);
-        int fade = Math.Min(frames / 4, Samples.For(0.05));
+        using var scratch = Scratch.Rent(Samples.For(ringSeconds));
+        var voice = scratch.Span;
         float previous = 0f, apIn = 0f, apOut = 0f;
         int pos = 0;
-        for (int n = 0; n < frames; n++)
+        for (int n = 0; n < voice.Length; n++)
         {
             float delayed = line[pos];
             float averaged = 0.5f * (delayed + previous);
@@ -40,30 +43,35 @@ internal static class PluckedString
             apIn = averaged;
             line[pos] = loss * apOut;
             if (++pos == length) pos = 0;
-
-            float tail = n >= frames - fade ? (frames - n) / (float)fade : 1f;
-            mix.Add(start + n, delayed * gain * tail, place);
+            voice[n] = delayed * gain;
         }
+        Envelope.RampOut(voice, Samples.For(DampSeconds));
+        mix.Add(start, voice, place);
     }
 
     private static void Excite(Span<float> line, float brightness, float pluckPoint, ref Noise noise)
     {
         // A one-pole low-pass on the noise: a soft finger or a hard plectrum.
         float smooth = 0.9f - 0.85f * Math.Clamp(brightness, 0f, 1f);
-        float state = 0f, mean = 0f;
+        float state = 0f;
         for (int i = 0; i < line.Length; i++)
         {
             state += (1f - smooth) * (noise.Next() - state);
             line[i] = state;
-            mean += state;
         }
-        mean /= line.Length;
-        // The pluck point cancels the partials that have a node there: a comb over the burst.
+        // The pluck point cancels the partials that have a node there: a comb over the burst,
+        // walked backwards so that each sample subtracts one not yet changed.
         int offset = Math.Max(1, (int)(line.Length * pluckPoint));
-        for (int i = line.Length - 1; i >= 0; i--)
-            line[i] = line[i] - mean - (i >= offset ? line[i - offset] - mean : 0f);
-        float peak = 0f;
-        foreach (float s in line) peak = MathF.Max(peak, MathF.Abs(s));
+        for (int i = line.Length - 1; i >= offset; i--) line[i] -= line[i - offset];
+        // No steady offset: it would circulate for the whole ring as a thump.
+        float mean = 0f, peak = 0f;
+        foreach (float s in line) mean += s;
+        mean /= line.Length;
+        for (int i = 0; i < line.Length; i++)
+        {
+            line[i] -= mean;
+            peak = MathF.Max(peak, MathF.Abs(line[i]));
+        }
         if (peak > 0f)
             for (int i = 0; i < line.Length; i++) line[i] /= peak;
     }
