@@ -3,26 +3,20 @@ using Ninja.Content.Sound.Synth;
 namespace Ninja.Content.Sound.Music;
 
 /// <summary>
-/// The low drone under the tunes: a root and its fifth, each two slightly detuned voices that
-/// beat slowly against each other, swelling in and out so that drone changes cross-fade.
+/// The low drone under the tunes: a root and its fifth as one reedy chord, two voices of it
+/// slightly detuned and spread left and right so that they beat slowly against each other,
+/// swelling in and out so that drone changes cross-fade.
 /// </summary>
 internal static class Drone
 {
     private const float SwellSeconds = 1.5f;
     private const float DetuneHz = 0.35f;
-    private const float FifthLevel = 0.55f;
+    private const float Spread = 0.6f;
 
-    // Soft reedy harmonics: the organ-like body of a low sho chord.
-    private static readonly Wavetable Tone = new([1f, 0.5f, 0.3f, 0.18f, 0.1f, 0.06f]);
-
-    // The four voices: pitch as a multiple of the root, detuned down or up, level and pan.
-    private static readonly (float Ratio, float Detune, float Level, float Pan)[] Voices =
-    [
-        (1f, -DetuneHz, 1f, -0.6f),
-        (1f, DetuneHz, 1f, 0.6f),
-        (1.5f, -DetuneHz, FifthLevel, 0.4f),
-        (1.5f, DetuneHz, FifthLevel, -0.4f),
-    ];
+    // The chord as the harmonics of the octave below the root: the 2nd is the root, the 3rd its
+    // fifth, then the octave and their soft reedy overtones, the body of a low sho chord. One
+    // cycle of it holds both notes, so a voice is one table read a sample.
+    private static readonly Wavetable Chord = new([0f, 1f, 0.55f, 0.5f, 0f, 0.45f, 0f, 0.18f, 0.15f, 0f, 0f, 0.06f]);
 
     /// <summary>Holds the drone on <paramref name="rootHz"/> for <paramref name="seconds"/>, plus a swell out beyond it.</summary>
     public static void Hold(MixBuffer mix, int frame, float rootHz, double seconds, float gain, float send)
@@ -31,19 +25,18 @@ internal static class Drone
         int swell = Samples.For(SwellSeconds);
         using var scratch = Scratch.Rent(held + swell);
         var voice = scratch.Span;
-        for (int v = 0; v < Voices.Length; v++)
+        for (int side = -1; side <= 1; side += 2)
         {
-            var (ratio, detune, level, pan) = Voices[v];
-            float increment = (rootHz * ratio + detune) / Samples.PerSecond, phase = v * 0.25f;
+            float increment = (rootHz + side * DetuneHz) / 2f / Samples.PerSecond, phase = side > 0 ? 0.5f : 0f;
             for (int n = 0; n < voice.Length; n++)
             {
-                voice[n] = Tone.Read(phase);
+                voice[n] = Chord.Read(phase);
                 phase = Oscillator.Advance(phase, increment);
             }
             // Rises over the first swell and falls over one after the hold: the next drone rises as this one falls.
             Envelope.RampIn(voice, swell);
             Envelope.RampOut(voice, swell);
-            mix.Add(frame, voice, Placement.At(gain * level * 0.5f, pan, send));
+            mix.Add(frame, voice, Placement.At(gain, side * Spread, send));
         }
     }
 }

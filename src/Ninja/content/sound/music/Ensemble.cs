@@ -1,3 +1,4 @@
+using System.Globalization;
 using Ninja.Content.Sound.Synth;
 
 namespace Ninja.Content.Sound.Music;
@@ -32,24 +33,15 @@ internal static class Ensemble
         }
 
         var drums = Placement.At(levels.Drums, DrumPan, DrumSend);
-        foreach (var part in a.Drums)
-            song.Play(part.Notes, part.Bar, a.DrumStepBeats, (frame, _, stroke, velocity) =>
-                Taiko.Stroke(mix, frame, stroke, velocity, drums, ref noise));
+        foreach (var note in song.Notes(a.Drums, a.DrumStepBeats))
+            Taiko.Stroke(mix, note.Frame, note.Token, note.Velocity, drums, ref noise);
 
-        var koto = Placement.At(levels.Koto, KotoPan, KotoSend);
-        foreach (var part in a.Koto)
-            song.Play(part.Notes, part.Bar, EighthBeats, (frame, _, degree, velocity) =>
-                Koto.Pluck(mix, frame, a.KotoScale.Frequency(int.Parse(degree)), velocity, koto, ref noise));
-
-        var bass = Placement.At(levels.Bass, BassPan, BassSend);
-        foreach (var part in a.Bass)
-            song.Play(part.Notes, part.Bar, EighthBeats, (frame, _, degree, velocity) =>
-                Koto.Pluck(mix, frame, a.BassScale.Frequency(int.Parse(degree)), velocity, bass, ref noise));
+        PlayStrings(song, a.Koto, a.KotoScale, Placement.At(levels.Koto, KotoPan, KotoSend), ref noise);
+        PlayStrings(song, a.Bass, a.BassScale, Placement.At(levels.Bass, BassPan, BassSend), ref noise);
 
         var flute = Placement.At(levels.Flute, FlutePan, FluteSend);
-        foreach (var part in a.Flute)
-            song.Play(part.Notes, part.Bar, EighthBeats, (frame, seconds, degree, velocity) =>
-                Shakuhachi.Blow(mix, frame, a.FluteScale.Frequency(int.Parse(degree)), seconds, velocity, flute, ref noise));
+        foreach (var note in song.Notes(a.Flute, EighthBeats))
+            Shakuhachi.Blow(mix, note.Frame, a.FluteScale.Frequency(Degree(note)), note.Seconds, note.Velocity, flute, ref noise);
 
         var bell = Placement.At(levels.Bell, BellPan, BellSend);
         foreach (var strike in a.Bells)
@@ -58,4 +50,15 @@ internal static class Ensemble
         Reverb.Apply(mix, a.RoomSize, a.Damping, a.ReverbWet);
         return mix;
     }
+
+    /// <summary>Koto parts: each note rings on until its own string is plucked again.</summary>
+    private static void PlayStrings(Song song, Part[] parts, Scale scale, in Placement place, ref Noise noise)
+    {
+        var notes = song.Notes(parts, EighthBeats);
+        var until = song.SecondsUntilRepeated(notes);
+        for (int i = 0; i < notes.Count; i++)
+            Koto.Pluck(song.Mix, notes[i].Frame, scale.Frequency(Degree(notes[i])), notes[i].Velocity, until[i], place, ref noise);
+    }
+
+    private static int Degree(ScoreNote note) => int.Parse(note.Token, CultureInfo.InvariantCulture);
 }

@@ -10,33 +10,44 @@ internal static class Loudness
     /// <summary>About the time the ear takes in a short sound over.</summary>
     public const double WindowSeconds = 0.1;
 
+    /// <summary>The window slides in steps of a hundredth of a second.</summary>
+    private const double StepSeconds = 0.01;
+
     public static float LoudestWindowDb(ReadOnlySpan<float> samples, int channels)
     {
         int frames = samples.Length / channels;
-        int window = Math.Min(Samples.For(WindowSeconds), frames);
-        if (window == 0) return float.NegativeInfinity;
+        int step = Samples.For(StepSeconds);
+        int steps = (frames + step - 1) / step;
+        if (steps == 0) return float.NegativeInfinity;
 
-        // The weighted power of each frame, averaged over the channels.
-        var power = new double[frames];
+        // The weighted energy of each step, averaged over the channels.
+        Span<double> energy = steps <= 1024 ? stackalloc double[steps] : new double[steps];
+        energy.Clear();
         for (int c = 0; c < channels; c++)
         {
             var shelf = Biquad.HighShelf(1681f, 4f, 0.71f);
             var rumble = Biquad.HighPass(38f, 0.5f);
-            for (int f = 0; f < frames; f++)
+            for (int s = 0; s < steps; s++)
             {
-                float weighted = rumble.Process(shelf.Process(samples[f * channels + c]));
-                power[f] += (double)weighted * weighted / channels;
+                double sum = 0;
+                for (int f = s * step, end = Math.Min(frames, f + step); f < end; f++)
+                {
+                    float weighted = rumble.Process(shelf.Process(samples[f * channels + c]));
+                    sum += weighted * weighted;
+                }
+                energy[s] += sum / channels;
             }
         }
 
-        // A running sum over the window as it slides one frame at a time.
-        double sum = 0, loudest = 0;
-        for (int f = 0; f < frames; f++)
+        int window = Math.Min(steps, (int)Math.Round(WindowSeconds / StepSeconds));
+        double inWindow = 0, loudest = 0;
+        for (int s = 0; s < steps; s++)
         {
-            sum += power[f];
-            if (f >= window) sum -= power[f - window];
-            if (f >= window - 1) loudest = Math.Max(loudest, sum);
+            inWindow += energy[s];
+            if (s >= window) inWindow -= energy[s - window];
+            loudest = Math.Max(loudest, inWindow);
         }
-        return loudest > 0 ? (float)(10 * Math.Log10(loudest / window)) : float.NegativeInfinity;
+        int windowFrames = Math.Min(frames, window * step);
+        return loudest > 0 ? (float)(10 * Math.Log10(loudest / windowFrames)) : float.NegativeInfinity;
     }
 }

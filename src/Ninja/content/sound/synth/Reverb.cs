@@ -36,7 +36,8 @@ internal static class Reverb
                 Comb(send, side, warm, delay + spread, feedback, damping, wet / CombDelays.Length);
             foreach (int delay in AllpassDelays)
                 Allpass(side, warm, delay + spread);
-            for (int i = 0; i < mix.Frames; i++) mix.Samples[2 * i + channel] += side[i];
+            var samples = mix.Samples.AsSpan(channel);
+            for (int i = 0; i < side.Length; i++) samples[2 * i] += side[i];
         }
     }
 
