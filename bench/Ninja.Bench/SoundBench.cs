@@ -5,8 +5,8 @@ namespace Ninja.Bench;
 
 /// <summary>
 /// What synthesising the game's sounds costs: every sound once, cold (JIT included), as the sound
-/// manager does at start, then each again warm, one after another on one thread. Figures are
-/// printed, never asserted.
+/// manager does at start, then each again warm, one after another on one thread, and all at once
+/// across the cores. Figures are printed, never asserted.
 /// </summary>
 public sealed class SoundBench : IBenchmark
 {
@@ -37,6 +37,10 @@ public sealed class SoundBench : IBenchmark
             }
         }
         lines.Add($"the {SoundLibrary.Names.Count - 2} effects together: {effects:F1} ms warm, {effectsMiB:F2} MiB allocated");
+
+        var parallel = Enumerable.Range(0, WarmRounds)
+            .Select(_ => Measure(() => SoundLibrary.Names.AsParallel().ForAll(name => SoundLibrary.Render(name)))).MinBy(m => m.Ms);
+        lines.Add($"all {SoundLibrary.Names.Count} at once on {Environment.ProcessorCount} cores, warm: {parallel.Ms:F0} ms");
         return lines;
     }
 
