@@ -19,35 +19,36 @@ internal static class Ensemble
     private const float DroneSend = 0.25f;
     private const float BellPan = 0.35f, BellSend = 0.7f;
 
-    public static MixBuffer Perform(Arrangement a)
+    public static MixBuffer Perform(Arrangement arrangement)
     {
-        var song = new Song(a.BeatsPerMinute, a.BeatsPerBar, a.Bars, a.Seed);
+        var song = new Song(arrangement.BeatsPerMinute, arrangement.BeatsPerBar, arrangement.Bars, arrangement.Seed);
         var mix = song.Mix;
-        var levels = a.Levels;
+        var levels = arrangement.Levels;
 
         var noise = song.NextNoise();
-        foreach (var change in a.Drone)
+        foreach (var change in arrangement.Drone)
         {
-            double seconds = change.Bars * a.BeatsPerBar * song.SecondsPerBeat;
-            Drone.Hold(mix, song.BarFrame(change.Bar), a.DroneRootHz * MathF.Pow(2f, change.Semitones / 12f), seconds, levels.Drone, DroneSend);
+            double seconds = change.Bars * arrangement.BeatsPerBar * song.SecondsPerBeat;
+            float root = arrangement.DroneRootHz * MathF.Pow(2f, change.Semitones / 12f);
+            Drone.Hold(mix, song.BarFrame(change.Bar), root, seconds, levels.Drone, DroneSend);
         }
 
         var drums = Placement.At(levels.Drums, DrumPan, DrumSend);
-        foreach (var note in song.Notes(a.Drums, a.DrumStepBeats))
+        foreach (var note in song.Notes(arrangement.Drums, arrangement.DrumStepBeats))
             Taiko.Stroke(mix, note.Frame, note.Token, note.Velocity, drums, ref noise);
 
-        PlayStrings(song, a.Koto, a.KotoScale, Placement.At(levels.Koto, KotoPan, KotoSend), ref noise);
-        PlayStrings(song, a.Bass, a.BassScale, Placement.At(levels.Bass, BassPan, BassSend), ref noise);
+        PlayStrings(song, arrangement.Koto, arrangement.KotoScale, Placement.At(levels.Koto, KotoPan, KotoSend), ref noise);
+        PlayStrings(song, arrangement.Bass, arrangement.BassScale, Placement.At(levels.Bass, BassPan, BassSend), ref noise);
 
         var flute = Placement.At(levels.Flute, FlutePan, FluteSend);
-        foreach (var note in song.Notes(a.Flute, EighthBeats))
-            Shakuhachi.Blow(mix, note.Frame, a.FluteScale.Frequency(Degree(note)), note.Seconds, note.Velocity, flute, ref noise);
+        foreach (var note in song.Notes(arrangement.Flute, EighthBeats))
+            Shakuhachi.Blow(mix, note.Frame, arrangement.FluteScale.Frequency(Degree(note)), note.Seconds, note.Velocity, flute, ref noise);
 
         var bell = Placement.At(levels.Bell, BellPan, BellSend);
-        foreach (var strike in a.Bells)
-            Rin.Strike(mix, song.BarFrame(strike.Bar), a.FluteScale.Frequency(strike.Degree), 1f, bell);
+        foreach (var strike in arrangement.Bells)
+            Rin.Strike(mix, song.BarFrame(strike.Bar), arrangement.FluteScale.Frequency(strike.Degree), 1f, bell);
 
-        Reverb.Apply(mix, a.RoomSize, a.Damping, a.ReverbWet);
+        Reverb.Apply(mix, arrangement.RoomSize, arrangement.Damping, arrangement.ReverbWet);
         return mix;
     }
 

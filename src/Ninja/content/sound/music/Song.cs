@@ -23,17 +23,14 @@ internal sealed class Song
     {
         _framesPerBeat = Samples.PerSecond * 60.0 / beatsPerMinute;
         BeatsPerBar = beatsPerBar;
-        Bars = bars;
         SecondsPerBeat = 60.0 / beatsPerMinute;
-        Mix = new MixBuffer((int)Math.Round(bars * beatsPerBar * _framesPerBeat), 2, loops: true, withSend: true);
+        Mix = MixBuffer.Loop((int)Math.Round(bars * beatsPerBar * _framesPerBeat));
         _hand = new Noise(seed);
     }
 
     public MixBuffer Mix { get; }
 
     public int BeatsPerBar { get; }
-
-    public int Bars { get; }
 
     public double SecondsPerBeat { get; }
 
@@ -65,15 +62,15 @@ internal sealed class Song
 
     /// <summary>
     /// For each note, the seconds until the same note sounds again, round the loop if need be: a
-    /// string rings until it is plucked anew. Infinite for a note played only once.
+    /// string rings until it is plucked anew. A note played once in the loop sounds again a whole
+    /// loop later.
     /// </summary>
     public double[] SecondsUntilRepeated(List<ScoreNote> notes)
     {
         var until = new double[notes.Count];
         for (int i = 0; i < notes.Count; i++)
         {
-            until[i] = double.PositiveInfinity;
-            for (int k = 1; k < notes.Count; k++)
+            for (int k = 1; k <= notes.Count; k++)
             {
                 var next = notes[(i + k) % notes.Count];
                 if (next.Token != notes[i].Token) continue;

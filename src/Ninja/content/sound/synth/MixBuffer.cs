@@ -2,19 +2,19 @@ namespace Ninja.Content.Sound.Synth;
 
 /// <summary>
 /// The float mix a sound is built in before it becomes 16-bit samples. Each voice renders its
-/// samples on its own and adds them at a frame; in a loop (music) whatever rings past the end wraps round into the start, so the last
-/// sample runs on into the first with no seam. A mix may carry a mono send for the reverb.
+/// samples on its own and adds them at a frame. An effect is a mono one-shot. Music is a stereo
+/// loop with a mono send for the reverb, and whatever rings past its end wraps round into its
+/// start, so the last sample runs on into the first with no seam.
 /// </summary>
 internal sealed class MixBuffer
 {
-    public MixBuffer(int frames, int channels, bool loops = false, bool withSend = false)
+    private MixBuffer(int frames, int channels, bool loops)
     {
-        if (channels is < 1 or > 2) throw new ArgumentOutOfRangeException(nameof(channels));
         Frames = frames;
         Channels = channels;
         Loops = loops;
         Samples = new float[frames * channels];
-        Send = withSend ? new float[frames] : null;
+        Send = loops ? new float[frames] : null;
     }
 
     public int Frames { get; }
@@ -29,8 +29,11 @@ internal sealed class MixBuffer
     /// <summary>What the voices send to the reverb, one value a frame; null for a dry mix.</summary>
     public float[]? Send { get; }
 
-    /// <summary>The mix of a one-shot sound lasting <paramref name="seconds"/>.</summary>
-    public static MixBuffer Effect(double seconds, int channels = 1) => new(Synth.Samples.For(seconds), channels);
+    /// <summary>The mono mix of a one-shot sound lasting <paramref name="seconds"/>.</summary>
+    public static MixBuffer Effect(double seconds) => new(Synth.Samples.For(seconds), 1, loops: false);
+
+    /// <summary>The stereo mix of a music loop <paramref name="frames"/> long.</summary>
+    public static MixBuffer Loop(int frames) => new(frames, 2, loops: true);
 
     /// <summary>
     /// Adds a voice's samples from <paramref name="start"/>: in a loop what runs past the end

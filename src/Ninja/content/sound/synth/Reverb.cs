@@ -22,7 +22,7 @@ internal static class Reverb
     /// <param name="damping">0 to 1: how much faster the highs die than the lows.</param>
     public static void Apply(MixBuffer mix, float roomSize, float damping, float wet)
     {
-        if (mix.Send is null || mix.Channels != 2) throw new InvalidOperationException("a reverb needs a stereo mix with a send");
+        if (mix.Send is null) throw new InvalidOperationException("a reverb needs a mix with a send");
         float feedback = 0.7f + 0.28f * roomSize;
         int warm = mix.Loops ? Math.Min(mix.Frames, Samples.For(WarmSeconds)) : 0;
         ReadOnlySpan<float> send = mix.Send;
