@@ -22,7 +22,7 @@ public class SoundLibraryTests
     [Fact]
     public void Every_sound_is_audible_and_its_peaks_stay_below_full_scale()
     {
-        // -1 dBFS: the ceiling every sound is mastered to, with room for the player's own rounding.
+        // -1 dBFS: the ceiling every sound is mastered to, leaving headroom for the mix.
         const int ceiling = 29204;
         foreach (var (name, clip) in Clips.Value)
         {
