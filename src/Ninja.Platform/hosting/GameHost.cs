@@ -22,6 +22,10 @@ public static class GameHost
     public static readonly Vector2 WindowSize = new(1280, 720);
     public static readonly Vector2 HeadlessSize = new(1920, 1080);
 
+    /// <summary>A run on the process's own standard streams.</summary>
+    public static int Run(IReadOnlyList<string> args, GameIdentity game) =>
+        Run(args, game, StandardStreams.Output(), StandardStreams.Error(), Console.In);
+
     public static int Run(IReadOnlyList<string> args, GameIdentity game, TextWriter stdout, TextWriter stderr, TextReader stdin)
     {
         LaunchOptions options;
@@ -35,6 +39,7 @@ public static class GameHost
                 stdout.WriteLine(LaunchOptions.Usage);
                 return Done;
             }
+            PathArguments.CheckLaunch(options);
             // A script file is checked whole before anything runs or anything is stored.
             script = options.ScriptPath switch
             {
@@ -55,6 +60,14 @@ public static class GameHost
         log.Info($"seed {seed}{(options.Seed is null ? " (drawn)" : "")}");
 
         string dataDir = options.DataDir ?? AppPaths.DataDirectory(game.Folder);
+        // Taken before the store opens, so a second copy touches nothing of the first one's progress.
+        using var runLock = RunLock.Take(dataDir);
+        if (runLock.HeldBy is { } holder)
+        {
+            SayAnotherCopyRuns(holder, dataDir, game, options, script, log, stderr);
+            return UsageError;
+        }
+        if (runLock.Problem is { } problem) log.Info($"store: cannot lock {runLock.Path} ({problem}); not guarding against a second copy");
         using var store = KeyValueStore.Open(Path.Combine(dataDir, "progress.db"), log);
         foreach (var (key, value) in options.SetInts) store.SetInt(key, value);
         foreach (var (key, value) in options.SetStrings) store.SetString(key, value);
@@ -120,9 +133,19 @@ public static class GameHost
         finally { Console.CancelKeyPress -= onCancel; }
     }
 
+    private static void SayAnotherCopyRuns(string holder, string dataDir, GameIdentity game, LaunchOptions options, IScriptSource? script, DebugLog log, TextWriter stderr)
+    {
+        string who = holder.Length > 0 ? $"process {holder}" : "a process that has not said its id yet";
+        log.Error($"another copy of the game ({who}) is running on {dataDir}; this one quits without touching its progress");
+        stderr.WriteLine($"ninja: another copy of the game ({who}) is running on {dataDir}; close it first, or give this one its own --data-dir");
+        // A player who started the game twice sees why nothing happened; a scripted run has standard error.
+        if (script is null && !options.Headless && WindowLaunch.CanOpen(log))
+            WindowLaunch.ShowNotice(game.Title, $"{game.Title} is already running", $"Another copy ({who}) is playing with the same progress. Close it first.", log);
+    }
+
     private static DebugLog OpenLog(LaunchOptions options, GameIdentity game, TextWriter stderr)
     {
-        var log = new DebugLog { Echo = options.Verbose };
+        var log = new DebugLog { Echo = options.Verbose, Stderr = stderr };
         string path = options.LogPath ?? AppPaths.LogFile(game.Folder);
         try { log.OpenFile(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
