@@ -44,7 +44,8 @@ public sealed class LaunchOptions
           wait S | frames N | down X Y | move X Y | up X Y | tap X Y | tapworld X Y | click NAME
           key escape | type TEXT | waitfor tag TAG [S] | waitfor name NAME [S]
           dump scene FILE|- | dump store FILE|- | screenshot FILE | quit
-        exit codes: 0 done, 2 usage or script error, 3 an exception escaped a game step
+        exit codes: 0 done, 2 a usage, path or script error, standard output that cannot take a
+          dump, or another copy running on the data dir; 3 an exception escaped a game step
         """;
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)

@@ -66,7 +66,7 @@ public static class ScriptParser
         }
 
         string OutputFile(string path) =>
-            path == "-" || PathArguments.FileToWriteProblem(path) is not { } problem ? path : throw Error($"cannot write there: {problem}");
+            PathArguments.FileToWriteProblem(path) is { } problem ? throw Error($"cannot write there: {problem}") : path;
 
         switch (verb)
         {
@@ -103,7 +103,7 @@ public static class ScriptParser
                 Arity(2, 2);
                 var what = words[1].ToLowerInvariant();
                 if (what is not ("scene" or "store")) throw Error("dump takes scene or store");
-                return at with { Verb = what == "scene" ? ScriptVerb.DumpScene : ScriptVerb.DumpStore, Text = OutputFile(words[2]) };
+                return at with { Verb = what == "scene" ? ScriptVerb.DumpScene : ScriptVerb.DumpStore, Text = words[2] == "-" ? "-" : OutputFile(words[2]) };
             }
             case "screenshot":
                 if (words.Length < 2) throw Error("screenshot takes a file name");

@@ -10,13 +10,13 @@ namespace Ninja.Platform.Storage;
 /// </summary>
 internal static unsafe class Posix
 {
+    // open(2) flags as Linux numbers them.
     public const int ReadOnly = 0x0;
+    public const int WriteOnly = 0x1;
     public const int ReadWrite = 0x2;
     public const int Create = 0x40;
     public const int Append = 0x400;
-    public const int NonBlocking = 0x800;
-    public const int CloseOnExec = 0x80000;
-    public const int WriteOnly = 0x1;
+    private const int CloseOnExec = 0x80000;
 
     private const int LockExclusive = 2;
     private const int LockNonBlocking = 4;
