@@ -21,6 +21,7 @@ internal static unsafe class Posix
     private const int LockExclusive = 2;
     private const int LockNonBlocking = 4;
     private const int WouldBlock = 11; // EWOULDBLOCK, EAGAIN
+    private const int Interrupted = 4; // EINTR
 
     private const int CurrentDirectory = -100; // AT_FDCWD
     private const uint WantType = 0x1; // STATX_TYPE
@@ -56,6 +57,32 @@ internal static unsafe class Posix
         if (error == WouldBlock) return false;
         throw new IOException($"cannot lock the file: {Marshal.GetPInvokeErrorMessage(error)}");
     }
+
+    /// <summary>
+    /// Writes all of the bytes to a file descriptor with write(2), at its own offset, as a shell
+    /// expects of a program's standard output (a stream's positioned writes would overwrite what
+    /// the shell writes after it). Throws an <see cref="IOException"/> with the system's reason.
+    /// </summary>
+    public static void WriteAll(int fd, ReadOnlySpan<byte> bytes)
+    {
+        fixed (byte* start = bytes)
+        {
+            for (int done = 0; done < bytes.Length;)
+            {
+                nint wrote = write(fd, start + done, bytes.Length - done);
+                if (wrote < 0)
+                {
+                    int error = Marshal.GetLastPInvokeError();
+                    if (error == Interrupted) continue;
+                    throw new IOException(Marshal.GetPInvokeErrorMessage(error));
+                }
+                done += (int)wrote;
+            }
+        }
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern nint write(int fd, byte* buffer, nint count);
 
     [DllImport("libc", SetLastError = true)]
     private static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, int mode);

@@ -24,14 +24,17 @@ internal sealed class GameProcess : IDisposable
 
     private static string Dotnet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
 
-    /// <summary>The game with these arguments; <paramref name="stdoutRedirect"/>, if given, is a shell redirection of its standard output.</summary>
-    public static GameProcess Start(IEnumerable<string> args, string? stdoutRedirect = null, bool pipeStdin = false, bool pipeStdout = false)
+    /// <summary>
+    /// The game with these arguments, started directly or by a shell line in which "$@" is the
+    /// game (to redirect its standard output, say: <c>exec "$@" &gt;&amp;-</c>).
+    /// </summary>
+    public static GameProcess Start(IEnumerable<string> args, string? shellLine = null, bool pipeStdin = false, bool pipeStdout = false)
     {
-        var start = stdoutRedirect is null ? new ProcessStartInfo(Dotnet) : new ProcessStartInfo("/bin/sh");
-        if (stdoutRedirect is not null)
+        var start = shellLine is null ? new ProcessStartInfo(Dotnet) : new ProcessStartInfo("/bin/sh");
+        if (shellLine is not null)
         {
             start.ArgumentList.Add("-c");
-            start.ArgumentList.Add($"exec \"$@\" {stdoutRedirect}");
+            start.ArgumentList.Add(shellLine);
             start.ArgumentList.Add("sh");
             start.ArgumentList.Add(Dotnet);
         }
