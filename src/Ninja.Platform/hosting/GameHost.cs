@@ -10,8 +10,8 @@ namespace Ninja.Platform.Hosting;
 /// <summary>
 /// The game binary's entry: reads the command line, opens the log and the store, builds the
 /// engine, loads the first scene and hands the run to the window or the headless host. Every
-/// way a run can end has its exit code: 0 done, 2 a usage or script error, 3 an exception
-/// escaped a game step.
+/// way a run can end has its exit code: 0 done, 2 a usage or script error (or another copy of
+/// the game holds the data directory), 3 an exception escaped a game step.
 /// </summary>
 public static class GameHost
 {

@@ -5,11 +5,11 @@ namespace Ninja.Platform.Services;
 
 /// <summary>
 /// The log on disk. Each line is written at once, appended whoever else writes the same file.
-/// A plain file is kept under <see cref="Limit"/> bytes: when a line would pass it, the file
+/// A plain file is kept under its limit in bytes: when a line would pass it, the file
 /// becomes "NAME.1" (replacing the older one) and a new one starts, so a long run keeps the
 /// newest lines and at most twice the limit. A line that cannot be written (a full disk, a
 /// broken device) is dropped and counted, and the game goes on; the first such loss is told to
-/// <see cref="_complain"/>, and the log itself says how many lines it missed once it can write again.
+/// standard error, and the log itself says how many lines it missed once it can write again.
 /// </summary>
 internal sealed class LogFile : IDisposable
 {
@@ -25,12 +25,12 @@ internal sealed class LogFile : IDisposable
     private string? _dropReason;
     private bool _complained;
 
-    public long Limit { get; }
+    private readonly long _limit;
 
     private LogFile(string path, long limit, Action<string> complain)
     {
         _path = path;
-        Limit = limit;
+        _limit = limit;
         _complain = complain;
         // Devices (/dev/null, /dev/full, a terminal) have no size to keep down and cannot be renamed.
         _rotates = FileKinds.Of(path) is FileKind.Regular or FileKind.Missing;
@@ -46,13 +46,11 @@ internal sealed class LogFile : IDisposable
         return file;
     }
 
-    public string FilePath => _path;
-
     public void WriteLine(string line)
     {
         if (_stream is null) return;
         int length = Encode(line);
-        if (_rotates && _size > 0 && _size + length > Limit) Rotate();
+        if (_rotates && _size > 0 && _size + length > _limit) Rotate();
         if (_stream is null) return;
         if (_dropped > 0 && !TryWrite(Encoding.UTF8.GetBytes($"log: {_dropped} line(s) were lost while the log could not be written ({_dropReason})\n")))
         {
@@ -108,7 +106,7 @@ internal sealed class LogFile : IDisposable
         {
             // Go on in the full file rather than lose lines, and stop trying.
             _rotates = false;
-            _complain($"ninja: cannot rotate the log {_path} ({e.Message}); it grows past {Limit} bytes");
+            _complain($"ninja: cannot rotate the log {_path} ({e.Message}); it grows past {_limit} bytes");
         }
         try
         {

@@ -14,8 +14,8 @@ public sealed class KeyValueStore : IKeyValueStore
     /// <summary>How long a frame's commit waits for another program's write lock before it tries again next frame.</summary>
     public static readonly TimeSpan FramePatience = TimeSpan.FromMilliseconds(3);
 
-    /// <summary>How long the last commit of a run (and the first, of values rescued at open) waits: nothing comes after it.</summary>
-    public static readonly TimeSpan EndsPatience = TimeSpan.FromSeconds(5);
+    /// <summary>How long a commit outside play waits: the last of a run, with nothing after it, and the values rescued at open.</summary>
+    public static readonly TimeSpan OutsidePlayPatience = TimeSpan.FromSeconds(5);
 
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
@@ -115,7 +115,7 @@ public sealed class KeyValueStore : IKeyValueStore
     public void Dispose()
     {
         if (_file is null) return;
-        Commit(EndsPatience);
+        Commit(OutsidePlayPatience);
         if (_unsaved.Count > 0) _log?.Error($"store: {_unsaved.Count} value(s) of this run could not be saved to {_file.Path}");
         _file.Dispose();
         _file = null;

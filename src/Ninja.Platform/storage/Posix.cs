@@ -6,7 +6,8 @@ namespace Ninja.Platform.Storage;
 /// <summary>
 /// The few Linux file calls the base library does not offer as they are: the type of a file
 /// without opening it (a named pipe blocks whoever opens it), an open for appending that every
-/// writer shares, and an advisory lock that a second opener can see past to read the file.
+/// writer shares, an advisory lock that a second opener can see past to read the file, and a
+/// plain write at a descriptor's own offset.
 /// </summary>
 internal static unsafe class Posix
 {

@@ -26,8 +26,9 @@ internal static class StoreFileOpener
             ints.Clear();
             strings.Clear();
             // Read before the move, while the file and its side files are still where SQLite looks.
-            var rescued = StoreSalvage.Read(path);
-            return MoveAsideAndStartFresh(path, error.Message, rescued, ints, strings, log);
+            // The player keeps whatever could be read, this run at least, whatever happens next.
+            StoreSalvage.ReadInto(path, ints, strings);
+            return MoveAsideAndStartFresh(path, error.Message, ints, strings, log);
         }
         catch (Exception error)
         {
@@ -35,12 +36,8 @@ internal static class StoreFileOpener
         }
     }
 
-    private static SqliteStoreFile? MoveAsideAndStartFresh(string path, string damage, (Dictionary<string, int> Ints, Dictionary<string, string> Strings) rescued,
-        Dictionary<string, int> ints, Dictionary<string, string> strings, DebugLog log)
+    private static SqliteStoreFile? MoveAsideAndStartFresh(string path, string damage, Dictionary<string, int> ints, Dictionary<string, string> strings, DebugLog log)
     {
-        // The player keeps whatever could be read, this run at least, whatever happens next.
-        foreach (var (key, value) in rescued.Ints) ints[key] = value;
-        foreach (var (key, value) in rescued.Strings) strings[key] = value;
         int carried = ints.Count + strings.Count;
         string movedTo;
         try
@@ -59,7 +56,7 @@ internal static class StoreFileOpener
         {
             file = SqliteStoreFile.Open(path, new Dictionary<string, int>(), new Dictionary<string, string>(), log);
             var keys = new HashSet<string>(ints.Keys.Concat(strings.Keys), StringComparer.Ordinal);
-            if (!file.TryCommit(keys, ints, strings, KeyValueStore.EndsPatience))
+            if (!file.TryCommit(keys, ints, strings, KeyValueStore.OutsidePlayPatience))
                 throw new IOException("another program holds the new file's write lock");
             return file;
         }

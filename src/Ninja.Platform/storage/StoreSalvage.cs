@@ -9,10 +9,8 @@ namespace Ninja.Platform.Storage;
 /// </summary>
 internal static class StoreSalvage
 {
-    public static (Dictionary<string, int> Ints, Dictionary<string, string> Strings) Read(string path)
+    public static void ReadInto(string path, Dictionary<string, int> ints, Dictionary<string, string> strings)
     {
-        var ints = new Dictionary<string, int>(StringComparer.Ordinal);
-        var strings = new Dictionary<string, string>(StringComparer.Ordinal);
         try
         {
             using var connection = SqliteStoreFile.Connect(path, SqliteOpenMode.ReadOnly);
@@ -25,6 +23,5 @@ internal static class StoreSalvage
             }
         }
         catch (SqliteException) { }
-        return (ints, strings);
     }
 }
