@@ -12,7 +12,7 @@ namespace Ninja.Platform.Storage;
 public sealed class KeyValueStore : IKeyValueStore
 {
     /// <summary>How long a frame's commit waits for another program's write lock before it tries again next frame.</summary>
-    public static readonly TimeSpan FramePatience = TimeSpan.FromMilliseconds(3);
+    public static readonly TimeSpan FramePatience = TimeSpan.FromMilliseconds(2);
 
     /// <summary>How long a commit outside play waits: the last of a run, with nothing after it, and the values rescued at open.</summary>
     public static readonly TimeSpan OutsidePlayPatience = TimeSpan.FromSeconds(5);
