@@ -34,11 +34,7 @@ public static class GameHost
         try
         {
             options = LaunchOptions.Parse(args);
-            if (options.Help)
-            {
-                stdout.WriteLine(LaunchOptions.Usage);
-                return Done;
-            }
+            if (options.Help) return WriteHelp(stdout, stderr);
             PathArguments.CheckLaunch(options);
             // A script file is checked whole before anything runs or anything is stored.
             script = options.ScriptPath switch
@@ -131,6 +127,21 @@ public static class GameHost
         using var onTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; Stop(); });
         try { host.Run(runner); }
         finally { Console.CancelKeyPress -= onCancel; }
+    }
+
+    private static int WriteHelp(TextWriter stdout, TextWriter stderr)
+    {
+        try
+        {
+            stdout.WriteLine(LaunchOptions.Usage);
+            stdout.Flush();
+            return Done;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"ninja: cannot write the help to standard output: {(e.InnerException ?? e).Message}");
+            return UsageError;
+        }
     }
 
     private static void SayAnotherCopyRuns(string holder, string dataDir, GameIdentity game, LaunchOptions options, IScriptSource? script, DebugLog log, TextWriter stderr)

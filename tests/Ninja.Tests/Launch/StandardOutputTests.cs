@@ -43,6 +43,18 @@ public sealed class StandardOutputTests : IDisposable
     }
 
     [Fact]
+    public async Task The_help_reaches_standard_output_whole()
+    {
+        using var game = GameProcess.Start(["--help"], pipeStdout: true);
+        var help = await game.Process.StandardOutput.ReadToEndAsync();
+        var (code, _) = await game.Finish();
+
+        Assert.Equal(0, code);
+        Assert.StartsWith("usage: ninja [options]", help);
+        Assert.Contains("exit codes:", help);
+    }
+
+    [Fact]
     public async Task Dumps_into_a_file_the_shell_shares_stay_in_order_with_what_it_writes_after()
     {
         var output = Path.Combine(_folder.FullName, "out.txt");
