@@ -65,6 +65,9 @@ public static class ScriptParser
             return trimmed[index..].Trim();
         }
 
+        string OutputFile(string path) =>
+            PathArguments.FileToWriteProblem(path) is { } problem ? throw Error($"cannot write there: {problem}") : path;
+
         switch (verb)
         {
             case "wait": Arity(1, 1); return at with { Verb = ScriptVerb.Wait, Seconds = Seconds(1) };
@@ -105,7 +108,7 @@ public static class ScriptParser
                     "services" => ScriptVerb.DumpServices,
                     _ => throw Error("dump takes scene, store or services"),
                 };
-                return at with { Verb = dump, Text = words[2] };
+                return at with { Verb = dump, Text = words[2] == "-" ? "-" : OutputFile(words[2]) };
             }
             case "focus":
                 Arity(1, 1);
@@ -137,7 +140,7 @@ public static class ScriptParser
                 };
             case "screenshot":
                 if (words.Length < 2) throw Error("screenshot takes a file name");
-                return at with { Verb = ScriptVerb.Screenshot, Text = Rest(1) };
+                return at with { Verb = ScriptVerb.Screenshot, Text = OutputFile(Rest(1)) };
             case "quit": Arity(0, 0); return at with { Verb = ScriptVerb.Quit };
             default: throw Error("unknown command");
         }

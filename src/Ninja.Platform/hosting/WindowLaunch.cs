@@ -16,6 +16,9 @@ internal static class WindowLaunch
     /// <summary>The window's clipboard; valid while the window is open, which is whenever the game runs frames in it.</summary>
     public static void SetClipboard(string text) => Raylib_cs.Raylib.SetClipboardText(text);
 
+    /// <summary>A window that tells the player why the game will not start, until it is closed.</summary>
+    public static void ShowNotice(string title, string heading, string text, DebugLog log) => NoticeWindow.Show(title, heading, text, log);
+
     public static void Run(Engine engine, string title, ScriptRunner? script, ScriptedInput? input, FrameStats? stats)
     {
         var options = new WindowOptions
