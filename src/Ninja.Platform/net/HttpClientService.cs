@@ -28,7 +28,7 @@ public sealed class HttpClientService : IHttpService, IDisposable
 
     private HttpRequest Start(HttpRequest request)
     {
-        if (!IsWebAddress(request.Url))
+        if (!WebAddress.IsWeb(request.Url))
         {
             _events.Post(() => request.Finish(HttpAnswer.Offline($"not an http or https address: {request.Url}")));
             return request;
@@ -58,9 +58,6 @@ public sealed class HttpClientService : IHttpService, IDisposable
         }
         _events.Post(() => request.Finish(answer));
     }
-
-    internal static bool IsWebAddress(string url) =>
-        Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
 
     // A User-Agent product token holds no blanks or separators.
     private static string Token(string text)

@@ -89,14 +89,14 @@ public sealed class audioManager : Behaviour
             Game.Log.Info("Google Analytics disabled");
             return;
         }
-        if (!ScreenViewHit.IsCollector(AnalyticsCollector))
+        if (!WebAddress.IsWeb(AnalyticsCollector))
         {
             Game.Log.Once("analytics.collector", $"analytics: the collector address \"{AnalyticsCollector}\" is not an http or https address; screen views are not sent");
             return;
         }
-        var shell = Game.Services.Shell.Info;
+        var app = Game.Services.Shell.Info;
         string url = ScreenViewHit.Url(AnalyticsCollector, new ScreenViewHit(title, (int)Game.Screen.Width, (int)Game.Screen.Height,
-            shell.ProductName, GoogleAnalyticsId_Android, shell.ApplicationId, shell.DeviceId, shell.Version));
+            app.ProductName, GoogleAnalyticsId_Android, app.ApplicationId, app.DeviceId, app.Version));
         StartRoutine(WaitForRequest2(Game.Services.Http.Get(url)));
         Game.Log.Info("screen view hit " + url);
     }

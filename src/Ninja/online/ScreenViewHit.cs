@@ -14,10 +14,6 @@ public sealed record ScreenViewHit(string Title, int ScreenWidth, int ScreenHeig
 {
     public const string Path = "/collect";
 
-    /// <summary>The collector's base address must be a web address; anything else sends nothing.</summary>
-    public static bool IsCollector(string baseAddress) =>
-        Uri.TryCreate(baseAddress, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
-
     public static string Url(string collector, ScreenViewHit hit) => collector.TrimEnd('/') + Path + "?" + hit.Query();
 
     public string Query()

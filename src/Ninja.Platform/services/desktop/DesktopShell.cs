@@ -20,7 +20,7 @@ public sealed class DesktopShell(AppInfo info, DebugLog log, Action<string>? cli
     public void OpenUrl(string url)
     {
         // Only web pages: an address from a setting or a server must not start a program or open a file.
-        if (!HttpClientService.IsWebAddress(url))
+        if (!WebAddress.IsWeb(url))
         {
             log.Error($"shell: refused to open \"{url}\": only http and https addresses are opened");
             return;
