@@ -19,6 +19,22 @@ public sealed class DisplayProbeTests
         Assert.Equal((false, "DISPLAY is"), Probe(() => DisplayVariable.Set(null))); // unset, or not set beside WAYLAND_DISPLAY
     }
 
+    [XvfbFact]
+    public void A_server_resetting_after_its_last_client_left_is_waited_for_and_held_while_the_window_opens()
+    {
+        using var log = new DebugLog();
+        using var display = VirtualDisplay.Start(320, 200);
+        // Each check closes the server's only connection, and the server resets; the next one
+        // comes at once, into the reset.
+        for (int i = 0; i < 40; i++)
+        {
+            Assert.True(RaylibDisplay.IsAvailable(log), $"refused on try {i}: {string.Join(", ", log.Lines)}");
+            using var held = RaylibDisplay.Hold(log);
+            Assert.NotNull(held);
+        }
+        Assert.Empty(log.Lines);
+    }
+
     private static (bool Available, string Reason) Probe(Func<IDisposable> pointDisplay)
     {
         using var log = new DebugLog();

@@ -46,13 +46,17 @@ public sealed class WindowHost
     /// <summary>
     /// Opens the window and runs frames until the window closes, the game quits, or the driver
     /// says stop. Ask <see cref="RaylibDisplay.IsAvailable"/> first: this refuses to run without
-    /// a display rather than let raylib crash the process.
+    /// a display rather than let raylib crash the process, and holds the display while the
+    /// window opens so the server cannot reset under it.
     /// </summary>
     public static void Run(Engine engine, WindowOptions options, IFrameDriver? driver = null, IInputSource? inputOverride = null)
     {
-        if (!RaylibDisplay.IsAvailable(engine.Log)) throw new InvalidOperationException("there is no display to open a window on");
         RaylibLog.RouteTo(engine.Log);
-        Open(options);
+        using (var display = RaylibDisplay.Hold(engine.Log))
+        {
+            if (display is null) throw new InvalidOperationException("there is no display to open a window on");
+            Open(options);
+        }
         if (!IsWindowReady()) throw new InvalidOperationException("the window could not be opened (see the log for raylib's reason)");
 
         WindowHost? host = null;
