@@ -18,7 +18,7 @@ public sealed class HomeSceneTests : IDisposable
         args.AddRange(extra);
         var stdout = new StringWriter();
         var stderr = new StringWriter();
-        int code = GameHost.Run(args, new GameIdentity("ninja-test", "Ninja Warrior", GameScenes.All), stdout, stderr, TextReader.Null);
+        int code = GameHost.Run(args, NinjaGame.Identity with { Folder = "ninja-test" }, stdout, stderr, TextReader.Null);
         return (code, stdout.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries), stderr.ToString());
     }
 
@@ -44,7 +44,7 @@ public sealed class HomeSceneTests : IDisposable
     [Fact]
     public void One_sound_manager_lives_through_every_scene_change_and_play_switches_the_music()
     {
-        var engine = new Platform.Engine(new Platform.EngineOptions { Seed = 1, Scenes = GameScenes.All });
+        var engine = new Platform.Engine(new Platform.EngineOptions { Seed = 1, Scenes = GameScenes.All, StartRun = Game.ProcessValues.StartRun });
         var input = new Platform.Automation.ScriptedInput();
         engine.LoadFirstScene(GameScenes.Home);
         engine.RunFixedFrame(input);

@@ -14,4 +14,10 @@ public sealed class EngineOptions
     public IKeyValueStore? Store { get; init; }
     public Settings? Settings { get; init; }
     public IReadOnlyList<SceneDefinition> Scenes { get; init; } = Array.Empty<SceneDefinition>();
+
+    /// <summary>
+    /// The game's own start of a run, once, just before the first scene loads: where a game puts
+    /// the values it keeps across scenes back to how a fresh process has them.
+    /// </summary>
+    public Action<Engine>? StartRun { get; init; }
 }

@@ -69,6 +69,7 @@ public static class GameHost
             Store = store,
             Settings = settings,
             Scenes = game.Scenes,
+            StartRun = game.StartRun,
         });
         if (!engine.Scenes.Has(options.Scene))
         {

@@ -27,6 +27,9 @@ public sealed class DebugLog : IDisposable
 
     public void Info(string line) => Write(line);
 
+    /// <summary>A line that traces the game's inner workings (state changes and the like), marked so it can be told from the events.</summary>
+    public void Debug(string line) => Write("DEBUG " + line);
+
     public void Error(string line, Exception? error = null) =>
         Write(error is null ? "ERROR " + line : $"ERROR {line}: {error}");
 

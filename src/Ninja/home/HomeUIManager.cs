@@ -13,7 +13,7 @@ namespace Ninja.Home;
 public sealed class HomeUIManager : Behaviour
 {
     /// <summary>The live instance, for the panels that reach the home menu from elsewhere.</summary>
-    public static HomeUIManager? insta;
+    public static HomeUIManager? insta { get => ProcessValues.Current.homeMenu; set => ProcessValues.Current.homeMenu = value; }
 
     public SpriteRenderer? BG;
     public Text? MoneyTxt;

@@ -1,3 +1,4 @@
+using Ninja.Game;
 using Ninja.Platform.Scenes;
 
 namespace Ninja.Home;
@@ -10,7 +11,7 @@ namespace Ninja.Home;
 public sealed class audioManager : Behaviour
 {
     /// <summary>The run's one sound manager; null until the home scene has created it.</summary>
-    public static audioManager? instance;
+    public static audioManager? instance { get => ProcessValues.Current.soundManager; set => ProcessValues.Current.soundManager = value; }
 
     // The first live one stays for the whole run and survives scene changes; the home scene
     // makes another each time it loads, and that one goes at once. One left over from an

@@ -1,3 +1,4 @@
+using Ninja.Game;
 using Ninja.Platform.Scenes;
 
 namespace Ninja.Online;
@@ -9,7 +10,7 @@ namespace Ninja.Online;
 public sealed class AdEvent : Behaviour
 {
     /// <summary>The run's one advert manager; null until the home scene has created it.</summary>
-    public static AdEvent? insta;
+    public static AdEvent? insta { get => ProcessValues.Current.advertManager; set => ProcessValues.Current.advertManager = value; }
 
     // The first live one stays; one left over from an earlier run of the engine does not count.
     protected override void OnWake()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ninja.Game;
 using Ninja.Game.Combat;
 using Ninja.Game.Play;
 using Ninja.Home;
@@ -14,7 +15,7 @@ namespace Ninja.Tests.Combat;
 
 /// <summary>
 /// A headless engine around a small hand-built scene, driven frame by frame at 1/60 s with
-/// scripted input. Every rig starts the process-wide game values afresh, as a new game would.
+/// scripted input. Every rig starts the process-wide game values afresh, as the game's own start of a run does.
 /// </summary>
 internal sealed class CombatRig
 {
@@ -26,8 +27,6 @@ internal sealed class CombatRig
 
     public CombatRig(Action<World> build, Action<IKeyValueStore>? stored = null, int seed = 7)
     {
-        Support.FreshProcess.Reset();
-
         var store = KeyValueStore.InMemory();
         stored?.Invoke(store);
         Engine = new Engine(new EngineOptions
@@ -44,9 +43,10 @@ internal sealed class CombatRig
                 world.Create("audioManager").AddComponent<audioManager>();
                 build(world);
             })],
+            StartRun = ProcessValues.StartRun,
         });
         // The fight's own collision layers: a thrown star passes its thrower, as in the game.
-        foreach (var (a, b, touch) in Ninja.Scenes.Combat.CombatLayers.Matrix()) Engine.Physics.SetLayersCollide(a, b, touch);
+        Ninja.Scenes.Combat.CombatLayers.Apply(Engine.Physics);
         Engine.LoadFirstScene(1);
     }
 

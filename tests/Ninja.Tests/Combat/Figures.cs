@@ -31,7 +31,7 @@ internal static class Figures
         var attack = root.AddComponent(new Attack
         {
             firePoint = hand.Transform,
-            weapon = PlayerWeapons.Build(_ => null),
+            weapon = PlayerWeapons.Build(),
             attack = animator,
         });
         return (root, attack, health);

@@ -23,7 +23,7 @@ internal sealed class HarnessDriver : IDisposable
     {
         var args = new List<string> { "--headless", "--script", "-", "--scene", "1", "--data-dir", Path.Combine(_folder.FullName, "data"), "--log", Path.Combine(_folder.FullName, "ninja.log") };
         args.AddRange(options);
-        _run = Task.Run(() => GameHost.Run(args, new GameIdentity("ninja-test", "Ninja Warrior", GameScenes.All),
+        _run = Task.Run(() => GameHost.Run(args, NinjaGame.Identity with { Folder = "ninja-test" },
             new LineWriter(_dumps), _errors, new LineReader(_commands)));
     }
 

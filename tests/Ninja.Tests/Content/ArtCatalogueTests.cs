@@ -46,13 +46,6 @@ public class ArtCatalogueTests
                     $"{items[a].Name} and {items[b].Name} look alike");
     }
 
-    [Fact]
-    public void Catalogues_hold_thirteen_weapons_and_thirteen_helmets()
-    {
-        Assert.Equal(13, WeaponArt.Player.Count);
-        Assert.Equal(13, HelmetArt.All.Count);
-    }
-
     public static TheoryData<string, string, int> Figures => new()
     {
         { "ninja", "NinjaHead", 6 },

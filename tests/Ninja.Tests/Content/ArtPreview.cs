@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Ninja.Content;
+using Ninja.Game.Progress;
 using Ninja.Platform.Rendering;
 
 namespace Ninja.Tests.Content;
@@ -44,12 +45,12 @@ public class ArtPreview
         canvas.DrawWorld(PlatformArt.NinjaPlatform, ninjaTop);
         var ninjaRoot = ninjaTop - new Vector2(0f, NinjaRig.FeetY);
         canvas.DrawRig(NinjaRig.Rig, ninjaRoot);
-        canvas.DrawWorld(HelmetArt.All[10], ninjaRoot + NinjaRig.HelmetPoint);
-        canvas.DrawWorld(WeaponArt.Player[1], ninjaRoot + NinjaRig.FirePoint);
+        canvas.DrawWorld(HelmetArt.SamuraiHelmet, ninjaRoot + NinjaRig.HelmetPoint);
+        canvas.DrawWorld(WeaponArt.FourEdgeStar, ninjaRoot + NinjaRig.FirePoint);
         canvas.DrawWorld(PickupArt.ShieldBubble, ninjaRoot + new Vector2(0.9f, 0.1f));
         canvas.DrawWorld(PickupArt.Heart, new Vector2(-1.5f, 1.5f));
         canvas.DrawWorld(PickupArt.PowerUp, new Vector2(0.5f, -1.2f));
-        canvas.DrawWorld(WeaponArt.Player[10], new Vector2(-3f, -0.3f), 8f);
+        canvas.DrawWorld(WeaponArt.Kunai, new Vector2(-3f, -0.3f), 8f);
         canvas.DrawWorld(boss ? WeaponArt.Boss : WeaponArt.Enemy, new Vector2(1.8f, 0.3f), 30f);
         if (boss)
         {
@@ -84,11 +85,11 @@ public class ArtPreview
         canvas.DrawRig(NinjaRig.Rig, new Vector2(-6.5f, -1.2f), zoom);
         canvas.DrawRig(EnemyRig.Rig, new Vector2(-1f, -1.2f), zoom);
         canvas.DrawRig(BossRig.Rig, new Vector2(5f, -2f), zoom * 0.75f);
-        for (int i = 0; i < HelmetArt.All.Count; i++)
+        for (int i = 0; i < HelmetCatalogue.All.Count; i++)
         {
             var head = new Vector2(-8.6f + i * 1.4f, 4.3f);
             canvas.DrawWorld(NinjaArt.Head, head - (NinjaRig.HeadCenter - NinjaRig.Neck) * 1.4f, scale: new Vector2(1.4f));
-            canvas.DrawWorld(HelmetArt.All[i], head, scale: new Vector2(1.4f));
+            canvas.DrawWorld(HelmetCatalogue.All[i].Art, head, scale: new Vector2(1.4f));
         }
         return canvas;
     }

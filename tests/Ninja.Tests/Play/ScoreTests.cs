@@ -94,7 +94,7 @@ public class ScoreTests
     public void Nothing_counts_outside_play_but_the_kill_still_scores(gameState state)
     {
         var run = AtLevel(1);
-        Manager.State = state;
+        Manager.ChangeState(state, "set by the test");
 
         run.Kill(headShot: true);
 
@@ -227,7 +227,7 @@ public class ScoreTests
         for (int i = 0; i < 2; i++) run.Kill(headShot: true);
         run.Kill(headShot: false);
         run.Seconds(0.3);
-        Manager.State = gameState.PLAY;
+        Manager.ChangeState(gameState.PLAY, "set by the test");
 
         run.Seconds(0.6);
 

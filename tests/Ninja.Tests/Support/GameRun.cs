@@ -16,7 +16,8 @@ namespace Ninja.Tests.Support;
 
 /// <summary>
 /// The real game scene in a headless engine, stepped at 1/60 s. Every run starts the process-wide
-/// values at zero, as a fresh process would, and plays past the tutorial unless told otherwise.
+/// values as a fresh process has them (the game's own start of a run), and plays past the
+/// tutorial unless told otherwise.
 /// </summary>
 internal sealed class GameRun
 {
@@ -28,8 +29,6 @@ internal sealed class GameRun
 
     public GameRun(Action<IKeyValueStore>? stored = null, int seed = 1, Vector2? screen = null, bool firstTime = false)
     {
-        FreshProcess.Reset();
-
         var store = KeyValueStore.InMemory();
         if (!firstTime) StoredKeys.FirstTime.Write(store, 0);
         stored?.Invoke(store);
@@ -39,6 +38,7 @@ internal sealed class GameRun
             ScreenSize = screen ?? new Vector2(1920, 1080),
             Store = store,
             Scenes = GameScenes.All,
+            StartRun = ProcessValues.StartRun,
         });
         Engine.LoadFirstScene(GameScenes.Game);
     }

@@ -12,7 +12,7 @@ namespace Ninja.Scenes.Play;
 /// count below, the level and its targets at the top centre, the coins at the top right, the
 /// grow-in gain texts beside what they add to, and the boss's warning across the middle.
 /// </summary>
-internal static class ScoreHudPart
+internal static class ScoreHud
 {
     private static readonly Color32 Bone = Color32.Hex("#f4ead8");
     private static readonly Color32 Gold = Color32.Hex("#f2c14e");

@@ -6,7 +6,7 @@ using Ninja.Platform.Scenes;
 namespace Ninja.Scenes.Play;
 
 /// <summary>The camera and the dusk landscape behind the fight (fitted to the screen by the game controller).</summary>
-internal static class BackdropPart
+internal static class Backdrop
 {
     public static Camera Camera(World world)
     {

@@ -5,7 +5,7 @@ using Ninja.Platform.Scenes;
 namespace Ninja.Scenes.Play;
 
 /// <summary>The stone pillar the boss stands on when it comes; between boss fights it is part of the ridge.</summary>
-internal static class BossPillarPart
+internal static class BossPillar
 {
     public static GameObject Build(World world)
     {

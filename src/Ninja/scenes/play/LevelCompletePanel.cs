@@ -11,7 +11,7 @@ namespace Ninja.Scenes.Play;
 /// The level-complete panel over a dimmed fight, drawn above the head-up display; hidden until
 /// the score keeper shows it.
 /// </summary>
-internal static class LevelCompletePart
+internal static class LevelCompletePanel
 {
     public static GameObject Build(World world, GameObject canvas, Score score)
     {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ninja.Platform.Physics;
 
-namespace Ninja.Scenes.Combat;
+namespace Ninja.Game.Progress;
 
 /// <summary>The collider of a thrown weapon: a disc for stars and balls, a box along x for blades.</summary>
 public sealed record WeaponShape(float Radius, Vector2 Size)
