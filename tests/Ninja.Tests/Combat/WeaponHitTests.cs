@@ -28,7 +28,7 @@ public class WeaponHitTests
         public GameObject Head => Part(EnemyHealth.HeadName);
     }
 
-    private static GameObject Weapon(int index) => PlayerWeapons.Build()[index];
+    private static GameObject Weapon(int index) => PlayerWeapons.Template(WeaponCatalogue.All[index]);
 
     [Theory]
     [InlineData(0, 0.4f, 6)] // 2 - 5 x 0.4 leaves 5.96e-8 in 32-bit floats: the sixth hit kills
