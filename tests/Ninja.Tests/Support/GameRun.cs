@@ -77,14 +77,21 @@ internal sealed class GameRun
         foreach (var enemy in Enemies) World.Destroy(enemy);
     }
 
-    /// <summary>A kill as the weapon hits report it: the score and coins first, then the targets, then the display.</summary>
+    /// <summary>
+    /// A kill paid by the game's own death: an enemy made from the scene's template falls as a
+    /// weapon on its head, or a body hit on its last hit point, fells it.
+    /// </summary>
     public void Kill(bool headShot)
     {
-        Score.score += 1;
-        Score.moneyIncrement = headShot ? 10 : 5;
-        StoredKeys.Money.Add(Store, Score.moneyIncrement);
-        if (headShot) Score.updateTargetHeadShot();
-        Score.updateTargetKill();
-        Score.UpdateScore();
+        var health = World.Instantiate(Manager.Enemy!, OffTheLedges, 0f).GetComponent<EnemyHealth>()!;
+        health.headShot = headShot;
+        health.hitPoint = 0f;
+        health.fall();
     }
+
+    /// <summary>The boss on the field falls as its killing hit fells it.</summary>
+    public void KillBoss() => (World.FindWithTag(Tags.DevilContainer)?.GetComponent<DevilHealth>() ?? throw new InvalidOperationException("no boss")).fall();
+
+    // Where the test's own enemies stand: in the open above the ledges, where their corpses drop clear of the wave.
+    private static readonly Vector3 OffTheLedges = new(0f, 2f, 0f);
 }
