@@ -29,12 +29,11 @@ public sealed class CombatBench : IBenchmark
 
     private static IReadOnlyList<string> Run(int warmup, int frames)
     {
-        var store = KeyValueStore.InMemory();
-        StoredKeys.FirstTime.Write(store, 0);
-        StoredKeys.Level.Write(store, 20);           // targets the fight will not reach
-        StoredKeys.MaxHitPoint.Write(store, 100_000); // the ninja outlives the minute
-        var engine = new Engine(new EngineOptions { Seed = 1, Store = store, Scenes = GameScenes.All, StartRun = ProcessValues.StartRun });
-        engine.LoadFirstScene(GameScenes.Game);
+        var engine = GameSceneRun.Start(seed: 1, store =>
+        {
+            StoredKeys.Level.Write(store, 20);           // targets the fight will not reach
+            StoredKeys.MaxHitPoint.Write(store, 100_000); // the ninja outlives the minute
+        });
         var input = new ScriptedInput();
         engine.RunFixedFrame(input);
         Manager.NumOfEnemy = 6;

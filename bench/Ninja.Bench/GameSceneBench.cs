@@ -22,12 +22,8 @@ public sealed class GameSceneBench : IBenchmark
 
     private static IReadOnlyList<string> Run(int warmup, int frames)
     {
-        var store = KeyValueStore.InMemory();
-        StoredKeys.FirstTime.Write(store, 0);
         // A level high enough that the wave's kills would not complete it, and no boss.
-        StoredKeys.Level.Write(store, 20);
-        var engine = new Engine(new EngineOptions { Seed = 1, Store = store, Scenes = GameScenes.All, StartRun = ProcessValues.StartRun });
-        engine.LoadFirstScene(GameScenes.Game);
+        var engine = GameSceneRun.Start(seed: 1, store => StoredKeys.Level.Write(store, 20));
         var input = new ScriptedInput();
 
         engine.RunFixedFrame(input);

@@ -1,5 +1,6 @@
 using Ninja.Platform.Backends.Raylib;
 using Ninja.Platform.Services;
+using Ninja.TestSupport;
 
 namespace Ninja.Platform.Tests.Window;
 

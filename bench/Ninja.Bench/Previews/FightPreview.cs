@@ -8,35 +8,38 @@ using Ninja.Platform.Automation;
 using Ninja.Platform.Backends.Raylib;
 using Ninja.Platform.Hosting;
 using Ninja.Platform.Rendering;
-using Ninja.Tests.Support;
 
-namespace Ninja.Tests.Combat;
+namespace Ninja.Bench.Previews;
 
 /// <summary>
-/// Screenshots of a fight in a real 1920 x 1080 window, for a person to look at: throws in the
-/// air with the boss on the field, a headshot with its badge and a tumbling corpse, the shield up and bursting, the ninja
-/// collapsing. Runs only when FIGHT_PREVIEW_DIR names a folder; DISPLAY must name a display.
+/// Screenshots of a fight in a real 1920 x 1080 window: throws in the air with the boss on the
+/// field, a headshot with its badge and a tumbling corpse, the shield up and bursting, the ninja
+/// collapsing.
 /// </summary>
-public class FightPreview
+public sealed class FightPreview : IPreview
 {
-    private static string? Folder => Environment.GetEnvironmentVariable("FIGHT_PREVIEW_DIR");
+    private static readonly double[] ShotTimes = [3.3, 3.6, 3.9, 4.2, 4.5, 5.0, 6.5, 7.3, 9.1, 9.3, 9.6, 9.9, 10.3];
 
-    [Fact]
-    public void Write_fight_screenshots_when_asked()
+    public string Name => "fight";
+
+    public bool NeedsDisplay => true;
+
+    public IReadOnlyList<string> Write(string folder)
     {
-        if (Folder is not { Length: > 0 } folder) return;
-        Directory.CreateDirectory(folder);
-        var run = new GameRun(store => { StoredKeys.MaxHitPoint.Write(store, 40); StoredKeys.Level.Write(store, 5); }, screen: new Vector2(1920, 1080), seed: 4);
+        var engine = GameSceneRun.Start(seed: 4, store =>
+        {
+            StoredKeys.MaxHitPoint.Write(store, 40);
+            StoredKeys.Level.Write(store, 5);
+        });
         var input = new ScriptedInput();
-        WindowHost.Run(run.Engine, new WindowOptions { Title = "fight", Width = 1920, Height = 1080, FixedFrameTime = true },
-            new Fight(folder, input), input);
-        Assert.True(File.Exists(Path.Combine(folder, "fight-07.png")));
+        var fight = new Fight(folder, input);
+        WindowHost.Run(engine, new WindowOptions { Title = "fight", Width = 1920, Height = 1080, FixedFrameTime = true }, fight, input);
+        return [$"{fight.Shots} screenshots, fight-01.png to fight-{fight.Shots:00}.png"];
     }
 
     private sealed class Fight(string folder, ScriptedInput input) : IFrameDriver
     {
-        private static readonly double[] ShotTimes = [3.3, 3.6, 3.9, 4.2, 4.5, 5.0, 6.5, 7.3, 9.1, 9.3, 9.6, 9.9, 10.3];
-        private int _shot;
+        public int Shots { get; private set; }
 
         public bool BeforeFrame(Engine engine)
         {
@@ -49,14 +52,14 @@ public class FightPreview
             else if (input.IsDown) input.Up(input.Pointer);
             if (frame == 6 * 60) engine.World.Instantiate(engine.World.FindComponent<Manager>()!.Power!.GetComponent<Power>()!.Shield!);
             if (frame == 9 * 60) engine.World.FindComponent<NinjaHealth>()?.fall();
-            return _shot < ShotTimes.Length && t < 12;
+            return Shots < ShotTimes.Length && t < 12;
         }
 
         public void AfterFrame(Engine engine, IScreenCapture? screen)
         {
-            if (screen is null || _shot >= ShotTimes.Length || engine.Clock.Time < ShotTimes[_shot]) return;
-            screen.SaveScreenshot(Path.Combine(folder, $"fight-{++_shot:00}.png"));
-            if (_shot == 7) Shield.ShieldHitPoint = 1; // the next enemy star bursts it
+            if (screen is null || Shots >= ShotTimes.Length || engine.Clock.Time < ShotTimes[Shots]) return;
+            screen.SaveScreenshot(Path.Combine(folder, $"fight-{++Shots:00}.png"));
+            if (Shots == 7) Shield.ShieldHitPoint = 1; // the next enemy star bursts it
         }
 
         private static Vector2? Target(Engine engine)

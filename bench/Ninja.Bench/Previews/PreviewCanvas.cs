@@ -2,10 +2,10 @@ using System.Numerics;
 using Ninja.Content;
 using Ninja.Platform.Rendering;
 
-namespace Ninja.Tests.Content;
+namespace Ninja.Bench.Previews;
 
 /// <summary>
-/// A software stand-in for the game's renderer, used to look at the art: sprites placed in world
+/// A software copy of the game's renderer, for looking at the art on its own: sprites placed in world
 /// units under the game's camera (19.2 units across a 1920 x 1080 frame), drawn with bilinear
 /// sampling, a rotation, a scale and a tint, as the window backend will draw them.
 /// </summary>

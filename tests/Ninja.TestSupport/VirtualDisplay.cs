@@ -1,76 +1,71 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 
-namespace Ninja.Platform.Tests.Window;
+namespace Ninja.TestSupport;
 
 /// <summary>
-/// A private X server (Xvfb) on a free display number, for tests that open a real window.
-/// It is stopped by its own process id, and DISPLAY is pointed at it for this process only
-/// (raylib reads the native environment, so the C library's copy is set too).
+/// A private X server (Xvfb) for one test, stopped by its own process id. The server picks a free
+/// display number itself and says which, so stale lock files left by crashed runs never block it.
+/// While it runs, DISPLAY points at it for this process (raylib reads the native environment, so
+/// the C library's copy is set too); a child process is pointed at it by <see cref="Name"/>.
 /// </summary>
-internal sealed class VirtualDisplay : IDisposable
+public sealed class VirtualDisplay : IDisposable
 {
-    private const string SocketFolder = "/tmp/.X11-unix";
     private readonly Process _server;
     private readonly DisplayVariable _variable;
 
     public int Number { get; }
 
+    /// <summary>The value DISPLAY takes for this server, as ":99".</summary>
+    public string Name => $":{Number}";
+
     private VirtualDisplay(Process server, int number)
     {
         _server = server;
         Number = number;
-        _variable = DisplayVariable.Set($":{number}");
+        _variable = DisplayVariable.Set(Name);
     }
 
     public static string? ServerPath { get; } = FindOnPath("Xvfb");
 
-    /// <summary>A free display number that no server listens on right now.</summary>
-    public static int FreeNumber(int from = 90)
-    {
-        for (int number = from + Environment.ProcessId % 50; number < 400; number++)
-            if (!File.Exists($"/tmp/.X{number}-lock") && !File.Exists($"{SocketFolder}/X{number}")) return number;
-        throw new InvalidOperationException("no free X display number");
-    }
-
     /// <summary>Starts a server; <paramref name="openGl"/> false leaves out GLX, as some remote X servers do.</summary>
-    public static VirtualDisplay Start(int width, int height, bool openGl = true)
+    public static VirtualDisplay Start(int width = 2560, int height = 1440, bool openGl = true)
     {
         if (ServerPath is null) throw new InvalidOperationException("Xvfb is not on PATH");
         string options = openGl ? "" : " -extension GLX";
-        for (int attempt = 0; attempt < 20; attempt++)
+        var server = Process.Start(new ProcessStartInfo(ServerPath, $"-displayfd 1 -screen 0 {width}x{height}x24 -nolisten tcp{options}")
         {
-            int number = FreeNumber(90 + attempt);
-            var server = Process.Start(new ProcessStartInfo(ServerPath, $":{number} -screen 0 {width}x{height}x24 -nolisten tcp{options}")
-            {
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-                UseShellExecute = false,
-            })!;
-            server.ErrorDataReceived += (_, _) => { };
-            server.OutputDataReceived += (_, _) => { };
-            server.BeginErrorReadLine();
-            server.BeginOutputReadLine();
-            if (WaitForSocket(server, number)) return new VirtualDisplay(server, number);
-            Stop(server); // another server took the number first: try the next one
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        })!;
+        server.ErrorDataReceived += (_, _) => { };
+        server.BeginErrorReadLine();
+        var announced = server.StandardOutput.ReadLineAsync();
+        if (!announced.Wait(TimeSpan.FromSeconds(10)) || !int.TryParse(announced.Result, out int number))
+        {
+            Stop(server);
+            throw new InvalidOperationException("Xvfb did not announce a display within 10 s");
         }
-        throw new InvalidOperationException("no free X display number for Xvfb");
+        return new VirtualDisplay(server, number);
     }
 
-    private static bool WaitForSocket(Process server, int number)
+    /// <summary>A display number that no server listens on right now, for a DISPLAY that answers nothing.</summary>
+    public static int FreeNumber()
     {
-        var deadline = Stopwatch.StartNew();
-        while (deadline.Elapsed < TimeSpan.FromSeconds(10))
-        {
-            if (server.HasExited) return false;
-            if (File.Exists($"{SocketFolder}/X{number}")) return true;
-            Thread.Sleep(20);
-        }
-        return false;
+        for (int number = 90 + Environment.ProcessId % 50; number < 400; number++)
+            if (!File.Exists($"/tmp/.X{number}-lock") && !File.Exists($"/tmp/.X11-unix/X{number}")) return number;
+        throw new InvalidOperationException("no free X display number");
+    }
+
+    public void Dispose()
+    {
+        _variable.Dispose();
+        Stop(_server);
     }
 
     // Asked to end (SIGTERM), the server removes its lock file and socket; killed outright it
-    // leaves both behind, and every later run must skip that display number.
+    // leaves both behind.
     private static void Stop(Process server)
     {
         try
@@ -103,26 +98,20 @@ internal sealed class VirtualDisplay : IDisposable
         return null;
     }
 
-    public void Dispose()
+    private static class Posix
     {
-        _variable.Dispose();
-        Stop(_server);
+        public const int SIGTERM = 15;
+
+        [DllImport("libc", SetLastError = true)]
+        public static extern int kill(int pid, int signal);
     }
-}
-
-internal static class Posix
-{
-    public const int SIGTERM = 15;
-
-    [DllImport("libc", SetLastError = true)]
-    public static extern int kill(int pid, int signal);
 }
 
 /// <summary>
 /// DISPLAY pointed somewhere for a while, then put back. Native code (Xlib, raylib) reads the C
 /// library's copy of the environment, so that is set along with .NET's.
 /// </summary>
-internal sealed class DisplayVariable : IDisposable
+public sealed class DisplayVariable : IDisposable
 {
     private readonly string? _previous = Environment.GetEnvironmentVariable("DISPLAY");
 
@@ -152,13 +141,6 @@ internal sealed class DisplayVariable : IDisposable
         [DllImport("libc", CharSet = CharSet.Ansi)]
         public static extern int unsetenv(string name);
     }
-}
-
-/// <summary>Tests that point DISPLAY somewhere run one at a time: it is one variable for the whole process.</summary>
-[CollectionDefinition(Name)]
-public sealed class DisplayCollection
-{
-    public const string Name = "Display";
 }
 
 /// <summary>A test that needs Xvfb; skipped with the reason where it is not installed.</summary>

@@ -4,22 +4,20 @@ using Ninja.Content;
 using Ninja.Game.Progress;
 using Ninja.Platform.Rendering;
 
-namespace Ninja.Tests.Content;
+namespace Ninja.Bench.Previews;
 
 /// <summary>
-/// Writes the art to PNGs for a person to look at: the fight as the game frames it, and a contact
-/// sheet of every family. Runs only when NINJA_ART_PREVIEW names a folder; the checks that hold
-/// for every picture are in <see cref="ArtCatalogueTests"/>.
+/// The art as PNGs, with no window: the fight as the game frames it, the figures close up, and a
+/// contact sheet of every family (the checks that hold for every picture are the art catalogue's tests).
 /// </summary>
-public class ArtPreview
+public sealed class ArtPreview : IPreview
 {
-    private static string? Folder => Environment.GetEnvironmentVariable("NINJA_ART_PREVIEW");
+    public string Name => "art";
 
-    [Fact]
-    public void Write_previews_when_asked()
+    public bool NeedsDisplay => false;
+
+    public IReadOnlyList<string> Write(string folder)
     {
-        if (Folder is not { Length: > 0 } folder) return;
-        Directory.CreateDirectory(folder);
         var clock = Stopwatch.StartNew();
         ArtCatalogue.PaintAll();
         long painted = clock.ElapsedMilliseconds;
@@ -27,13 +25,10 @@ public class ArtPreview
         PngEncoder.Save(Fight(boss: false).Image, Path.Combine(folder, "fight.png"));
         PngEncoder.Save(Fight(boss: true).Image, Path.Combine(folder, "boss.png"));
         PngEncoder.Save(Closeup().Image, Path.Combine(folder, "closeup.png"));
-        foreach (var family in ArtCatalogue.All().GroupBy(e => e.Family).Where(g => g.Key != "background"))
-        {
-            var sheet = ContactSheet(family.ToList());
-            Assert.True(sheet.Width > 0);
-            PngEncoder.Save(sheet, Path.Combine(folder, $"sheet-{family.Key}.png"));
-        }
-        File.WriteAllText(Path.Combine(folder, "timing.txt"), $"paint all {painted} ms (debug build, cold)\n");
+        var families = ArtCatalogue.All().GroupBy(e => e.Family).Where(g => g.Key != "background").ToList();
+        foreach (var family in families)
+            PngEncoder.Save(ContactSheet(family.ToList()), Path.Combine(folder, $"sheet-{family.Key}.png"));
+        return [$"fight.png, boss.png, closeup.png and {families.Count} contact sheets; all art painted cold in {painted} ms"];
     }
 
     /// <summary>Background, the ninja on his pillar, six enemies (or the boss) on their ledges, at 1920 x 1080.</summary>
