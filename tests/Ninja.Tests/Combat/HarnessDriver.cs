@@ -29,6 +29,9 @@ internal sealed class HarnessDriver : IDisposable
 
     public void Send(string command) => _commands.Add(command);
 
+    /// <summary>Every dump the harness wrote so far, as it wrote it.</summary>
+    public List<string> Transcript { get; } = [];
+
     /// <summary>The scene as the harness dumps it now.</summary>
     public JsonElement Scene()
     {
@@ -53,7 +56,11 @@ internal sealed class HarnessDriver : IDisposable
 
     private string Next()
     {
-        if (_dumps.TryTake(out var line, TimeSpan.FromSeconds(60))) return line;
+        if (_dumps.TryTake(out var line, TimeSpan.FromSeconds(60)))
+        {
+            Transcript.Add(line);
+            return line;
+        }
         throw new TimeoutException($"no dump came back; errors: {_errors}");
     }
 
