@@ -35,7 +35,10 @@ public static class ArtCatalogue
         yield return new("particle", "small-heart", ParticleArt.SmallHeart);
         yield return new("hud", "health-frame", HudArt.HealthBarFrame);
         yield return new("hud", "health-fill", HudArt.HealthBarFill);
-        yield return new("hud", "panel", HudArt.Panel(900, 620));
+        yield return new("hud", "health-plate", HudArt.HealthPlate);
+        yield return new("hud", "level-plate", HudArt.LevelPlate);
+        yield return new("hud", "coin-plate", HudArt.CoinPlate);
+        yield return new("hud", "level-complete-card", HudArt.LevelCompleteCard);
         yield return new("hud", "red-button", HudArt.RedButton);
         yield return new("hud", "green-button", HudArt.GreenButton);
         yield return new("hud", "blue-button", HudArt.BlueButton);

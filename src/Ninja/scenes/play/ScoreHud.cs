@@ -45,7 +45,7 @@ internal static class ScoreHud
         score.Devil = devil;
 
         // Health and kills, top left.
-        HudBuilder.Plate(world, hud, "HealthPlate", TopLeft, new Vector2(24, 20), new Vector2(580, 160), Palette.Red, Vector2.Zero);
+        HudBuilder.Plate(world, hud, "HealthPlate", HudArt.HealthPlate, TopLeft, new Vector2(24, 20), Vector2.Zero);
         HudBuilder.Icon(world, hud, "HealthIcon", HudArt.HeartIcon, TopLeft, new Vector2(88, 70), 88);
         var barAt = new Vector2(136, 44);
         var barSize = new Vector2(HudArt.HealthBarWidth, HudArt.HealthBarHeight);
@@ -66,7 +66,7 @@ internal static class ScoreHud
         score.healthIncrementTxt = GainText(world, hud, "HealthIncrementTxt", "+ 0", TopLeft, new Vector2(680, 70), Heal, HealthGainScale);
 
         // Level and targets, top centre.
-        HudBuilder.Plate(world, hud, "LevelPlate", TopCentre, new Vector2(0, 20), new Vector2(580, 160), Palette.Gold, new Vector2(0.5f, 0f));
+        HudBuilder.Plate(world, hud, "LevelPlate", HudArt.LevelPlate, TopCentre, new Vector2(0, 20), new Vector2(0.5f, 0f));
         score.LevelTxt = HudBuilder.Label(world, hud, "LevelTxt", "LEVEL : 1", TopCentre, new Vector2(0, 70), new Vector2(520, 70), 60, Gold);
         HudBuilder.Icon(world, hud, "TargetKillIcon", HudArt.SkullIcon, TopCentre, new Vector2(-222, 136), 44);
         score.TargetKillTxt = HudBuilder.Label(world, hud, "TargetKillTxt", "Kill : 3", TopCentre, new Vector2(-192, 136), new Vector2(200, 50), 36, Bone, TextAlign.Left, LeftMiddle);
@@ -74,7 +74,7 @@ internal static class ScoreHud
         score.TargetHeadShotTxt = HudBuilder.Label(world, hud, "TargetHeadShotTxt", "HeadShot : 2", TopCentre, new Vector2(42, 136), new Vector2(250, 50), 36, Bone, TextAlign.Left, LeftMiddle);
 
         // Coins, top right.
-        HudBuilder.Plate(world, hud, "CoinPlate", TopRight, new Vector2(-24, 20), new Vector2(300, 104), Palette.Gold, new Vector2(1f, 0f));
+        HudBuilder.Plate(world, hud, "CoinPlate", HudArt.CoinPlate, TopRight, new Vector2(-24, 20), new Vector2(1f, 0f));
         HudBuilder.Icon(world, hud, "CoinIcon", HudArt.CoinIcon, TopRight, new Vector2(-270, 72), 72);
         score.moneyTxt = HudBuilder.Label(world, hud, "MoneyTxt", "0", TopRight, new Vector2(-222, 72), new Vector2(180, 70), 54, Gold, TextAlign.Left, new Vector2(0f, 0.5f));
         score.moneyIncrementTxt = GainText(world, hud, "MoneyIncrementTxt", "+0", TopRight, new Vector2(-130, 168), Gold, MoneyGainScale);
