@@ -15,9 +15,6 @@ public static class EnemyArt
 
     private static readonly Vector2 LightDir = Vector2.Normalize(new Vector2(-1f, 0.6f));
 
-    public static Sprite Head => Rig["EnemyHead"].Sprite;
-    public static Sprite Sword => Rig["EnemySword"].Sprite;
-
     internal static void PaintHead(PixelPainter p)
     {
         // The hood: a round cowl that falls to a point at the back of the neck.

@@ -40,8 +40,6 @@ public static class EnemyRig
     /// <summary>The throwing hand, in the root's coordinates.</summary>
     public static Vector2 FirePoint => FrontHand + new Vector2(-0.05f, 0f);
 
-    public const int DroppedOnDeath = 9;
-
     private static readonly Lazy<CharacterRig> Built = new(Build);
 
     public static CharacterRig Rig => Built.Value;

@@ -8,7 +8,7 @@ namespace Ninja.Home;
 
 /// <summary>
 /// The home scene's controller: fits the landscape to the screen, shows the coin balance and
-/// starts a game. The store, achievements, settings and account panels hang off it later.
+/// starts a game.
 /// </summary>
 public sealed class HomeUIManager : Behaviour
 {

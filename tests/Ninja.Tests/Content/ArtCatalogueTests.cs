@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ninja.Content;
+using Ninja.Game.Combat;
 using Ninja.Platform.Rendering;
 
 namespace Ninja.Tests.Content;
@@ -79,8 +80,8 @@ public class ArtCatalogueTests
     {
         Assert.True(NinjaRig.Rig.IndexOf("NinjaArm1Left") >= 0);
         // Child 9 of an enemy and of the boss is removed at death; it must be something that shows.
-        Assert.Equal("EnemySword", EnemyRig.Rig.Parts[EnemyRig.DroppedOnDeath].Name);
-        Assert.Equal("DevilTrident", BossRig.Rig.Parts[BossRig.DroppedOnDeath].Name);
+        Assert.Equal("EnemySword", EnemyRig.Rig.Parts[Dying.LostAtDeathIndex].Name);
+        Assert.Equal("DevilTrident", BossRig.Rig.Parts[Dying.LostAtDeathIndex].Name);
         float ratio = BossRig.Height / EnemyRig.Height;
         Assert.InRange(ratio, 1.5f, 1.9f);
         Assert.InRange(NinjaRig.Height, 1.6f, 1.8f);
