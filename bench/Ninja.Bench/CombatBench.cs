@@ -8,7 +8,6 @@ using Ninja.Platform;
 using Ninja.Platform.Automation;
 using Ninja.Platform.Physics;
 using Ninja.Platform.Scenes;
-using Ninja.Platform.Storage;
 using Ninja.Scenes;
 
 namespace Ninja.Bench;

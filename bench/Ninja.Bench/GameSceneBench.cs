@@ -2,9 +2,7 @@ using System.Diagnostics;
 using Ninja.Game;
 using Ninja.Game.Play;
 using Ninja.Game.Progress;
-using Ninja.Platform;
 using Ninja.Platform.Automation;
-using Ninja.Platform.Storage;
 using Ninja.Scenes;
 
 namespace Ninja.Bench;

@@ -1,7 +1,6 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Ninja.Game;
-using Ninja.Game.Play;
 using Ninja.Tests.Support;
 
 namespace Ninja.Tests;

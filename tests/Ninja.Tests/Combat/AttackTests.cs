@@ -4,7 +4,6 @@ using Ninja.Game.Combat;
 using Ninja.Game.Play;
 using Ninja.Game.Progress;
 using Ninja.Platform.Physics;
-using Ninja.Platform.Scenes;
 
 namespace Ninja.Tests.Combat;
 

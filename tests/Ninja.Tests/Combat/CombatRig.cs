@@ -1,6 +1,5 @@
 using System.Numerics;
 using Ninja.Game;
-using Ninja.Game.Combat;
 using Ninja.Game.Play;
 using Ninja.Home;
 using Ninja.Platform;

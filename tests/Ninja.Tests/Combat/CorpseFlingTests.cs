@@ -2,7 +2,6 @@ using System.Numerics;
 using Ninja.Game.Combat;
 using Ninja.Game.Progress;
 using Ninja.Platform.Physics;
-using Ninja.Platform.Scenes;
 using Ninja.Scenes.Combat;
 using Ninja.Tests.Support;
 

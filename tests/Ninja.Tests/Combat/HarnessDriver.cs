@@ -2,7 +2,6 @@ using System.Collections.Concurrent;
 using System.Text;
 using System.Text.Json;
 using Ninja.Platform.Hosting;
-using Ninja.Scenes;
 
 namespace Ninja.Tests.Combat;
 

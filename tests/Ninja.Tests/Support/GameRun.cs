@@ -3,7 +3,6 @@ using Ninja.Game;
 using Ninja.Game.Combat;
 using Ninja.Game.Play;
 using Ninja.Game.Progress;
-using Ninja.Home;
 using Ninja.Online;
 using Ninja.Platform;
 using Ninja.Platform.Automation;

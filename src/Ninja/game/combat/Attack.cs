@@ -4,7 +4,6 @@ using Ninja.Game.Progress;
 using Ninja.Home;
 using Ninja.Platform.Animation;
 using Ninja.Platform.Input;
-using Ninja.Platform.Physics;
 using Ninja.Platform.Scenes;
 
 namespace Ninja.Game.Combat;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Ninja.Content;
 using Ninja.Platform.Rendering;
 using Ninja.Platform.Scenes;
 using Ninja.Platform.UI;
