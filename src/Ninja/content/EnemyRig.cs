@@ -6,8 +6,8 @@ namespace Ninja.Content;
 /// <summary>
 /// How an enemy stands: the ninja's size, facing left, root at the hips. Child 9 is the sword in
 /// the back hand, the part that goes when the enemy dies; the torso comes after it, last, so the
-/// fling of a death, which goes to the last body, throws the body itself up and away, as the
-/// boss's goes to its tail. The front forearm throws, and its hand is the fire point.
+/// fling of a death, which goes to the figure's last part, throws the body itself up and away, as
+/// the boss's throws its tail. The front forearm throws, and its hand is the fire point.
 /// </summary>
 public static class EnemyRig
 {
