@@ -5,6 +5,13 @@ using Ninja.Platform.Services;
 
 // dotnet run --project bench/Ninja.Bench -c Release [name ...]
 // With no names every benchmark runs; figures are printed, never asserted.
+// dotnet run --project bench/Ninja.Bench -c Release wav FOLDER: every sound of the game as a WAV file.
+if (args is ["wav", var folder]) return SoundExport.Run(folder);
+if (args.Contains("wav"))
+{
+    Console.Error.WriteLine("usage: wav FOLDER");
+    return 2;
+}
 // dotnet run --project bench/Ninja.Bench -c Release preview NAME FOLDER
 // writes pictures for a person to look at.
 if (args.Length > 0 && args[0] == "preview") return Preview(args[1..]);

@@ -4,5 +4,5 @@ namespace Ninja;
 
 public static class Program
 {
-    public static int Main(string[] args) => GameHost.Run(args, NinjaGame.Identity, Console.Out, Console.Error, Console.In);
+    public static int Main(string[] args) => GameHost.Run(args, NinjaGame.Identity);
 }
