@@ -4,13 +4,18 @@ using System.Runtime.InteropServices;
 namespace Ninja.TestSupport;
 
 /// <summary>
-/// A private X server (Xvfb) for one test, stopped by its own process id. The server picks a free
-/// display number itself and says which, so stale lock files left by crashed runs never block it.
-/// While it runs, DISPLAY points at it for this process (raylib reads the native environment, so
-/// the C library's copy is set too); a child process is pointed at it by <see cref="Name"/>.
+/// A private X server (Xvfb) for one test, stopped by its own process id. Its display number is
+/// picked well above the ones other programs start from (xvfb-run, servers that choose their own),
+/// where no lock file, socket file or abstract socket says it is taken, and the next one is tried
+/// if the server still cannot listen on it. It never resets: an X server does by default each
+/// time its last client goes, and turns away whoever connects meanwhile, and the game checks the
+/// display with one connection before it opens its window with the next. While it runs, DISPLAY
+/// points at it for this process (raylib reads the native environment, so the C library's copy
+/// is set too); a child process is pointed at it by <see cref="Name"/>.
 /// </summary>
 public sealed class VirtualDisplay : IDisposable
 {
+    private const string SocketFolder = "/tmp/.X11-unix";
     private readonly Process _server;
     private readonly DisplayVariable _variable;
 
@@ -33,29 +38,55 @@ public sealed class VirtualDisplay : IDisposable
     {
         if (ServerPath is null) throw new InvalidOperationException("Xvfb is not on PATH");
         string options = openGl ? "" : " -extension GLX";
-        var server = Process.Start(new ProcessStartInfo(ServerPath, $"-displayfd 1 -screen 0 {width}x{height}x24 -nolisten tcp{options}")
+        int from = FirstTried;
+        for (int attempt = 0; attempt < 20; attempt++)
         {
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        })!;
-        server.ErrorDataReceived += (_, _) => { };
-        server.BeginErrorReadLine();
-        var announced = server.StandardOutput.ReadLineAsync();
-        if (!announced.Wait(TimeSpan.FromSeconds(10)) || !int.TryParse(announced.Result, out int number))
-        {
-            Stop(server);
-            throw new InvalidOperationException("Xvfb did not announce a display within 10 s");
+            int number = FreeNumber(from);
+            var server = Process.Start(new ProcessStartInfo(ServerPath, $":{number} -screen 0 {width}x{height}x24 -nolisten tcp -noreset{options}")
+            {
+                RedirectStandardError = true,
+                RedirectStandardOutput = true,
+                UseShellExecute = false,
+            })!;
+            server.ErrorDataReceived += (_, _) => { };
+            server.OutputDataReceived += (_, _) => { };
+            server.BeginErrorReadLine();
+            server.BeginOutputReadLine();
+            if (WaitForSocket(server, number)) return new VirtualDisplay(server, number);
+            Stop(server); // another server took the number first: try the next one
+            from = number + 1;
         }
-        return new VirtualDisplay(server, number);
+        throw new InvalidOperationException("no free X display number for Xvfb");
     }
 
     /// <summary>A display number that no server listens on right now, for a DISPLAY that answers nothing.</summary>
-    public static int FreeNumber()
+    public static int FreeNumber() => FreeNumber(FirstTried);
+
+    // Each test process starts from a number of its own, so that two running side by side do not race for one.
+    private static int FirstTried => 400 + Environment.ProcessId % 500;
+
+    private static int FreeNumber(int from)
     {
-        for (int number = 90 + Environment.ProcessId % 50; number < 400; number++)
-            if (!File.Exists($"/tmp/.X{number}-lock") && !File.Exists($"/tmp/.X11-unix/X{number}")) return number;
+        var abstractSockets = File.Exists("/proc/net/unix") ? File.ReadAllText("/proc/net/unix") : "";
+        for (int number = from; number < from + 500; number++)
+        {
+            if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"{SocketFolder}/X{number}")) continue;
+            if (abstractSockets.Contains($"@{SocketFolder}/X{number}\n", StringComparison.Ordinal)) continue;
+            return number;
+        }
         throw new InvalidOperationException("no free X display number");
+    }
+
+    private static bool WaitForSocket(Process server, int number)
+    {
+        var deadline = Stopwatch.StartNew();
+        while (deadline.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            if (server.HasExited) return false;
+            if (File.Exists($"{SocketFolder}/X{number}")) return true;
+            Thread.Sleep(20);
+        }
+        return false;
     }
 
     public void Dispose()
