@@ -1,0 +1,49 @@
+namespace Ninja.Server.Fetch;
+
+/// <summary>
+/// The game's one address: a form POST whose "tag" says what it asks for. Whatever is wrong with a
+/// request, the answer is {"success":0} with a status that says what, and nothing is stored.
+/// </summary>
+public sealed class FetchEndpoint(RegistrationHandler registration, LoginHandler login, ILogger<FetchEndpoint> log)
+{
+    public const string Path = "/ninjagame/api/fetch.php";
+
+    public async Task<IResult> HandleAsync(HttpContext context)
+    {
+        var request = context.Request;
+        var cancel = context.RequestAborted;
+        if (!HttpMethods.IsPost(request.Method)) return Answers.OnlyPost;
+        if (!request.HasFormContentType) return Refused(Answers.NotAForm, "the body is not a form");
+
+        IFormCollection fields;
+        try
+        {
+            fields = await request.ReadFormAsync(cancel);
+        }
+        catch (BadHttpRequestException error) when (error.StatusCode == StatusCodes.Status413PayloadTooLarge)
+        {
+            return Refused(Answers.TooLarge, $"the body is over {FormFields.MaxBodyBytes} bytes");
+        }
+        catch (Exception error) when (error is BadHttpRequestException or InvalidDataException or IOException)
+        {
+            return Refused(Answers.Malformed, $"the form cannot be read ({error.Message})");
+        }
+
+        var form = new FetchForm(fields);
+        var tag = form.Get(FormFields.Tag);
+        var answer = tag switch
+        {
+            "regUser" => await registration.HandleAsync(form, cancel),
+            "login" => await login.HandleAsync(form, cancel),
+            _ => null,
+        };
+        if (answer is null && form.Refusal is null) form.Refuse("\"tag\" is neither login nor regUser");
+        return form.Refusal is { } reason ? Refused(answer ?? Answers.Malformed, reason) : answer!;
+    }
+
+    private IResult Refused(IResult answer, string reason)
+    {
+        log.LogInformation("request refused: {Reason}", reason);
+        return answer;
+    }
+}
