@@ -51,7 +51,8 @@ public static class AccountServer
         var app = builder.Build();
         app.UseExceptionHandler(failed => failed.Run(Answers.ServerError.ExecuteAsync));
         app.Map(FetchEndpoint.Path, (HttpContext context, FetchEndpoint endpoint) => endpoint.HandleAsync(context));
-        app.MapFallback(() => Answers.NotFound);
+        // Every other path, those that look like file names too.
+        app.MapFallback("{*path}", () => Answers.NotFound);
 
         OpenDatabase(app, settings);
         app.Lifetime.ApplicationStarted.Register(() => app.Logger.LogInformation(

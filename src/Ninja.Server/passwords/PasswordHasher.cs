@@ -10,6 +10,7 @@ namespace Ninja.Server.Passwords;
 /// (base64 without padding), so the cost and salt travel with each hash. Hashing is CPU and memory
 /// work of tens of milliseconds: a gate lets one hash run per core at a time and queues the rest,
 /// so a burst of logins neither starves the request threads nor takes a hash's memory per request.
+/// An empty password is no password: it is never hashed and never matches.
 /// </summary>
 public sealed class PasswordHasher : IDisposable
 {
@@ -35,6 +36,7 @@ public sealed class PasswordHasher : IDisposable
 
     public async Task<string> HashAsync(string password, CancellationToken cancel)
     {
+        ArgumentException.ThrowIfNullOrEmpty(password);
         var salt = RandomNumberGenerator.GetBytes(SaltBytes);
         var hash = await Gated(() => Compute(Encoding.UTF8.GetBytes(password), salt, _cost), cancel);
         return Encode(_cost, salt, hash);
@@ -47,7 +49,7 @@ public sealed class PasswordHasher : IDisposable
     public async Task<bool> VerifyAsync(string password, string? stored, CancellationToken cancel)
     {
         var encoded = stored ?? _decoy.Value;
-        if (!TryDecode(encoded, out var cost, out var salt, out var expected)) return false;
+        if (password.Length == 0 || !TryDecode(encoded, out var cost, out var salt, out var expected)) return false;
         var actual = await Gated(() => Compute(Encoding.UTF8.GetBytes(password), salt, cost), cancel);
         return CryptographicOperations.FixedTimeEquals(actual, expected) && stored is not null;
     }
