@@ -3,7 +3,9 @@ using System.Text;
 using Ninja.Game.Progress;
 using Ninja.Online;
 using Ninja.Platform.Services;
+using Microsoft.Extensions.DependencyInjection;
 using Ninja.Platform.Storage;
+using Ninja.Server.Accounts;
 using Ninja.Server.Tests.Support;
 
 namespace Ninja.Server.Tests;
@@ -93,6 +95,55 @@ public sealed class AccountTests : IDisposable
             Assert.DoesNotContain(Password, line);
             Assert.DoesNotContain(hash.Split('$')[^1], line);
         });
+    }
+
+    [Fact]
+    public async Task A_registration_in_flight_when_the_server_stops_is_finished_answered_and_kept()
+    {
+        var path = _folder.PathOf("accounts.db");
+        HeldStore? held = null;
+        var server = await RunningServer.StartAsync(path, services =>
+            services.AddSingleton<IAccountStore>(_ => held = new HeldStore(new SqliteAccountStore(path))));
+        await using (server)
+        {
+            var registering = server.PostAsync(RunningServer.Registration("kaito", Password, Record));
+            await held!.Reached.Task;
+
+            var stopping = server.StopAsync();
+            await Task.Delay(100);
+            Assert.False(stopping.IsCompleted, "the stop waits for the request in flight");
+            held.Released.SetResult();
+
+            using var answer = await registering;
+            Assert.Equal("{\"success\":1}", await answer.Content.ReadAsStringAsync());
+            await stopping;
+        }
+
+        await using var restarted = await Start();
+        using var login = await restarted.PostAsync(RunningServer.Login("kaito", Password));
+        Assert.StartsWith("{\"success\":1,", await login.Content.ReadAsStringAsync());
+    }
+
+    [Fact]
+    public async Task A_database_that_fails_is_answered_as_a_failure_and_logged_without_the_password()
+    {
+        await using var server = await RunningServer.StartAsync(_folder.PathOf("accounts.db"), services =>
+            services.AddSingleton<IAccountStore>(new BrokenStore()));
+
+        foreach (var fields in new[] { RunningServer.Registration("mei", Password, Record), RunningServer.Login("mei", Password) })
+        {
+            using var answer = await server.PostAsync(fields);
+            Assert.Equal(HttpStatusCode.InternalServerError, answer.StatusCode);
+            Assert.Equal("{\"success\":0}", await answer.Content.ReadAsStringAsync());
+        }
+        Assert.Contains(server.Logs.Lines, line => line.StartsWith("Error ") && line.Contains("disk I/O error"));
+        Assert.All(server.Logs.Lines, line => Assert.DoesNotContain(Password, line));
+    }
+
+    private sealed class BrokenStore : IAccountStore
+    {
+        public Task<bool> TryAddAsync(NewAccount account, CancellationToken cancel) => throw new IOException("disk I/O error");
+        public Task<StoredAccount?> FindAsync(string userName, CancellationToken cancel) => throw new IOException("disk I/O error");
     }
 
     private static string StoredHash(string path)

@@ -33,7 +33,10 @@ public sealed class RunningServer : IAsyncDisposable
         BaseAddress = baseAddress;
     }
 
-    public static async Task<RunningServer> StartAsync(string databasePath, params string[] settings)
+    public static Task<RunningServer> StartAsync(string databasePath, params string[] settings) => StartAsync(databasePath, null, settings);
+
+    /// <summary>Starts the server with <paramref name="services"/> changed after its own are in place.</summary>
+    public static async Task<RunningServer> StartAsync(string databasePath, Action<IServiceCollection>? services, params string[] settings)
     {
         var clock = new FakeTimeProvider(new DateTimeOffset(2026, 5, 1, 12, 0, 0, TimeSpan.Zero));
         var logs = new RecordingLogs();
@@ -42,6 +45,7 @@ public sealed class RunningServer : IAsyncDisposable
         {
             builder.Logging.ClearProviders().AddProvider(logs).SetMinimumLevel(LogLevel.Debug);
             builder.Services.AddSingleton<TimeProvider>(clock);
+            services?.Invoke(builder.Services);
         });
         await app.StartAsync();
         var baseAddress = new Uri(AccountServer.Addresses(app).Single());
@@ -70,6 +74,9 @@ public sealed class RunningServer : IAsyncDisposable
         count.CommandText = "SELECT count(*) FROM accounts";
         return (long)count.ExecuteScalar()!;
     }
+
+    /// <summary>Stops the server as Ctrl+C would: no new requests, those in flight finished, then the database closed.</summary>
+    public Task StopAsync() => _app.StopAsync();
 
     public async ValueTask DisposeAsync()
     {
