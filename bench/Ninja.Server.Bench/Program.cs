@@ -62,7 +62,7 @@ finally
 {
     folder.Delete(recursive: true);
 }
-Console.WriteLine($"load average {Load()} after");
+Console.WriteLine($"load average {Load()} after; peak working set {Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MiB (server and clients)");
 return 0;
 
 static string Load() => File.Exists("/proc/loadavg") ? string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) : "unknown";
