@@ -1,0 +1,28 @@
+using Ninja.Content.Sound.Synth;
+
+namespace Ninja.Content.Sound.Effects;
+
+/// <summary>A purchase: two coins ringing one after the other, the second higher, the sound of a till.</summary>
+internal static class MoneySpendSound
+{
+    private const float First = 1975.5f;
+    private const float Second = 2637f;
+    private const float Gap = 0.075f;
+
+    // A thin metal disc: partials close together and inharmonic, with a long bright ring.
+    private static readonly Mode[] Coin =
+    [
+        new(1f, 1f, 0.5f),
+        new(1.49f, 0.5f, 0.35f),
+        new(2.34f, 0.35f, 0.25f),
+        new(3.13f, 0.2f, 0.15f),
+    ];
+
+    public static MixBuffer Render()
+    {
+        var mix = MixBuffer.Effect(0.7);
+        Modes.Strike(mix, 0, First, Coin, 0.6f, Placement.Centre);
+        Modes.Strike(mix, Samples.For(Gap), Second, Coin, 1f, Placement.Centre);
+        return mix;
+    }
+}
