@@ -30,15 +30,20 @@ public sealed class FetchEndpoint(RegistrationHandler registration, LoginHandler
         }
 
         var form = new FetchForm(fields);
-        var tag = form.Get(FormFields.Tag);
-        var answer = tag switch
+        var answer = form.Get(FormFields.Tag) switch
         {
             "regUser" => await registration.HandleAsync(form, cancel),
             "login" => await login.HandleAsync(form, cancel),
-            _ => null,
+            _ => UnknownTag(form),
         };
-        if (answer is null && form.Refusal is null) form.Refuse("\"tag\" is neither login nor regUser");
-        return form.Refusal is { } reason ? Refused(answer ?? Answers.Malformed, reason) : answer!;
+        return form.Refusal is { } reason ? Refused(answer, reason) : answer;
+    }
+
+    private static IResult UnknownTag(FetchForm form)
+    {
+        // A missing tag has said so already; this is for one that is there but unknown.
+        form.Refuse("\"tag\" is neither login nor regUser");
+        return Answers.Malformed;
     }
 
     private IResult Refused(IResult answer, string reason)

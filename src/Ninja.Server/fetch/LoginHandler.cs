@@ -18,7 +18,7 @@ public sealed class LoginHandler(IAccountStore accounts, PasswordHasher hasher, 
 
         if (!throttle.TryBegin(name, out var retryAfter))
         {
-            log.LogWarning("login for {UserName} held back: {Failures} failed attempts within {Window}", name, LoginThrottle.FailuresAllowed, LoginThrottle.Window);
+            log.LogWarning("login for {UserName} held back: {Failures} failed attempts within {Seconds} s", name, LoginThrottle.FailuresAllowed, LoginThrottle.Window.TotalSeconds);
             return Answers.TooManyAttempts(retryAfter);
         }
         var verified = false;

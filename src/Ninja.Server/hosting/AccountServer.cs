@@ -38,7 +38,6 @@ public static class AccountServer
             form.ValueLengthLimit = FormFields.MaxBodyBytes;
             form.MultipartBodyLengthLimit = FormFields.MaxBodyBytes;
         });
-        builder.Services.AddSingleton(settings);
         builder.Services.AddSingleton(TimeProvider.System);
         builder.Services.AddSingleton<IAccountStore>(_ => new SqliteAccountStore(settings.DatabasePath));
         builder.Services.AddSingleton(_ => new PasswordHasher(settings.PasswordHash));

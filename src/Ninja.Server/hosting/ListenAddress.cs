@@ -13,8 +13,6 @@ public sealed record ListenAddress(IPAddress? Address, int Port, X509Certificate
 {
     public const string Default = "http://127.0.0.1:5080";
 
-    public bool IsHttps => Certificate is not null;
-
     public static ListenAddress Parse(string url, X509Certificate2? certificate)
     {
         const string setting = ServerSettings.Section + ":Listen";
@@ -22,12 +20,11 @@ public sealed record ListenAddress(IPAddress? Address, int Port, X509Certificate
             || uri.AbsolutePath != "/" || uri.Query.Length != 0 || uri.UserInfo.Length != 0)
             throw new ServerSettingsException($"{setting} is \"{url}\": give it as http://HOST:PORT or https://HOST:PORT");
 
+        // A null address stands for "localhost"; any other name would leave open what is listened on.
         IPAddress? address = null;
-        if (!uri.IsLoopback || uri.HostNameType != UriHostNameType.Dns)
-        {
-            if (!IPAddress.TryParse(uri.Host, out address))
-                throw new ServerSettingsException($"{setting} is \"{url}\": the host must be an IP address or localhost");
-        }
+        var isLocalhost = uri.HostNameType == UriHostNameType.Dns && uri.IsLoopback;
+        if (!isLocalhost && !IPAddress.TryParse(uri.Host, out address))
+            throw new ServerSettingsException($"{setting} is \"{url}\": the host must be an IP address or localhost");
 
         var https = uri.Scheme == "https";
         if (https && certificate is null)

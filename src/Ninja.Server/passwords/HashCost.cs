@@ -7,7 +7,7 @@ namespace Ninja.Server.Passwords;
 /// </summary>
 public sealed record HashCost(int MemoryKiB, int Iterations, int Parallelism)
 {
-    /// <summary>19 MiB and two passes: about 65 ms a hash on the 15-core build machine.</summary>
+    /// <summary>19 MiB and two passes: 60 to 90 ms a hash on the 15-core build machine.</summary>
     public static HashCost Default { get; } = new(19456, 2, 1);
 
     public override string ToString() => $"m={MemoryKiB},t={Iterations},p={Parallelism}";

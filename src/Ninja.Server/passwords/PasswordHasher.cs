@@ -32,8 +32,6 @@ public sealed class PasswordHasher : IDisposable
         });
     }
 
-    public HashCost Cost => _cost;
-
     public async Task<string> HashAsync(string password, CancellationToken cancel)
     {
         ArgumentException.ThrowIfNullOrEmpty(password);

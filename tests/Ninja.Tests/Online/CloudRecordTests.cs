@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Ninja.Game.Progress;
 using Ninja.Online;
 using Ninja.Platform.Services;
@@ -116,17 +115,18 @@ public class CloudRecordTests
             using var store = KeyValueStore.Open(path, log);
             Assert.True(CloudRecordReader.Restore(Wrapped(FreshRecord), store, log));
 
-            // No frame has ended, so only the restore's own save can have put the values there.
-            using var second = KeyValueStore.Open(path, log);
-            Assert.Equal(CloudRecordWriter.Build(store), CloudRecordWriter.Build(second));
-            Assert.Equal(34, second.Ints.Count());
+            // No frame has ended, so only the restore's own save can have put the values into the
+            // files; a copy of them is what a machine that lost power now would start from.
+            var copy = Path.Combine(folder.FullName, "copy.db");
+            foreach (var suffix in new[] { "", "-wal" })
+                if (File.Exists(path + suffix)) File.Copy(path + suffix, copy + suffix);
+            using var restarted = KeyValueStore.Open(copy, log);
+            Assert.Equal(CloudRecordWriter.Build(store), CloudRecordWriter.Build(restarted));
+            Assert.Equal(34, restarted.Ints.Count());
         }
         finally
         {
-            SqliteCleanup();
             folder.Delete(recursive: true);
         }
     }
-
-    private static void SqliteCleanup() => Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
 }
