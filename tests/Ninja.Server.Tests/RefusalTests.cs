@@ -50,7 +50,7 @@ public sealed class RefusalTests : IAsyncLifetime
         Assert.True(HttpStatusCode.BadRequest == response.StatusCode, what);
         Assert.Equal("{\"success\":0}", await response.Content.ReadAsStringAsync());
         Assert.Equal(0, _server.AccountCount());
-        Assert.Contains($"request refused: {reason}", _server.Logs.Lines.Last());
+        Assert.Contains(_server.Logs.Lines, line => line.EndsWith($"request refused: {reason}"));
     }
 
     [Fact]

@@ -40,10 +40,15 @@ public sealed class RunningServer : IAsyncDisposable
     {
         var clock = new FakeTimeProvider(new DateTimeOffset(2026, 5, 1, 12, 0, 0, TimeSpan.Zero));
         var logs = new RecordingLogs();
-        string[] args = ["--AccountServer:Listen=http://127.0.0.1:0", $"--AccountServer:Database={databasePath}", .. settings];
+        // Every level of every category, the framework's own too, so a test sees all a log could hold.
+        string[] args =
+        [
+            "--AccountServer:Listen=http://127.0.0.1:0", $"--AccountServer:Database={databasePath}",
+            "--Logging:LogLevel:Default=Debug", "--Logging:LogLevel:Microsoft.AspNetCore=Debug", .. settings,
+        ];
         var app = AccountServer.Build(args, builder =>
         {
-            builder.Logging.ClearProviders().AddProvider(logs).SetMinimumLevel(LogLevel.Debug);
+            builder.Logging.ClearProviders().AddProvider(logs);
             builder.Services.AddSingleton<TimeProvider>(clock);
             services?.Invoke(builder.Services);
         });
