@@ -2,6 +2,14 @@ using Ninja.Bench;
 
 // dotnet run --project bench/Ninja.Bench -c Release [name ...]
 // With no names every benchmark runs; figures are printed, never asserted.
+// dotnet run --project bench/Ninja.Bench -c Release wav FOLDER: every sound of the game as a WAV file.
+if (args is ["wav", var folder]) return SoundExport.Run(folder);
+if (args.Contains("wav"))
+{
+    Console.Error.WriteLine("usage: wav FOLDER");
+    return 2;
+}
+
 var all = typeof(IBenchmark).Assembly.GetTypes()
     .Where(t => typeof(IBenchmark).IsAssignableFrom(t) && t is { IsInterface: false, IsAbstract: false })
     .Select(t => (IBenchmark)Activator.CreateInstance(t)!)

@@ -7,5 +7,5 @@ namespace Ninja;
 public static class Program
 {
     public static int Main(string[] args) =>
-        GameHost.Run(args, new GameIdentity("ninja-warrior", "Ninja Warrior", GameScenes.All, ArtCatalogue.PaintAll), Console.Out, Console.Error, Console.In);
+        GameHost.Run(args, new GameIdentity("ninja-warrior", "Ninja Warrior", GameScenes.All, ArtCatalogue.PaintAll));
 }

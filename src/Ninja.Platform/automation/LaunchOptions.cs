@@ -44,7 +44,8 @@ public sealed class LaunchOptions
           wait S | frames N | down X Y | move X Y | up X Y | tap X Y | tapworld X Y | click NAME
           key escape | type TEXT | waitfor tag TAG [S] | waitfor name NAME [S]
           dump scene FILE|- | dump store FILE|- | screenshot FILE | quit
-        exit codes: 0 done, 2 usage or script error, 3 an exception escaped a game step
+        exit codes: 0 done, 2 a usage, path or script error, standard output that cannot take a
+          dump, or another copy running on the data dir; 3 an exception escaped a game step
         """;
 
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -56,15 +57,22 @@ public sealed class LaunchOptions
             string Value()
             {
                 if (i + 1 >= args.Count) throw new UsageException($"{flag} needs a value");
+                // "--script --data-dir D" is a forgotten value, not a script named "--data-dir".
+                if (args[i + 1].StartsWith("--", StringComparison.Ordinal)) throw new UsageException($"{flag} needs a value, got the option {args[i + 1]}");
                 return args[++i];
+            }
+            string PathValue(string what)
+            {
+                string path = Value();
+                return PathArguments.NameProblem(path) is { } problem ? throw new UsageException($"{flag} needs {what}, got {problem}") : path;
             }
             switch (flag)
             {
                 case "--headless": o.Headless = true; break;
-                case "--script": o.ScriptPath = Value(); break;
+                case "--script": o.ScriptPath = PathValue("a file name or -"); break;
                 case "--seconds": o.Seconds = ParseSeconds(flag, Value()); break;
                 case "--size": o.Size = ParseSize(Value()); break;
-                case "--data-dir": o.DataDir = Value(); break;
+                case "--data-dir": o.DataDir = PathValue("a directory"); break;
                 case "--seed": o.Seed = ParseInt(flag, Value()); break;
                 case "--set":
                 {
@@ -77,8 +85,8 @@ public sealed class LaunchOptions
                     o.Scene = ParseInt(flag, Value());
                     if (o.Scene < 0) throw new UsageException("--scene takes a build index, 0 or more");
                     break;
-                case "--settings": o.SettingsPath = Value(); break;
-                case "--log": o.LogPath = Value(); break;
+                case "--settings": o.SettingsPath = PathValue("a file name"); break;
+                case "--log": o.LogPath = PathValue("a file name"); break;
                 case "--stats": o.Stats = true; break;
                 case "--verbose": o.Verbose = true; break;
                 case "--help" or "-h": o.Help = true; break;

@@ -65,6 +65,9 @@ public static class ScriptParser
             return trimmed[index..].Trim();
         }
 
+        string OutputFile(string path) =>
+            PathArguments.FileToWriteProblem(path) is { } problem ? throw Error($"cannot write there: {problem}") : path;
+
         switch (verb)
         {
             case "wait": Arity(1, 1); return at with { Verb = ScriptVerb.Wait, Seconds = Seconds(1) };
@@ -100,11 +103,11 @@ public static class ScriptParser
                 Arity(2, 2);
                 var what = words[1].ToLowerInvariant();
                 if (what is not ("scene" or "store")) throw Error("dump takes scene or store");
-                return at with { Verb = what == "scene" ? ScriptVerb.DumpScene : ScriptVerb.DumpStore, Text = words[2] };
+                return at with { Verb = what == "scene" ? ScriptVerb.DumpScene : ScriptVerb.DumpStore, Text = words[2] == "-" ? "-" : OutputFile(words[2]) };
             }
             case "screenshot":
                 if (words.Length < 2) throw Error("screenshot takes a file name");
-                return at with { Verb = ScriptVerb.Screenshot, Text = Rest(1) };
+                return at with { Verb = ScriptVerb.Screenshot, Text = OutputFile(Rest(1)) };
             case "quit": Arity(0, 0); return at with { Verb = ScriptVerb.Quit };
             default: throw Error("unknown command");
         }

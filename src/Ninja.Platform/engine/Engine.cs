@@ -125,7 +125,7 @@ public sealed class Engine
         catch (Exception e)
         {
             StepFailures++;
-            Log.Error($"{what}, frame {Clock.Frame}", e);
+            Log.Error($"{what}, frame {Clock.Frame}", e, kind: $"{what}: {e.GetType().FullName}: {e.Message}");
         }
     }
 
@@ -154,7 +154,9 @@ public sealed class Engine
     private void Fail(Behaviour b, string step, Exception e)
     {
         StepFailures++;
-        Log.Error($"{b.GetType().Name} on {b.GameObject.Transform.Path}, {step} step, frame {Clock.Frame}", e);
+        // The same fault every frame is one fault: the log counts the repeats instead of writing each.
+        string where = $"{b.GetType().Name} on {b.GameObject.Transform.Path}, {step} step";
+        Log.Error($"{where}, frame {Clock.Frame}", e, kind: $"{where}: {e.GetType().FullName}: {e.Message}");
     }
 
     internal void ForgetBehaviour(Behaviour b)

@@ -4,11 +4,12 @@ namespace Ninja.Platform.Hosting;
 
 /// <summary>
 /// Frame-step time and allocation of a run, for --stats: the host wraps each frame in
-/// <see cref="Begin"/> and <see cref="End"/>; <see cref="Summary"/> prints the figures.
+/// <see cref="Begin"/> and <see cref="End"/>; <see cref="Summary"/> prints the figures. The times
+/// go into a histogram, so a run of days takes no more memory than a run of seconds.
 /// </summary>
 public sealed class FrameStats
 {
-    private readonly List<double> _milliseconds = new(1 << 16);
+    private readonly FrameTimeHistogram _milliseconds = new();
     private long _startTicks;
     private long _startBytes;
     private long _bytes;
@@ -28,17 +29,14 @@ public sealed class FrameStats
         _milliseconds.Add(ticks * 1000.0 / Stopwatch.Frequency);
     }
 
-    public int Frames => _milliseconds.Count;
+    public long Frames => _milliseconds.Count;
 
     public string Summary()
     {
-        if (_milliseconds.Count == 0) return "stats: no frames ran";
-        var sorted = _milliseconds.ToArray();
-        Array.Sort(sorted);
-        double mean = sorted.Average();
-        double p99 = sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(sorted.Length * 0.99) - 1)];
+        long frames = _milliseconds.Count;
+        if (frames == 0) return "stats: no frames ran";
         double seconds = _wall.Elapsed.TotalSeconds;
         return FormattableString.Invariant(
-            $"stats: {sorted.Length} frames, {sorted.Length / Math.Max(seconds, 1e-9):0} frames/s, frame step mean {mean:0.000} ms, p99 {p99:0.000} ms, {_bytes / (double)sorted.Length:0} B allocated per frame");
+            $"stats: {frames} frames, {frames / Math.Max(seconds, 1e-9):0} frames/s, frame step mean {_milliseconds.MeanMs:0.000} ms, p99 {_milliseconds.Percentile(0.99):0.000} ms, {_bytes / (double)frames:0} B allocated per frame");
     }
 }

@@ -10,8 +10,8 @@ namespace Ninja.Platform.Hosting;
 /// <summary>
 /// The game binary's entry: reads the command line, opens the log and the store, builds the
 /// engine, loads the first scene and hands the run to the window or the headless host. Every
-/// way a run can end has its exit code: 0 done, 2 a usage or script error, 3 an exception
-/// escaped a game step.
+/// way a run can end has its exit code: 0 done, 2 a usage or script error (or another copy of
+/// the game holds the data directory), 3 an exception escaped a game step.
 /// </summary>
 public static class GameHost
 {
@@ -22,6 +22,10 @@ public static class GameHost
     public static readonly Vector2 WindowSize = new(1280, 720);
     public static readonly Vector2 HeadlessSize = new(1920, 1080);
 
+    /// <summary>A run on the process's own standard streams.</summary>
+    public static int Run(IReadOnlyList<string> args, GameIdentity game) =>
+        Run(args, game, StandardStreams.Output(), StandardStreams.Error(), Console.In);
+
     public static int Run(IReadOnlyList<string> args, GameIdentity game, TextWriter stdout, TextWriter stderr, TextReader stdin)
     {
         LaunchOptions options;
@@ -30,11 +34,8 @@ public static class GameHost
         try
         {
             options = LaunchOptions.Parse(args);
-            if (options.Help)
-            {
-                stdout.WriteLine(LaunchOptions.Usage);
-                return Done;
-            }
+            if (options.Help) return WriteHelp(stdout, stderr);
+            PathArguments.CheckLaunch(options);
             // A script file is checked whole before anything runs or anything is stored.
             script = options.ScriptPath switch
             {
@@ -55,6 +56,14 @@ public static class GameHost
         log.Info($"seed {seed}{(options.Seed is null ? " (drawn)" : "")}");
 
         string dataDir = options.DataDir ?? AppPaths.DataDirectory(game.Folder);
+        // Taken before the store opens, so a second copy touches nothing of the first one's progress.
+        using var runLock = RunLock.Take(dataDir);
+        if (runLock.HeldBy is { } holder)
+        {
+            SayAnotherCopyRuns(holder, dataDir, game, options, script, log, stderr);
+            return UsageError;
+        }
+        if (runLock.Problem is { } problem) log.Info($"store: cannot lock {runLock.Path} ({problem}); not guarding against a second copy");
         using var store = KeyValueStore.Open(Path.Combine(dataDir, "progress.db"), log);
         foreach (var (key, value) in options.SetInts) store.SetInt(key, value);
         foreach (var (key, value) in options.SetStrings) store.SetString(key, value);
@@ -120,9 +129,34 @@ public static class GameHost
         finally { Console.CancelKeyPress -= onCancel; }
     }
 
+    private static int WriteHelp(TextWriter stdout, TextWriter stderr)
+    {
+        try
+        {
+            stdout.WriteLine(LaunchOptions.Usage);
+            stdout.Flush();
+            return Done;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"ninja: cannot write the help to standard output: {(e.InnerException ?? e).Message}");
+            return UsageError;
+        }
+    }
+
+    private static void SayAnotherCopyRuns(string holder, string dataDir, GameIdentity game, LaunchOptions options, IScriptSource? script, DebugLog log, TextWriter stderr)
+    {
+        string who = holder.Length > 0 ? $"process {holder}" : "a process that has not said its id yet";
+        log.Error($"another copy of the game ({who}) is running on {dataDir}; this one quits without touching its progress");
+        stderr.WriteLine($"ninja: another copy of the game ({who}) is running on {dataDir}; close it first, or give this one its own --data-dir");
+        // A player who started the game twice sees why nothing happened; a scripted run has standard error.
+        if (script is null && !options.Headless && WindowLaunch.CanOpen(log))
+            WindowLaunch.ShowNotice(game.Title, $"{game.Title} is already running", $"Another copy ({who}) is playing with the same progress. Close it first.", log);
+    }
+
     private static DebugLog OpenLog(LaunchOptions options, GameIdentity game, TextWriter stderr)
     {
-        var log = new DebugLog { Echo = options.Verbose };
+        var log = new DebugLog { Echo = options.Verbose, Stderr = stderr };
         string path = options.LogPath ?? AppPaths.LogFile(game.Folder);
         try { log.OpenFile(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -9,6 +9,9 @@ internal static class WindowLaunch
 {
     public static bool CanOpen(DebugLog log) => RaylibDisplay.IsAvailable(log);
 
+    /// <summary>A window that tells the player why the game will not start, until it is closed.</summary>
+    public static void ShowNotice(string title, string heading, string text, DebugLog log) => NoticeWindow.Show(title, heading, text, log);
+
     public static void Run(Engine engine, string title, ScriptRunner? script, ScriptedInput? input, FrameStats? stats)
     {
         var options = new WindowOptions

@@ -60,6 +60,7 @@ public sealed class SceneLoader
         _world.ClearForSceneLoad();
         ActiveIndex = scene.BuildIndex;
         ActiveName = scene.Name;
+        _log.StartScene(scene.Name);
         _log.Info($"scene {scene.BuildIndex} \"{scene.Name}\" loading");
         _world.Build(() => scene.Build(_world));
         Loaded?.Invoke(scene);

@@ -1,34 +1,63 @@
 namespace Ninja.Platform.Services;
 
 /// <summary>
-/// The developers' log: plain lines, one per event. Lines go to the log file, to the console
+/// The developers' log: plain lines, one per event. Lines go to the log file, to standard error
 /// when asked for (--verbose), and to anyone listening (tests read them from <see cref="Lines"/>).
+/// Nothing here ever stops the game: a line the file cannot take is dropped. An error that
+/// comes again and again (every frame, every throw) is written the first time in a scene and
+/// then counted; the count is written when the scene ends.
 /// Never hand it a password, token or other secret.
 /// </summary>
 public sealed class DebugLog : IDisposable
 {
+    // Distinct errors tracked per scene; past this many, errors are written as they come.
+    private const int TrackedErrors = 1000;
+
     private readonly List<string> _lines = new();
     private readonly HashSet<string> _onceKeys = new();
-    private TextWriter? _file;
+    private readonly Dictionary<string, int> _repeats = new(StringComparer.Ordinal);
+    private string _scene = "";
+    private LogFile? _file;
 
-    /// <summary>Also write every line to standard error (standard output stays free for dumps).</summary>
+    /// <summary>Also write every line to <see cref="Stderr"/> (standard output stays free for dumps).</summary>
     public bool Echo { get; set; }
+
+    /// <summary>Where the echo and the log's own troubles go.</summary>
+    public TextWriter Stderr { get; set; } = Console.Error;
 
     /// <summary>Keep at most this many lines in memory for <see cref="Lines"/>.</summary>
     public int MemoryLimit { get; set; } = 10_000;
 
+    /// <summary>The size past which the log file is rotated.</summary>
+    public long FileLimit { get; set; } = LogFile.DefaultLimit;
+
     public IReadOnlyList<string> Lines => _lines;
 
+    /// <summary>Opens the log file, its folder created; throws an <see cref="IOException"/> when it cannot be opened at all.</summary>
     public void OpenFile(string path)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+        _file?.Dispose();
+        _file = LogFile.Open(path, FileLimit, Say);
     }
 
     public void Info(string line) => Write(line);
 
-    public void Error(string line, Exception? error = null) =>
+    /// <summary>
+    /// An error line. Two errors are the same when their <paramref name="kind"/> is (by default
+    /// the line and the exception's type and message), so a caller whose line carries a frame
+    /// number names the kind without it.
+    /// </summary>
+    public void Error(string line, Exception? error = null, string? kind = null)
+    {
+        kind ??= error is null ? line : $"{line}: {error.GetType().FullName}: {error.Message}";
+        if (_repeats.TryGetValue(kind, out int again))
+        {
+            _repeats[kind] = again + 1;
+            return;
+        }
+        if (_repeats.Count < TrackedErrors) _repeats[kind] = 0;
         Write(error is null ? "ERROR " + line : $"ERROR {line}: {error}");
+    }
 
     /// <summary>Writes the line the first time <paramref name="key"/> is seen, never again.</summary>
     public void Once(string key, string line)
@@ -36,16 +65,37 @@ public sealed class DebugLog : IDisposable
         if (_onceKeys.Add(key)) Write(line);
     }
 
+    /// <summary>A new scene begins: the last one's repeated errors are written with their counts.</summary>
+    public void StartScene(string name)
+    {
+        WriteRepeats();
+        _scene = name;
+    }
+
+    private void WriteRepeats()
+    {
+        foreach (var (kind, again) in _repeats)
+            if (again > 0) Write($"ERROR repeated {again} more time(s) in scene \"{_scene}\": {kind}");
+        _repeats.Clear();
+    }
+
     private void Write(string line)
     {
         if (_lines.Count >= MemoryLimit) _lines.RemoveRange(0, MemoryLimit / 2);
         _lines.Add(line);
         _file?.WriteLine(line);
-        if (Echo) Console.Error.WriteLine(line);
+        if (Echo) Say(line);
+    }
+
+    private void Say(string line)
+    {
+        try { Stderr.WriteLine(line); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException) { }
     }
 
     public void Dispose()
     {
+        WriteRepeats();
         _file?.Dispose();
         _file = null;
     }

@@ -19,7 +19,10 @@ public interface IKeyValueStore : IDisposable
 
     void SetString(string key, string value);
 
-    /// <summary>Makes everything written so far durable now, not at the end of the frame.</summary>
+    /// <summary>
+    /// Makes everything written so far durable now, not at the end of the frame. A file that
+    /// another program has locked keeps the values waiting for the next frame's commit instead.
+    /// </summary>
     void Flush();
 
     /// <summary>

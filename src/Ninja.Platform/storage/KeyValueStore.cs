@@ -6,10 +6,17 @@ namespace Ninja.Platform.Storage;
 /// <summary>
 /// The progress store: dictionaries filled once at open answer every read, and the keys written
 /// since the last commit wait in a set until the frame ends. Only the newest value of a key is
-/// saved, however often the frame wrote it.
+/// saved, however often the frame wrote it. A file that cannot take a commit (another program
+/// holds its lock, the disk is full) keeps the keys waiting, and the next frame tries again.
 /// </summary>
 public sealed class KeyValueStore : IKeyValueStore
 {
+    /// <summary>How long a frame's commit waits for another program's write lock before it tries again next frame.</summary>
+    public static readonly TimeSpan FramePatience = TimeSpan.FromMilliseconds(2);
+
+    /// <summary>How long a commit outside play waits: the last of a run, with nothing after it, and the values rescued at open.</summary>
+    public static readonly TimeSpan OutsidePlayPatience = TimeSpan.FromSeconds(5);
+
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
     private readonly HashSet<string> _unsaved = new(StringComparer.Ordinal);
@@ -62,11 +69,11 @@ public sealed class KeyValueStore : IKeyValueStore
         MarkUnsaved(key);
     }
 
-    public void Flush() => Commit();
+    public void Flush() => Commit(FramePatience);
 
     public void CommitFrame()
     {
-        if (_unsaved.Count != 0) Commit();
+        if (_unsaved.Count != 0) Commit(FramePatience);
     }
 
     public IEnumerable<KeyValuePair<string, int>> Ints => _ints.OrderBy(pair => pair.Key, StringComparer.Ordinal);
@@ -78,18 +85,23 @@ public sealed class KeyValueStore : IKeyValueStore
         if (_file is not null) _unsaved.Add(key);
     }
 
-    private void Commit()
+    private void Commit(TimeSpan patience)
     {
         if (_file is null || _unsaved.Count == 0) return;
+        string? trouble;
         try
         {
-            _file.Commit(_unsaved, _ints, _strings);
+            trouble = _file.TryCommit(_unsaved, _ints, _strings, patience) ? null : "another program holds its write lock";
         }
         catch (Exception error) when (error is SqliteException or IOException or InvalidOperationException)
         {
-            // Keep the keys queued: the next frame tries again, so a full disk that frees up
-            // later still gets every value. One line per outage, not one per frame.
-            if (!_saveFailing) _log?.Error($"store: could not save progress to {_file.Path}, retrying every frame", error);
+            trouble = error.Message;
+        }
+        if (trouble is not null)
+        {
+            // The keys stay queued, so a lock let go or a disk freed later still gets every
+            // value. One line per outage, not one per frame.
+            if (!_saveFailing) _log?.Error($"store: could not save progress to {_file.Path} ({trouble}); {_unsaved.Count} value(s) wait, retried every frame");
             _saveFailing = true;
             return;
         }
@@ -103,7 +115,8 @@ public sealed class KeyValueStore : IKeyValueStore
     public void Dispose()
     {
         if (_file is null) return;
-        Commit();
+        Commit(OutsidePlayPatience);
+        if (_unsaved.Count > 0) _log?.Error($"store: {_unsaved.Count} value(s) of this run could not be saved to {_file.Path}");
         _file.Dispose();
         _file = null;
         _unsaved.Clear();

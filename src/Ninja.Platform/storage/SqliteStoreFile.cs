@@ -1,12 +1,14 @@
 using Microsoft.Data.Sqlite;
 using Ninja.Platform.Services;
+using SQLitePCL;
 
 namespace Ninja.Platform.Storage;
 
 /// <summary>
 /// The store's SQLite file: one table, one row per key, holding either a number or a text.
 /// WAL with synchronous=FULL makes each committed batch durable before Commit returns, and a
-/// kill during a batch leaves the file as it was before it.
+/// kill during a batch leaves the file as it was before it. A commit waits for another
+/// program's write lock only as long as it is told to, so a frame never hangs on one.
 /// </summary>
 internal sealed class SqliteStoreFile : IDisposable
 {
@@ -47,8 +49,12 @@ internal sealed class SqliteStoreFile : IDisposable
     /// </summary>
     public static SqliteStoreFile Open(string path, Dictionary<string, int> ints, Dictionary<string, string> strings, DebugLog log)
     {
+        // SQLite would open a named pipe and wait on it for ever.
+        foreach (var file in new[] { path, path + "-wal", path + "-shm", path + "-journal" })
+            if (FileKinds.Of(file) is not (FileKind.Regular or FileKind.Missing) and var kind)
+                throw new IOException($"{file} {FileKinds.Describe(kind)}, not a store file");
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
-        if (File.Exists(path)) Read(path, ints, strings);
+        if (File.Exists(path)) Read(path, ints, strings, log);
 
         var connection = Connect(path, SqliteOpenMode.ReadWriteCreate);
         try
@@ -73,7 +79,7 @@ internal sealed class SqliteStoreFile : IDisposable
     /// closing, fold the WAL into the file and delete it, so a damaged file would be moved aside
     /// already altered and without its last commits.
     /// </summary>
-    private static void Read(string path, Dictionary<string, int> ints, Dictionary<string, string> strings)
+    private static void Read(string path, Dictionary<string, int> ints, Dictionary<string, string> strings, DebugLog log)
     {
         // A rollback journal left by a kill must be played back before a read-only look can see a
         // consistent file; that is SQLite restoring the last whole commit, not a change of ours.
@@ -94,47 +100,60 @@ internal sealed class SqliteStoreFile : IDisposable
         // Preparing the writes now finds a kv table of some other shape before anything is written.
         Prepare(connection, PutInt, SqliteType.Integer).Command.Dispose();
         Prepare(connection, PutText, SqliteType.Text).Command.Dispose();
-        using var select = connection.CreateCommand();
-        select.CommandText = "SELECT key, int_value, text_value FROM kv";
-        using var rows = select.ExecuteReader();
-        while (rows.Read())
-        {
-            var key = rows.GetString(0);
-            if (!rows.IsDBNull(1))
-                ints[key] = checked((int)rows.GetInt64(1));
-            else
-                strings[key] = rows.GetString(2);
-        }
+        var passedOver = new List<string>();
+        StoreRows.ReadAll(connection, "", ints, strings, passedOver);
+        if (passedOver.Count > 0)
+            log.Error($"store: {passedOver.Count} row(s) of {path} hold nothing the game can read, so their keys read as their defaults: " +
+                      string.Join("; ", passedOver.Take(10)) + (passedOver.Count > 10 ? "; ..." : ""));
     }
 
-    /// <summary>Writes the current value of every key in <paramref name="keys"/> in one transaction.</summary>
-    public void Commit(HashSet<string> keys, Dictionary<string, int> ints, Dictionary<string, string> strings)
+    /// <summary>
+    /// Writes the current value of every key in <paramref name="keys"/> in one transaction, or
+    /// nothing at all: false when another connection held the write lock for longer than
+    /// <paramref name="patience"/>.
+    /// </summary>
+    public bool TryCommit(HashSet<string> keys, Dictionary<string, int> ints, Dictionary<string, string> strings, TimeSpan patience)
     {
-        using var transaction = _connection.BeginTransaction();
-        _putInt.Transaction = transaction;
-        _putText.Transaction = transaction;
-        foreach (var key in keys)
+        // Taking the write lock first is the one step that can wait on someone else, and SQLite's
+        // own busy wait keeps to the patience given. (The driver's commands would retry a busy
+        // lock for their whole command timeout, seconds at a time.)
+        var db = _connection.Handle!;
+        raw.sqlite3_busy_timeout(db, (int)Math.Ceiling(patience.TotalMilliseconds));
+        int begun = raw.sqlite3_exec(db, "BEGIN IMMEDIATE");
+        if ((begun & 0xFF) is raw.SQLITE_BUSY or raw.SQLITE_LOCKED) return false;
+        SqliteException.ThrowExceptionForRC(begun, db);
+        try
         {
-            if (ints.TryGetValue(key, out var number))
+            foreach (var key in keys)
             {
-                _intKey.Value = key;
-                _intValue.Value = number;
-                _putInt.ExecuteNonQuery();
+                if (ints.TryGetValue(key, out var number))
+                {
+                    _intKey.Value = key;
+                    _intValue.Value = number;
+                    _putInt.ExecuteNonQuery();
+                }
+                else if (strings.TryGetValue(key, out var text))
+                {
+                    _textKey.Value = key;
+                    _textValue.Value = text;
+                    _putText.ExecuteNonQuery();
+                }
             }
-            else if (strings.TryGetValue(key, out var text))
-            {
-                _textKey.Value = key;
-                _textValue.Value = text;
-                _putText.ExecuteNonQuery();
-            }
+            SqliteException.ThrowExceptionForRC(raw.sqlite3_exec(db, "COMMIT"), db);
         }
-        transaction.Commit();
+        catch
+        {
+            raw.sqlite3_exec(db, "ROLLBACK");
+            throw;
+        }
+        return true;
     }
 
-    private static SqliteConnection Connect(string path, SqliteOpenMode mode) =>
+    internal static SqliteConnection Connect(string path, SqliteOpenMode mode) =>
         // The store keeps its one connection for the whole run, so a pool would only hold the
-        // file open after Dispose.
-        new(new SqliteConnectionStringBuilder { DataSource = path, Mode = mode, Pooling = false }.ToString());
+        // file open after Dispose. The timeout bounds the driver's retries of a busy file while
+        // the store opens, which would otherwise hold up the start for 30 s.
+        new(new SqliteConnectionStringBuilder { DataSource = path, Mode = mode, Pooling = false, DefaultTimeout = 2 }.ToString());
 
     private static (SqliteCommand Command, SqliteParameter Key, SqliteParameter Value) Prepare(SqliteConnection connection, string sql, SqliteType valueType)
     {

@@ -25,6 +25,9 @@ internal static class StoreFileOpener
         {
             ints.Clear();
             strings.Clear();
+            // Read before the move, while the file and its side files are still where SQLite looks.
+            // The player keeps whatever could be read, this run at least, whatever happens next.
+            StoreSalvage.ReadInto(path, ints, strings);
             return MoveAsideAndStartFresh(path, error.Message, ints, strings, log);
         }
         catch (Exception error)
@@ -35,6 +38,7 @@ internal static class StoreFileOpener
 
     private static SqliteStoreFile? MoveAsideAndStartFresh(string path, string damage, Dictionary<string, int> ints, Dictionary<string, string> strings, DebugLog log)
     {
+        int carried = ints.Count + strings.Count;
         string movedTo;
         try
         {
@@ -43,18 +47,22 @@ internal static class StoreFileOpener
         catch (Exception error)
         {
             log.Error($"store: {path} is damaged ({damage}) and could not be moved aside ({error.Message}); " +
-                      "progress of this run stays in memory and will not be saved");
+                      $"the {carried} value(s) still readable and the progress of this run stay in memory and will not be saved");
             return null;
         }
-        log.Error($"store: {path} is damaged ({damage}); moved it to {movedTo} and started with fresh progress");
+        log.Error($"store: {path} is damaged ({damage}); moved it to {movedTo} and carried the {carried} value(s) still readable over into a new store");
+        SqliteStoreFile? file = null;
         try
         {
-            return SqliteStoreFile.Open(path, ints, strings, log);
+            file = SqliteStoreFile.Open(path, new Dictionary<string, int>(), new Dictionary<string, string>(), log);
+            var keys = new HashSet<string>(ints.Keys.Concat(strings.Keys), StringComparer.Ordinal);
+            if (!file.TryCommit(keys, ints, strings, KeyValueStore.OutsidePlayPatience))
+                throw new IOException("another program holds the new file's write lock");
+            return file;
         }
         catch (Exception error)
         {
-            ints.Clear();
-            strings.Clear();
+            file?.Dispose();
             return StayInMemory(path, error, log);
         }
     }

@@ -103,6 +103,18 @@ public sealed class HarnessTests : IDisposable
     }
 
     [Fact]
+    public void A_log_on_a_full_device_costs_its_lines_and_nothing_else()
+    {
+        var run = Run("frames 30\ndump store -\n", "--log", "/dev/full", "--verbose");
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Single(run.Stderr.Split('\n'), l => l.Contains("cannot write the log to /dev/full"));
+        using var store = JsonDocument.Parse(run.StdoutLines[0]);
+        Assert.Equal(30, store.RootElement.GetProperty("ints").GetProperty("Steps").GetInt32());
+        Assert.Equal(30L, Storage.StoreFolder.Query(Path.Combine(_folder.FullName, "data", "progress.db"), "SELECT int_value FROM kv WHERE key = 'Steps'"));
+    }
+
+    [Fact]
     public void An_exception_escaping_a_step_gives_exit_code_3_and_the_run_goes_on()
     {
         var run = Run("frames 10\ndump scene -\n", "--scene", "1");

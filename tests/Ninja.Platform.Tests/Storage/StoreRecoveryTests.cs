@@ -20,13 +20,14 @@ public sealed class StoreRecoveryTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Damages))]
-    public void A_damaged_file_is_moved_aside_whole_and_the_store_starts_fresh(string damage)
+    public void A_damaged_file_is_moved_aside_whole_and_what_it_still_holds_is_carried_over(string damage)
     {
         var file = _folder.File();
         Damage(file, damage);
         var original = File.ReadAllBytes(file);
         var originalWal = File.Exists(file + "-wal") ? File.ReadAllBytes(file + "-wal") : null;
 
+        int carried;
         using (var store = KeyValueStore.Open(file, _log))
         {
             var line = Assert.Single(_log.Lines, l => l.Contains("moved it to"));
@@ -36,15 +37,58 @@ public sealed class StoreRecoveryTests : IDisposable
             if (originalWal is not null) Assert.Equal(originalWal, File.ReadAllBytes(movedTo + "-wal"));
 
             Assert.Equal(file, store.FilePath);
-            Assert.Empty(store.Ints);
+            carried = int.Parse(Regex.Match(line, @"carried the (\d+) value").Groups[1].Value);
+            Assert.Equal(carried, store.Ints.Count() + store.Strings.Count());
+            if (damage == "broken pages")
+            {
+                // Rows on either side of the broken pages come back as they were written.
+                Assert.InRange(carried, 1, BrokenPagesRows - 1);
+                Assert.All(store.Strings, pair => Assert.Equal(BrokenPagesValue(pair.Key), pair.Value));
+            }
+            else Assert.Equal(0, carried);
             Assert.Equal(1, store.GetInt("Level", 1));
             store.SetInt("Level", 3);
         }
 
         using var reopened = KeyValueStore.Open(file, _log);
         Assert.Equal(3, reopened.GetInt("Level", 1));
+        Assert.Equal(carried, reopened.Strings.Count());
         Assert.Single(_log.Lines, l => l.Contains("moved it to"));
         Assert.Equal("ok", StoreFolder.Query(file, "PRAGMA integrity_check"));
+    }
+
+    // Neither is turned away by SQLite's integrity check: the first gets past the table's own
+    // check when checks are switched off, the second is a number SQLite holds but the game cannot.
+    [Theory]
+    [InlineData("PRAGMA ignore_check_constraints = ON; UPDATE kv SET int_value = NULL WHERE key = 'Money'")]
+    [InlineData("UPDATE kv SET int_value = 4294967296 WHERE key = 'Money'")]
+    public void A_row_that_holds_nothing_readable_reads_as_its_default_and_saving_goes_on(string spoil)
+    {
+        var file = _folder.File();
+        using (var store = KeyValueStore.Open(file, _log))
+        {
+            store.SetInt("Level", 7);
+            store.SetInt("Money", 120);
+            store.SetString("uname", "kai");
+        }
+        Execute(file, spoil);
+
+        using (var store = KeyValueStore.Open(file, _log))
+        {
+            Assert.Equal(file, store.FilePath);
+            Assert.Equal(7, store.GetInt("Level", 1));
+            Assert.Equal("kai", store.GetString("uname"));
+            Assert.Equal(50, store.GetInt("Money", 50));
+            Assert.Contains(_log.Lines, l => l.StartsWith("ERROR store: 1 row(s)") && l.Contains("\"Money\""));
+            store.SetInt("Money", 60);
+            store.SetInt("Level", 8);
+            store.CommitFrame();
+        }
+
+        using var reopened = KeyValueStore.Open(file, _log);
+        Assert.Equal([new("Level", 8), new KeyValuePair<string, int>("Money", 60)], reopened.Ints);
+        Assert.DoesNotContain(_log.Lines, l => l.Contains("moved it to") || l.Contains("could not save"));
+        Assert.Empty(Directory.GetFiles(_folder.Path, "*.corrupt-*"));
     }
 
     [Fact]
@@ -63,7 +107,7 @@ public sealed class StoreRecoveryTests : IDisposable
         Assert.Equal("second", File.ReadAllText(second));
     }
 
-    public static TheoryData<string> Unusable => ["folder is a file", "file is a folder"];
+    public static TheoryData<string> Unusable => ["folder is a file", "file is a folder", "file is a named pipe"];
 
     [Theory]
     [MemberData(nameof(Unusable))]
@@ -75,10 +119,16 @@ public sealed class StoreRecoveryTests : IDisposable
             File.WriteAllText(_folder.File("blocker"), "not a folder");
             file = Path.Combine(_folder.File("blocker"), "progress.db");
         }
-        else
+        else if (why == "file is a folder")
         {
             file = _folder.File();
             Directory.CreateDirectory(file);
+        }
+        else
+        {
+            // Opened as SQLite opens a file, a pipe would wait for a writer for ever.
+            file = _folder.File();
+            Automation.BadPathTests.MakeFifo(file);
         }
         var before = Directory.GetFileSystemEntries(_folder.Path);
 
@@ -110,7 +160,7 @@ public sealed class StoreRecoveryTests : IDisposable
             case "broken pages":
                 using (var store = KeyValueStore.Open(file, new DebugLog()))
                 {
-                    for (var i = 0; i < 2000; i++) store.SetString($"key{i:D4}", new string('x', 100));
+                    for (var i = 0; i < BrokenPagesRows; i++) store.SetString($"key{i:D4}", BrokenPagesValue($"key{i:D4}"));
                 }
                 using (var stream = new FileStream(file, FileMode.Open))
                 {
@@ -121,6 +171,10 @@ public sealed class StoreRecoveryTests : IDisposable
                 break;
         }
     }
+
+    private const int BrokenPagesRows = 2000;
+
+    private static string BrokenPagesValue(string key) => key + new string('x', 100);
 
     private static void Execute(string file, string sql)
     {

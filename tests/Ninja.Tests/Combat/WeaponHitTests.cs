@@ -126,6 +126,25 @@ public class WeaponHitTests
     }
 
     [Fact]
+    public void A_kill_at_the_largest_counts_leaves_them_at_the_largest()
+    {
+        var t = new Target(store =>
+        {
+            StoredKeys.Money.Write(store, int.MaxValue - 3);
+            StoredKeys.AchievementKill.Write(store, int.MaxValue);
+            StoredKeys.AchievementHeadshot.Write(store, int.MaxValue);
+        });
+        Score.score = int.MaxValue;
+        t.Rig.HitFromLeft(Weapon(0), t.Head);
+
+        Assert.False(t.Health.Enabled);
+        Assert.Equal(int.MaxValue, Score.score);
+        Assert.Equal(int.MaxValue, StoredKeys.Money.Read(t.Rig.Store));
+        Assert.Equal(int.MaxValue, StoredKeys.AchievementKill.Read(t.Rig.Store));
+        Assert.Equal(int.MaxValue, StoredKeys.AchievementHeadshot.Read(t.Rig.Store));
+    }
+
+    [Fact]
     public void A_weapon_on_a_corpse_does_nothing_and_flies_on()
     {
         var t = new Target();

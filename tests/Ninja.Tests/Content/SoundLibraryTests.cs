@@ -22,7 +22,7 @@ public class SoundLibraryTests
     [Fact]
     public void Every_sound_is_audible_and_its_peaks_stay_below_full_scale()
     {
-        // -1 dBFS: the ceiling every sound is mastered to, with room for the player's own rounding.
+        // -1 dBFS: the ceiling every sound is mastered to, leaving headroom for the mix.
         const int ceiling = 29204;
         foreach (var (name, clip) in Clips.Value)
         {
@@ -43,16 +43,17 @@ public class SoundLibraryTests
         Assert.Equal(2, clip.Channels);
         Assert.True(clip.Seconds >= 30, $"{clip.Seconds:F1} s");
 
-        // Across the seam the wave moves no more than it does in the moments either side of it.
-        int around = 441;
+        // The wave runs on across the seam as it ran up to it: the step from the last sample to
+        // the first is no steeper than the steepest of the last hundredth of a second. A loop whose
+        // tails were cut at the end, instead of ringing on into its start, jumps there.
+        int before = 441;
         for (int channel = 0; channel < 2; channel++)
         {
-            int Sample(int frame) => clip.Samples[((frame % clip.FrameCount + clip.FrameCount) % clip.FrameCount) * 2 + channel];
+            int Sample(int frame) => clip.Samples[(frame + clip.FrameCount) % clip.FrameCount * 2 + channel];
             int seam = Math.Abs(Sample(0) - Sample(-1));
             int steepest = 0;
-            for (int f = -around; f < around; f++)
-                if (f != -1) steepest = Math.Max(steepest, Math.Abs(Sample(f + 1) - Sample(f)));
-            Assert.True(seam <= steepest, $"channel {channel}: a jump of {seam} at the seam, at most {steepest} around it");
+            for (int f = -before; f < -1; f++) steepest = Math.Max(steepest, Math.Abs(Sample(f + 1) - Sample(f)));
+            Assert.True(seam <= steepest, $"channel {channel}: a step of {seam} at the seam, at most {steepest} before it");
         }
     }
 

@@ -37,6 +37,20 @@ public class StoredKeysTests
         Assert.Equal(("uname", ""), (StoredKeys.UserName.Key, StoredKeys.UserName.Default));
     }
 
+    [Theory]
+    [InlineData(50, 10, 60)]
+    [InlineData(int.MaxValue - 5, 10, int.MaxValue)]
+    [InlineData(int.MaxValue, 1, int.MaxValue)]
+    [InlineData(int.MinValue + 5, -10, int.MinValue)] // a price taken from a balance a bad record left hugely negative
+    [InlineData(int.MaxValue, -1, int.MaxValue - 1)]
+    public void Adding_to_a_stored_number_stops_at_the_largest_and_smallest(int stored, int delta, int expected)
+    {
+        var store = KeyValueStore.InMemory();
+        StoredKeys.Money.Write(store, stored);
+        Assert.Equal(expected, StoredKeys.Money.Add(store, delta));
+        Assert.Equal(expected, StoredKeys.Money.Read(store));
+    }
+
     [Fact]
     public void Ownership_flags_follow_catalogue_order()
     {

@@ -19,7 +19,7 @@ public static class SoundLibrary
     /// </summary>
     private static readonly (string Name, Func<MixBuffer> Render, float LoudnessDb)[] Table =
     [
-        ("Click", ClickSound.Render, -20f),
+        ("Click", ClickSound.Render, -22f),
         ("ThrowingWeapon", ThrowSound.Render, -16f),
         ("WeaponHit", WeaponHitSound.Render, -16f),
         ("Grunt", GruntSound.Render, -16f),

@@ -30,11 +30,10 @@ public sealed class DevilHealth : Behaviour
     {
         var store = Game.Store;
         var score = Score.Keeper(Game.World);
-        Score.score += 1;
-        int coins = StoredKeys.Money.Read(store);
+        Score.score = Saturating.Add(Score.score, 1);
         Score.moneyIncrement = BossCoins;
         score?.updateTargetKill();
-        StoredKeys.Money.Write(store, coins + BossCoins);
+        StoredKeys.Money.Add(store, BossCoins);
         score?.UpdateScore();
         audioManager.instance?.PlaySound("Die");
         Dying.PlayEffect(GameObject);

@@ -32,24 +32,24 @@ public sealed class EnemyHealth : Behaviour
     {
         var store = Game.Store;
         var score = Score.Keeper(Game.World);
-        Score.score += 1;
-        int coins = StoredKeys.Money.Read(store);
+        Score.score = Saturating.Add(Score.score, 1);
+        int reward;
         if (headShot)
         {
             Score.moneyIncrement = HeadshotCoins;
             score?.updateTargetHeadShot();
             score?.updateTargetKill();
             StoredKeys.AchievementHeadshot.Add(store, 1);
-            coins += HeadshotCoins;
+            reward = HeadshotCoins;
         }
         else
         {
             Score.moneyIncrement = BodyKillCoins;
             score?.updateTargetKill();
-            coins += BodyKillCoins;
+            reward = BodyKillCoins;
         }
         StoredKeys.AchievementKill.Add(store, 1);
-        StoredKeys.Money.Write(store, coins);
+        StoredKeys.Money.Add(store, reward);
         score?.UpdateScore();
         audioManager.instance?.PlaySound("Die");
         Dying.PlayEffect(GameObject);

@@ -32,7 +32,7 @@ public sealed class NinjaHealth : Behaviour
         hitPoint = StoredKeys.MaxHitPoint.Read(Game.Store);
         level = StoredKeys.Level.Read(Game.Store);
         // Every seventh level is a small gift: one hit point above the usual maximum.
-        if (level % 7 == 0) hitPoint += 1;
+        if (level % 7 == 0) hitPoint = Saturating.Add(hitPoint, 1);
         Score.Keeper(Game.World)?.UpdateHealth();
     }
 

@@ -177,7 +177,7 @@ public sealed class Score : Behaviour
 
     private void updateLevel()
     {
-        level += 1;
+        level = Saturating.Add(level, 1);
         StoredKeys.Level.Write(Game.Store, level);
         setLevel();
         setTarget();

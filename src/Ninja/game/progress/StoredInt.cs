@@ -12,10 +12,10 @@ public record StoredInt(string Key, int Default, bool InCloudRecord = false)
 
     public void Write(IKeyValueStore store, int value) => store.SetInt(Key, value);
 
-    /// <summary>Read with this entry's default, add, write back; returns the new value.</summary>
+    /// <summary>Read with this entry's default, add (stopping at the largest number), write back; returns the new value.</summary>
     public int Add(IKeyValueStore store, int delta)
     {
-        var value = Read(store) + delta;
+        var value = Saturating.Add(Read(store), delta);
         Write(store, value);
         return value;
     }

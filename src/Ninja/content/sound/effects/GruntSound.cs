@@ -9,10 +9,12 @@ internal static class GruntSound
 
     private static readonly MembraneTone Thud = new(140f, 55f, 0.03f, 0.22f, 0.8f, 900f, 0.04f);
 
+    // A breath pushed out by the blow: aspirated at the start, voiced and rough, sinking and closing.
     private static readonly Utterance Grunt = new(0.24f,
-        Pitch: new((0f, 118f), (0.08f, 112f), (0.24f, 88f)),
+        Pitch: new((0f, 125f), (0.08f, 115f), (0.24f, 90f)),
         Loudness: new((0f, 0f), (0.025f, 1f), (0.12f, 0.8f), (0.24f, 0f)),
-        From: Vowel.Uh, To: Vowel.Oh, Breath: 0.25f, Rasp: 0.8f);
+        Breath: new((0f, 0.5f), (0.04f, 0.15f), (0.18f, 0.2f), (0.24f, 0.45f)),
+        From: Vowel.Uh, To: Vowel.Oh, Rasp: 0.8f);
 
     public static MixBuffer Render()
     {

@@ -18,11 +18,21 @@ internal static class MoneySpendSound
         new(3.13f, 0.2f, 0.15f),
     ];
 
+    private const uint Seed = 0xC014u;
+
     public static MixBuffer Render()
     {
         var mix = MixBuffer.Effect(0.7);
-        Modes.Strike(mix, 0, First, Coin, 0.6f, Placement.Centre);
-        Modes.Strike(mix, Samples.For(Gap), Second, Coin, 1f, Placement.Centre);
+        var noise = new Noise(Seed);
+        Chink(mix, 0, First, 0.6f, ref noise);
+        Chink(mix, Samples.For(Gap), Second, 1f, ref noise);
         return mix;
+    }
+
+    /// <summary>One coin landing: the tick of metal on metal, then its ring.</summary>
+    private static void Chink(MixBuffer mix, int start, float pitch, float gain, ref Noise noise)
+    {
+        NoiseBurst.Add(mix, start, Biquad.HighPass(4000f, 0.7f), 0.8f * gain, 0.006, ref noise);
+        Modes.Strike(mix, start, pitch, Coin, gain, Placement.Centre);
     }
 }

@@ -2,12 +2,15 @@ using Ninja.Content.Sound.Synth;
 
 namespace Ninja.Content.Sound.Effects;
 
-/// <summary>A purchase refused: two dull, low buzzes, a square wave muffled to a grumble.</summary>
+/// <summary>A purchase refused: two dull, low buzzes, a pair of square waves beating, muffled to a grumble.</summary>
 internal static class NoMoneySound
 {
     private const float Pitch = 98f;
+    private const float BeatHz = 5f;
     private const float BuzzSeconds = 0.14f;
     private const float Gap = 0.06f;
+    private const float MuffleHz = 650f;
+    private const double EdgeSeconds = 0.01;
 
     public static MixBuffer Render()
     {
@@ -19,15 +22,19 @@ internal static class NoMoneySound
 
     private static void Buzz(MixBuffer mix, int start)
     {
-        var muffle = Biquad.LowPass(650f, 0.9f);
-        int frames = Samples.For(BuzzSeconds);
-        int edge = Samples.For(0.01);
-        float increment = Pitch / Samples.PerSecond, phase = 0f;
-        for (int n = 0; n < frames; n++)
+        using var scratch = Scratch.Rent(Samples.For(BuzzSeconds));
+        var voice = scratch.Span;
+        var muffle = Biquad.LowPass(MuffleHz, 0.9f);
+        float low = Pitch / Samples.PerSecond, high = (Pitch + BeatHz) / Samples.PerSecond;
+        float a = 0f, b = 0f;
+        for (int n = 0; n < voice.Length; n++)
         {
-            float gate = Math.Min(1f, Math.Min(n, frames - n) / (float)edge);
-            mix.Add(start + n, muffle.Process(Oscillator.Square(phase, increment)) * gate);
-            phase = Oscillator.Advance(phase, increment);
+            voice[n] = muffle.Process(0.5f * (Oscillator.Square(a, low) + Oscillator.Square(b, high)));
+            a = Oscillator.Advance(a, low);
+            b = Oscillator.Advance(b, high);
         }
+        Envelope.RampIn(voice, Samples.For(EdgeSeconds));
+        Envelope.RampOut(voice, Samples.For(EdgeSeconds));
+        mix.Add(start, voice);
     }
 }

@@ -2,11 +2,17 @@ using Ninja.Content.Sound.Synth;
 
 namespace Ninja.Content.Sound.Effects;
 
-/// <summary>Two weapons meeting: a bright metallic clink, two thin blades ringing slightly apart.</summary>
+/// <summary>
+/// Two weapons meeting: the crack of the impact, a bright scrape, and the metallic clink of two
+/// thin blades ringing slightly apart, so they beat as they fade.
+/// </summary>
 internal static class WeaponHitSound
 {
+    private const uint Seed = 0xC1E4u;
     private const float Pitch = 1850f;
     private const float SecondBladeRatio = 1.063f;
+    private const float SecondBladeLevel = 0.6f;
+    private const double SecondBladeDelay = 0.004;
 
     // A free steel bar's partials, high ones dying first.
     private static readonly Mode[] Blade =
@@ -19,9 +25,12 @@ internal static class WeaponHitSound
 
     public static MixBuffer Render()
     {
-        var mix = MixBuffer.Effect(0.6);
+        var mix = MixBuffer.Effect(0.55);
+        var noise = new Noise(Seed);
+        NoiseBurst.Add(mix, 0, Biquad.HighPass(2500f, 0.7f), 1.2f, 0.012, ref noise);
+        NoiseBurst.Add(mix, 0, Biquad.BandPass(7000f, 1.5f), 0.5f, 0.07, ref noise);
         Modes.Strike(mix, 0, Pitch, Blade, 1f, Placement.Centre);
-        Modes.Strike(mix, Samples.For(0.004), Pitch * SecondBladeRatio, Blade, 0.6f, Placement.Centre);
+        Modes.Strike(mix, Samples.For(SecondBladeDelay), Pitch * SecondBladeRatio, Blade, SecondBladeLevel, Placement.Centre);
         return mix;
     }
 }

@@ -3,7 +3,10 @@ namespace Ninja.Content.Sound.Music;
 /// <summary>A pattern placed from a bar (counted from 0).</summary>
 internal readonly record struct Part(int Bar, string Notes)
 {
-    /// <summary>The patterns, each <paramref name="barsEach"/> bars long, played again and again from bar <paramref name="from"/> up to <paramref name="until"/>.</summary>
+    /// <summary>
+    /// The patterns, each <paramref name="barsEach"/> bars long, played again and again from bar
+    /// <paramref name="from"/> up to <paramref name="until"/>.
+    /// </summary>
     public static IEnumerable<Part> Repeat(int from, int until, int barsEach, params string[] patterns)
     {
         for (int bar = from; bar < until; bar += barsEach)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Ninja.Content.Sound.Synth;
 
 namespace Ninja.Content.Sound.Music;
@@ -18,44 +19,47 @@ internal static class Ensemble
     private const float DroneSend = 0.25f;
     private const float BellPan = 0.35f, BellSend = 0.7f;
 
-    public static MixBuffer Perform(Arrangement a)
+    public static MixBuffer Perform(Arrangement arrangement)
     {
-        var song = new Song(a.BeatsPerMinute, a.BeatsPerBar, a.Bars, a.Seed);
+        var song = new Song(arrangement.BeatsPerMinute, arrangement.BeatsPerBar, arrangement.Bars, arrangement.Seed);
         var mix = song.Mix;
-        var levels = a.Levels;
+        var levels = arrangement.Levels;
 
         var noise = song.NextNoise();
-        foreach (var change in a.Drone)
+        foreach (var change in arrangement.Drone)
         {
-            double seconds = change.Bars * a.BeatsPerBar * song.SecondsPerBeat;
-            Drone.Hold(mix, song.BarFrame(change.Bar), a.DroneRootHz * MathF.Pow(2f, change.Semitones / 12f), seconds, levels.Drone, DroneSend);
+            double seconds = change.Bars * arrangement.BeatsPerBar * song.SecondsPerBeat;
+            float root = arrangement.DroneRootHz * MathF.Pow(2f, change.Semitones / 12f);
+            Drone.Hold(mix, song.BarFrame(change.Bar), root, seconds, levels.Drone, DroneSend);
         }
 
         var drums = Placement.At(levels.Drums, DrumPan, DrumSend);
-        foreach (var part in a.Drums)
-            song.Play(part.Notes, part.Bar, a.DrumStepBeats, (frame, _, stroke, velocity) =>
-                Taiko.Stroke(mix, frame, stroke, velocity, drums, ref noise));
+        foreach (var note in song.Notes(arrangement.Drums, arrangement.DrumStepBeats))
+            Taiko.Stroke(mix, note.Frame, note.Token, note.Velocity, drums, ref noise);
 
-        var koto = Placement.At(levels.Koto, KotoPan, KotoSend);
-        foreach (var part in a.Koto)
-            song.Play(part.Notes, part.Bar, EighthBeats, (frame, _, degree, velocity) =>
-                Koto.Pluck(mix, frame, a.KotoScale.Frequency(int.Parse(degree)), velocity, koto, ref noise));
-
-        var bass = Placement.At(levels.Bass, BassPan, BassSend);
-        foreach (var part in a.Bass)
-            song.Play(part.Notes, part.Bar, EighthBeats, (frame, _, degree, velocity) =>
-                Koto.Pluck(mix, frame, a.BassScale.Frequency(int.Parse(degree)), velocity, bass, ref noise));
+        PlayStrings(song, arrangement.Koto, arrangement.KotoScale, Placement.At(levels.Koto, KotoPan, KotoSend), ref noise);
+        PlayStrings(song, arrangement.Bass, arrangement.BassScale, Placement.At(levels.Bass, BassPan, BassSend), ref noise);
 
         var flute = Placement.At(levels.Flute, FlutePan, FluteSend);
-        foreach (var part in a.Flute)
-            song.Play(part.Notes, part.Bar, EighthBeats, (frame, seconds, degree, velocity) =>
-                Shakuhachi.Blow(mix, frame, a.FluteScale.Frequency(int.Parse(degree)), seconds, velocity, flute, ref noise));
+        foreach (var note in song.Notes(arrangement.Flute, EighthBeats))
+            Shakuhachi.Blow(mix, note.Frame, arrangement.FluteScale.Frequency(Degree(note)), note.Seconds, note.Velocity, flute, ref noise);
 
         var bell = Placement.At(levels.Bell, BellPan, BellSend);
-        foreach (var strike in a.Bells)
-            Rin.Strike(mix, song.BarFrame(strike.Bar), a.FluteScale.Frequency(strike.Degree), 1f, bell);
+        foreach (var strike in arrangement.Bells)
+            Rin.Strike(mix, song.BarFrame(strike.Bar), arrangement.FluteScale.Frequency(strike.Degree), 1f, bell);
 
-        Reverb.Apply(mix, a.RoomSize, a.Damping, a.ReverbWet);
+        Reverb.Apply(mix, arrangement.RoomSize, arrangement.Damping, arrangement.ReverbWet);
         return mix;
     }
+
+    /// <summary>Koto parts: each note rings on until its own string is plucked again.</summary>
+    private static void PlayStrings(Song song, Part[] parts, Scale scale, in Placement place, ref Noise noise)
+    {
+        var notes = song.Notes(parts, EighthBeats);
+        var until = song.SecondsUntilRepeated(notes);
+        for (int i = 0; i < notes.Count; i++)
+            Koto.Pluck(song.Mix, notes[i].Frame, scale.Frequency(Degree(notes[i])), notes[i].Velocity, until[i], place, ref noise);
+    }
+
+    private static int Degree(ScoreNote note) => int.Parse(note.Token, CultureInfo.InvariantCulture);
 }

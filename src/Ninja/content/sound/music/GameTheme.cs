@@ -36,7 +36,7 @@ internal static class GameTheme
         BassScale = new Scale(E2, Hirajoshi),
         DroneRootHz = E2,
         DrumStepBeats = 0.25,
-        Levels = new(Flute: 0.3f, Koto: 0.42f, Bass: 0.5f, Drums: 0.65f, Drone: 0.05f, Bell: 0.1f),
+        Levels = new(Flute: 0.25f, Koto: 0.53f, Bass: 0.62f, Drums: 0.65f, Drone: 0.075f, Bell: 0.1f),
         RoomSize = 0.6f,
         ReverbWet = 0.7f,
 

@@ -21,7 +21,7 @@ internal static class HomeTheme
         KotoScale = new Scale(D3, Yo),
         BassScale = new Scale(D2, Yo),
         DroneRootHz = D2,
-        Levels = new(Flute: 0.32f, Koto: 0.5f, Bass: 0f, Drums: 0.5f, Drone: 0.07f, Bell: 0.12f),
+        Levels = new(Flute: 0.115f, Koto: 0.5f, Bass: 0f, Drums: 0.35f, Drone: 0.07f, Bell: 0.12f),
         RoomSize = 0.85f,
         ReverbWet = 1.1f,
 

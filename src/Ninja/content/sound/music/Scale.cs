@@ -12,7 +12,4 @@ internal sealed class Scale(float rootHz, params int[] semitones)
         int step = degree - octave * semitones.Length;
         return rootHz * MathF.Pow(2f, octave + semitones[step] / 12f);
     }
-
-    /// <summary>A pitch <paramref name="semitonesUp"/> above the root (negative: below), off the scale if need be.</summary>
-    public float Semitones(float semitonesUp) => rootHz * MathF.Pow(2f, semitonesUp / 12f);
 }

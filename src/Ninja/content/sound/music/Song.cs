@@ -4,13 +4,17 @@ namespace Ninja.Content.Sound.Music;
 
 /// <summary>
 /// A looping piece being written into its mix: the tempo grid, and the placing of patterns on it
-/// bar by bar. Every note is nudged a few milliseconds and a little in strength by the song's own
-/// seeded hand, so repeated bars breathe like playing, not like a machine.
+/// bar by bar. Every note is nudged a few milliseconds late and a little in strength by the song's
+/// own seeded hand, so repeated bars breathe like playing, not like a machine. Never early: then
+/// no note of the first bar starts before the loop does, and its end holds only what rings on.
 /// </summary>
 internal sealed class Song
 {
-    private const double TimingJitterSeconds = 0.004;
+    private const double TimingJitterSeconds = 0.006;
     private const float VelocityJitter = 0.08f;
+
+    // A player leans on the bar's first beat and lightly on each beat; notes between fall back.
+    private const float DownbeatAccent = 1.15f, BeatAccent = 1.05f, OffbeatAccent = 0.92f;
 
     private readonly double _framesPerBeat;
     private Noise _hand;
@@ -19,17 +23,14 @@ internal sealed class Song
     {
         _framesPerBeat = Samples.PerSecond * 60.0 / beatsPerMinute;
         BeatsPerBar = beatsPerBar;
-        Bars = bars;
         SecondsPerBeat = 60.0 / beatsPerMinute;
-        Mix = new MixBuffer((int)Math.Round(bars * beatsPerBar * _framesPerBeat), 2, loops: true, withSend: true);
+        Mix = MixBuffer.Loop((int)Math.Round(bars * beatsPerBar * _framesPerBeat));
         _hand = new Noise(seed);
     }
 
     public MixBuffer Mix { get; }
 
     public int BeatsPerBar { get; }
-
-    public int Bars { get; }
 
     public double SecondsPerBeat { get; }
 
@@ -39,21 +40,54 @@ internal sealed class Song
     public int BarFrame(int bar) => FrameAt(bar * BeatsPerBar);
 
     /// <summary>
-    /// Lays <paramref name="pattern"/> from the start of <paramref name="bar"/>, each step
-    /// <paramref name="stepBeats"/> long, calling <paramref name="play"/> with each note's frame,
-    /// length in seconds, token and velocity.
+    /// Every note of <paramref name="parts"/>, each pattern laid from the start of its bar in steps
+    /// of <paramref name="stepBeats"/>, in the order they sound.
     /// </summary>
-    public void Play(string pattern, int bar, double stepBeats, Action<int, double, string, float> play)
+    public List<ScoreNote> Notes(IEnumerable<Part> parts, double stepBeats)
     {
-        double barBeat = bar * BeatsPerBar;
-        foreach (var note in Pattern.Parse(pattern))
+        var notes = new List<ScoreNote>();
+        foreach (var part in parts)
         {
-            double beat = barBeat + note.Step * stepBeats;
-            int frame = FrameAt(beat) + Samples.For(TimingJitterSeconds * _hand.Next());
-            float velocity = 1f + VelocityJitter * _hand.Next();
-            if (frame < 0) frame += Mix.Frames;
-            play(frame, note.Steps * stepBeats * SecondsPerBeat, note.Token, velocity);
+            double barBeat = part.Bar * BeatsPerBar;
+            foreach (var note in Pattern.Parse(part.Notes))
+            {
+                int frame = FrameAt(barBeat + note.Step * stepBeats) + Samples.For(TimingJitterSeconds * _hand.Unit());
+                float velocity = (1f + VelocityJitter * _hand.Next()) * Accent(note.Step * stepBeats);
+                notes.Add(new ScoreNote(frame, note.Steps * stepBeats * SecondsPerBeat, note.Token, velocity));
+            }
         }
+        notes.Sort((x, y) => x.Frame.CompareTo(y.Frame));
+        return notes;
+    }
+
+    /// <summary>
+    /// For each note, the seconds until the same note sounds again, round the loop if need be: a
+    /// string rings until it is plucked anew. A note played once in the loop sounds again a whole
+    /// loop later.
+    /// </summary>
+    public double[] SecondsUntilRepeated(List<ScoreNote> notes)
+    {
+        var until = new double[notes.Count];
+        for (int i = 0; i < notes.Count; i++)
+        {
+            for (int k = 1; k <= notes.Count; k++)
+            {
+                var next = notes[(i + k) % notes.Count];
+                if (next.Token != notes[i].Token) continue;
+                int frames = next.Frame - notes[i].Frame;
+                if (frames <= 0) frames += Mix.Frames;
+                until[i] = (double)frames / Samples.PerSecond;
+                break;
+            }
+        }
+        return until;
+    }
+
+    private float Accent(double beatInBar)
+    {
+        double beat = beatInBar % BeatsPerBar;
+        if (beat == 0) return DownbeatAccent;
+        return beat == Math.Floor(beat) ? BeatAccent : OffbeatAccent;
     }
 
     /// <summary>A fresh noise source for a voice, seeded from the song's own hand.</summary>

@@ -11,7 +11,7 @@ internal static class Taiko
     private static readonly MembraneTone Don = new(150f, 68f, 0.045f, 0.9f, 0.6f, 700f, 0.05f);
     private static readonly MembraneTone Shime = new(420f, 300f, 0.02f, 0.16f, 0.7f, 3500f, 0.025f, 1.5f, 0.35f);
 
-    // The rim: a short, hollow knock of two wooden resonances.
+    // The rim: a short, hollow knock of a few wooden resonances.
     private static readonly Mode[] Rim = [new(1f, 1f, 0.045f), new(1.72f, 0.6f, 0.03f), new(2.9f, 0.25f, 0.02f)];
     private const float RimPitch = 1150f;
 

@@ -28,6 +28,17 @@ internal struct Biquad
         return Normalised(alpha, 0, -alpha, 1 + alpha, -2 * cos, 1 - alpha);
     }
 
+    /// <summary>Lifts (or with a negative gain, cuts) everything above <paramref name="frequency"/> by <paramref name="gainDb"/>.</summary>
+    public static Biquad HighShelf(float frequency, float gainDb, float q)
+    {
+        var (cos, alpha) = Prewarp(frequency, q);
+        float a = MathF.Pow(10f, gainDb / 40f);
+        float root = 2f * MathF.Sqrt(a) * alpha;
+        return Normalised(
+            a * ((a + 1) + (a - 1) * cos + root), -2 * a * ((a - 1) + (a + 1) * cos), a * ((a + 1) + (a - 1) * cos - root),
+            (a + 1) - (a - 1) * cos + root, 2 * ((a - 1) - (a + 1) * cos), (a + 1) - (a - 1) * cos - root);
+    }
+
     public float Process(float x)
     {
         float y = _b0 * x + _z1;

@@ -25,6 +25,4 @@ internal sealed class Contour
         }
         return _points[^1].Value;
     }
-
-    public float End => _points[^1].Time;
 }

@@ -14,18 +14,12 @@ internal static class Mastering
     /// <summary>Above this share of the ceiling the soft knee starts to bend the wave.</summary>
     private const float Knee = 0.8f;
 
-    /// <summary>The window loudness is judged over: about what the ear integrates a short sound over.</summary>
-    public const double LoudnessWindowSeconds = 0.1;
-
-    /// <summary>
-    /// The clip of <paramref name="mix"/> scaled so that its loudest window reaches
-    /// <paramref name="loudnessDb"/> (RMS, dB below full scale).
-    /// </summary>
+    /// <summary>The clip of <paramref name="mix"/> scaled to <paramref name="loudnessDb"/> (see <see cref="Loudness"/>).</summary>
     public static PcmClip Finish(MixBuffer mix, float loudnessDb)
     {
         if (mix.Loops) RemoveOffset(mix);
-        float loudest = LoudestWindowRms(mix.Samples, mix.Channels);
-        float gain = loudest > 0f ? DbToGain(loudnessDb) / loudest : 0f;
+        float measured = Loudness.LoudestWindowDb(mix.Samples, mix.Channels);
+        float gain = float.IsFinite(measured) ? DbToGain(loudnessDb - measured) : 0f;
         float ceiling = DbToGain(CeilingDb);
         var samples = new short[mix.Samples.Length];
         for (int i = 0; i < samples.Length; i++)
@@ -34,22 +28,6 @@ internal static class Mastering
     }
 
     public static float DbToGain(float db) => MathF.Pow(10f, db / 20f);
-
-    /// <summary>The RMS of the loudest window of a clip, over all its channels.</summary>
-    public static float LoudestWindowRms(ReadOnlySpan<float> samples, int channels)
-    {
-        int window = Math.Min(Synth.Samples.For(LoudnessWindowSeconds) * channels, samples.Length);
-        if (window == 0) return 0f;
-        int hop = Math.Max(channels, window / 4 / channels * channels);
-        double loudest = 0;
-        for (int start = 0; start + window <= samples.Length; start += hop)
-        {
-            double sum = 0;
-            foreach (float s in samples.Slice(start, window)) sum += s * s;
-            loudest = Math.Max(loudest, sum);
-        }
-        return (float)Math.Sqrt(loudest / window);
-    }
 
     /// <summary>Unchanged below the knee; above it, bends smoothly towards the ceiling and never reaches it.</summary>
     private static float SoftLimit(float x, float ceiling)

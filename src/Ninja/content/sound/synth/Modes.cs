@@ -10,10 +10,15 @@ internal static class Modes
     /// <summary>Longest the ring of any one strike may last; quieter than -60 dB by then anyway.</summary>
     private const float MaxRingSeconds = 8f;
 
+    /// <summary>A struck object starts at once, but not with a step: the first millisecond ramps up.</summary>
+    private const double AttackSeconds = 0.001;
+
     public static void Strike(MixBuffer mix, int start, float fundamental, ReadOnlySpan<Mode> modes, float gain, in Placement place)
     {
-        // Attack over a millisecond: a struck object starts at once, but not with a step.
-        int attack = Samples.For(0.001);
+        float longest = 0f;
+        foreach (var mode in modes) longest = MathF.Max(longest, mode.RingSeconds);
+        using var scratch = Scratch.Rent(Samples.For(Math.Min(longest, MaxRingSeconds)));
+        var voice = scratch.Span;
         foreach (var mode in modes)
         {
             float frequency = fundamental * mode.Ratio;
@@ -21,17 +26,17 @@ internal static class Modes
             double w = 2 * Math.PI * frequency / Samples.PerSecond;
             float decay = Samples.DecayFactor(mode.RingSeconds);
             float cos = (float)Math.Cos(w) * decay, sin = (float)Math.Sin(w) * decay;
-            float re = 1f, im = 0f;
-            int frames = Samples.For(Math.Min(mode.RingSeconds, MaxRingSeconds));
-            float level = gain * mode.Level;
+            float re = gain * mode.Level, im = 0f;
+            int frames = Math.Min(voice.Length, Samples.For(mode.RingSeconds));
             for (int n = 0; n < frames; n++)
             {
-                float ramp = n < attack ? (float)n / attack : 1f;
-                mix.Add(start + n, im * level * ramp, place);
+                voice[n] += im;
                 float nextRe = re * cos - im * sin;
                 im = re * sin + im * cos;
                 re = nextRe;
             }
         }
+        Envelope.RampIn(voice, Samples.For(AttackSeconds));
+        mix.Add(start, voice, place);
     }
 }

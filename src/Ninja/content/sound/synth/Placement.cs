@@ -15,6 +15,4 @@ internal readonly record struct Placement(float Left, float Right, float Send)
         float angle = (Math.Clamp(pan, -1f, 1f) + 1f) * MathF.PI / 4f;
         return new(gain * MathF.Cos(angle) * MathF.Sqrt(2f), gain * MathF.Sin(angle) * MathF.Sqrt(2f), gain * send);
     }
-
-    public Placement Scaled(float gain) => new(Left * gain, Right * gain, Send * gain);
 }

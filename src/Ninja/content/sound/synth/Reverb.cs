@@ -3,8 +3,9 @@ namespace Ninja.Content.Sound.Synth;
 /// <summary>
 /// A small hall (the Schroeder-Moorer plan: damped combs in parallel, then all-passes in series)
 /// that turns a mix's mono send into a stereo wash added back into the mix. The two sides use
-/// slightly different delays, which is what makes it wide. A loop is reverberated as a ring: the
-/// filters first run over its last seconds, so the tail of the end rings on into the start.
+/// slightly different delays, which is what makes it wide. Each filter runs over the whole mix in
+/// one tight loop of its own. A loop is reverberated as a ring: every filter first runs over the
+/// loop's last seconds, so the tail of the end rings on into the start.
 /// </summary>
 internal static class Reverb
 {
@@ -14,80 +15,72 @@ internal static class Reverb
     private const int StereoSpread = 23;
     private const float AllpassFeedback = 0.5f;
 
+    /// <summary>How much of a loop's end is run through first: the hall has rung out long before.</summary>
+    private const double WarmSeconds = 5.0;
+
     /// <param name="roomSize">0 to 1: the combs' feedback, so how long the hall rings.</param>
     /// <param name="damping">0 to 1: how much faster the highs die than the lows.</param>
     public static void Apply(MixBuffer mix, float roomSize, float damping, float wet)
     {
-        if (mix.Send is null || mix.Channels != 2) throw new InvalidOperationException("a reverb needs a stereo mix with a send");
+        if (mix.Send is null) throw new InvalidOperationException("a reverb needs a mix with a send");
         float feedback = 0.7f + 0.28f * roomSize;
-        var left = new Side(0, feedback, damping);
-        var right = new Side(StereoSpread, feedback, damping);
-        var send = mix.Send;
-        var samples = mix.Samples;
-
-        if (mix.Loops)
+        int warm = mix.Loops ? Math.Min(mix.Frames, Samples.For(WarmSeconds)) : 0;
+        ReadOnlySpan<float> send = mix.Send;
+        using var scratch = Scratch.Rent(mix.Frames);
+        var side = scratch.Span;
+        for (int channel = 0; channel < 2; channel++)
         {
-            // Warm the hall on the end of the loop, so the start hears what rang before it.
-            int warm = Math.Min(mix.Frames, Samples.For(3.0));
-            for (int i = mix.Frames - warm; i < mix.Frames; i++)
-            {
-                left.Process(send[i]);
-                right.Process(send[i]);
-            }
-        }
-        for (int i = 0; i < mix.Frames; i++)
-        {
-            float input = send[i];
-            samples[2 * i] += wet * left.Process(input);
-            samples[2 * i + 1] += wet * right.Process(input);
+            int spread = channel * StereoSpread;
+            side.Clear();
+            foreach (int delay in CombDelays)
+                Comb(send, side, warm, delay + spread, feedback, damping, wet / CombDelays.Length);
+            foreach (int delay in AllpassDelays)
+                Allpass(side, warm, delay + spread);
+            var samples = mix.Samples.AsSpan(channel);
+            for (int i = 0; i < side.Length; i++) samples[2 * i] += side[i];
         }
     }
 
-    /// <summary>One channel's filters. Delay lines are plain arrays walked by index, with no calls through interfaces.</summary>
-    private sealed class Side
+    /// <summary>A comb whose echoes lose their highs: adds the comb's output of <paramref name="input"/> to <paramref name="output"/>.</summary>
+    private static void Comb(ReadOnlySpan<float> input, Span<float> output, int warm, int delay, float feedback, float damping, float gain)
     {
-        private readonly float[][] _combs;
-        private readonly int[] _combPos;
-        private readonly float[] _combLow;
-        private readonly float[][] _allpasses;
-        private readonly int[] _allpassPos;
-        private readonly float _feedback, _damping;
-
-        public Side(int spread, float feedback, float damping)
+        var line = new float[delay];
+        int pos = 0;
+        float low = 0f;
+        // The first pass only warms the hall on the loop's end; the second is heard.
+        for (int pass = warm > 0 ? 0 : 1; pass < 2; pass++)
         {
-            _combs = CombDelays.Select(d => new float[d + spread]).ToArray();
-            _combPos = new int[CombDelays.Length];
-            _combLow = new float[CombDelays.Length];
-            _allpasses = AllpassDelays.Select(d => new float[d + spread]).ToArray();
-            _allpassPos = new int[AllpassDelays.Length];
-            _feedback = feedback;
-            _damping = damping;
+            int from = pass == 0 ? input.Length - warm : 0;
+            for (int i = from; i < input.Length; i++)
+            {
+                float delayed = line[pos];
+                low = delayed + damping * (low - delayed);
+                line[pos] = input[i] + feedback * low;
+                if (++pos == delay) pos = 0;
+                if (pass == 1) output[i] += gain * delayed;
+            }
         }
+    }
 
-        public float Process(float input)
+    /// <summary>Smears <paramref name="signal"/> in time without colouring it, in place.</summary>
+    private static void Allpass(Span<float> signal, int warm, int delay)
+    {
+        var line = new float[delay];
+        int pos = 0;
+        // The warm pass reads the end of the signal before this filter has changed it, which is
+        // what it will be when the start comes round.
+        for (int pass = warm > 0 ? 0 : 1; pass < 2; pass++)
         {
-            float output = 0f;
-            for (int c = 0; c < _combs.Length; c++)
+            int from = pass == 0 ? signal.Length - warm : 0;
+            for (int i = from; i < signal.Length; i++)
             {
-                var line = _combs[c];
-                int pos = _combPos[c];
+                float x = signal[i];
                 float delayed = line[pos];
-                _combLow[c] = delayed + _damping * (_combLow[c] - delayed);
-                line[pos] = input + _feedback * _combLow[c];
-                _combPos[c] = pos + 1 == line.Length ? 0 : pos + 1;
-                output += delayed;
+                float fed = x + AllpassFeedback * delayed;
+                line[pos] = fed;
+                if (++pos == delay) pos = 0;
+                if (pass == 1) signal[i] = delayed - AllpassFeedback * fed;
             }
-            output *= 1f / CombDelays.Length;
-            for (int a = 0; a < _allpasses.Length; a++)
-            {
-                var line = _allpasses[a];
-                int pos = _allpassPos[a];
-                float delayed = line[pos];
-                line[pos] = output + AllpassFeedback * delayed;
-                output = delayed - AllpassFeedback * line[pos];
-                _allpassPos[a] = pos + 1 == line.Length ? 0 : pos + 1;
-            }
-            return output;
         }
     }
 }

@@ -7,7 +7,9 @@ namespace Ninja.Content.Sound.Synth;
 internal sealed class Wavetable
 {
     private const int Size = 2048;
-    private readonly float[] _cycle = new float[Size + 1];
+    // Two samples beyond the cycle repeat its start, so a phase that rounds up to a whole cycle
+    // still reads inside the table.
+    private readonly float[] _cycle = new float[Size + 2];
 
     /// <param name="harmonics">The level of harmonic 1, 2, 3 ... of the fundamental.</param>
     public Wavetable(ReadOnlySpan<float> harmonics)
@@ -23,6 +25,7 @@ internal sealed class Wavetable
         }
         for (int i = 0; i < Size; i++) _cycle[i] /= peak;
         _cycle[Size] = _cycle[0];
+        _cycle[Size + 1] = _cycle[1];
     }
 
     /// <summary>The wave at a phase in cycles, [0, 1).</summary>
