@@ -19,7 +19,7 @@ public sealed class AccountTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
-    private Task<RunningServer> Start() => RunningServer.StartAsync(_folder.PathOf("accounts.db"));
+    private Task<RunningServer> Start(params string[] settings) => RunningServer.StartAsync(_folder.PathOf("accounts.db"), settings);
 
     private static async Task<(HttpStatusCode Status, string Body)> Answer(Task<HttpResponseMessage> sent)
     {
@@ -71,7 +71,7 @@ public sealed class AccountTests : IDisposable
     {
         var path = _folder.PathOf("accounts.db");
         string[] logged;
-        await using (var server = await Start())
+        await using (var server = await Start(RunningServer.RealHashCost))
         {
             Assert.Equal(HttpStatusCode.OK, (await server.PostAsync(RunningServer.Registration("hana", Password, Record))).StatusCode);
             Assert.Equal(HttpStatusCode.OK, (await server.PostAsync(RunningServer.Login("hana", "not-" + Password))).StatusCode);

@@ -15,6 +15,9 @@ public sealed class RunningServer : IAsyncDisposable
 {
     public const string FetchPath = "/ninjagame/api/fetch.php";
 
+    /// <summary>Settings that put the shipped hash cost back in place of the tests' light one.</summary>
+    public static readonly string[] RealHashCost = ["--AccountServer:PasswordHash:MemoryKiB=19456", "--AccountServer:PasswordHash:Iterations=2"];
+
     private readonly WebApplication _app;
 
     public string DatabasePath { get; }
@@ -40,11 +43,14 @@ public sealed class RunningServer : IAsyncDisposable
     {
         var clock = new FakeTimeProvider(new DateTimeOffset(2026, 5, 1, 12, 0, 0, TimeSpan.Zero));
         var logs = new RecordingLogs();
-        // Every level of every category, the framework's own too, so a test sees all a log could hold.
+        // Every level of every category, the framework's own too, so a test sees all a log could
+        // hold. A light hash keeps the suite from loading every core while the other suites run
+        // beside it; a test that wants the shipped cost passes RealHashCost.
         string[] args =
         [
             "--AccountServer:Listen=http://127.0.0.1:0", $"--AccountServer:Database={databasePath}",
-            "--Logging:LogLevel:Default=Debug", "--Logging:LogLevel:Microsoft.AspNetCore=Debug", .. settings,
+            "--Logging:LogLevel:Default=Debug", "--Logging:LogLevel:Microsoft.AspNetCore=Debug",
+            "--AccountServer:PasswordHash:MemoryKiB=1024", "--AccountServer:PasswordHash:Iterations=1", .. settings,
         ];
         var app = AccountServer.Build(args, builder =>
         {
