@@ -8,7 +8,6 @@ using Ninja.Platform;
 using Ninja.Platform.Automation;
 using Ninja.Platform.Physics;
 using Ninja.Platform.Scenes;
-using Ninja.Platform.Storage;
 using Ninja.Scenes;
 
 namespace Ninja.Bench;
@@ -29,13 +28,11 @@ public sealed class CombatBench : IBenchmark
 
     private static IReadOnlyList<string> Run(int warmup, int frames)
     {
-        Manager.wave = Wave.WAIT;
-        var store = KeyValueStore.InMemory();
-        StoredKeys.FirstTime.Write(store, 0);
-        StoredKeys.Level.Write(store, 20);           // targets the fight will not reach
-        StoredKeys.MaxHitPoint.Write(store, 100_000); // the ninja outlives the minute
-        var engine = new Engine(new EngineOptions { Seed = 1, Store = store, Scenes = GameScenes.All });
-        engine.LoadFirstScene(GameScenes.Game);
+        var engine = GameSceneRun.Start(seed: 1, store =>
+        {
+            StoredKeys.Level.Write(store, 20);           // targets the fight will not reach
+            StoredKeys.MaxHitPoint.Write(store, 100_000); // the ninja outlives the minute
+        });
         var input = new ScriptedInput();
         engine.RunFixedFrame(input);
         Manager.NumOfEnemy = 6;

@@ -2,9 +2,7 @@ using System.Diagnostics;
 using Ninja.Game;
 using Ninja.Game.Play;
 using Ninja.Game.Progress;
-using Ninja.Platform;
 using Ninja.Platform.Automation;
-using Ninja.Platform.Storage;
 using Ninja.Scenes;
 
 namespace Ninja.Bench;
@@ -22,13 +20,8 @@ public sealed class GameSceneBench : IBenchmark
 
     private static IReadOnlyList<string> Run(int warmup, int frames)
     {
-        Manager.wave = Wave.WAIT;
-        var store = KeyValueStore.InMemory();
-        StoredKeys.FirstTime.Write(store, 0);
         // A level high enough that the wave's kills would not complete it, and no boss.
-        StoredKeys.Level.Write(store, 20);
-        var engine = new Engine(new EngineOptions { Seed = 1, Store = store, Scenes = GameScenes.All });
-        engine.LoadFirstScene(GameScenes.Game);
+        var engine = GameSceneRun.Start(seed: 1, store => StoredKeys.Level.Write(store, 20));
         var input = new ScriptedInput();
 
         engine.RunFixedFrame(input);

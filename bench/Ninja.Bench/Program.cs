@@ -1,4 +1,7 @@
 using Ninja.Bench;
+using Ninja.Bench.Previews;
+using Ninja.Platform.Backends.Raylib;
+using Ninja.Platform.Services;
 
 // dotnet run --project bench/Ninja.Bench -c Release [name ...]
 // With no names every benchmark runs; figures are printed, never asserted.
@@ -9,13 +12,11 @@ if (args.Contains("wav"))
     Console.Error.WriteLine("usage: wav FOLDER");
     return 2;
 }
+// dotnet run --project bench/Ninja.Bench -c Release preview NAME FOLDER
+// writes pictures for a person to look at.
+if (args.Length > 0 && args[0] == "preview") return Preview(args[1..]);
 
-var all = typeof(IBenchmark).Assembly.GetTypes()
-    .Where(t => typeof(IBenchmark).IsAssignableFrom(t) && t is { IsInterface: false, IsAbstract: false })
-    .Select(t => (IBenchmark)Activator.CreateInstance(t)!)
-    .OrderBy(b => b.Name, StringComparer.Ordinal)
-    .ToList();
-
+var all = Found<IBenchmark>().OrderBy(b => b.Name, StringComparer.Ordinal).ToList();
 var unknown = args.Where(a => all.All(b => b.Name != a)).ToList();
 if (unknown.Count > 0)
 {
@@ -29,3 +30,27 @@ foreach (var bench in all.Where(b => args.Length == 0 || args.Contains(b.Name)))
     foreach (var line in bench.Run()) Console.WriteLine(line);
 }
 return 0;
+
+static int Preview(string[] args)
+{
+    var previews = Found<IPreview>().OrderBy(p => p.Name, StringComparer.Ordinal).ToList();
+    var preview = args.Length == 2 ? previews.FirstOrDefault(p => p.Name == args[0]) : null;
+    if (preview is null)
+    {
+        Console.Error.WriteLine($"usage: preview NAME FOLDER, with NAME one of {string.Join(", ", previews.Select(p => p.Name))}");
+        return 2;
+    }
+    using var log = new DebugLog();
+    if (preview.NeedsDisplay && !RaylibDisplay.IsAvailable(log))
+    {
+        Console.Error.WriteLine($"preview {preview.Name} opens a window, and there is none here: {string.Join("; ", log.Lines)} (xvfb-run gives it one)");
+        return 2;
+    }
+    Directory.CreateDirectory(args[1]);
+    foreach (var line in preview.Write(args[1])) Console.WriteLine(line);
+    return 0;
+}
+
+static IEnumerable<T> Found<T>() => typeof(IBenchmark).Assembly.GetTypes()
+    .Where(t => typeof(T).IsAssignableFrom(t) && t is { IsInterface: false, IsAbstract: false })
+    .Select(t => (T)Activator.CreateInstance(t)!);

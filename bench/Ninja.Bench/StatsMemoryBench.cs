@@ -1,3 +1,4 @@
+using Ninja.Game;
 using Ninja.Game.Progress;
 using Ninja.Platform;
 using Ninja.Platform.Automation;
@@ -23,7 +24,7 @@ public sealed class StatsMemoryBench : IBenchmark
     {
         var store = KeyValueStore.InMemory();
         StoredKeys.FirstTime.Write(store, 0);
-        var engine = new Engine(new EngineOptions { Seed = 1, Store = store, Scenes = GameScenes.All });
+        var engine = new Engine(new EngineOptions { Seed = 1, Store = store, Scenes = GameScenes.All, StartRun = ProcessValues.StartRun });
         engine.LoadFirstScene(0);
         var stats = new FrameStats();
         var samples = new Sampler();

@@ -19,7 +19,7 @@ public sealed class HomeSceneTests : IDisposable
         args.AddRange(extra);
         var stdout = new StringWriter();
         var stderr = new StringWriter();
-        int code = GameHost.Run(args, new GameIdentity("ninja-test", "Ninja Warrior", GameScenes.All), stdout, stderr, TextReader.Null);
+        int code = GameHost.Run(args, NinjaGame.Identity with { Folder = "ninja-test" }, stdout, stderr, TextReader.Null);
         return (code, stdout.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries), stderr.ToString());
     }
 
@@ -50,6 +50,7 @@ public sealed class HomeSceneTests : IDisposable
         {
             Seed = 1,
             Scenes = GameScenes.All,
+            StartRun = Game.ProcessValues.StartRun,
             Services = services.Set,
             Settings = Platform.Services.Settings.Parse("""{"AnalyticsCollector": "https://collector.test"}""", "test"),
         });

@@ -47,6 +47,7 @@ public sealed class Engine
     internal FrameLoop Loop { get; }
 
     private readonly Action<HostEvent> _deliver;
+    private readonly Action<Engine>? _startRun;
 
     public Engine(EngineOptions options)
     {
@@ -66,11 +67,16 @@ public sealed class Engine
         World.ComponentRemoved += c => (c as Audio.AudioPlayer)?.Release();
         Loop = new FrameLoop(this);
         _deliver = Deliver;
+        _startRun = options.StartRun;
         foreach (var scene in options.Scenes) Scenes.Register(scene);
     }
 
-    /// <summary>Loads the first scene at once, before any frame runs.</summary>
-    public void LoadFirstScene(int buildIndex) => Scenes.LoadNow(buildIndex);
+    /// <summary>Starts the run (the game's own start, if it has one), then loads the first scene at once, before any frame runs.</summary>
+    public void LoadFirstScene(int buildIndex)
+    {
+        if (_startRun is { } startRun) Guard("start of the run", () => startRun(this));
+        Scenes.LoadNow(buildIndex);
+    }
 
     /// <summary>Runs one frame of the given length (phases 1 to 10; drawing is the host's).</summary>
     public void RunFrame(float seconds, IInputSource input) => Loop.Run(seconds, input);

@@ -17,4 +17,10 @@ public sealed class EngineOptions
     /// <summary>What the device gives the game; a fresh recording set when none is given.</summary>
     public PlatformServices? Services { get; init; }
     public IReadOnlyList<SceneDefinition> Scenes { get; init; } = Array.Empty<SceneDefinition>();
+
+    /// <summary>
+    /// The game's own start of a run, once, just before the first scene loads: where a game puts
+    /// the values it keeps across scenes back to how a fresh process has them.
+    /// </summary>
+    public Action<Engine>? StartRun { get; init; }
 }

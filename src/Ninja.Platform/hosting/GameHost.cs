@@ -84,6 +84,7 @@ public static class GameHost
             Settings = settings,
             Services = services,
             Scenes = game.Scenes,
+            StartRun = game.StartRun,
         });
         if (!engine.Scenes.Has(options.Scene))
         {

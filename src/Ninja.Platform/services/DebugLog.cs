@@ -42,6 +42,9 @@ public sealed class DebugLog : IDisposable
 
     public void Info(string line) => Write(line);
 
+    /// <summary>A line that traces the game's inner workings (state changes and the like), marked so it can be told from the events.</summary>
+    public void Debug(string line) => Write("DEBUG " + line);
+
     /// <summary>
     /// An error line. Two errors are the same when their <paramref name="kind"/> is (by default
     /// the line and the exception's type and message), so a caller whose line carries a frame

@@ -1,3 +1,4 @@
+using Ninja.Game.Progress;
 using Ninja.Platform.Rendering;
 
 namespace Ninja.Content;
@@ -20,10 +21,10 @@ public static class ArtCatalogue
         yield return new("platform", "ground-strip", PlatformArt.GroundStrip);
         foreach (var (family, rig) in new[] { ("ninja", NinjaRig.Rig), ("enemy", EnemyRig.Rig), ("boss", BossRig.Rig) })
             foreach (var part in rig.Parts) yield return new(family, part.Name, part.Sprite);
-        foreach (var sprite in WeaponArt.Player) yield return new("weapon", sprite.Texture.Name, sprite);
+        foreach (var weapon in WeaponCatalogue.All) yield return new("weapon", weapon.Art.Texture.Name, weapon.Art);
         yield return new("weapon", WeaponArt.Enemy.Texture.Name, WeaponArt.Enemy);
         yield return new("weapon", WeaponArt.Boss.Texture.Name, WeaponArt.Boss);
-        foreach (var sprite in HelmetArt.All) yield return new("helmet", sprite.Texture.Name, sprite);
+        foreach (var helmet in HelmetCatalogue.All) yield return new("helmet", helmet.Art.Texture.Name, helmet.Art);
         yield return new("pickup", "heart", PickupArt.Heart);
         yield return new("pickup", "power-up", PickupArt.PowerUp);
         yield return new("pickup", "shield-bubble", PickupArt.ShieldBubble);
@@ -34,7 +35,10 @@ public static class ArtCatalogue
         yield return new("particle", "small-heart", ParticleArt.SmallHeart);
         yield return new("hud", "health-frame", HudArt.HealthBarFrame);
         yield return new("hud", "health-fill", HudArt.HealthBarFill);
-        yield return new("hud", "panel", HudArt.Panel(900, 620));
+        yield return new("hud", "health-plate", HudArt.HealthPlate);
+        yield return new("hud", "level-plate", HudArt.LevelPlate);
+        yield return new("hud", "coin-plate", HudArt.CoinPlate);
+        yield return new("hud", "level-complete-card", HudArt.LevelCompleteCard);
         yield return new("hud", "red-button", HudArt.RedButton);
         yield return new("hud", "green-button", HudArt.GreenButton);
         yield return new("hud", "blue-button", HudArt.BlueButton);

@@ -18,9 +18,6 @@ public static class BossArt
     private static readonly Color32 Hide = Palette.Devil;
     private static readonly Color32 HideLight = Palette.DevilArmour.Shade(1.5f);
 
-    public static Sprite Head => Rig["DevilHead"].Sprite;
-    public static Sprite Trident => Rig["DevilTrident"].Sprite;
-
     internal static void PaintHead(PixelPainter p)
     {
         var c = HeadCenter;

@@ -38,8 +38,6 @@ public static class BossRig
     /// <summary>The throwing hand, in the root's coordinates.</summary>
     public static Vector2 FirePoint => FrontHand + S(-0.06f, 0f);
 
-    public const int DroppedOnDeath = 9;
-
     private static readonly Lazy<CharacterRig> Built = new(Build);
 
     public static CharacterRig Rig => Built.Value;

@@ -15,9 +15,6 @@ public static class EnemyArt
 
     private static readonly Vector2 LightDir = Vector2.Normalize(new Vector2(-1f, 0.6f));
 
-    public static Sprite Head => Rig["EnemyHead"].Sprite;
-    public static Sprite Sword => Rig["EnemySword"].Sprite;
-
     internal static void PaintHead(PixelPainter p)
     {
         // The hood: a round cowl that falls to a point at the back of the neck.
@@ -58,8 +55,11 @@ public static class EnemyArt
         }
         var sash = Shape.Box(new Vector2(0f, 0.0f), new Vector2(0.21f, 0.05f), 0f, -4f).Intersect(torso.Grow(0.012f));
         p.Fill(sash, PixelPainter.Vertical(0.05f, Palette.Teal, -0.05f, Palette.TealDark));
-        p.Fill(Shape.Taper(new Vector2(0.13f, -0.01f), new Vector2(0.23f, -0.17f), 0.028f, 0.018f), Palette.TealDark);
     }
+
+    /// <summary>The sash's loose end, hanging from its knot at the back of the waist.</summary>
+    internal static void PaintSashEnd(PixelPainter p) =>
+        p.Fill(Shape.Taper(SashKnot, new Vector2(0.23f, -0.17f), 0.028f, 0.018f), Palette.TealDark);
 
     internal static void PaintCloak(PixelPainter p)
     {

@@ -5,8 +5,9 @@ namespace Ninja.Content;
 
 /// <summary>
 /// How an enemy stands: the ninja's size, facing left, root at the hips. Child 9 is the sword in
-/// the back hand, the part that goes when the enemy dies; the front forearm throws, and its hand
-/// is the fire point.
+/// the back hand, the part that goes when the enemy dies; the torso comes after it, last, so the
+/// fling of a death, which goes to the figure's last part, throws the body itself up and away, as
+/// the boss's throws its tail. The front forearm throws, and its hand is the fire point.
 /// </summary>
 public static class EnemyRig
 {
@@ -29,14 +30,15 @@ public static class EnemyRig
     public static readonly Vector2 FrontKnee = new(-0.19f, -0.38f);
     public static readonly Vector2 FrontAnkle = new(-0.21f, -0.7f);
 
+    /// <summary>Where the loose end of the sash hangs from, at the back of the waist.</summary>
+    public static readonly Vector2 SashKnot = new(0.13f, -0.01f);
+
     public static readonly Vector2 BackHip = new(0.06f, -0.02f);
     public static readonly Vector2 BackKnee = new(0.16f, -0.38f);
     public static readonly Vector2 BackAnkle = new(0.24f, -0.7f);
 
     /// <summary>The throwing hand, in the root's coordinates.</summary>
     public static Vector2 FirePoint => FrontHand + new Vector2(-0.05f, 0f);
-
-    public const int DroppedOnDeath = 9;
 
     private static readonly Lazy<CharacterRig> Built = new(Build);
 
@@ -53,8 +55,6 @@ public static class EnemyRig
                 PartCollider.Box(new(0.11f, 0.35f), new(0.14f, 0.24f)), EnemyArt.PaintBackUpperArm)
             .Part("EnemyArmBackLower", BackElbow, new(0.02f, -0.1f), new(0.26f, 0.3f), 0,
                 PartCollider.Box(new(0.14f, 0.11f), new(0.12f, 0.24f)), EnemyArt.PaintBackLowerArm)
-            .Part("EnemyTorso", Vector2.Zero, new(-0.26f, -0.2f), new(0.26f, 0.62f), 2,
-                PartCollider.Box(new(0f, 0.24f), new(0.34f, 0.58f)), EnemyArt.PaintBody)
             .Part("EnemyHead", Neck, new(-0.28f, 0.38f), new(0.3f, 1.02f), 3,
                 PartCollider.Circle(HeadCenter, HeadRadius), EnemyArt.PaintHead)
             .Part("EnemyArmFrontUpper", FrontShoulder, new(-0.3f, 0.13f), new(0.06f, 0.6f), 5,
@@ -63,8 +63,12 @@ public static class EnemyRig
                 PartCollider.Box(new(-0.24f, 0.17f), new(0.22f, 0.12f)), EnemyArt.PaintFrontLowerArm)
             .Part("EnemyCloak", new Vector2(0.08f, 0.5f), new(-0.02f, -0.72f), new(0.48f, 0.6f), -1,
                 PartCollider.Box(new(0.22f, 0.0f), new(0.2f, 0.8f)), EnemyArt.PaintCloak)
+            .Part("EnemySash", SashKnot, new(0.08f, -0.22f), new(0.28f, 0.04f), 3,
+                PartCollider.Box(new(0.18f, -0.09f), new(0.05f, 0.12f)), EnemyArt.PaintSashEnd)
             .Part("EnemySword", BackHand, new(-0.02f, -0.82f), new(0.56f, 0.24f), -2,
                 PartCollider.Box(new(0.32f, -0.3f), new(0.1f, 0.8f)), EnemyArt.PaintSword)
+            .Part("EnemyTorso", Vector2.Zero, new(-0.26f, -0.2f), new(0.26f, 0.62f), 2,
+                PartCollider.Box(new(0f, 0.24f), new(0.34f, 0.58f)), EnemyArt.PaintBody)
             .Parts;
         return new CharacterRig(parts, FeetY, Height, FirePoint, "EnemyArmFrontLower");
     }

@@ -24,7 +24,19 @@ public static class HudArt
     /// <summary>The health bar's fill, red with a gloss, covering exactly the frame's window; shown cut from the left.</summary>
     public static Sprite HealthBarFill { get; } = ArtCanvas.Screen("hud-health-fill", HealthBarWidth, HealthBarHeight, PaintHealthFill);
 
-    public static Sprite Panel(int width, int height) => Panel(width, height, Palette.Red);
+    // The plates and cards the scenes show, each painted at exactly the size it is shown.
+
+    /// <summary>Behind the health bar and the kill count, top left.</summary>
+    public static Sprite HealthPlate => Panel(580, 160, Palette.Red);
+
+    /// <summary>Behind the level and its targets, top centre.</summary>
+    public static Sprite LevelPlate => Panel(580, 160, Palette.Gold);
+
+    /// <summary>Behind the coins, top right.</summary>
+    public static Sprite CoinPlate => Panel(300, 104, Palette.Gold);
+
+    /// <summary>The level-complete panel's card.</summary>
+    public static Sprite LevelCompleteCard => Panel(900, 560, Palette.Gold);
 
     /// <summary>A panel: dark, translucent, rounded, with an edge in <paramref name="edge"/>.</summary>
     public static Sprite Panel(int width, int height, Color32 edge) =>

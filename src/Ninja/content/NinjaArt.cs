@@ -17,11 +17,6 @@ public static class NinjaArt
     private static readonly Vector2 LightDir = Vector2.Normalize(new Vector2(1f, 0.6f));
 
     public static Sprite Head => Rig["NinjaHead"].Sprite;
-    public static Sprite Body => Rig["NinjaTorso"].Sprite;
-    public static Sprite ThrowingArm => Rig["NinjaArm1Left"].Sprite;
-    public static Sprite OtherArm => Rig["NinjaArm1Right"].Sprite;
-    public static Sprite NearLeg => Rig["NinjaLegLeft"].Sprite;
-    public static Sprite FarLeg => Rig["NinjaLegRight"].Sprite;
 
     internal static void PaintHead(PixelPainter p)
     {

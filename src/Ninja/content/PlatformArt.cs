@@ -10,12 +10,6 @@ namespace Ninja.Content;
 /// </summary>
 public static class PlatformArt
 {
-    /// <summary>Width of the ninja's standing surface, in world units.</summary>
-    public const float NinjaPlatformWidth = 3f;
-
-    /// <summary>Width of an enemy ledge's standing surface.</summary>
-    public const float LedgeWidth = 1.4f;
-
     /// <summary>The ninja's pillar: a 3.2-unit stone cap on a beam, and the column below it running 3.6 units down.</summary>
     public static Sprite NinjaPlatform { get; } = ArtCanvas.Draw("ninja-platform", Vector2.Zero,
         new Vector2(-1.62f, -3.9f), new Vector2(1.62f, 0.06f), PaintNinjaPlatform);

@@ -8,12 +8,12 @@ namespace Ninja.Home;
 
 /// <summary>
 /// The home scene's controller: fits the landscape to the screen, shows the coin balance and
-/// starts a game. The store, achievements, settings and account panels hang off it later.
+/// starts a game.
 /// </summary>
 public sealed class HomeUIManager : Behaviour
 {
     /// <summary>The live instance, for the panels that reach the home menu from elsewhere.</summary>
-    public static HomeUIManager? insta;
+    public static HomeUIManager? insta { get => ProcessValues.Current.homeMenu; set => ProcessValues.Current.homeMenu = value; }
 
     public SpriteRenderer? BG;
     public Text? MoneyTxt;

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Ninja.Game;
 using Ninja.Game.Progress;
 using Ninja.Online;
 using Ninja.Platform.Audio;
@@ -16,7 +17,7 @@ namespace Ninja.Home;
 public sealed class audioManager : Behaviour
 {
     /// <summary>The run's one sound manager; null until the home scene has created it.</summary>
-    public static audioManager? instance;
+    public static audioManager? instance { get => ProcessValues.Current.soundManager; set => ProcessValues.Current.soundManager = value; }
 
     /// <summary>Screen views are sent only while this is on.</summary>
     public bool enableGoogleAnalytics;
@@ -98,7 +99,7 @@ public sealed class audioManager : Behaviour
         string url = ScreenViewHit.Url(AnalyticsCollector, new ScreenViewHit(title, (int)Game.Screen.Width, (int)Game.Screen.Height,
             app.ProductName, GoogleAnalyticsId_Android, app.ApplicationId, app.DeviceId, app.Version));
         StartRoutine(WaitForRequest2(Game.Services.Http.Get(url)));
-        Game.Log.Info("screen view hit " + url);
+        Game.Log.Info("analytics: GET " + url);
     }
 
     // A hit's answer is not looked at and nothing is retried: the routine only sees it to its end.

@@ -1,3 +1,4 @@
+using Ninja.Game;
 using Ninja.Platform.Scenes;
 using Ninja.Platform.Services;
 
@@ -11,7 +12,7 @@ namespace Ninja.Online;
 public sealed class AdEvent : Behaviour
 {
     /// <summary>The run's one advert manager; null until the home scene has created it.</summary>
-    public static AdEvent? insta;
+    public static AdEvent? insta { get => ProcessValues.Current.advertManager; set => ProcessValues.Current.advertManager = value; }
 
     /// <summary>The advert network's identifier of this application.</summary>
     public string applicationId = "";

@@ -1,5 +1,6 @@
 using Ninja.Platform.Backends.Raylib;
 using Ninja.Platform.Services;
+using Ninja.TestSupport;
 
 namespace Ninja.Platform.Tests.Window;
 
@@ -23,7 +24,7 @@ public sealed class DisplayProbeTests
     public void A_server_resetting_after_its_last_client_left_is_waited_for_and_held_while_the_window_opens()
     {
         using var log = new DebugLog();
-        using var display = VirtualDisplay.Start(320, 200);
+        using var display = VirtualDisplay.Start(320, 200, resets: true);
         // Each check closes the server's only connection, and the server resets; the next one
         // comes at once, into the reset.
         for (int i = 0; i < 40; i++)

@@ -1,6 +1,7 @@
 using Ninja.Platform.Backends.Raylib;
 using Ninja.Platform.Hosting;
 using Ninja.Platform.Scenes;
+using Ninja.TestSupport;
 using Raylib_cs;
 
 namespace Ninja.Platform.Tests.Window;

@@ -4,6 +4,7 @@ using Ninja.Platform.Hosting;
 using Ninja.Platform.Rendering;
 using Ninja.Platform.Scenes;
 using Ninja.Platform.Services;
+using Ninja.TestSupport;
 using Canvas = Ninja.Platform.UI.Canvas;
 using Text = Ninja.Platform.UI.Text;
 using UiRect = Ninja.Platform.UI.UiRect;

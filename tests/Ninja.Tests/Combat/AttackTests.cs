@@ -4,7 +4,6 @@ using Ninja.Game.Combat;
 using Ninja.Game.Play;
 using Ninja.Game.Progress;
 using Ninja.Platform.Physics;
-using Ninja.Platform.Scenes;
 
 namespace Ninja.Tests.Combat;
 
@@ -98,7 +97,7 @@ public class AttackTests
     public void Throwing_follows_the_game_state_and_the_ninjas_life(gameState state, bool dead, bool throws, bool readyAfter)
     {
         var t = new Thrower();
-        Manager.State = state;
+        Manager.ChangeState(state, "set by the test");
         if (dead) NinjaHealth.ninjaState = NinjaState.DIED;
         t.Rig.Tap(AimRight);
         t.Rig.Seconds(0.25);
@@ -110,12 +109,12 @@ public class AttackTests
     public void A_weapon_held_through_a_pause_is_thrown_once_play_re_arms_it()
     {
         var t = new Thrower();
-        Manager.State = gameState.PAUSE;
+        Manager.ChangeState(gameState.PAUSE, "set by the test");
         t.Rig.Tap(AimRight);
         t.Rig.Seconds(1);
         Assert.True(t.InHand);
 
-        Manager.State = gameState.PLAY;
+        Manager.ChangeState(gameState.PLAY, "set by the test");
         t.Rig.Frames(1);
         Assert.False(t.Attack.fire); // nothing re-arms by itself
         t.Attack.fire = true;        // what the in-game screens do on resume
@@ -192,13 +191,13 @@ public class AttackTests
         var weapon = t.Attack.Weapon!;
         var body = weapon.GetComponent<Rigidbody2D>()!;
         t.Rig.Tap(new Vector2(1360f, 340f));
-        Manager.State = gameState.PAUSE; // the back key, just after the finger lifted
+        Manager.ChangeState(gameState.PAUSE, "set by the test"); // the back key, just after the finger lifted
         t.Rig.Seconds(1);
         Assert.Null(weapon.Transform.Parent); // the release came on time
         var hung = weapon.Transform.Position;
         Assert.Equal(Vector2.Zero, body.Velocity);
 
-        Manager.State = gameState.PLAY;
+        Manager.ChangeState(gameState.PLAY, "set by the test");
         t.Rig.Frames(4);
         Assert.Equal(10f * 22f * 0.02f / body.Mass, body.Velocity.X, 1);
         Assert.True(weapon.Transform.Position.X > hung.X);
@@ -232,5 +231,5 @@ public class AttackTests
         Assert.Contains(t.Rig.Log.Lines, l => l.Contains("stored weapon 13", StringComparison.Ordinal));
     }
 
-    private static string PlayerWeaponName(int index) => Ninja.Scenes.Combat.PlayerWeapons.Catalogue[index].Name;
+    private static string PlayerWeaponName(int index) => WeaponCatalogue.All[index].Name;
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Ninja.Game;
 using Ninja.Game.Combat;
 using Ninja.Game.Play;
+using Ninja.Game.Progress;
 using Ninja.Platform.Physics;
 using Ninja.Platform.Scenes;
 using Ninja.Scenes.Combat;
@@ -23,7 +24,7 @@ public class BoundaryTests
     public void A_missed_weapon_is_removed_at_the_boundary()
     {
         var rig = new CombatRig(Floor);
-        var weapon = rig.Launch(PlayerWeapons.Build(_ => null)[0], new Vector3(0f, -6f, 0f), new Vector2(0f, -10f));
+        var weapon = rig.Launch(PlayerWeapons.Template(WeaponCatalogue.All[0]), new Vector3(0f, -6f, 0f), new Vector2(0f, -10f));
         rig.Seconds(0.5);
         Assert.False(weapon.Exists);
         Assert.Equal(gameState.PLAY, Manager.State);

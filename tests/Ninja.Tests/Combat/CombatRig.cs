@@ -1,5 +1,5 @@
 using System.Numerics;
-using Ninja.Game.Combat;
+using Ninja.Game;
 using Ninja.Game.Play;
 using Ninja.Platform;
 using Ninja.Platform.Automation;
@@ -14,7 +14,7 @@ namespace Ninja.Tests.Combat;
 
 /// <summary>
 /// A headless engine around a small hand-built scene, driven frame by frame at 1/60 s with
-/// scripted input. Every rig starts the process-wide game values afresh, as a new game would.
+/// scripted input. Every rig starts the process-wide game values afresh, as the game's own start of a run does.
 /// </summary>
 internal sealed class CombatRig
 {
@@ -29,8 +29,6 @@ internal sealed class CombatRig
 
     public CombatRig(Action<World> build, Action<IKeyValueStore>? stored = null, int seed = 7)
     {
-        Support.FreshProcess.Reset();
-
         var store = KeyValueStore.InMemory();
         stored?.Invoke(store);
         Engine = new Engine(new EngineOptions
@@ -48,9 +46,10 @@ internal sealed class CombatRig
                 Ninja.Scenes.RunManagers.AddSoundManager(world);
                 build(world);
             })],
+            StartRun = ProcessValues.StartRun,
         });
         // The fight's own collision layers: a thrown star passes its thrower, as in the game.
-        foreach (var (a, b, touch) in Ninja.Scenes.Combat.CombatLayers.Matrix()) Engine.Physics.SetLayersCollide(a, b, touch);
+        Ninja.Scenes.Combat.CombatLayers.Apply(Engine.Physics);
         Engine.LoadFirstScene(1);
     }
 

@@ -20,7 +20,7 @@ public class EnemyFireTests
         {
             Func<Transform?> hand = null!;
             Rig = new CombatRig(world => hand = build(world));
-            Manager.State = state;
+            Manager.ChangeState(state, "set by the test");
             _hand = hand;
         }
 
@@ -65,7 +65,7 @@ public class EnemyFireTests
     {
         var enemy = new Watch(Enemy, gameState.FIRSTTIME);
         enemy.Run(1.2);
-        Manager.State = gameState.PLAY;
+        Manager.ChangeState(gameState.PLAY, "set by the test");
         enemy.Run(8);
         Assert.Empty(enemy.Throws);
     }
@@ -75,10 +75,10 @@ public class EnemyFireTests
     {
         var enemy = new Watch(Enemy);
         enemy.Run(1.2); // holding since 1.0 s
-        Manager.State = gameState.PAUSE;
+        Manager.ChangeState(gameState.PAUSE, "set by the test");
         enemy.Run(3);
         Assert.Empty(enemy.Throws);
-        Manager.State = gameState.PLAY;
+        Manager.ChangeState(gameState.PLAY, "set by the test");
         enemy.Run(1.1);
         var thrown = Assert.Single(enemy.Throws);
         Assert.InRange(thrown, 4.2, 5.3);
@@ -89,9 +89,9 @@ public class EnemyFireTests
     {
         var enemy = new Watch(Enemy);
         enemy.Run(2); // thrown at 1.47, next Shoot due at 3.47
-        Manager.State = gameState.GAMEOVER;
+        Manager.ChangeState(gameState.GAMEOVER, "set by the test");
         enemy.Run(2.5);  // the Shoot at 3.47 starts polling: 4.47
-        Manager.State = gameState.PLAY;  // at 4.5 s
+        Manager.ChangeState(gameState.PLAY, "set by the test");  // at 4.5 s
         enemy.Run(5);
         // The poll at 5.47 sees play; Shoot at 7.47 and the throw 0.45 s later.
         Assert.Equal(new[] { 1.47, 7.92 }, enemy.Throws);

@@ -1,7 +1,5 @@
-using System.Globalization;
-using System.Numerics;
-using System.Text.Json;
 using Xunit.Abstractions;
+using static Ninja.Tests.Combat.HarnessPlayer;
 
 namespace Ninja.Tests.Combat;
 
@@ -11,10 +9,7 @@ namespace Ninja.Tests.Combat;
 /// </summary>
 public class FightHarnessTests(ITestOutputHelper output)
 {
-    private const float AimAbove = 0.6f;
     private const int PLAY = 0, GAMEOVER = 2, LEVELUPGRADE = 3;
-
-    private sealed record Figure(string Tag, bool Alive, Vector2 Head, Vector2 Chest);
 
     [Fact]
     public void Level_one_falls_to_two_headshot_kills_and_a_body_kill()
@@ -56,7 +51,7 @@ public class FightHarnessTests(ITestOutputHelper output)
             var adverts = services.GetProperty("adverts").EnumerateArray()
                 .Select(c => c.GetProperty("call").GetString() + " " + (c.TryGetProperty("unit", out var unit) ? unit : c.GetProperty("application")).GetString())
                 .ToList();
-            Assert.Equal(["initialize ninja-test", "create house-interstitial", "load house-interstitial"], adverts.Take(3));
+            Assert.Equal(["initialize ninja-warrior", "create house-interstitial", "load house-interstitial"], adverts.Take(3));
             Assert.Equal("show house-interstitial", adverts[^1]);
             var views = services.GetProperty("http").EnumerateArray().Select(r => r.GetProperty("url").GetString()!).ToList();
             Assert.Contains(views, url => url.Contains("&cd=GameStart&"));
@@ -129,63 +124,5 @@ public class FightHarnessTests(ITestOutputHelper output)
         Assert.Equal(4, Store(game, "Level"));
         var (code, errors) = game.Finish();
         Assert.True(code == 0, errors);
-    }
-
-    /// <summary>Waits for a live figure with the tag, throws at its head or chest, and lets the throw land.</summary>
-    private static int ThrowAtFirst(HarnessDriver game, string tag, bool head)
-    {
-        Figure? target = null;
-        for (int i = 0; i < 40 && target is null; i++)
-        {
-            target = Figures(game.Scene()).FirstOrDefault(f => f.Tag == tag && f.Alive);
-            if (target is null) game.Send("wait 0.25");
-        }
-        if (target is null) return 1;
-        var at = (head ? target.Head : target.Chest) + new Vector2(0f, AimAbove);
-        game.Send(string.Create(CultureInfo.InvariantCulture, $"tapworld {at.X:F3} {at.Y:F3}"));
-        game.Send("wait 0.9"); // the wind-up, the flight and the next weapon in the hand
-        return 1;
-    }
-
-    /// <summary>The enemies and the boss in the dump: a root, and its head and chest among the parts that follow it.</summary>
-    private static List<Figure> Figures(JsonElement scene)
-    {
-        var found = new List<Figure>();
-        var objects = Objects(scene).ToList();
-        for (int i = 0; i < objects.Count; i++)
-        {
-            var tag = objects[i].GetProperty("tag").GetString();
-            if (tag is not ("EnemyContainer" or "DevilContainer")) continue;
-            var root = objects[i].GetProperty("path").GetString() + "/";
-            bool alive = objects[i].GetProperty("behaviours").EnumerateArray()
-                .Any(b => b.GetProperty("type").GetString() is "EnemyHealth" or "DevilHealth" && b.GetProperty("enabled").GetBoolean());
-            Vector2 headAt = default, chest = default;
-            for (int j = i + 1; j < objects.Count && objects[j].GetProperty("path").GetString()!.StartsWith(root, StringComparison.Ordinal); j++)
-            {
-                var name = objects[j].GetProperty("name").GetString();
-                if (name is "EnemyHead" or "DevilHead") headAt = Position(objects[j]);
-                if (name is "EnemyTorso" or "DevilTorso") chest = Position(objects[j]) + new Vector2(0f, 0.3f);
-            }
-            found.Add(new Figure(tag, alive, headAt, chest));
-        }
-        return found;
-    }
-
-    private static IEnumerable<JsonElement> Objects(JsonElement scene) => scene.GetProperty("objects").EnumerateArray();
-
-    private static Vector2 Position(JsonElement obj)
-    {
-        var p = obj.GetProperty("position").EnumerateArray().Select(v => (float)v.GetDouble()).ToArray();
-        return new Vector2(p[0], p[1]);
-    }
-
-    private static int State(HarnessDriver game) => game.Scene().GetProperty("values").GetProperty("State").GetInt32();
-
-    private static int Kills(HarnessDriver game, bool headshots) => Store(game, headshots ? "AchievementHeadshot" : "AchievementKill");
-
-    private static int Store(HarnessDriver game, string key)
-    {
-        var ints = game.Store().GetProperty("ints");
-        return ints.TryGetProperty(key, out var value) ? value.GetInt32() : 0;
     }
 }

@@ -9,7 +9,7 @@ using Ninja.Scenes.Combat;
 namespace Ninja.Tests.Combat;
 
 /// <summary>
-/// Small stand-ins for the game scene's figures, shaped as the fight expects them: a root with
+/// Small hand-built copies of the game scene's figures, shaped as the fight expects them: a root with
 /// its behaviours and body parts as direct children, each with a kinematic body and a collider.
 /// </summary>
 internal static class Figures
@@ -31,7 +31,7 @@ internal static class Figures
         var attack = root.AddComponent(new Attack
         {
             firePoint = hand.Transform,
-            weapon = PlayerWeapons.Build(_ => null),
+            weapon = PlayerWeapons.Build(),
             attack = animator,
         });
         return (root, attack, health);

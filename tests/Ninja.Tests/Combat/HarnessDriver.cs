@@ -2,7 +2,6 @@ using System.Collections.Concurrent;
 using System.Text;
 using System.Text.Json;
 using Ninja.Platform.Hosting;
-using Ninja.Scenes;
 
 namespace Ninja.Tests.Combat;
 
@@ -23,11 +22,14 @@ internal sealed class HarnessDriver : IDisposable
     {
         var args = new List<string> { "--headless", "--script", "-", "--scene", "1", "--data-dir", Path.Combine(_folder.FullName, "data"), "--log", Path.Combine(_folder.FullName, "ninja.log") };
         args.AddRange(options);
-        _run = Task.Run(() => GameHost.Run(args, new GameIdentity("ninja-test", "Ninja Warrior", GameScenes.All),
+        _run = Task.Run(() => GameHost.Run(args, NinjaGame.Identity with { Folder = "ninja-test" },
             new LineWriter(_dumps), _errors, new LineReader(_commands)));
     }
 
     public void Send(string command) => _commands.Add(command);
+
+    /// <summary>Every dump the harness wrote so far, as it wrote it.</summary>
+    public List<string> Transcript { get; } = [];
 
     /// <summary>The scene as the harness dumps it now.</summary>
     public JsonElement Scene()
@@ -68,7 +70,11 @@ internal sealed class HarnessDriver : IDisposable
 
     private string Next()
     {
-        if (_dumps.TryTake(out var line, TimeSpan.FromSeconds(60))) return line;
+        if (_dumps.TryTake(out var line, TimeSpan.FromSeconds(60)))
+        {
+            Transcript.Add(line);
+            return line;
+        }
         throw new TimeoutException($"no dump came back; errors: {_errors}");
     }
 

@@ -159,7 +159,7 @@ public class NinjaDamageTests
     public void An_enemy_weapon_that_touches_a_player_weapon_flies_on()
     {
         var rig = new CombatRig(_ => { });
-        var mine = rig.Launch(PlayerWeapons.Build(_ => null)[0], new Vector3(0f, 0f, 0f), Vector2.Zero);
+        var mine = rig.Launch(PlayerWeapons.Template(WeaponCatalogue.All[0]), new Vector3(0f, 0f, 0f), Vector2.Zero);
         var theirs = rig.Launch(Figures.EnemyWeaponTemplate(), new Vector3(1f, 0f, 0f), new Vector2(-20f, 0f));
         rig.Frames(6);
         Assert.False(theirs.GetComponent<KillNinja>()!.hit);

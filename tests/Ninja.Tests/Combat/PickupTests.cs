@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ninja.Game;
 using Ninja.Game.Combat;
+using Ninja.Game.Progress;
 using Ninja.Platform.Physics;
 using Ninja.Platform.Scenes;
 using Ninja.Scenes.Combat;
@@ -38,7 +39,7 @@ public class PickupTests
     {
         GameObject power = null!;
         var rig = new CombatRig(world => power = Pickup(world, Tags.PowerUp, new Vector3(3f, 2f, 1f), new Power { Shield = ShieldTemplate() }));
-        var weapon = rig.Launch(players ? PlayerWeapons.Build(_ => null)[5] : Figures.EnemyWeaponTemplate(), new Vector3(1.5f, 2f, 0f), new Vector2(20f, 0f));
+        var weapon = rig.Launch(players ? PlayerWeapons.Template(WeaponCatalogue.All[5]) : Figures.EnemyWeaponTemplate(), new Vector3(1.5f, 2f, 0f), new Vector2(20f, 0f));
         rig.Frames(8);
         Assert.False(power.Exists);
         Assert.False(weapon.Exists); // never sticks in a pickup
@@ -75,7 +76,7 @@ public class PickupTests
     {
         GameObject heart = null!;
         var rig = new CombatRig(world => heart = Pickup(world, Tags.Heart, new Vector3(3f, 2f, 1f), new Heart()));
-        var weapon = rig.Launch(PlayerWeapons.Build(_ => null)[11], new Vector3(1.5f, 2f, 0f), new Vector2(20f, 0f));
+        var weapon = rig.Launch(PlayerWeapons.Template(WeaponCatalogue.All[11]), new Vector3(1.5f, 2f, 0f), new Vector2(20f, 0f));
         rig.Frames(8);
         Assert.False(heart.Exists);
         Assert.False(weapon.Exists);

@@ -28,7 +28,7 @@ public class WeaponHitTests
         public GameObject Head => Part(EnemyHealth.HeadName);
     }
 
-    private static GameObject Weapon(int index) => PlayerWeapons.Build(_ => null)[index];
+    private static GameObject Weapon(int index) => PlayerWeapons.Template(WeaponCatalogue.All[index]);
 
     [Theory]
     [InlineData(0, 0.4f, 6)] // 2 - 5 x 0.4 leaves 5.96e-8 in 32-bit floats: the sixth hit kills
@@ -177,12 +177,12 @@ public class WeaponHitTests
         var rig = new CombatRig(_ => { });
         var weapon = rig.Launch(Weapon(0), new Vector3(-5f, 0f, 0f), new Vector2(5f, 0f));
         rig.Frames(6);
-        Manager.State = gameState.PAUSE;
+        Manager.ChangeState(gameState.PAUSE, "set by the test");
         rig.Frames(2);
         var hung = weapon.Transform.Position;
         rig.Seconds(1);
         Assert.Equal(hung, weapon.Transform.Position);
-        Manager.State = gameState.PLAY;
+        Manager.ChangeState(gameState.PLAY, "set by the test");
         rig.Seconds(0.5);
         Assert.InRange(weapon.Transform.Position.X - hung.X, 2f, 3f);
     }

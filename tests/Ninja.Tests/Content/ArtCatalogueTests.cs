@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ninja.Content;
+using Ninja.Game.Combat;
 using Ninja.Platform.Rendering;
 
 namespace Ninja.Tests.Content;
@@ -46,13 +47,6 @@ public class ArtCatalogueTests
                     $"{items[a].Name} and {items[b].Name} look alike");
     }
 
-    [Fact]
-    public void Catalogues_hold_thirteen_weapons_and_thirteen_helmets()
-    {
-        Assert.Equal(13, WeaponArt.Player.Count);
-        Assert.Equal(13, HelmetArt.All.Count);
-    }
-
     public static TheoryData<string, string, int> Figures => new()
     {
         { "ninja", "NinjaHead", 6 },
@@ -86,8 +80,8 @@ public class ArtCatalogueTests
     {
         Assert.True(NinjaRig.Rig.IndexOf("NinjaArm1Left") >= 0);
         // Child 9 of an enemy and of the boss is removed at death; it must be something that shows.
-        Assert.Equal("EnemySword", EnemyRig.Rig.Parts[EnemyRig.DroppedOnDeath].Name);
-        Assert.Equal("DevilTrident", BossRig.Rig.Parts[BossRig.DroppedOnDeath].Name);
+        Assert.Equal("EnemySword", EnemyRig.Rig.Parts[Dying.LostAtDeathIndex].Name);
+        Assert.Equal("DevilTrident", BossRig.Rig.Parts[Dying.LostAtDeathIndex].Name);
         float ratio = BossRig.Height / EnemyRig.Height;
         Assert.InRange(ratio, 1.5f, 1.9f);
         Assert.InRange(NinjaRig.Height, 1.6f, 1.8f);

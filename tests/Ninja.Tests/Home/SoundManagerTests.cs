@@ -4,7 +4,7 @@ using Ninja.Platform.Automation;
 using Ninja.Platform.Services.Recording;
 using Ninja.Platform.Storage;
 using Ninja.Scenes;
-using Ninja.Tests.Support;
+using Ninja.Game;
 
 namespace Ninja.Tests.Home;
 
@@ -20,10 +20,9 @@ public sealed class SoundManagerTests
 
     private Engine Home(int music = 1)
     {
-        FreshProcess.Reset();
         var store = KeyValueStore.InMemory();
         store.SetInt("Music", music);
-        var engine = new Engine(new EngineOptions { Seed = 1, Store = store, Services = _services.Set, Scenes = GameScenes.All });
+        var engine = new Engine(new EngineOptions { Seed = 1, Store = store, Services = _services.Set, Scenes = GameScenes.All, StartRun = ProcessValues.StartRun });
         engine.Screen.TargetFrameRate = 30;
         engine.LoadFirstScene(GameScenes.Home);
         engine.RunFixedFrame(_input);

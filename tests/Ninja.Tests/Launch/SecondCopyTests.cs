@@ -1,7 +1,6 @@
 using Ninja.Platform.Hosting;
 using Ninja.Platform.Services;
 using Ninja.Platform.Storage;
-using Ninja.Scenes;
 using Ninja.Tests.Support;
 
 namespace Ninja.Tests.Launch;
@@ -39,12 +38,11 @@ public sealed class SecondCopyTests : IDisposable
 
     private (int Code, string Stderr) RunHere(params string[] extra)
     {
-        FreshProcess.Reset();
         var script = Path.Combine(_folder.FullName, "frames.txt");
         File.WriteAllText(script, "frames 5\n");
         var stderr = new StringWriter();
         int code = GameHost.Run(["--headless", "--script", script, "--data-dir", Data, "--log", Path.Combine(_folder.FullName, "here.log"), .. extra],
-            new GameIdentity("ninja-warrior", "Ninja Warrior", GameScenes.All), TextWriter.Null, stderr, TextReader.Null);
+            NinjaGame.Identity, TextWriter.Null, stderr, TextReader.Null);
         return (code, stderr.ToString());
     }
 

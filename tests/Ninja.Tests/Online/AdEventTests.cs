@@ -4,7 +4,7 @@ using Ninja.Platform.Automation;
 using Ninja.Platform.Services;
 using Ninja.Platform.Services.Recording;
 using Ninja.Scenes;
-using Ninja.Tests.Support;
+using Ninja.Game;
 
 namespace Ninja.Tests.Online;
 
@@ -20,12 +20,12 @@ public sealed class AdEventTests
 
     public AdEventTests()
     {
-        FreshProcess.Reset();
         _engine = new Engine(new EngineOptions
         {
             Services = _services.Set,
             Settings = Settings.Parse("""{"AdvertApplicationId": "app-7", "AdvertInterstitialUnit": "full-1"}""", "test"),
             Scenes = GameScenes.All,
+            StartRun = ProcessValues.StartRun,
         });
         _engine.LoadFirstScene(GameScenes.Home);
     }

@@ -4,7 +4,7 @@ using Ninja.Platform.Automation;
 using Ninja.Platform.Services;
 using Ninja.Platform.Services.Recording;
 using Ninja.Scenes;
-using Ninja.Tests.Support;
+using Ninja.Game;
 
 namespace Ninja.Tests.Online;
 
@@ -29,10 +29,9 @@ public sealed class ScreenViewTests
     [InlineData(true, "file:///tmp/hits", 0, "analytics: the collector address \"file:///tmp/hits\" is not an http or https address; screen views are not sent")]
     public void The_game_start_view_goes_out_once_as_a_get_when_analytics_is_on_and_has_a_collector(bool enabled, string collector, int requests, string? logged)
     {
-        FreshProcess.Reset();
         var services = new RecordingServices(new AppInfo("Ninja Warrior", "2.1", "io.ninja.game", "de-AT", "Linux", "0123abcd"));
         var settings = Settings.Parse($$"""{"AnalyticsCollector": "{{collector}}", "AnalyticsTrackingId": "UA-9"}""", "test");
-        var engine = new Engine(new EngineOptions { Services = services.Set, Settings = settings, Scenes = [HomeWithAnalytics(enabled)] });
+        var engine = new Engine(new EngineOptions { Services = services.Set, Settings = settings, Scenes = [HomeWithAnalytics(enabled)], StartRun = ProcessValues.StartRun });
         engine.LoadFirstScene(0);
         engine.RunFixedFrame(new ScriptedInput());
 
@@ -42,7 +41,7 @@ public sealed class ScreenViewTests
             var request = services.Http.Requests[0];
             Assert.Equal("GET", request.Method);
             Assert.Equal(ScreenViewHit.Url(collector, new ScreenViewHit("GameStart", 1920, 1080, "Ninja Warrior", "UA-9", "io.ninja.game", "0123abcd", "2.1")), request.Url);
-            Assert.Contains("screen view hit " + request.Url, engine.Log.Lines);
+            Assert.Contains("analytics: GET " + request.Url, engine.Log.Lines);
         }
         if (logged is not null) Assert.Contains(logged, engine.Log.Lines);
     }

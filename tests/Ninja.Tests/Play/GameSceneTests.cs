@@ -1,6 +1,6 @@
 using System.Numerics;
 using Ninja.Platform.Rendering;
-using Ninja.Scenes;
+using Ninja.Game.Combat;
 using Ninja.Tests.Support;
 
 namespace Ninja.Tests.Play;
@@ -43,8 +43,8 @@ public class GameSceneTests
     [InlineData("DevilContainer", "Devil", "DevilHead", "Fire")]
     public void Enemy_and_boss_templates_have_their_parts_as_direct_children_with_a_ninth(string rootTag, string partTag, string head, string parameter)
     {
-        var parts = SceneParts();
-        var template = rootTag == "EnemyContainer" ? parts.Enemy : parts.Devil;
+        var run = new GameRun();
+        var template = rootTag == "EnemyContainer" ? run.Manager.Enemy! : run.Score.Devil!;
 
         Assert.Equal(rootTag, template.Tag);
         Assert.True(template.Transform.ChildCount >= 10);
@@ -60,27 +60,16 @@ public class GameSceneTests
     [Fact]
     public void The_helmets_come_in_catalogue_order_with_their_hit_points()
     {
-        var parts = SceneParts();
+        var run = new GameRun();
+        var helmets = run.Manager.HatContainer;
 
-        Assert.Equal([2, 2, 3, 3, 4, 4, 5, 6, 7, 7, 8, 7, 10], parts.Helmets.Select(h => h.HitPoint));
-        Assert.All(parts.Helmets, h => Assert.Equal("Hat", h.Template.Tag));
-        Assert.Equal(13, parts.Helmets.Select(h => h.Template.GetComponent<SpriteRenderer>()!.Sprite).Distinct().Count());
+        Assert.Equal([2, 2, 3, 3, 4, 4, 5, 6, 7, 7, 8, 7, 10], helmets.Select(h => h.GetComponent<HelmetManager>()!.hitPoint));
+        Assert.All(helmets, h => Assert.Equal("Hat", h.Tag));
+        Assert.Equal(13, helmets.Select(h => h.GetComponent<SpriteRenderer>()!.Sprite).Distinct().Count());
         // Each sits on the standing ninja's head: its pivot on the middle of the head.
-        var head = parts.Ninja.Transform.Children.First(c => c.GameObject.Name == "NinjaHead");
+        var head = run.Ninja.Transform.Children.First(c => c.GameObject.Name == "NinjaHead");
         var headCentre = head.Position + new System.Numerics.Vector3(head.GameObject.GetComponent<Platform.Physics.CircleCollider2D>()!.Offset, 0f);
-        Assert.All(parts.Helmets, h => Assert.True(System.Numerics.Vector3.Distance(headCentre, h.Template.Transform.Position) < 0.01f,
-            $"{h.Template.Name} at {h.Template.Transform.Position}, the head at {headCentre}"));
-    }
-
-    /// <summary>The parts the scene hands to the fight, from a scene laid out on its own.</summary>
-    private static GameSceneParts SceneParts()
-    {
-        GameSceneParts? parts = null;
-        var engine = new Ninja.Platform.Engine(new Ninja.Platform.EngineOptions
-        {
-            Scenes = [new Ninja.Platform.Scenes.SceneDefinition(1, "Game", w => parts = GameScene.Assemble(w))],
-        });
-        engine.LoadFirstScene(1);
-        return parts!;
+        Assert.All(helmets, h => Assert.True(System.Numerics.Vector3.Distance(headCentre, h.Transform.Position) < 0.01f,
+            $"{h.Name} at {h.Transform.Position}, the head at {headCentre}"));
     }
 }

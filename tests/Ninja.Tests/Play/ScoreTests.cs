@@ -104,7 +104,7 @@ public class ScoreTests
     public void Nothing_counts_outside_play_but_the_kill_still_scores(gameState state)
     {
         var run = AtLevel(1);
-        Manager.State = state;
+        Manager.ChangeState(state, "set by the test");
 
         run.Kill(headShot: true);
 
@@ -117,7 +117,7 @@ public class ScoreTests
     [Fact]
     public void A_boss_level_completes_only_once_the_bosss_body_is_gone()
     {
-        var run = AtLevel(3);
+        var run = AtLevel(3, s => s.SetInt("Money", 100));
         for (int i = 0; i < 6; i++) run.Kill(headShot: true);
         run.Kill(headShot: false);
         run.Kill(headShot: false);
@@ -133,10 +133,13 @@ public class ScoreTests
         run.Seconds(0.6);
         Assert.Null(run.World.Find("BossTxt"));
 
-        run.World.Destroy(devil);
-        run.Seconds(0.6);
+        run.KillBoss();
+        // The boss pays 15 and counts as a kill, but the level waits for its body to fall out.
+        Assert.Equal(("Kill : 10", "+15", 100 + 6 * 10 + 3 * 5 + 15), (run.Label("ScoreTxt"), run.Label("MoneyIncrementTxt"), run.Store.GetInt("Money", 50)));
+        Assert.Equal(gameState.PLAY, Manager.State);
+        Assert.True(run.Until(() => Manager.State == gameState.LEVELUPGRADE, 5), "the level never completed");
 
-        Assert.Equal(gameState.LEVELUPGRADE, Manager.State);
+        Assert.False(devil.Exists);
         Assert.Equal(4, run.Store.GetInt("Level", 1));
     }
 
@@ -237,7 +240,7 @@ public class ScoreTests
         for (int i = 0; i < 2; i++) run.Kill(headShot: true);
         run.Kill(headShot: false);
         run.Seconds(0.3);
-        Manager.State = gameState.PLAY;
+        Manager.ChangeState(gameState.PLAY, "set by the test");
 
         run.Seconds(0.6);
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ninja.Game.Play;
 using Ninja.Game.Progress;
+using Ninja.Scenes;
 using Ninja.Tests.Support;
 
 namespace Ninja.Tests.Play;
@@ -90,7 +91,14 @@ public class WaveTests
     [Fact]
     public void StartGame_leaves_a_wave_that_was_due_due_so_it_comes_on_the_first_frame()
     {
-        var run = new GameRun(stored: _ => Manager.wave = Wave.SPAWN);
+        var run = new GameRun();
+        run.Frames(1);
+        // The game ends with a wave due, and the player retries: the scene loads again.
+        Manager.ChangeState(gameState.GAMEOVER, "set by the test");
+        Manager.wave = Wave.SPAWN;
+        run.Engine.Scenes.Load(GameScenes.Game);
+        run.Frames(1);
+        Assert.Empty(run.Enemies);
 
         run.Frames(1);
 
@@ -104,7 +112,7 @@ public class WaveTests
         run.Frames(1);
         Manager.NumOfEnemy = 3;
         Assert.True(run.Until(() => run.Enemies.Length == 1, 3));
-        Manager.State = gameState.PAUSE;
+        Manager.ChangeState(gameState.PAUSE, "set by the test");
 
         run.Seconds(1.1);
         Assert.Equal(3, run.Enemies.Length);

@@ -17,9 +17,9 @@ public class StoredKeysTests
             (StoredKeys.Money, "Money", 50, true),
             (StoredKeys.MoneyOrZero, "Money", 0, true),
             (StoredKeys.HighScore, "HighScore", 0, false),
-            (StoredKeys.FourEdgeStar, "4EdgeStar", 0, true),
-            (StoredKeys.ColdSteel4EdgeStar, "ColdSteel4EdgeStar", 0, true),
-            (StoredKeys.NinjaCap, "NinjaCap", 0, true),
+            (WeaponCatalogue.All[1].Owned!, "4EdgeStar", 0, true),
+            (WeaponCatalogue.All[12].Owned!, "ColdSteel4EdgeStar", 0, true),
+            (HelmetCatalogue.All[11].Owned!, "NinjaCap", 0, true),
             (StoredKeys.Weapon, "Weapon", 0, true),
             (StoredKeys.Hat, "Hat", 0, true),
             (StoredKeys.BossKillAchievement, "BossKillAchievement", 0, true),
@@ -52,17 +52,6 @@ public class StoredKeysTests
     }
 
     [Fact]
-    public void Ownership_flags_follow_catalogue_order()
-    {
-        Assert.Equal(
-            [null, "4EdgeStar", "5EdgeStar", "6EdgeStar", "8EdgeStar", "SpikedBall", "RangedSpike", "RangedNeedle", "Torpedo", "Sai", "Kunai", "Knife", "ColdSteel4EdgeStar"],
-            StoredKeys.WeaponOwnedFlags.Select(flag => flag?.Key));
-        Assert.Equal(
-            [null, "Bamboo", "Sherlock", "Pirate1", "Pirate2", "Topper", "Cowboy", "Army1", "Army2", "Wizard", "Samurai", "NinjaCap", null],
-            StoredKeys.HelmetOwnedFlags.Select(flag => flag?.Key));
-    }
-
-    [Fact]
     public void The_cloud_record_lists_exactly_the_flagged_keys_in_record_order()
     {
         var record = StoredKeys.CloudRecord;
@@ -75,6 +64,7 @@ public class StoredKeysTests
 
         var flagged = typeof(StoredKeys).GetFields(BindingFlags.Public | BindingFlags.Static)
             .Select(field => field.GetValue(null)).OfType<StoredInt>()
+            .Concat(WeaponCatalogue.All.Select(w => w.Owned)).Concat(HelmetCatalogue.All.Select(h => h.Owned)).OfType<StoredInt>()
             .Where(entry => entry.InCloudRecord).Select(entry => entry.Key).ToHashSet();
         Assert.Equal(flagged.Order(), record.Select(entry => entry.Key).Order());
     }
@@ -85,17 +75,18 @@ public class StoredKeysTests
         using var store = KeyValueStore.InMemory();
         Assert.Equal((50, 0, 1, 0), (StoredKeys.Money.Read(store), StoredKeys.MoneyOrZero.Read(store), StoredKeys.Level.Read(store), StoredKeys.LevelOrZero.Read(store)));
         Assert.True(StoredKeys.Music.IsYes(store));
-        Assert.False(StoredKeys.Kunai.IsYes(store));
+        var kunai = WeaponCatalogue.All[10].Owned!;
+        Assert.False(kunai.IsYes(store));
 
         Assert.Equal(60, StoredKeys.Money.Add(store, 10));
         Assert.Equal(60, StoredKeys.MoneyOrZero.Read(store));
         Assert.Equal(1, StoredKeys.AchievementKill.Add(store, 1));
         Assert.Equal(1, store.GetInt("AchievementKill"));
 
-        StoredKeys.Kunai.Write(store, 2); // only a restored record can carry this
-        Assert.False(StoredKeys.Kunai.IsYes(store));
-        StoredKeys.Kunai.Write(store, 1);
-        Assert.True(StoredKeys.Kunai.IsYes(store));
+        kunai.Write(store, 2); // only a restored record can carry this
+        Assert.False(kunai.IsYes(store));
+        kunai.Write(store, 1);
+        Assert.True(kunai.IsYes(store));
 
         StoredKeys.UserName.Write(store, "kai");
         Assert.Equal("kai", store.GetString("uname"));

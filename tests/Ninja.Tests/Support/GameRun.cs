@@ -3,7 +3,6 @@ using Ninja.Game;
 using Ninja.Game.Combat;
 using Ninja.Game.Play;
 using Ninja.Game.Progress;
-using Ninja.Home;
 using Ninja.Online;
 using Ninja.Platform;
 using Ninja.Platform.Automation;
@@ -17,7 +16,8 @@ namespace Ninja.Tests.Support;
 
 /// <summary>
 /// The real game scene in a headless engine, stepped at 1/60 s. Every run starts the process-wide
-/// values at zero, as a fresh process would, and plays past the tutorial unless told otherwise.
+/// values as a fresh process has them (the game's own start of a run), and plays past the
+/// tutorial unless told otherwise.
 /// </summary>
 internal sealed class GameRun
 {
@@ -32,8 +32,6 @@ internal sealed class GameRun
 
     public GameRun(Action<IKeyValueStore>? stored = null, int seed = 1, Vector2? screen = null, bool firstTime = false)
     {
-        FreshProcess.Reset();
-
         var store = KeyValueStore.InMemory();
         if (!firstTime) StoredKeys.FirstTime.Write(store, 0);
         stored?.Invoke(store);
@@ -44,6 +42,7 @@ internal sealed class GameRun
             Store = store,
             Services = Services.Set,
             Scenes = GameScenes.All,
+            StartRun = ProcessValues.StartRun,
         });
         Engine.LoadFirstScene(GameScenes.Game);
     }
@@ -82,14 +81,21 @@ internal sealed class GameRun
         foreach (var enemy in Enemies) World.Destroy(enemy);
     }
 
-    /// <summary>A kill as the weapon hits report it: the score and coins first, then the targets, then the display.</summary>
+    /// <summary>
+    /// A kill paid by the game's own death: an enemy made from the scene's template falls as a
+    /// weapon on its head, or a body hit on its last hit point, fells it.
+    /// </summary>
     public void Kill(bool headShot)
     {
-        Score.score += 1;
-        Score.moneyIncrement = headShot ? 10 : 5;
-        StoredKeys.Money.Add(Store, Score.moneyIncrement);
-        if (headShot) Score.updateTargetHeadShot();
-        Score.updateTargetKill();
-        Score.UpdateScore();
+        var health = World.Instantiate(Manager.Enemy!, OffTheLedges, 0f).GetComponent<EnemyHealth>()!;
+        health.headShot = headShot;
+        health.hitPoint = 0f;
+        health.fall();
     }
+
+    /// <summary>The boss on the field falls as its killing hit fells it.</summary>
+    public void KillBoss() => (World.FindWithTag(Tags.DevilContainer)?.GetComponent<DevilHealth>() ?? throw new InvalidOperationException("no boss")).fall();
+
+    // Where the test's own enemies stand: in the open above the ledges, where their corpses drop clear of the wave.
+    private static readonly Vector3 OffTheLedges = new(0f, 2f, 0f);
 }

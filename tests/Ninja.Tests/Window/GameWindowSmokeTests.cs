@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Ninja.TestSupport;
 using Ninja.Tests.Support;
 
 namespace Ninja.Tests.Window;
@@ -13,11 +14,10 @@ public sealed class GameWindowSmokeTests : IDisposable
 
     public void Dispose() => _folder.Delete(recursive: true);
 
-    [Fact]
+    [XvfbFact]
     public async Task Clicking_play_in_the_window_shows_the_game_scene()
     {
-        using var display = VirtualDisplay.TryStart(out var why);
-        Assert.True(display is not null, why);
+        using var display = VirtualDisplay.Start();
 
         string shot = Path.Combine(_folder.FullName, "game.png");
         string script = Path.Combine(_folder.FullName, "play.txt");
@@ -32,7 +32,7 @@ public sealed class GameWindowSmokeTests : IDisposable
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        start.Environment["DISPLAY"] = display!.Name;
+        start.Environment["DISPLAY"] = display.Name;
         start.Environment["ALSA_CONFIG_PATH"] = alsa;
         start.Environment.Remove("WAYLAND_DISPLAY");
         using var game = Process.Start(start)!;

@@ -4,7 +4,6 @@ using Ninja.Game.Progress;
 using Ninja.Home;
 using Ninja.Platform.Animation;
 using Ninja.Platform.Input;
-using Ninja.Platform.Physics;
 using Ninja.Platform.Scenes;
 
 namespace Ninja.Game.Combat;
@@ -16,7 +15,7 @@ namespace Ninja.Game.Combat;
 public sealed class Attack : Behaviour
 {
     /// <summary>The thrower of the live ninja; the in-game screens re-arm it, the tutorial reads its charge.</summary>
-    public static Attack? attackObj;
+    public static Attack? attackObj { get => ProcessValues.Current.attackObj; set => ProcessValues.Current.attackObj = value; }
 
     /// <summary>The hand, where a ready weapon appears and rides until the release.</summary>
     public Transform? firePoint;
@@ -68,9 +67,10 @@ public sealed class Attack : Behaviour
         if (state == gameState.PAUSE || state == gameState.LEVELUPGRADE) fire = false;
     }
 
+    /// <summary>The equipped weapon's respawn time; past the catalogue's end the scene's own value stands.</summary>
     public void setFireRate()
     {
-        if (WeaponTimings.RespawnRate(StoredKeys.Weapon.Read(Game.Store)) is { } rate) respawnRate = rate;
+        if (WeaponCatalogue.ForStoredIndex(StoredKeys.Weapon.Read(Game.Store)) is { } weapon) respawnRate = weapon.RespawnTime;
     }
 
     public void Shoot()
@@ -98,7 +98,8 @@ public sealed class Attack : Behaviour
         if (direction != Vector2.Zero) Weapon.Transform.Right = direction;
         var force = direction * speed;
         audioManager.instance?.PlaySound("ThrowingWeapon");
-        float torque = WeaponTimings.Spins(StoredKeys.Weapon.Read(Game.Store)) ? SpinTorque : 0f;
+        bool spins = WeaponCatalogue.ForStoredIndex(StoredKeys.Weapon.Read(Game.Store))?.Spins ?? false;
+        float torque = spins ? SpinTorque : 0f;
         if (Weapon.GetComponent<KillEnemy>() is { } thrown) thrown.Throw(force, torque);
         else Game.Log.Error($"weapon {Weapon.Name} has no {nameof(KillEnemy)}: it is not thrown");
         Invoke(nameof(instantiateWeapon), respawnRate);

@@ -27,7 +27,7 @@ public sealed class DestroyObject : Behaviour
         else if (figure.CompareTag(Tags.NinjaContainer))
         {
             Destroy(figure);
-            Manager.State = gameState.GAMEOVER;
+            Manager.ChangeState(gameState.GAMEOVER, $"the ninja's {fallen.Name} fell onto {GameObject.Name}");
         }
     }
 }

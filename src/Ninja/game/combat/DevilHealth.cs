@@ -2,7 +2,6 @@ using System.Globalization;
 using Ninja.Game.Play;
 using Ninja.Game.Progress;
 using Ninja.Home;
-using Ninja.Platform.Animation;
 using Ninja.Platform.Physics;
 using Ninja.Platform.Scenes;
 

@@ -13,7 +13,7 @@ internal static class Dying
     /// <summary>The part every enemy and the boss lose at the moment of death sits at this child index.</summary>
     public const int LostAtDeathIndex = 9;
 
-    public const string DeadTag = GameObject.DefaultTag;
+    private const string DeadTag = GameObject.DefaultTag;
 
     /// <summary>Removes the part the figure loses when it dies: child 9 of the struck part's root.</summary>
     public static void DropChildNine(GameObject struck, DebugLog log)
@@ -31,12 +31,9 @@ internal static class Dying
     /// <summary>The death effect: the first particle system on the figure or below it.</summary>
     public static void PlayEffect(GameObject container) => container.GetComponentInChildren<ParticleSystem>()?.Play();
 
-    /// <summary>Every body of the figure, depth first; the one that comes last takes the fling.</summary>
-    public static List<Rigidbody2D> Bodies(GameObject container) => container.GetComponentsInChildren<Rigidbody2D>();
-
     /// <summary>
-    /// A foe goes limp: its animator stops where it is, its throwing ends for good, every part
-    /// becomes a dead dynamic body, and the last one takes the fling. Returns the parts.
+    /// A foe goes limp: its animator stops where it is, its throwing ends for good, every body
+    /// becomes a dead dynamic one, and the figure's last part takes the fling. Returns the bodies.
     /// </summary>
     public static List<Rigidbody2D> Collapse(GameObject container, GameRandom random)
     {
@@ -49,21 +46,33 @@ internal static class Dying
             thrower.Enabled = false;
         }
 
-        var bodies = Bodies(container);
+        // Depth first: the figure's parts, and the weapons stuck in them.
+        var bodies = container.GetComponentsInChildren<Rigidbody2D>();
         foreach (var body in bodies)
         {
             body.BodyType = BodyType.Dynamic;
             body.GameObject.Tag = DeadTag;
         }
-        if (bodies.Count > 0) FlingRight(bodies[^1], random);
+        if (LastPart(container, bodies) is { } flung) FlingRight(flung, random);
         return bodies;
     }
 
+    /// <summary>
+    /// The last of the figure's own parts. A weapon that struck that part is stuck in it, below it
+    /// in the hierarchy, and goes 0.3 s later: the fling must not be spent on it.
+    /// </summary>
+    private static Rigidbody2D? LastPart(GameObject container, List<Rigidbody2D> bodies)
+    {
+        for (int i = bodies.Count - 1; i >= 0; i--)
+            if (bodies[i].Transform.Parent == container.Transform) return bodies[i];
+        return null;
+    }
+
     /// <summary>Flings a corpse up and to the right, each component drawn from [500, 1000].</summary>
-    public static void FlingRight(Rigidbody2D? body, GameRandom random)
+    private static void FlingRight(Rigidbody2D body, GameRandom random)
     {
         float x = random.Range(500f, 1000f);
         float y = random.Range(500f, 1000f);
-        body?.AddForce(new Vector2(x, y));
+        body.AddForce(new Vector2(x, y));
     }
 }

@@ -3,7 +3,6 @@ using Ninja.Game.Play;
 using Ninja.Game.Progress;
 using Ninja.Home;
 using Ninja.Platform.Animation;
-using Ninja.Platform.Physics;
 using Ninja.Platform.Scenes;
 
 namespace Ninja.Game.Combat;

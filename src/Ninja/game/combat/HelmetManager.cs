@@ -7,7 +7,7 @@ namespace Ninja.Game.Combat;
 public sealed class HelmetManager : Behaviour
 {
     /// <summary>Hit points left on the worn helmet.</summary>
-    public static int HelmetHitPoint;
+    public static int HelmetHitPoint { get => ProcessValues.Current.HelmetHitPoint; set => ProcessValues.Current.HelmetHitPoint = value; }
 
     /// <summary>Hit points this helmet comes with.</summary>
     public int hitPoint;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Ninja.Game.Play;
 using Ninja.Home;
 using Ninja.Platform.Physics;
 using Ninja.Platform.Scenes;

@@ -14,7 +14,7 @@ namespace Ninja.Game.Combat;
 public sealed class NinjaHealth : Behaviour
 {
     /// <summary>Life of the live ninja; the thrower refuses to throw once it is <see cref="NinjaState.DIED"/>.</summary>
-    public static NinjaState ninjaState;
+    public static NinjaState ninjaState { get => ProcessValues.Current.ninjaState; set => ProcessValues.Current.ninjaState = value; }
 
     /// <summary>Hit points left; the health bar shows them and hearts raise them.</summary>
     public int hitPoint;

@@ -1,4 +1,3 @@
-using Ninja.Game.Play;
 using Ninja.Home;
 using Ninja.Platform.Physics;
 using Ninja.Platform.Scenes;

@@ -12,7 +12,7 @@ namespace Ninja.Game.Combat;
 public sealed class Shield : Behaviour
 {
     /// <summary>Hit points left on the live shield.</summary>
-    public static int ShieldHitPoint;
+    public static int ShieldHitPoint { get => ProcessValues.Current.ShieldHitPoint; set => ProcessValues.Current.ShieldHitPoint = value; }
 
     /// <summary>Hit points a new shield starts with.</summary>
     public int HitPoint;

@@ -17,20 +17,23 @@ namespace Ninja.Game.Play;
 /// </summary>
 public sealed class Manager : Behaviour
 {
-    // Process-wide: zero at process start, kept across scenes, reset only by the operations below
+    // Process-wide, kept across scenes in the run's values; reset only by the operations below
     // and by the score keeper's level-up.
 
-    /// <summary>What the game is doing now.</summary>
-    public static gameState State;
+    /// <summary>What the game is doing now; it changes only through <see cref="ChangeState"/>.</summary>
+    public static gameState State => ProcessValues.Current.State;
 
     /// <summary>SPAWN: the frame step is to send a wave; WAIT: none is due, or one is on its way.</summary>
-    public static Wave wave;
+    public static Wave wave { get => ProcessValues.Current.wave; set => ProcessValues.Current.wave = value; }
 
     /// <summary>Number of the current wave within the level, from 1.</summary>
-    public static int Stage;
+    public static int Stage { get => ProcessValues.Current.Stage; set => ProcessValues.Current.Stage = value; }
 
     /// <summary>Enemies per wave, 1 to 6.</summary>
-    public static int NumOfEnemy;
+    public static int NumOfEnemy { get => ProcessValues.Current.NumOfEnemy; set => ProcessValues.Current.NumOfEnemy = value; }
+
+    /// <summary>The one place the game state changes, logged with the old state, the new one and <paramref name="reason"/>.</summary>
+    public static void ChangeState(gameState to, string reason) => ProcessValues.Current.ChangeState(to, reason);
 
     private const float CheckEvery = 1f;
     private const float EnemySpacing = 0.5f;
@@ -69,7 +72,6 @@ public sealed class Manager : Behaviour
 
     protected override void OnWake()
     {
-        PlayValues.Watch(Game.Watched);
         EnemySpawnPoint = FindAllWithTag(Tags.SpawnPoint);
         Ninja = FindWithTag(Tags.NinjaContainer);
     }
@@ -79,7 +81,7 @@ public sealed class Manager : Behaviour
         if (StoredKeys.FirstTime.IsYes(Game.Store))
         {
             // The tutorial runs and calls StartGame at its end.
-            State = gameState.FIRSTTIME;
+            ChangeState(gameState.FIRSTTIME, "the first game ever starts with the tutorial");
         }
         else
         {
@@ -92,7 +94,7 @@ public sealed class Manager : Behaviour
 
     public void StartGame()
     {
-        State = gameState.PLAY;
+        ChangeState(gameState.PLAY, "a game starts");
         Stage = 1;
         NumOfEnemy = 1;
         // wave keeps its value: a wave left due by the last scene comes as soon as the field is clear.

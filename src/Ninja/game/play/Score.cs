@@ -18,10 +18,10 @@ namespace Ninja.Game.Play;
 public sealed class Score : Behaviour
 {
     /// <summary>Kills in this game, the boss's included.</summary>
-    public static int score;
+    public static int score { get => ProcessValues.Current.score; set => ProcessValues.Current.score = value; }
 
     /// <summary>Coins paid for the last kill, shown by <see cref="UpdateScore"/>.</summary>
-    public static int moneyIncrement;
+    public static int moneyIncrement { get => ProcessValues.Current.moneyIncrement; set => ProcessValues.Current.moneyIncrement = value; }
 
     private const float GrowInSeconds = 1f;
     private const float GainShownSeconds = 1.3f;
@@ -72,7 +72,6 @@ public sealed class Score : Behaviour
 
     protected override void OnWake()
     {
-        PlayValues.Watch(Game.Watched);
         _moneyIncrementScale = NormalScale(moneyIncrementTxt);
         _scoreIncrementScale = NormalScale(scoreIncrementTxt);
         _healthIncrementScale = NormalScale(healthIncrementTxt);
@@ -183,7 +182,7 @@ public sealed class Score : Behaviour
         setTarget();
         // After setLevel on purpose: the bar keeps the old maximum until the next level or game.
         if (level % 5 == 0) StoredKeys.MaxHitPoint.Add(Game.Store, 1);
-        Manager.State = gameState.LEVELUPGRADE;
+        Manager.ChangeState(gameState.LEVELUPGRADE, $"level {level - 1} complete");
         Manager.Stage = 1;
         Manager.NumOfEnemy = 1;
         LevelCompleteUI?.SetActive(true);

@@ -9,4 +9,7 @@ namespace Ninja.Game.Progress;
 public sealed record StoredFlag(string Key, int Default, bool InCloudRecord = false) : StoredInt(Key, Default, InCloudRecord)
 {
     public bool IsYes(IKeyValueStore store) => Read(store) == 1;
+
+    /// <summary>An item's ownership flag: read with 0, written with 1 when it is bought or won, and carried by the save record.</summary>
+    public static StoredFlag Ownership(string key) => new(key, 0, InCloudRecord: true);
 }

@@ -37,36 +37,7 @@ public static class StoredKeys
     /// <summary>Most kills in one game.</summary>
     public static readonly StoredInt HighScore = new("HighScore", 0);
 
-    // Weapons owned, in catalogue order from index 1 (index 0 is the starting weapon).
-
-    public static readonly StoredFlag FourEdgeStar = Owned("4EdgeStar");
-    public static readonly StoredFlag FiveEdgeStar = Owned("5EdgeStar");
-    public static readonly StoredFlag SixEdgeStar = Owned("6EdgeStar");
-    public static readonly StoredFlag EightEdgeStar = Owned("8EdgeStar");
-    public static readonly StoredFlag SpikedBall = Owned("SpikedBall");
-    public static readonly StoredFlag RangedSpike = Owned("RangedSpike");
-    public static readonly StoredFlag RangedNeedle = Owned("RangedNeedle");
-    public static readonly StoredFlag Torpedo = Owned("Torpedo");
-    public static readonly StoredFlag Sai = Owned("Sai");
-    public static readonly StoredFlag Kunai = Owned("Kunai");
-    public static readonly StoredFlag Knife = Owned("Knife");
-    /// <summary>Not for sale: the third reward of the kill achievement.</summary>
-    public static readonly StoredFlag ColdSteel4EdgeStar = Owned("ColdSteel4EdgeStar");
-
-    // Helmets owned, in catalogue order from index 1 (indices 0 and 12 have no flag).
-
-    public static readonly StoredFlag Bamboo = Owned("Bamboo");
-    public static readonly StoredFlag Sherlock = Owned("Sherlock");
-    public static readonly StoredFlag Pirate1 = Owned("Pirate1");
-    public static readonly StoredFlag Pirate2 = Owned("Pirate2");
-    public static readonly StoredFlag Topper = Owned("Topper");
-    public static readonly StoredFlag Cowboy = Owned("Cowboy");
-    public static readonly StoredFlag Army1 = Owned("Army1");
-    public static readonly StoredFlag Army2 = Owned("Army2");
-    public static readonly StoredFlag Wizard = Owned("Wizard");
-    public static readonly StoredFlag Samurai = Owned("Samurai");
-    /// <summary>Not for sale: the third reward of the headshot achievement.</summary>
-    public static readonly StoredFlag NinjaCap = Owned("NinjaCap");
+    // Ownership flags live with their items, in WeaponCatalogue and HelmetCatalogue.
 
     // Equipped items: catalogue indices 0 to 12.
 
@@ -102,32 +73,15 @@ public static class StoredKeys
     /// <summary>Launch count; the rate-us screen shows on every fifth.</summary>
     public static readonly StoredInt Rated = new("rated", 0);
 
-    /// <summary>Weapon ownership by catalogue index; index 0 is the starting weapon and has none (null).</summary>
-    public static readonly IReadOnlyList<StoredFlag?> WeaponOwnedFlags =
-    [
-        null, FourEdgeStar, FiveEdgeStar, SixEdgeStar, EightEdgeStar, SpikedBall, RangedSpike,
-        RangedNeedle, Torpedo, Sai, Kunai, Knife, ColdSteel4EdgeStar,
-    ];
-
-    /// <summary>Helmet ownership by catalogue index; index 0 (the starting helmet) and index 12 have none (null).</summary>
-    public static readonly IReadOnlyList<StoredFlag?> HelmetOwnedFlags =
-    [
-        null, Bamboo, Sherlock, Pirate1, Pirate2, Topper, Cowboy, Army1, Army2, Wizard, Samurai,
-        NinjaCap, null,
-    ];
-
     /// <summary>
     /// The save record's fields in the order it is written, each with the default a key that was
     /// never stored goes out as (coins as 0, level as 1).
     /// </summary>
     public static readonly IReadOnlyList<StoredInt> CloudRecord =
     [
-        Bamboo, Sherlock, Pirate1, Pirate2, Topper, Cowboy, Army1, Army2, Wizard, Samurai, NinjaCap,
-        FourEdgeStar, FiveEdgeStar, SixEdgeStar, EightEdgeStar, SpikedBall, RangedSpike, RangedNeedle,
-        Torpedo, Sai, Kunai, Knife, ColdSteel4EdgeStar,
+        .. HelmetCatalogue.OwnershipFlags,
+        .. WeaponCatalogue.OwnershipFlags,
         Weapon, MoneyOrZero, Hat, Level, MaxHitPoint,
         LevelAchievement, KillAchievement, AchievementKill, HeadshotAchievement, AchievementHeadshot, BossKillAchievement,
     ];
-
-    private static StoredFlag Owned(string key) => new(key, 0, InCloudRecord: true);
 }

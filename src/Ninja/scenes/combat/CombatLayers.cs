@@ -1,9 +1,11 @@
+using Ninja.Platform.Physics;
+
 namespace Ninja.Scenes.Combat;
 
 /// <summary>
 /// The collision layers of the fight and which of them touch. A thrown star never catches on
-/// the ninja who threw it, an enemy's weapon flies through the enemies, the platform lets the
-/// ninja's collapsing body fall through it, and the two sides' weapons clash in the air.
+/// the ninja who threw it, an enemy's weapon flies through the enemies, and the two sides'
+/// weapons clash in the air.
 /// </summary>
 public static class CombatLayers
 {
@@ -15,12 +17,11 @@ public static class CombatLayers
     public const int Shield = 13;
     public const int Pickup = 14;
     public const int Boundary = 15;
-    public const int Platform = 16;
 
     /// <summary>What an enemy or the boss holds (its child 9, gone at death): drawn in front of the head, it must not shield it.</summary>
     public const int Prop = 17;
 
-    private static readonly int[] All = [Ninja, Helmet, PlayerWeapon, EnemyWeapon, Enemy, Shield, Pickup, Boundary, Platform, Prop];
+    private static readonly int[] All = [Ninja, Helmet, PlayerWeapon, EnemyWeapon, Enemy, Shield, Pickup, Boundary, Prop];
 
     /// <summary>The pairs that touch; every other pair of the layers above passes through.</summary>
     public static readonly (int A, int B)[] Touching =
@@ -42,6 +43,12 @@ public static class CombatLayers
         // Not so for enemies: a corpse would come to rest on the living enemy below it.
         (Ninja, Ninja),
     ];
+
+    /// <summary>Sets which of the fight's layers touch in this physics world.</summary>
+    public static void Apply(PhysicsWorld physics)
+    {
+        foreach (var (a, b, touch) in Matrix()) physics.SetLayersCollide(a, b, touch);
+    }
 
     /// <summary>Every pair of the fight's layers, with whether it touches.</summary>
     public static IEnumerable<(int A, int B, bool Touch)> Matrix()

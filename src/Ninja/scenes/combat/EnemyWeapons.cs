@@ -1,3 +1,4 @@
+using Ninja.Content;
 using Ninja.Game;
 using Ninja.Game.Combat;
 using Ninja.Platform.Physics;
@@ -26,11 +27,11 @@ public static class EnemyWeapons
     public const float GravityScale = 0.4f;
 
     // A collider near the painted star's size also gives it the heft to spin at a watchable 15 turns a second.
-    public static GameObject Enemy(Sprite? look) => Template("EnemyWeapon", EnemyDamage, EnemyMass, 0.2f, look);
+    public static GameObject Enemy() => Template("EnemyWeapon", EnemyDamage, EnemyMass, 0.2f, WeaponArt.Enemy);
 
-    public static GameObject Boss(Sprite? look) => Template("DevilWeapon", BossDamage, BossMass, 0.26f, look);
+    public static GameObject Boss() => Template("DevilWeapon", BossDamage, BossMass, 0.26f, WeaponArt.Boss);
 
-    private static GameObject Template(string name, int damage, float mass, float radius, Sprite? look)
+    private static GameObject Template(string name, int damage, float mass, float radius, Sprite look)
     {
         var weapon = new GameObject(name) { Tag = Tags.Weapon, Layer = CombatLayers.EnemyWeapon };
         weapon.AddComponent(new SpriteRenderer { Sprite = look, SortingOrder = PlayerWeapons.SortingOrder });

@@ -1,3 +1,4 @@
+using Ninja.Content;
 using Ninja.Platform.Rendering;
 using Ninja.Platform.Scenes;
 
@@ -11,11 +12,11 @@ public static class HeadShotPicture
     /// <summary>The badge's size against its painting: a little wider than an enemy, readable at a glance.</summary>
     public const float Scale = 0.55f;
 
-    public static GameObject Build(Sprite? look)
+    public static GameObject Build()
     {
         var picture = new GameObject("HeadShot");
         picture.Transform.LocalScale = new System.Numerics.Vector3(Scale, Scale, 1f);
-        picture.AddComponent(new SpriteRenderer { Sprite = look, SortingOrder = SortingOrder });
+        picture.AddComponent(new SpriteRenderer { Sprite = PickupArt.Headshot, SortingOrder = SortingOrder });
         return picture;
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Ninja.Content;
 using Ninja.Platform.Rendering;
 using Ninja.Platform.Scenes;
 using Ninja.Platform.UI;
@@ -38,12 +37,12 @@ internal static class HudBuilder
         return text;
     }
 
-    /// <summary>A painted panel, its picture made at exactly its size so that its rounded edge stays crisp.</summary>
-    public static Image Plate(World world, GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color32 edge,
-        Vector2? pivot = null)
+    /// <summary>A painted panel, shown at exactly the size it was painted at, so that its rounded edge stays crisp.</summary>
+    public static Image Plate(World world, GameObject parent, string name, Sprite panel, Vector2 anchor, Vector2 position, Vector2? pivot = null)
     {
+        var size = new Vector2(panel.Rect.Width, panel.Rect.Height);
         var image = Element(world, parent, name, anchor, position, size, pivot).AddComponent<Image>();
-        image.Sprite = HudArt.Panel((int)size.X, (int)size.Y, edge);
+        image.Sprite = panel;
         // The HUD is for looking at: taps pass through it to the throw.
         image.BlocksTouches = false;
         return image;

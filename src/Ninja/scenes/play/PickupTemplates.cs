@@ -1,22 +1,34 @@
-using System.Numerics;
 using Ninja.Content;
 using Ninja.Game;
+using Ninja.Game.Combat;
 using Ninja.Platform.Physics;
 using Ninja.Platform.Rendering;
 using Ninja.Platform.Scenes;
+using Ninja.Scenes.Combat;
 
 namespace Ninja.Scenes.Play;
 
 /// <summary>The heart and the shield power-up that drop between waves, collected by a thrown weapon.</summary>
 internal static class PickupTemplates
 {
-    public static GameObject Heart() => Pickup("heart", Tags.Heart, PickupArt.Heart, 0.32f);
+    public static GameObject Heart()
+    {
+        var heart = Pickup("heart", Tags.Heart, PickupArt.Heart, 0.32f);
+        heart.AddComponent<Heart>();
+        return heart;
+    }
 
-    public static GameObject PowerUp() => Pickup("PowerUp", Tags.PowerUp, PickupArt.PowerUp, 0.34f);
+    /// <summary>The power-up, and the shield it raises in front of the ninja.</summary>
+    public static GameObject PowerUp()
+    {
+        var powerUp = Pickup("PowerUp", Tags.PowerUp, PickupArt.PowerUp, 0.34f);
+        powerUp.AddComponent(new Power { Shield = ShieldTemplate.Build(NinjaFigure.Position) });
+        return powerUp;
+    }
 
     private static GameObject Pickup(string name, string tag, Sprite look, float radius)
     {
-        var pickup = new GameObject(name) { Tag = tag };
+        var pickup = new GameObject(name) { Tag = tag, Layer = CombatLayers.Pickup };
         var sprite = pickup.AddComponent<SpriteRenderer>();
         sprite.Sprite = look;
         sprite.SortingOrder = GameLayout.PickupOrder;

@@ -1,0 +1,22 @@
+namespace Ninja.Server.Fetch;
+
+/// <summary>
+/// The fields the game sends, with their limits. The limits sit far above what the game sends (a
+/// save record is about 700 characters) and far below what would let one request cost much.
+/// </summary>
+public static class FormFields
+{
+    public static readonly FormField Tag = new("tag", 16);
+    public static readonly FormField UserName = new("username", 64, MayHoldControls: false);
+    public static readonly FormField Passcode = new("passcode", 256);
+    public static readonly FormField DeviceOs = new("device_os", 256, MayBeEmpty: true);
+    public static readonly FormField DeviceLanguage = new("device_lang", 64, MayBeEmpty: true);
+    public static readonly FormField DeviceVersion = new("device_version", 64, MayBeEmpty: true);
+    public static readonly FormField UserData = new("user_data", 8192);
+
+    /// <summary>A whole request body; more is refused with 413 before the form is read.</summary>
+    public const int MaxBodyBytes = 64 * 1024;
+
+    /// <summary>Fields one form may carry; the game sends at most seven.</summary>
+    public const int MaxFieldCount = 32;
+}

@@ -1,0 +1,53 @@
+using System.Text.Json;
+using Ninja.Server.Accounts;
+using Ninja.Server.Passwords;
+
+namespace Ninja.Server.Fetch;
+
+/// <summary>
+/// "regUser": makes the account with the password's hash and the save record exactly as sent.
+/// A taken user name is a plain refusal, which the game shows as such.
+/// </summary>
+public sealed class RegistrationHandler(IAccountStore accounts, PasswordHasher hasher, TimeProvider clock, ILogger<RegistrationHandler> log)
+{
+    public async Task<IResult> HandleAsync(FetchForm form, CancellationToken cancel)
+    {
+        var name = form.Get(FormFields.UserName);
+        var password = form.Get(FormFields.Passcode);
+        var deviceOs = form.Get(FormFields.DeviceOs);
+        var deviceLanguage = form.Get(FormFields.DeviceLanguage);
+        var deviceVersion = form.Get(FormFields.DeviceVersion);
+        var record = form.Get(FormFields.UserData);
+        // A record that is not a JSON object could never be restored: better refused now than
+        // found out on another device.
+        if (form.Refusal is null && !IsJsonObject(record)) form.Refuse("\"user_data\" is not a JSON object");
+        if (form.Refusal is not null) return Answers.Malformed;
+
+        // Spares a hash for the common case; TryAddAsync still settles two registrations racing.
+        if (await accounts.FindAsync(name, cancel) is null)
+        {
+            var hash = await hasher.HashAsync(password, cancel);
+            var account = new NewAccount(name, hash, record, deviceOs, deviceLanguage, deviceVersion, clock.GetUtcNow());
+            if (await accounts.TryAddAsync(account, cancel))
+            {
+                log.LogInformation("account {UserName} registered", name);
+                return Answers.Succeeded;
+            }
+        }
+        log.LogInformation("registration refused: {UserName} is taken", name);
+        return Answers.Failed;
+    }
+
+    private static bool IsJsonObject(string text)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(text);
+            return document.RootElement.ValueKind == JsonValueKind.Object;
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+    }
+}

@@ -1,0 +1,13 @@
+using Ninja.Content;
+using Ninja.Game;
+using Ninja.Platform.Hosting;
+using Ninja.Scenes;
+
+namespace Ninja;
+
+/// <summary>The game as the host runs it: its folder and title, its scenes, its art painted before a window shows, its start of a run.</summary>
+public static class NinjaGame
+{
+    public static GameIdentity Identity { get; } =
+        new("ninja-warrior", "Ninja Warrior", GameScenes.All, ArtCatalogue.PaintAll, ProcessValues.StartRun);
+}

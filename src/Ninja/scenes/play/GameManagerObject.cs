@@ -1,0 +1,24 @@
+using Ninja.Game.Play;
+using Ninja.Platform.Scenes;
+
+namespace Ninja.Scenes.Play;
+
+/// <summary>The object "GameManager" with the game controller, wired to the scene's points and templates.</summary>
+internal static class GameManagerObject
+{
+    public static Manager Build(World world, GameObject background, GameObject[] spawnPoints, GameObject enemy,
+        GameObject heart, GameObject powerUp, GameObject[] helmets)
+    {
+        var manager = world.Create("GameManager").AddComponent<Manager>();
+        manager.BG = background;
+        manager.EnemySpawnPoint = spawnPoints;
+        manager.Enemy = enemy;
+        manager.Heart = heart;
+        manager.Power = powerUp;
+        manager.HatContainer = helmets;
+        manager.SpawnOffset = GameLayout.EnemyOffset;
+        manager.DropAreaMin = GameLayout.DropAreaMin;
+        manager.DropAreaMax = GameLayout.DropAreaMax;
+        return manager;
+    }
+}

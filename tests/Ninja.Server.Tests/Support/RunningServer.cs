@@ -1,0 +1,98 @@
+using Microsoft.AspNetCore.Builder;
+using Microsoft.Data.Sqlite;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Time.Testing;
+using Ninja.Server.Hosting;
+
+namespace Ninja.Server.Tests.Support;
+
+/// <summary>
+/// The real account server, started in this process on a free loopback port with its own database
+/// file, a clock the test moves, and a log the test reads. Stopping it stops it as Ctrl+C would.
+/// </summary>
+public sealed class RunningServer : IAsyncDisposable
+{
+    public const string FetchPath = "/ninjagame/api/fetch.php";
+
+    /// <summary>Settings that put the shipped hash cost back in place of the tests' light one.</summary>
+    public static readonly string[] RealHashCost = ["--AccountServer:PasswordHash:MemoryKiB=19456", "--AccountServer:PasswordHash:Iterations=2"];
+
+    private readonly WebApplication _app;
+
+    public string DatabasePath { get; }
+    public FakeTimeProvider Clock { get; }
+    public RecordingLogs Logs { get; }
+    public HttpClient Client { get; }
+    public Uri BaseAddress { get; }
+
+    private RunningServer(WebApplication app, string databasePath, FakeTimeProvider clock, RecordingLogs logs, HttpClient client, Uri baseAddress)
+    {
+        _app = app;
+        DatabasePath = databasePath;
+        Clock = clock;
+        Logs = logs;
+        Client = client;
+        BaseAddress = baseAddress;
+    }
+
+    public static Task<RunningServer> StartAsync(string databasePath, params string[] settings) => StartAsync(databasePath, null, settings);
+
+    /// <summary>Starts the server with <paramref name="services"/> changed after its own are in place.</summary>
+    public static async Task<RunningServer> StartAsync(string databasePath, Action<IServiceCollection>? services, params string[] settings)
+    {
+        var clock = new FakeTimeProvider(new DateTimeOffset(2026, 5, 1, 12, 0, 0, TimeSpan.Zero));
+        var logs = new RecordingLogs();
+        // Every level of every category, the framework's own too, so a test sees all a log could
+        // hold. A light hash keeps the suite from loading every core while the other suites run
+        // beside it; a test that wants the shipped cost passes RealHashCost.
+        string[] args =
+        [
+            "--AccountServer:Listen=http://127.0.0.1:0", $"--AccountServer:Database={databasePath}",
+            "--Logging:LogLevel:Default=Debug", "--Logging:LogLevel:Microsoft.AspNetCore=Debug",
+            "--AccountServer:PasswordHash:MemoryKiB=1024", "--AccountServer:PasswordHash:Iterations=1", .. settings,
+        ];
+        var app = AccountServer.Build(args, builder =>
+        {
+            builder.Logging.ClearProviders().AddProvider(logs);
+            builder.Services.AddSingleton<TimeProvider>(clock);
+            services?.Invoke(builder.Services);
+        });
+        await app.StartAsync();
+        var baseAddress = new Uri(AccountServer.Addresses(app).Single());
+        return new RunningServer(app, databasePath, clock, logs, new HttpClient { BaseAddress = baseAddress }, baseAddress);
+    }
+
+    /// <summary>A form POST with the fields in the order given, as the game sends it.</summary>
+    public Task<HttpResponseMessage> PostAsync(params (string Name, string Value)[] fields) =>
+        Client.PostAsync(FetchPath, new FormUrlEncodedContent(fields.Select(f => KeyValuePair.Create(f.Name, f.Value))));
+
+    public static (string, string)[] Registration(string name, string password, string record) =>
+    [
+        ("tag", "regUser"), ("username", name), ("passcode", password), ("device_os", "Linux 6.12 Debian"),
+        ("device_lang", "English"), ("device_version", "1.0"), ("user_data", record),
+    ];
+
+    public static (string, string)[] Login(string name, string password) =>
+        [("tag", "login"), ("username", name), ("passcode", password)];
+
+    /// <summary>How many accounts the database file holds, read past the server.</summary>
+    public long AccountCount()
+    {
+        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = DatabasePath, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
+        connection.Open();
+        using var count = connection.CreateCommand();
+        count.CommandText = "SELECT count(*) FROM accounts";
+        return (long)count.ExecuteScalar()!;
+    }
+
+    /// <summary>Stops the server as Ctrl+C would: no new requests, those in flight finished, then the database closed.</summary>
+    public Task StopAsync() => _app.StopAsync();
+
+    public async ValueTask DisposeAsync()
+    {
+        Client.Dispose();
+        await _app.StopAsync();
+        await _app.DisposeAsync();
+    }
+}
