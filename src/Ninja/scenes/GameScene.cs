@@ -6,7 +6,7 @@ namespace Ninja.Scenes;
 
 /// <summary>
 /// The game scene: the ninja's pillar at the left, the enemies' ledges at the right, the HUD over
-/// both, and the walls around the play area. Every figure and pickup comes out of its factory
+/// both, the first-play tutorial, and the walls around the play area. Every figure and pickup comes out of its factory
 /// ready to fight.
 /// </summary>
 public static class GameScene
@@ -23,7 +23,8 @@ public static class GameScene
         var canvas = ScoreHud.Canvas(world);
         var score = ScoreHud.Build(world, canvas, DevilFigure.Build());
         LevelCompletePanel.Build(world, canvas, score);
-        GameManagerObject.Build(world, background, spawnPoints, EnemyFigure.Build(), PickupTemplates.Heart(), PickupTemplates.PowerUp(), HelmetTemplates.Build());
+        var manager = GameManagerObject.Build(world, background, spawnPoints, EnemyFigure.Build(), PickupTemplates.Heart(), PickupTemplates.PowerUp(), HelmetTemplates.Build());
+        Tutorial.Build(world, manager);
         Boundaries.Build(world);
     }
 }
