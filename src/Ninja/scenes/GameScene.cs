@@ -6,8 +6,8 @@ namespace Ninja.Scenes;
 
 /// <summary>
 /// The game scene: the ninja's pillar at the left, the enemies' ledges at the right, the HUD over
-/// both, the first-play tutorial, and the walls around the play area. Every figure and pickup comes out of its factory
-/// ready to fight.
+/// both, the first-play tutorial, and the walls around the play area. Every figure and pickup
+/// comes out of its factory ready to fight.
 /// </summary>
 public static class GameScene
 {

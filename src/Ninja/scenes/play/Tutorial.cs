@@ -31,7 +31,7 @@ internal static class Tutorial
     private static readonly Vector2 TopCentre = new(0.5f, 0f);
     private static readonly Vector2 BottomCentre = new(0.5f, 1f);
 
-    public static InstructionManager Build(World world, Manager manager)
+    public static void Build(World world, Manager manager)
     {
         var pointer = Pointer(world, out var focus);
         var canvas = world.Create("TutorialCanvas");
@@ -53,7 +53,6 @@ internal static class Tutorial
 
         manager.FirstTimePlay = pointer;
         manager.Instruction = instruction.GameObject;
-        return tutorial;
     }
 
     private static GameObject Pointer(World world, out GameObject focus)
