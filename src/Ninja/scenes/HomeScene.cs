@@ -47,6 +47,7 @@ public static class HomeScene
 
         RunManagers.AddSoundManager(world);
         RunManagers.AddAdvertManager(world);
+        Reminders.Add(world);
 
         var manager = world.Create("HomeUIManager").AddComponent<HomeUIManager>();
         manager.BG = backgroundSprite;

@@ -28,7 +28,7 @@ public sealed class RecordingHttp : IHttpService, IRecordedService
     /// <summary>The next request that no address answer covers gets this one.</summary>
     public void Enqueue(HttpAnswer answer) => _queued.Enqueue(answer);
 
-    public HttpRequest Get(string url) => Send(new HttpRequest("GET", url));
+    public HttpRequest Get(string url, IReadOnlyCollection<string>? secretParameters = null) => Send(new HttpRequest("GET", url, secretParameters: secretParameters));
 
     public HttpRequest PostForm(string url, IReadOnlyList<KeyValuePair<string, string>> fields) => Send(new HttpRequest("POST", url, fields));
 
@@ -60,7 +60,7 @@ public sealed class RecordingHttp : IHttpService, IRecordedService
         {
             json.WriteStartObject();
             json.WriteString("method", request.Method);
-            json.WriteString("url", request.Url);
+            json.WriteString("url", request.ShownUrl);
             if (request.Form.Count > 0)
             {
                 // The field names only: a login form carries the password.
