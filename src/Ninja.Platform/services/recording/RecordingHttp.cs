@@ -4,10 +4,10 @@ using Ninja.Platform.Net;
 namespace Ninja.Platform.Services.Recording;
 
 /// <summary>
-/// Web requests that never leave the process. Every request is kept; its answer is the one set
-/// for its address (the longest matching prefix), else the next queued answer, else a network
-/// error, as on a machine with no network. Answers arrive at the start of the next frame, as a
-/// fast real answer would.
+/// Web requests that never leave the process. Every request is kept. Answers arrive at the start
+/// of the next frame, as a fast real answer would; each is the one set by then for its address
+/// (the longest matching prefix), else the next queued answer, else a network error, as on a
+/// machine with no network.
 /// </summary>
 public sealed class RecordingHttp : IHttpService, IRecordedService
 {
@@ -35,8 +35,8 @@ public sealed class RecordingHttp : IHttpService, IRecordedService
     private HttpRequest Send(HttpRequest request)
     {
         _requests.Add(request);
-        var answer = AnswerFor(request.Url);
-        _events.Post(() => request.Finish(answer));
+        // Answered as it arrives, so a script's first line still answers what the first scene asked while it loaded.
+        _events.Post(() => request.Finish(AnswerFor(request.Url)));
         return request;
     }
 
