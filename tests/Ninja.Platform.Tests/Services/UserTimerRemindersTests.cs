@@ -106,7 +106,7 @@ public sealed class UserTimerRemindersTests : IDisposable
 
     [Theory]
     [InlineData(false, true, true, "systemd's systemctl and systemd-run are not installed")]
-    [InlineData(true, true, false, "notify-send is not installed (the libnotify-bin package)")]
+    [InlineData(true, true, false, "notify-send is not installed; it comes with the libnotify-bin package")]
     [InlineData(true, false, true, "no user service manager answers: exit 1: Failed to connect to bus: No such file or directory")]
     public void Without_a_user_manager_or_notify_send_nothing_is_scheduled_and_the_log_says_why_once(bool systemd, bool managerRuns, bool notifySend, string reason)
     {

@@ -85,7 +85,8 @@ public sealed class ScreenViewTests
         string Hit(string title) =>
             "GET /collect?v=1&ul=en-us&t=pageview&sr=2340x1080&an=Ninja+W%C3%A4rrior&a=448166238&tid=UA-12345-6&aid=io.ninja.game" +
             $"&cid=0123abcd&_u=.sB&av=2.1&_v=ma1b3&cd={title}&qt=600&z=185&dp={title}&dt={title}";
-        Assert.Equal([Hit("GameStart"), Hit("Level+%3A+7")], collector.Requests.Select(r => $"{r.Method} {r.RawUrl}"));
+        // Two connections at once: either may be first to arrive.
+        Assert.Equal([Hit("GameStart"), Hit("Level+%3A+7")], collector.Requests.Select(r => $"{r.Method} {r.RawUrl}").Order(StringComparer.Ordinal));
     }
 
     // The home scene's own sound manager, switched as the case says.

@@ -81,7 +81,7 @@ public sealed class UserTimerReminders : INotificationService, IDisposable
         string? missing = (systemctl, systemdRun, notifySend) switch
         {
             (null, _, _) or (_, null, _) => "systemd's systemctl and systemd-run are not installed",
-            (_, _, null) => "notify-send is not installed (the libnotify-bin package)",
+            (_, _, null) => "notify-send is not installed; it comes with the libnotify-bin package",
             _ => null,
         };
         if (missing is null)

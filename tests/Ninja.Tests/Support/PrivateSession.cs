@@ -1,0 +1,17 @@
+using System.Diagnostics;
+
+namespace Ninja.Tests.Support;
+
+/// <summary>
+/// A game started without --headless gets the desktop's services, and its reminders go to the
+/// user service manager wherever a session runs one. A test's game gets a runtime folder of its
+/// own and no session bus instead, so a test run never leaves reminders on a developer's desktop.
+/// </summary>
+internal static class PrivateSession
+{
+    public static void Apply(ProcessStartInfo start, string folder)
+    {
+        start.Environment["XDG_RUNTIME_DIR"] = Directory.CreateDirectory(Path.Combine(folder, "runtime")).FullName;
+        start.Environment.Remove("DBUS_SESSION_BUS_ADDRESS");
+    }
+}
