@@ -48,7 +48,7 @@ public sealed class UserTimerReminders : INotificationService, IDisposable
     {
         // Due from the moment it is asked for, however long the worker takes to get to it.
         var due = _now() + reminder.Delay;
-        string unit = _units.Unit(Environment.ProcessId, Interlocked.Increment(ref _made));
+        string unit = _units.Unit(Environment.ProcessId, ++_made);
         Then(tools =>
         {
             // A timer set in the past would never go off; one due now goes off in a second.
