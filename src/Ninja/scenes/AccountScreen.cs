@@ -23,7 +23,7 @@ public static class AccountScreen
 
     private static readonly Color32 Accent = Color32.Hex("#D7263D");
     private static readonly Color32 Quiet = Color32.Hex("#2A2238E6");
-    private static readonly Color32 Card = Color32.Hex("#1B1626F2");
+    private static readonly Color32 Card = Color32.Hex("#1B1626");
     private static readonly Color32 Gold = Color32.Hex("#F4C27A");
     private static readonly Color32 Ink = Color32.Hex("#F4EAD8");
 
