@@ -53,6 +53,7 @@ public static class HomeScene
         manager.BG = backgroundSprite;
         manager.MoneyTxt = money;
         button.AddListener(manager.PlayBtn);
+        AccountScreen.Build(world, canvasObject, home, manager);
     }
 
     private static Text Label(World world, GameObject parent, string name, string value, Vector2 anchor, Vector2 size, float fontSize, Color32 colour)
