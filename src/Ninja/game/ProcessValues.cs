@@ -56,6 +56,11 @@ public sealed class ProcessValues
     public int ShieldHitPoint;
     public int HelmetHitPoint;
 
+    // The home menu.
+
+    /// <summary>What the account screen is open for: 1 a login, 2 a registration.</summary>
+    public int btnType;
+
     // The live behaviours, each set by its own wake-up step.
 
     public Attack? attackObj;
@@ -84,5 +89,6 @@ public sealed class ProcessValues
         watched.Add(nameof(ninjaState), static () => Current.ninjaState);
         watched.Add(nameof(ShieldHitPoint), static () => Current.ShieldHitPoint);
         watched.Add(nameof(HelmetHitPoint), static () => Current.HelmetHitPoint);
+        watched.Add(nameof(btnType), static () => Current.btnType);
     }
 }

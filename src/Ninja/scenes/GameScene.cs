@@ -26,5 +26,6 @@ public static class GameScene
         var manager = GameManagerObject.Build(world, background, spawnPoints, EnemyFigure.Build(), PickupTemplates.Heart(), PickupTemplates.PowerUp(), HelmetTemplates.Build());
         Tutorial.Build(world, manager);
         Boundaries.Build(world);
+        Reminders.Add(world);
     }
 }
