@@ -61,6 +61,16 @@ internal readonly struct UiBox
         }
     }
 
+    /// <summary>
+    /// The same element drawn <paramref name="factor"/> times as large about its centre on screen,
+    /// children and all; what a finger hits is not moved.
+    /// </summary>
+    public UiBox ScaledAboutCentre(float factor)
+    {
+        var centre = Screen.Centre;
+        return new UiBox(Min, Size, centre * (1f - factor) + _offset * factor, _scale * factor);
+    }
+
     /// <summary>The box of <paramref name="child"/>, a child object of this element.</summary>
     public UiBox Child(GameObject child)
     {

@@ -15,6 +15,8 @@ internal sealed class UiPainter
     private const float PressedShade = 0.78f;
     private const float DimShade = 0.6f;
     private const float DimFade = 0.7f;
+    private const float PressedScale = 0.95f;
+    private const float HoveredScale = 1.05f;
 
     private readonly UiTree _tree;
     private readonly UiPointer _pointer;
@@ -50,14 +52,24 @@ internal sealed class UiPainter
         }
         if (alpha <= 0f) return;
 
-        DrawElement(surface, obj, box, alpha, interactable);
+        var drawn = Feedback(obj, box, interactable);
+        DrawElement(surface, obj, drawn, alpha, interactable);
 
         var children = obj.Transform.Children;
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i].GameObject;
-            if (child.ActiveSelf) Walk(surface, child, box.Child(child), alpha, interactable);
+            if (child.ActiveSelf) Walk(surface, child, drawn.Child(child), alpha, interactable);
         }
+    }
+
+    /// <summary>A button that can be used lifts under the mouse and sinks under the finger, its label with it.</summary>
+    private static UiBox Feedback(GameObject obj, in UiBox box, bool interactable)
+    {
+        if (obj.GetComponent<Button>() is not { } button || !(button.Interactable && interactable)) return box;
+        if (button.Pressed) return box.ScaledAboutCentre(PressedScale);
+        if (button.Hovered) return box.ScaledAboutCentre(HoveredScale);
+        return box;
     }
 
     // Picture first, then the control drawn on it, then its label, whatever order the data added them in.

@@ -16,6 +16,7 @@ internal sealed class UiPointer
     private readonly UiTree _tree;
     private readonly UiHitTest _hits;
     private Component? _pressed;
+    private Button? _hovered;
 
     public UiPointer(Engine engine, UiTree tree, UiHitTest hits)
     {
@@ -38,9 +39,13 @@ internal sealed class UiPointer
         {
             OverUi = false;
             ReleasePress();
+            // A mouse with no button down still points: the button under it lifts to say it can be tapped.
+            var under = _hits.At(input.PointerPosition);
+            Hover(under.ReceiverLive ? under.Receiver as Button : null);
         }
         else
         {
+            Hover(null);
             var hit = _hits.At(input.PointerPosition);
             OverUi = hit.Target is not null;
             if (input.TouchBegan) Begin(hit);
@@ -90,6 +95,14 @@ internal sealed class UiPointer
         toggle.SetIsOnWithoutNotify(on);
         string what = $"toggle {toggle.Transform.Path}";
         foreach (var listener in toggle.ListenersSnapshot()) _engine.Guard(what, () => listener(on));
+    }
+
+    private void Hover(Button? button)
+    {
+        if (_hovered == button) return;
+        if (_hovered is not null) _hovered.Hovered = false;
+        _hovered = button;
+        if (button is not null) button.Hovered = true;
     }
 
     private void ReleasePress()
