@@ -14,6 +14,9 @@ public sealed class AdEvent : Behaviour
     /// <summary>The run's one advert manager; null until the home scene has created it.</summary>
     public static AdEvent? insta { get => ProcessValues.Current.advertManager; set => ProcessValues.Current.advertManager = value; }
 
+    /// <summary>What the next rewarded video pays when watched to its end: 1 coins (the home menu), 2 a continue (game over).</summary>
+    public static int rewardtype { get => ProcessValues.Current.rewardtype; set => ProcessValues.Current.rewardtype = value; }
+
     /// <summary>The advert network's identifier of this application.</summary>
     public string applicationId = "";
 
