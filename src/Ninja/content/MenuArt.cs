@@ -66,7 +66,7 @@ public static class MenuArt
 
     public static IEnumerable<ArtEntry> All()
     {
-        yield return new("menu", "store-background", StoreBackgroundArt.Sprite);
+        yield return new("background", "store-background", StoreBackgroundArt.Sprite);
         (string, Sprite)[] pictures =
         [
             ("play-button", PlayButton), ("store-button", StoreButton), ("achievements-button", AchievementsButton),

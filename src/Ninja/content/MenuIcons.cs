@@ -94,7 +94,7 @@ internal static class MenuIcons
     /// <summary>A flag on a peak, for the levels reached.</summary>
     public static void Summit(PixelPainter p)
     {
-        var mountain = Shape.Polygon(C + new Vector2(-42f, -34f), C + new Vector2(-6f, 18f), C + new Vector2(10f, -2f), C + new Vector2(20f, 8f), C + new Vector2(44f, -34f));
+        var mountain = Shape.Polygon(C + new Vector2(-38f, -34f), C + new Vector2(-6f, 18f), C + new Vector2(10f, -2f), C + new Vector2(20f, 8f), C + new Vector2(38f, -34f));
         Inked(p, mountain, PixelPainter.Vertical(60f, Palette.Steel, 10f, Palette.SteelDark));
         p.Fill(Shape.Polygon(C + new Vector2(-6f, 18f), C + new Vector2(-16f, 4f), C + new Vector2(-2f, 8f), C + new Vector2(4f, 10f)), Color32.White);
         var pole = Shape.Box(C + new Vector2(-6f, 30f), new Vector2(2f, 13f));
