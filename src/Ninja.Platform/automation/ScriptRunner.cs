@@ -167,10 +167,11 @@ public sealed class ScriptRunner : IFrameDriver
             ? camera.WorldToScreen(command.Point, engine.Screen)
             : throw new UsageException($"{command.Where}: tapworld needs a main camera, and the scene has none");
 
+    // A button, or else an input field: a tap on a field gives it the focus for "type".
     private static Vector2 ButtonCentre(Engine engine, ScriptCommand command) =>
-        engine.Ui.FindShownButton(command.Text) is { } button
-            ? engine.Ui.ScreenRectOf(button.GameObject).Centre
-            : throw new UsageException($"{command.Where}: no shown button named \"{command.Text}\"");
+        ((Scenes.Component?)engine.Ui.FindShownButton(command.Text) ?? engine.Ui.FindShownField(command.Text)) is { } control
+            ? engine.Ui.ScreenRectOf(control.GameObject).Centre
+            : throw new UsageException($"{command.Where}: no shown button or input field named \"{command.Text}\"");
 
     private static bool Matches(Engine engine, ScriptCommand command) =>
         command.Verb == ScriptVerb.WaitForTag ? engine.World.FindWithTag(command.Text) is not null : engine.World.Find(command.Text) is not null;

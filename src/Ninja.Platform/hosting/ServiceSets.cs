@@ -3,6 +3,7 @@ using Ninja.Platform.Net;
 using Ninja.Platform.Services;
 using Ninja.Platform.Services.Desktop;
 using Ninja.Platform.Services.Recording;
+using Tmds.DBus.Protocol;
 
 namespace Ninja.Platform.Hosting;
 
@@ -30,7 +31,7 @@ internal static class ServiceSets
             // The game's own house adverts are not built yet: the desktop shows none and keeps the calls.
             Adverts = new RecordingAdverts(events),
             Notifications = new UnavailableNotifications(log),
-            Credentials = new FileCredentialStore(dataDir, log),
+            Credentials = new KeyringCredentialStore(DBusAddress.Session, new FileCredentialStore(dataDir, log), app, dataDir, log),
             Shell = new DesktopShell(app, log, windowed ? WindowLaunch.SetClipboard : null),
         };
     }

@@ -38,16 +38,21 @@ public sealed class UiSystem
     public void Draw(IDrawSurface surface) => _painter.Draw(surface);
 
     /// <summary>The first shown button object with this name, in creation order.</summary>
-    public Button? FindShownButton(string name)
+    public Button? FindShownButton(string name) => FindShown<Button>(name);
+
+    /// <summary>The first shown input field with this name, in creation order.</summary>
+    public InputField? FindShownField(string name) => FindShown<InputField>(name);
+
+    private T? FindShown<T>(string name) where T : Component
     {
-        Button? first = null;
-        var buttons = _engine.World.ComponentsOf<Button>();
-        for (int i = 0; i < buttons.Count; i++)
+        T? first = null;
+        var controls = _engine.World.ComponentsOf<T>();
+        for (int i = 0; i < controls.Count; i++)
         {
-            var button = (Button)buttons[i];
-            var obj = button.GameObject;
+            var control = (T)controls[i];
+            var obj = control.GameObject;
             if (obj.Name != name || !UiTree.IsShown(obj)) continue;
-            if (first is null || obj.CreationIndex < first.GameObject.CreationIndex) first = button;
+            if (first is null || obj.CreationIndex < first.GameObject.CreationIndex) first = control;
         }
         return first;
     }

@@ -21,7 +21,10 @@ public static class MenuArt
     public static Sprite AchievementsButton => HudArt.Button(400, 130, Blue);
     public static Sprite SettingsButton => HudArt.Button(400, 130, Grey);
     public static Sprite FreeCoinsButton => HudArt.Button(400, 130, Green);
-    public static Sprite AccountButton => HudArt.Button(260, 90, Grey);
+    public static Sprite SubmitButton => HudArt.Button(460, 130, Palette.Red);
+
+    /// <summary>The account corner's buttons: the way in and log-out (330 wide), log in (280).</summary>
+    public static Sprite CornerButton(int width) => HudArt.Button(width, 96, Grey);
     public static Sprite ConfirmButton => HudArt.Button(300, 100, Green);
     public static Sprite CancelButton => HudArt.Button(300, 100, Grey);
     public static Sprite OkButton => HudArt.Button(300, 100, Blue);
@@ -70,7 +73,8 @@ public static class MenuArt
         (string, Sprite)[] pictures =
         [
             ("play-button", PlayButton), ("store-button", StoreButton), ("achievements-button", AchievementsButton),
-            ("settings-button", SettingsButton), ("free-coins-button", FreeCoinsButton), ("account-button", AccountButton),
+            ("settings-button", SettingsButton), ("free-coins-button", FreeCoinsButton), ("submit-button", SubmitButton),
+            ("corner-button", CornerButton(330)), ("narrow-corner-button", CornerButton(280)),
             ("confirm-button", ConfirmButton), ("cancel-button", CancelButton), ("ok-button", OkButton),
             ("select-button", SelectButton), ("selected-button", SelectedButton), ("buy-button", BuyButton),
             ("claim-button", ClaimButton), ("round-red", RoundRed), ("round-blue", RoundBlue), ("round-gold", RoundGold),

@@ -57,6 +57,11 @@ public sealed class ProcessValues
     public int ShieldHitPoint;
     public int HelmetHitPoint;
 
+    // The home menu.
+
+    /// <summary>What the account screen is open for: 1 a login, 2 a registration.</summary>
+    public int btnType;
+
     // Adverts.
 
     /// <summary>What the next rewarded video pays when watched to its end: 1 coins, 2 a continue.</summary>
@@ -91,6 +96,7 @@ public sealed class ProcessValues
         watched.Add(nameof(ninjaState), static () => Current.ninjaState);
         watched.Add(nameof(ShieldHitPoint), static () => Current.ShieldHitPoint);
         watched.Add(nameof(HelmetHitPoint), static () => Current.HelmetHitPoint);
+        watched.Add(nameof(btnType), static () => Current.btnType);
         watched.Add(nameof(rewardtype), static () => Current.rewardtype);
     }
 }

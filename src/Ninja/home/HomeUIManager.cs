@@ -14,7 +14,7 @@ namespace Ninja.Home;
 /// (the landscape at home, the shop in the store), lights the achievements' marker while a
 /// reward waits, and offers rating, sharing and quitting.
 /// </summary>
-public sealed class HomeUIManager : Behaviour
+public sealed partial class HomeUIManager : Behaviour
 {
     /// <summary>The live instance, for the panels that reach the home menu from elsewhere.</summary>
     public static HomeUIManager? insta { get => ProcessValues.Current.homeMenu; set => ProcessValues.Current.homeMenu = value; }
@@ -30,11 +30,6 @@ public sealed class HomeUIManager : Behaviour
     public GameObject? NoAdVideoPanel;
     public SpriteRenderer? BG;
     public GameObject? RateScreen;
-
-    // The account buttons, hidden at every start whatever the stored account state.
-    public GameObject? logBtn;
-    public GameObject? RegBtn;
-    public GameObject? lotOutBtn;
 
     /// <summary>The marker on the achievements button; its canvas group's alpha is 1 while a reward waits.</summary>
     public GameObject? Highlight;
@@ -63,9 +58,7 @@ public sealed class HomeUIManager : Behaviour
         CoinText.Show(MoneyTxt, StoredKeys.MoneyOrZero.Read(Game.Store));
         Achievement.instance?.SetAchievements();
         checkAchievement();
-        logBtn?.SetActive(false);
-        RegBtn?.SetActive(false);
-        lotOutBtn?.SetActive(false);
+        HideAccountButtons();
     }
 
     protected override void OnFrame()
@@ -211,13 +204,15 @@ public sealed class HomeUIManager : Behaviour
     }
 
     /// <summary>
-    /// The back key, one rule per press, the first that applies: the rate screen closes, else the
+    /// The back key, one rule per press, the first that applies: the account screen closes (its
+    /// own rule, before the others, since it opens over the home screen), else the rate screen, else the
     /// no-video notice, else the store front goes home, else the bare home screen quits. The
     /// store panels, their dialogs, the settings, the achievements and the reward panel take the
     /// press themselves, and while one of the last two is open over the home screen it does not quit.
     /// </summary>
     private void Back()
     {
+        if (AccountBackKey()) return;
         if (IsShown(RateScreen)) closerateUs();
         else if (IsShown(NoAdVideoPanel)) NoAdPanelContinueBtn();
         else if (IsShown(StoreUI)) StoreBackBtn();

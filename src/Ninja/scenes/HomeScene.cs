@@ -49,6 +49,7 @@ public static class HomeScene
         NoAdVideoPanel.Build(world, canvasObject, manager);
         RewardPanel.Build(world, canvasObject, manager);
         RateScreen.Build(world, canvasObject, manager);
+        AccountScreen.Build(world, canvasObject, manager.MainMenuUI!, manager);
 
         RunManagers.AddSoundManager(world);
         RunManagers.AddAdvertManager(world);

@@ -15,21 +15,14 @@ namespace Ninja.Tests.Home;
 /// <summary>The home menu through the home scene itself: its start, its panels, its back key and its buttons.</summary>
 public sealed class HomeMenuTests
 {
-    private static GameRun Home(Action<Platform.Storage.IKeyValueStore>? stored = null, Vector2? screen = null)
-    {
-        var run = new GameRun(stored, screen: screen, scene: GameScenes.Home);
-        run.Frames(2);
-        return run;
-    }
+    private static HomeRun Home(Action<Platform.Storage.IKeyValueStore>? stored = null, Vector2? screen = null) => new(stored: stored, screen: screen);
 
     private static HomeUIManager Menu => HomeUIManager.insta!;
 
     [Fact]
     public void A_first_launch_stores_50_coins_and_shows_them_and_the_account_buttons_stay_hidden()
     {
-        var run = new GameRun(scene: GameScenes.Home);
-        Assert.DoesNotContain(run.Store.Ints, entry => entry.Key == "Money");
-        run.Frames(1);
+        var run = new HomeRun();
 
         Assert.Equal(50, run.Store.GetInt("Money", -1));
         Assert.Equal("50", Menu.MoneyTxt!.Value);

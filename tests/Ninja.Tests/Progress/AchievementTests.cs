@@ -11,17 +11,16 @@ namespace Ninja.Tests.Progress;
 /// <summary>The achievements screen, claimed with the finger in the home scene.</summary>
 public sealed class AchievementTests
 {
-    private static GameRun Screen(Action<IKeyValueStore> stored)
+    private static HomeRun Screen(Action<IKeyValueStore> stored)
     {
-        var run = new GameRun(stored, scene: GameScenes.Home);
-        run.Frames(2);
+        var run = new HomeRun(stored: stored);
         run.Tap("AchievementBtn");
         return run;
     }
 
     private static Achievement Shown => Achievement.instance!;
 
-    private static int Clicks(GameRun run) => run.Services.Audio.Calls.Count(c => c.Verb == AudioCall.Play && c.Clip == "Click");
+    private static int Clicks(HomeRun run) => run.Services.Audio.Calls.Count(c => c.Verb == AudioCall.Play && c.Clip == "Click");
 
     [Fact]
     public void The_tracks_hold_the_targets_texts_and_rewards_of_the_game()

@@ -25,21 +25,20 @@ public sealed class StoreTests
 
     public static TheoryData<Aisle> Aisles => new() { Weapons, Helmets };
 
-    private static GameRun Open(Aisle aisle, Action<IKeyValueStore>? stored = null)
+    private static HomeRun Open(Aisle aisle, Action<IKeyValueStore>? stored = null)
     {
-        var run = new GameRun(stored, scene: GameScenes.Home);
-        run.Frames(2);
+        var run = new HomeRun(stored: stored);
         run.Tap("StoreBtn");
         run.Tap(aisle.Door);
         return run;
     }
 
-    private static string Label(GameRun run, string name) => run.World.Find(name)!.GetComponent<Text>()!.Value;
+    private static string Label(HomeRun run, string name) => run.World.Find(name)!.GetComponent<Text>()!.Value;
 
-    private static string FirstLabel(GameRun run, string button) =>
+    private static string FirstLabel(HomeRun run, string button) =>
         run.World.Objects.Single(o => o.Name == button).GetComponentInChildren<Text>(includeInactive: true)!.Value;
 
-    private static IEnumerable<string> Sounds(GameRun run) =>
+    private static IEnumerable<string> Sounds(HomeRun run) =>
         run.Services.Audio.Calls.Where(c => c.Verb == AudioCall.Play && c.Clip != "HomeBackground").Select(c => c.Clip);
 
     [Theory]
@@ -158,7 +157,11 @@ public sealed class StoreTests
     [Fact]
     public void What_is_bought_in_the_store_is_what_the_ninja_throws_and_wears_in_the_next_game()
     {
-        var run = Open(Weapons, store => store.SetInt("Money", 2000));
+        var run = Open(Weapons, store =>
+        {
+            store.SetInt("Money", 2000);
+            StoredKeys.FirstTime.Write(store, 0);
+        });
         run.Tap("Buy4EdgeStarBtn");
         run.Tap("BuyBtn");
         run.Tap("BackBtn");

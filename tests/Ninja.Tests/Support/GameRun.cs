@@ -15,9 +15,9 @@ using Ninja.Scenes;
 namespace Ninja.Tests.Support;
 
 /// <summary>
-/// The real game scene (or the home scene) in a headless engine, stepped at 1/60 s. Every run
-/// starts the process-wide values as a fresh process has them (the game's own start of a run),
-/// and plays past the tutorial unless told otherwise.
+/// The real game scene in a headless engine, stepped at 1/60 s. Every run starts the process-wide
+/// values as a fresh process has them (the game's own start of a run), and plays past the
+/// tutorial unless told otherwise.
 /// </summary>
 internal sealed class GameRun
 {
@@ -30,7 +30,7 @@ internal sealed class GameRun
     /// <summary>What the game asked of the device (sounds, screen views, adverts), and what it is told back.</summary>
     public RecordingServices Services { get; } = new();
 
-    public GameRun(Action<IKeyValueStore>? stored = null, int seed = 1, Vector2? screen = null, bool firstTime = false, int scene = GameScenes.Game)
+    public GameRun(Action<IKeyValueStore>? stored = null, int seed = 1, Vector2? screen = null, bool firstTime = false)
     {
         var store = KeyValueStore.InMemory();
         if (!firstTime) StoredKeys.FirstTime.Write(store, 0);
@@ -44,7 +44,7 @@ internal sealed class GameRun
             Scenes = GameScenes.All,
             StartRun = ProcessValues.StartRun,
         });
-        Engine.LoadFirstScene(scene);
+        Engine.LoadFirstScene(GameScenes.Game);
     }
 
     public void Frames(int count)
@@ -74,27 +74,6 @@ internal sealed class GameRun
     /// <summary>What the HUD label of this name shows (it must be shown).</summary>
     public string Label(string name) =>
         World.Find(name)?.GetComponent<Platform.UI.Text>()?.Value ?? throw new InvalidOperationException($"no shown label {name}");
-
-    /// <summary>Taps the first shown button of this name with the finger, as a player would, and runs the frame after.</summary>
-    public void Tap(string button)
-    {
-        var target = Engine.Ui.FindShownButton(button) ?? throw new InvalidOperationException($"no shown button {button}");
-        var at = Engine.Ui.ScreenRectOf(target.GameObject).Centre;
-        Input.Down(at);
-        Frames(1);
-        Input.Up(at);
-        Frames(2);
-    }
-
-    /// <summary>One press of the back key, and the frame after it.</summary>
-    public void Back()
-    {
-        Input.PressBack();
-        Frames(2);
-    }
-
-    /// <summary>The object of this name is active in the scene.</summary>
-    public bool Shown(string name) => World.Find(name) is not null;
 
     /// <summary>Removes every enemy at the end of this frame, as boundaries do with fallen bodies.</summary>
     public void ClearEnemies()

@@ -22,6 +22,12 @@ public sealed class RecordingHttp : IHttpService, IRecordedService
 
     public IReadOnlyList<HttpRequest> Requests => _requests;
 
+    /// <summary>
+    /// How many frames after the request its answer arrives: 1, the next frame, unless a test
+    /// needs a request still waiting while other things happen (a scene change, a second submit).
+    /// </summary>
+    public int LatencyFrames { get; set; } = 1;
+
     /// <summary>Every later request whose address starts with <paramref name="urlPrefix"/> gets this answer.</summary>
     public void Answer(string urlPrefix, HttpAnswer answer) => _byPrefix[urlPrefix] = answer;
 
@@ -35,10 +41,18 @@ public sealed class RecordingHttp : IHttpService, IRecordedService
     private HttpRequest Send(HttpRequest request)
     {
         _requests.Add(request);
-        var answer = AnswerFor(request.Url);
-        _events.Post(() => request.Finish(answer));
+        Deliver(request, AnswerFor(request.Url), LatencyFrames);
         return request;
     }
+
+    // An event posted while the queue is being handed out waits for the next frame, so each
+    // re-post is one frame more.
+    private void Deliver(HttpRequest request, HttpAnswer answer, int frames) =>
+        _events.Post(() =>
+        {
+            if (frames <= 1) request.Finish(answer);
+            else Deliver(request, answer, frames - 1);
+        });
 
     private HttpAnswer AnswerFor(string url)
     {

@@ -12,8 +12,8 @@ namespace Ninja.Scenes.Home;
 /// <summary>
 /// The home screen "HomeUI": the coin balance at the top right, and the main menu "MainMenuUI"
 /// that gives way to the achievements: the title, a pulsing play button, the store, achievements
-/// and settings below it, quit at the top left, share and rate at the bottom left, the free-coins
-/// video at the bottom right, and the account buttons (hidden) at the bottom centre.
+/// and settings below it, quit, share and rate at the bottom left and the free-coins video at the
+/// bottom right. The account screen adds its corner at the top left.
 /// </summary>
 internal static class HomeScreen
 {
@@ -26,8 +26,8 @@ internal static class HomeScreen
         manager.HomeUI = home;
         manager.MainMenuUI = menu;
 
-        HudBuilder.Label(world, menu, "Title", "NINJA WARRIOR", TopCentre, new Vector2(0, 200), new Vector2(1400, 200), 150, Color32.White);
-        HudBuilder.Label(world, menu, "Tagline", "Every third level, the Devil comes.", TopCentre, new Vector2(0, 320), new Vector2(1400, 80), 48, Tagline);
+        HudBuilder.Label(world, menu, "Title", "NINJA WARRIOR", TopCentre, new Vector2(0, 240), new Vector2(1400, 200), 150, Color32.White);
+        HudBuilder.Label(world, menu, "Tagline", "Every third level, the Devil comes.", TopCentre, new Vector2(0, 355), new Vector2(1400, 80), 48, Tagline);
 
         var play = Button(world, menu, "PlayBtn", MenuArt.PlayButton, Centre, new Vector2(0, 50), "PLAY", 90, manager.PlayBtn);
         Pulse(play.GameObject, 0.06f, 1.4f);
@@ -37,13 +37,12 @@ internal static class HomeScreen
         Button(world, menu, "SettingsBtn", MenuArt.SettingsButton, Centre, new Vector2(450, 270), "SETTINGS", 48, manager.SettingsBtn, MenuArt.GearIcon);
         manager.Highlight = Highlight(world, achievements.GameObject);
 
-        RoundButton(world, menu, "QuitBtn", MenuArt.RoundGrey, MenuArt.PowerIcon, TopLeft, new Vector2(100, 90), manager.QuitBtn);
-        RoundButton(world, menu, "ShareBtn", MenuArt.RoundBlue, MenuArt.ShareIcon, BottomLeft, new Vector2(100, -100), manager.ShareBtn);
-        RoundButton(world, menu, "RateBtn", MenuArt.RoundGold, MenuArt.StarIcon, BottomLeft, new Vector2(250, -100), manager.RateBtn);
+        RoundButton(world, menu, "QuitBtn", MenuArt.RoundGrey, MenuArt.PowerIcon, BottomLeft, new Vector2(100, -100), manager.QuitBtn);
+        RoundButton(world, menu, "ShareBtn", MenuArt.RoundBlue, MenuArt.ShareIcon, BottomLeft, new Vector2(290, -100), manager.ShareBtn);
+        RoundButton(world, menu, "RateBtn", MenuArt.RoundGold, MenuArt.StarIcon, BottomLeft, new Vector2(440, -100), manager.RateBtn);
         var reward = Button(world, menu, "RewardBtn", MenuArt.FreeCoinsButton, BottomRight, new Vector2(-240, -100), "+50 FREE", 46, manager.RewardBtn, MenuArt.VideoIcon);
         Pulse(reward.GameObject, 0.04f, 2f);
 
-        AccountButtons.Build(world, menu, manager);
         manager.MoneyTxt = CoinPlate(world, home, "MoneyTxt");
         return home;
     }
