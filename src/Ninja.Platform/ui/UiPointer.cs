@@ -9,6 +9,7 @@ namespace Ninja.Platform.UI;
 /// cancels a tap. An input field takes the focus when a touch begins on it; a touch that begins
 /// anywhere else takes the focus away. Keys go to the focused field. A draggable slider
 /// follows the finger from the moment the touch begins on it until it ends, wherever it goes.
+/// With no touch down, the button under the pointer (a mouse) is the hovered one.
 /// </summary>
 internal sealed class UiPointer
 {
@@ -39,13 +40,11 @@ internal sealed class UiPointer
         {
             OverUi = false;
             ReleasePress();
-            // A mouse with no button down still points: the button under it lifts to say it can be tapped.
-            var under = _hits.At(input.PointerPosition);
-            Hover(under.ReceiverLive ? under.Receiver as Button : null);
+            Hover(_hits.At(input.PointerPosition));
         }
         else
         {
-            Hover(null);
+            Hover(UiHit.None);
             var hit = _hits.At(input.PointerPosition);
             OverUi = hit.Target is not null;
             if (input.TouchBegan) Begin(hit);
@@ -97,9 +96,11 @@ internal sealed class UiPointer
         foreach (var listener in toggle.ListenersSnapshot()) _engine.Guard(what, () => listener(on));
     }
 
-    private void Hover(Button? button)
+    /// <summary>A button that could be pressed right now lights up under the pointer.</summary>
+    private void Hover(UiHit hit)
     {
-        if (_hovered == button) return;
+        var button = hit.ReceiverLive ? hit.Receiver as Button : null;
+        if (button == _hovered) return;
         if (_hovered is not null) _hovered.Hovered = false;
         _hovered = button;
         if (button is not null) button.Hovered = true;

@@ -64,7 +64,7 @@ public sealed class ProcessValues
 
     // Adverts.
 
-    /// <summary>What the next rewarded video pays when watched to its end: 1 coins, 2 a continue.</summary>
+    /// <summary>What the next rewarded video watched to its end pays: 0 nothing, 1 coins, 2 a continue.</summary>
     public int rewardtype;
 
     // The live behaviours, each set by its own wake-up step.

@@ -3,7 +3,7 @@ using Ninja.Platform.Scenes;
 
 namespace Ninja.Online;
 
-/// <summary>The coin-reward panel's own behaviour: its continue button, or the back key, closes it.</summary>
+/// <summary>The coin-reward panel of the home menu: its button, or the back key, closes it.</summary>
 public sealed class RewardManager : Behaviour
 {
     protected override void OnFrame()

@@ -45,6 +45,7 @@ public static class HomeScene
         StoreFront.Build(world, canvasObject, manager);
         WeaponStorePanel.Build(world, canvasObject, manager);
         HelmetStorePanel.Build(world, canvasObject, manager);
+        SettingsPanel.Build(world, canvasObject, manager);
         ShareToast.Build(world, canvasObject, manager);
         NoAdVideoPanel.Build(world, canvasObject, manager);
         RewardPanel.Build(world, canvasObject, manager);

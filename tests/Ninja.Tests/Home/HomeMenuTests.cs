@@ -61,6 +61,7 @@ public sealed class HomeMenuTests
         { "achievements: the main menu, no quit", ["AchievementBtn"], ["MainMenuUI"], ["AchievementUI"] },
         { "reward panel on the home screen: it closes, no quit", ["+RewardPanel"], ["HomeUI"], ["RewardPanel"] },
         { "no-video notice: it closes", ["+NoAdVideoPanel"], ["HomeUI"], ["NoAdVideoPanel"] },
+        { "account screen over the home screen: it closes, no quit", ["AccountBtn", "RegBtn"], ["HomeUI"], ["regScreen"] },
     };
 
     [Theory]
