@@ -79,8 +79,8 @@ internal static class AchievementPanel
         var complete = Card(world, panel, name + "Complete", MenuArt.TrackPlate, Centre, new Vector2(0, y));
         HudBuilder.Icon(world, complete, name + "CompleteIcon", icon, LeftMiddle, new Vector2(90, 0), 110);
         HudBuilder.Label(world, complete, name + "CompleteTxt", doneText, LeftMiddle, new Vector2(170, 0), new Vector2(800, 70), 46, Muted, TextAlign.Left, LeftMiddle);
-        HudBuilder.Icon(world, complete, name + "CompleteCheck", MenuArt.CheckIcon, LeftMiddle, new Vector2(1250, 0), 84);
-        HudBuilder.Label(world, complete, name + "CompleteMark", "COMPLETED", LeftMiddle, new Vector2(1310, 0), new Vector2(240, 70), 42, Done, TextAlign.Left, LeftMiddle);
+        HudBuilder.Icon(world, complete, name + "CompleteCheck", MenuArt.CheckIcon, LeftMiddle, new Vector2(1175, 0), 84);
+        HudBuilder.Label(world, complete, name + "CompleteMark", "COMPLETED", LeftMiddle, new Vector2(1230, 0), new Vector2(280, 70), 42, Done, TextAlign.Left, LeftMiddle);
         complete.SetActive(false);
 
         return new TrackView(entry, complete, slider, title, progress, reward, button);

@@ -29,6 +29,7 @@ internal static class MenuBuilder
     public static readonly Vector2 LeftMiddle = new(0f, 0.5f);
 
     private static readonly Color32 Dimmed = Color32.Hex("#0c0a13b8");
+    private static readonly Color32 CardGround = Color32.Hex("#150f20");
 
     /// <summary>A panel over the whole screen, shown or hidden as one.</summary>
     public static GameObject Panel(World world, GameObject parent, string name, bool shown = true)
@@ -53,11 +54,23 @@ internal static class MenuBuilder
     public static (GameObject Panel, GameObject Card) Message(World world, GameObject canvas, string name, Sprite icon, string title, string line)
     {
         var panel = Modal(world, canvas, name);
-        var card = Card(world, panel, name + "Card", MenuArt.MessageCard, Centre, Vector2.Zero);
+        var card = DialogCard(world, panel, name + "Card", MenuArt.MessageCard);
         HudBuilder.Icon(world, card, name + "Icon", icon, TopCentre, new Vector2(0, 95), 110);
         HudBuilder.Label(world, card, name + "Title", title, TopCentre, new Vector2(0, 200), new Vector2(840, 80), 58, Gold);
         HudBuilder.Label(world, card, name + "Line", line, TopCentre, new Vector2(0, 295), new Vector2(840, 110), 36, Bone);
         return (panel, card);
+    }
+
+    /// <summary>
+    /// A dialog's card: the painted panel over a solid ground of the same shape, so that nothing
+    /// of the screen behind shows through what the dialog says.
+    /// </summary>
+    public static GameObject DialogCard(World world, GameObject panel, string name, Sprite face)
+    {
+        var ground = HudBuilder.Element(world, panel, name + "Ground", Centre, Vector2.Zero, SizeOf(face) - new Vector2(10, 10)).AddComponent<Image>();
+        ground.Colour = CardGround;
+        ground.CornerRadius = 34;
+        return Card(world, ground.GameObject, name, face, Centre, Vector2.Zero);
     }
 
     /// <summary>A painted panel at exactly its painted size; it catches the taps that land on it.</summary>

@@ -26,14 +26,14 @@ internal static class SettingsPanel
         settings.sounds = world.Engine.Services.Audio.Group(RunManagers.EffectsGroup);
 
         var panel = Modal(world, holder, "SettingsUI");
-        var card = Card(world, panel, "SettingsCard", MenuArt.MessageCard, Centre, Vector2.Zero);
-        HudBuilder.Icon(world, card, "SettingsIcon", MenuArt.GearIcon, TopCentre, new Vector2(0, 85), 96);
-        HudBuilder.Label(world, card, "SettingsTitle", "SETTINGS", TopCentre, new Vector2(0, 180), new Vector2(800, 80), 62, Gold);
-        settings.MusicToggle = Row(world, card, "Music", "MUSIC", MenuArt.MusicIcon, 275);
+        var card = DialogCard(world, panel, "SettingsCard", MenuArt.MessageCard);
+        HudBuilder.Icon(world, card, "SettingsIcon", MenuArt.GearIcon, TopCentre, new Vector2(0, 75), 90);
+        HudBuilder.Label(world, card, "SettingsTitle", "SETTINGS", TopCentre, new Vector2(0, 160), new Vector2(800, 80), 62, Gold);
+        settings.MusicToggle = Row(world, card, "Music", "MUSIC", MenuArt.MusicIcon, 250);
         settings.MusicToggle.AddListener(_ => settings.SetMusic());
-        settings.SoundsToggle = Row(world, card, "Sounds", "SOUNDS", MenuArt.SpeakerIcon, 375);
+        settings.SoundsToggle = Row(world, card, "Sounds", "SOUNDS", MenuArt.SpeakerIcon, 345);
         settings.SoundsToggle.AddListener(_ => settings.SetSounds());
-        settings.BackBtn = Button(world, card, "SettingsBackBtn", MenuArt.OkButton, BottomCentre, new Vector2(0, -70), "DONE", 52, manager.SettingsBackBtn).GameObject;
+        settings.BackBtn = Button(world, card, "SettingsBackBtn", MenuArt.OkButton, BottomCentre, new Vector2(0, -62), "DONE", 52, manager.SettingsBackBtn).GameObject;
 
         manager.SettingsUI = panel;
         return panel;

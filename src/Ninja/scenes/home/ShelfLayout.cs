@@ -48,7 +48,7 @@ internal static class ShelfLayout
         var equipped = Texts(world, description, "Equipped", shelf.Items[0].Texts.Count, new Vector2(110, 0), 36, horizontal: true);
 
         var dialog = Modal(world, ui, "BuyUI");
-        var card = Card(world, dialog, "BuyCard", MenuArt.DialogCard, Centre, Vector2.Zero);
+        var card = DialogCard(world, dialog, "BuyCard", MenuArt.DialogCard);
         var name = HudBuilder.Label(world, card, "NameTxt", "", TopCentre, new Vector2(0, 90), new Vector2(880, 90), 62, Gold);
         var picture = HudBuilder.Icon(world, card, "Picture", shelf.Items[0].Art, Centre, new Vector2(-230, -30), 280);
         var offered = Texts(world, card, "Offered", shelf.Items[0].Texts.Count, new Vector2(0, -130), 38, horizontal: false);
@@ -58,7 +58,7 @@ internal static class ShelfLayout
         var cancel = Button(world, card, "CancelBtn", MenuArt.CancelButton, BottomCentre, new Vector2(170, -90), "CANCEL", 48, null);
 
         var notice = Modal(world, dialog, "NotEnoughMOneyUI");
-        var noticeCard = Card(world, notice, "NoticeCard", MenuArt.NoticeCard, Centre, Vector2.Zero);
+        var noticeCard = DialogCard(world, notice, "NoticeCard", MenuArt.NoticeCard);
         HudBuilder.Label(world, noticeCard, "NoticeTitle", "NOT ENOUGH COINS", TopCentre, new Vector2(0, 90), new Vector2(760, 90), 62, Alarm);
         HudBuilder.Label(world, noticeCard, "NoticeLine", "Win coins in battle, claim achievements\nor watch the free video at home.", Centre, new Vector2(0, -10), new Vector2(760, 130), 36, Bone);
         var close = Button(world, noticeCard, "CloseBtn", MenuArt.OkButton, BottomCentre, new Vector2(0, -85), "OK", 54, null);
