@@ -79,63 +79,35 @@ public sealed partial class HomeUIManager : Behaviour
 
     public void StoreBtn()
     {
-        Click();
-        HomeUI?.SetActive(false);
-        StoreUI?.SetActive(true);
+        Swap(HomeUI, StoreUI);
         ShowBackground(1);
     }
 
     public void StoreBackBtn()
     {
-        Click();
-        StoreUI?.SetActive(false);
-        HomeUI?.SetActive(true);
+        Swap(StoreUI, HomeUI);
         RefreshCoins();
         ShowBackground(0);
     }
 
-    public void WeaponBtn()
-    {
-        Click();
-        StoreUI?.SetActive(false);
-        WeaponUI?.SetActive(true);
-    }
+    public void WeaponBtn() => Swap(StoreUI, WeaponUI);
 
-    public void HelmetBtn()
-    {
-        Click();
-        StoreUI?.SetActive(false);
-        HelmetUI?.SetActive(true);
-    }
+    public void HelmetBtn() => Swap(StoreUI, HelmetUI);
 
     /// <summary>Leaves either store panel for the store front.</summary>
     public void BackBtn()
     {
-        Click();
-        WeaponUI?.SetActive(false);
         HelmetUI?.SetActive(false);
-        StoreUI?.SetActive(true);
+        Swap(WeaponUI, StoreUI);
     }
 
-    public void AchievementBtn()
-    {
-        Click();
-        MainMenuUI?.SetActive(false);
-        AchievementUI?.SetActive(true);
-    }
+    public void AchievementBtn() => Swap(MainMenuUI, AchievementUI);
 
-    public void SettingsBtn()
-    {
-        Click();
-        HomeUI?.SetActive(false);
-        SettingsUI?.SetActive(true);
-    }
+    public void SettingsBtn() => Swap(HomeUI, SettingsUI);
 
     public void SettingsBackBtn()
     {
-        Click();
-        SettingsUI?.SetActive(false);
-        HomeUI?.SetActive(true);
+        Swap(SettingsUI, HomeUI);
         RefreshCoins();
     }
 
@@ -241,6 +213,14 @@ public sealed partial class HomeUIManager : Behaviour
     private void RefreshCoins() => CoinText.Show(MoneyTxt, StoredKeys.Money.Read(Game.Store));
 
     private static void Click() => audioManager.instance?.PlaySound("Click");
+
+    /// <summary>A menu button's step from one panel to the next: the click, then one hides and the other shows.</summary>
+    private static void Swap(GameObject? hide, GameObject? show)
+    {
+        Click();
+        hide?.SetActive(false);
+        show?.SetActive(true);
+    }
 
     private static bool IsShown(GameObject? panel) => panel is { ActiveInHierarchy: true };
 }
