@@ -1,7 +1,7 @@
 using System.Text.Json;
-using Ninja.Platform.Hosting;
 using Ninja.Platform.Services.Recording;
 using Ninja.Scenes;
+using Ninja.Tests.Support;
 
 namespace Ninja.Tests;
 
@@ -11,17 +11,7 @@ public sealed class HomeSceneTests : IDisposable
 
     public void Dispose() => _folder.Delete(recursive: true);
 
-    private (int Code, string[] Dumps, string Errors) Run(string script, params string[] extra)
-    {
-        var path = Path.Combine(_folder.FullName, "script.txt");
-        File.WriteAllText(path, script);
-        var args = new List<string> { "--headless", "--script", path, "--data-dir", Path.Combine(_folder.FullName, "data"), "--log", Path.Combine(_folder.FullName, "log") };
-        args.AddRange(extra);
-        var stdout = new StringWriter();
-        var stderr = new StringWriter();
-        int code = GameHost.Run(args, NinjaGame.Identity with { Folder = "ninja-test" }, stdout, stderr, TextReader.Null);
-        return (code, stdout.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries), stderr.ToString());
-    }
+    private (int Code, string[] Dumps, string Errors) Run(string script, params string[] extra) => HarnessScript.Run(_folder.FullName, script, extra);
 
     [Theory]
     [InlineData("1920x1080", 5.4)]

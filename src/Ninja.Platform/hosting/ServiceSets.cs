@@ -30,7 +30,7 @@ internal static class ServiceSets
             Http = new HttpClientService(events, app),
             // The game's own house adverts are not built yet: the desktop shows none and keeps the calls.
             Adverts = new RecordingAdverts(events),
-            Notifications = new UnavailableNotifications(log),
+            Notifications = new UserTimerReminders(app, events, log),
             Credentials = new KeyringCredentialStore(DBusAddress.Session, new FileCredentialStore(dataDir, log), app, dataDir, log),
             Shell = new DesktopShell(app, log, windowed ? WindowLaunch.SetClipboard : null),
         };

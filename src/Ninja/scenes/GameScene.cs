@@ -25,5 +25,6 @@ public static class GameScene
         LevelCompletePanel.Build(world, canvas, score);
         GameManagerObject.Build(world, background, spawnPoints, EnemyFigure.Build(), PickupTemplates.Heart(), PickupTemplates.PowerUp(), HelmetTemplates.Build());
         Boundaries.Build(world);
+        Reminders.Add(world);
     }
 }

@@ -54,5 +54,6 @@ public static class HomeScene
 
         RunManagers.AddSoundManager(world);
         RunManagers.AddAdvertManager(world);
+        Reminders.Add(world);
     }
 }
