@@ -7,7 +7,7 @@ using static Ninja.Scenes.Home.MenuBuilder;
 
 namespace Ninja.Scenes.Home;
 
-/// <summary>The rate-us screen "RateScreen", which comes up on every fifth launch: rate now, or later.</summary>
+/// <summary>The rate-us screen "RateScreen", hidden at load, for the advert manager to bring up: rate now, or later.</summary>
 internal static class RateScreen
 {
     public static GameObject Build(World world, GameObject canvas, HomeUIManager manager)

@@ -7,7 +7,7 @@ using static Ninja.Scenes.Home.MenuBuilder;
 
 namespace Ninja.Scenes.Home;
 
-/// <summary>The panel "RewardPanel" that confirms the coins of a watched video; its <see cref="RewardManager"/> closes it.</summary>
+/// <summary>The panel "RewardPanel", hidden at load, that confirms the coins of a watched video; its <see cref="RewardManager"/> closes it.</summary>
 internal static class RewardPanel
 {
     public static GameObject Build(World world, GameObject canvas, HomeUIManager manager)
