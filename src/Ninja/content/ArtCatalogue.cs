@@ -56,6 +56,7 @@ public static class ArtCatalogue
         yield return new("tutorial", "ring", TutorialArt.Ring);
         yield return new("tutorial", "arrow", TutorialArt.Arrow);
         yield return new("tutorial", "plate", TutorialArt.Plate);
+        foreach (var entry in MenuArt.All()) yield return entry;
     }
 
     /// <summary>Paints every texture that is not painted yet, all textures side by side on the cores.</summary>

@@ -1,5 +1,6 @@
 using Ninja.Game.Combat;
 using Ninja.Game.Play;
+using Ninja.Game.Progress;
 using Ninja.Home;
 using Ninja.Online;
 using Ninja.Platform;
@@ -61,10 +62,16 @@ public sealed class ProcessValues
     /// <summary>What the account screen is open for: 1 a login, 2 a registration.</summary>
     public int btnType;
 
+    // Adverts.
+
+    /// <summary>What the next rewarded video watched to its end pays: 0 nothing, 1 coins, 2 a continue.</summary>
+    public int rewardtype;
+
     // The live behaviours, each set by its own wake-up step.
 
     public Attack? attackObj;
     public HomeUIManager? homeMenu;
+    public Achievement? achievements;
     public audioManager? soundManager;
     public AdEvent? advertManager;
 
@@ -90,5 +97,6 @@ public sealed class ProcessValues
         watched.Add(nameof(ShieldHitPoint), static () => Current.ShieldHitPoint);
         watched.Add(nameof(HelmetHitPoint), static () => Current.HelmetHitPoint);
         watched.Add(nameof(btnType), static () => Current.btnType);
+        watched.Add(nameof(rewardtype), static () => Current.rewardtype);
     }
 }

@@ -14,6 +14,9 @@ public sealed class AdEvent : Behaviour
     /// <summary>The run's one advert manager; null until the home scene has created it.</summary>
     public static AdEvent? insta { get => ProcessValues.Current.advertManager; set => ProcessValues.Current.advertManager = value; }
 
+    /// <summary>What the next rewarded video watched to its end pays: 0 nothing, 1 coins, 2 a continue. Set by whoever asks for the video.</summary>
+    public static int rewardtype { get => ProcessValues.Current.rewardtype; set => ProcessValues.Current.rewardtype = value; }
+
     /// <summary>The advert network's identifier of this application.</summary>
     public string applicationId = "";
 
