@@ -9,6 +9,7 @@ namespace Ninja.Platform.UI;
 /// cancels a tap. An input field takes the focus when a touch begins on it; a touch that begins
 /// anywhere else takes the focus away. Keys go to the focused field. A draggable slider
 /// follows the finger from the moment the touch begins on it until it ends, wherever it goes.
+/// With no touch down, the button under the pointer (a mouse) is the hovered one.
 /// </summary>
 internal sealed class UiPointer
 {
@@ -16,6 +17,7 @@ internal sealed class UiPointer
     private readonly UiTree _tree;
     private readonly UiHitTest _hits;
     private Component? _pressed;
+    private Button? _hovered;
 
     public UiPointer(Engine engine, UiTree tree, UiHitTest hits)
     {
@@ -38,9 +40,11 @@ internal sealed class UiPointer
         {
             OverUi = false;
             ReleasePress();
+            Hover(_hits.At(input.PointerPosition));
         }
         else
         {
+            Hover(UiHit.None);
             var hit = _hits.At(input.PointerPosition);
             OverUi = hit.Target is not null;
             if (input.TouchBegan) Begin(hit);
@@ -90,6 +94,18 @@ internal sealed class UiPointer
         toggle.SetIsOnWithoutNotify(on);
         string what = $"toggle {toggle.Transform.Path}";
         foreach (var listener in toggle.ListenersSnapshot()) _engine.Guard(what, () => listener(on));
+    }
+
+    public void DropFocus() => SetFocus(null);
+
+    /// <summary>A button that could be pressed right now lights up under the pointer.</summary>
+    private void Hover(UiHit hit)
+    {
+        var button = hit.ReceiverLive ? hit.Receiver as Button : null;
+        if (button == _hovered) return;
+        if (_hovered is not null) _hovered.Hovered = false;
+        _hovered = button;
+        if (button is not null) button.Hovered = true;
     }
 
     private void ReleasePress()

@@ -34,6 +34,9 @@ public sealed class UiSystem
 
     internal void HandlePointer() => _pointer.Handle(_engine.Input);
 
+    /// <summary>No field takes typed text until a touch gives one the focus again.</summary>
+    internal void DropFocus() => _pointer.DropFocus();
+
     /// <summary>Draws every shown canvas, bottom first, over whatever the surface holds.</summary>
     public void Draw(IDrawSurface surface) => _painter.Draw(surface);
 

@@ -56,9 +56,15 @@ public sealed class ProcessValues
     public int ShieldHitPoint;
     public int HelmetHitPoint;
 
+    // Adverts.
+
+    /// <summary>What the next rewarded video watched to its end pays: 0 nothing, 1 coins, 2 a continue.</summary>
+    public int rewardtype;
+
     // The live behaviours, each set by its own wake-up step.
 
     public Attack? attackObj;
+    public UIManager? screens;
     public HomeUIManager? homeMenu;
     public audioManager? soundManager;
     public AdEvent? advertManager;
@@ -84,5 +90,6 @@ public sealed class ProcessValues
         watched.Add(nameof(ninjaState), static () => Current.ninjaState);
         watched.Add(nameof(ShieldHitPoint), static () => Current.ShieldHitPoint);
         watched.Add(nameof(HelmetHitPoint), static () => Current.HelmetHitPoint);
+        watched.Add(nameof(rewardtype), static () => Current.rewardtype);
     }
 }

@@ -18,6 +18,12 @@ public sealed class HomeUIManager : Behaviour
     public SpriteRenderer? BG;
     public Text? MoneyTxt;
 
+    /// <summary>The rate-us screen, which the advert manager shows on every fifth launch.</summary>
+    public GameObject? RateScreen;
+
+    /// <summary>The coin-reward panel, shown when a coin video has been watched to its end.</summary>
+    public GameObject? RewardPanel;
+
     private System.Numerics.Vector2 _fittedTo;
 
     protected override void OnWake() => insta = this;
