@@ -172,9 +172,9 @@ public sealed class ScriptRunner : IFrameDriver
             : throw new UsageException($"{command.Where}: tapworld needs a main camera, and the scene has none");
 
     private static Vector2 ButtonCentre(Engine engine, ScriptCommand command) =>
-        engine.Ui.FindShownButton(command.Text) is { } button
-            ? engine.Ui.ScreenRectOf(button.GameObject).Centre
-            : throw new UsageException($"{command.Where}: no shown button named \"{command.Text}\"");
+        engine.Ui.FindShownControl(command.Text) is { } control
+            ? engine.Ui.ScreenRectOf(control.GameObject).Centre
+            : throw new UsageException($"{command.Where}: no shown button or switch named \"{command.Text}\"");
 
     private static bool Matches(Engine engine, ScriptCommand command) =>
         command.Verb == ScriptVerb.WaitForTag ? engine.World.FindWithTag(command.Text) is not null : engine.World.Find(command.Text) is not null;

@@ -41,16 +41,26 @@ public sealed class UiSystem
     public void Draw(IDrawSurface surface) => _painter.Draw(surface);
 
     /// <summary>The first shown button object with this name, in creation order.</summary>
-    public Button? FindShownButton(string name)
+    public Button? FindShownButton(string name) => FirstShown<Button>(name);
+
+    /// <summary>The first shown control a tap drives, a button or a switch, with this name: what the harness's click taps.</summary>
+    public Component? FindShownControl(string name)
     {
-        Button? first = null;
-        var buttons = _engine.World.ComponentsOf<Button>();
-        for (int i = 0; i < buttons.Count; i++)
+        Component? button = FirstShown<Button>(name), toggle = FirstShown<Toggle>(name);
+        if (button is null || toggle is null) return button ?? toggle;
+        return button.GameObject.CreationIndex <= toggle.GameObject.CreationIndex ? button : toggle;
+    }
+
+    private T? FirstShown<T>(string name) where T : Component
+    {
+        T? first = null;
+        var controls = _engine.World.ComponentsOf<T>();
+        for (int i = 0; i < controls.Count; i++)
         {
-            var button = (Button)buttons[i];
-            var obj = button.GameObject;
+            var control = (T)controls[i];
+            var obj = control.GameObject;
             if (obj.Name != name || !UiTree.IsShown(obj)) continue;
-            if (first is null || obj.CreationIndex < first.GameObject.CreationIndex) first = button;
+            if (first is null || obj.CreationIndex < first.GameObject.CreationIndex) first = control;
         }
         return first;
     }
