@@ -23,7 +23,7 @@ public static class AdvertArt
     /// <summary>The round light the item stands in.</summary>
     public static Sprite Stage { get; } = ArtCanvas.Screen("advert-stage", 640, 640, PaintStage);
 
-    public static Sprite Badge => HudArt.Panel(380, 84, Palette.Gold);
+    public static Sprite Badge => HudArt.Panel(460, 84, Palette.Gold);
     public static Sprite PricePlate => HudArt.Panel(420, 120, Palette.Gold);
 
     public static Sprite ProgressFrame { get; } = ArtCanvas.Screen("advert-progress-frame", ProgressWidth, ProgressHeight, p => PaintProgress(p, fill: false));

@@ -23,7 +23,7 @@ internal static class AdvertLayout
         back.Sprite = burst;
         back.BlocksTouches = false;
         HudBuilder.Plate(world, cover, "Badge", AdvertArt.Badge, TopLeft, new Vector2(40f, 36f), Vector2.Zero);
-        HudBuilder.Label(world, cover, "BadgeText", badge, TopLeft, new Vector2(230f, 78f), new Vector2(360f, 70f), 40, ScreenKit.Gold);
+        HudBuilder.Label(world, cover, "BadgeText", badge, TopLeft, new Vector2(270f, 78f), new Vector2(420f, 70f), 38, ScreenKit.Gold);
     }
 
     /// <summary>The close button in the top right corner; the advert network gives it its click.</summary>
