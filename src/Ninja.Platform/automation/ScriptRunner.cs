@@ -171,10 +171,11 @@ public sealed class ScriptRunner : IFrameDriver
             ? camera.WorldToScreen(command.Point, engine.Screen)
             : throw new UsageException($"{command.Where}: tapworld needs a main camera, and the scene has none");
 
+    // A button, a switch or an input field: a tap on a field gives it the focus for "type".
     private static Vector2 ButtonCentre(Engine engine, ScriptCommand command) =>
         engine.Ui.FindShownControl(command.Text) is { } control
             ? engine.Ui.ScreenRectOf(control.GameObject).Centre
-            : throw new UsageException($"{command.Where}: no shown button or switch named \"{command.Text}\"");
+            : throw new UsageException($"{command.Where}: no shown button, switch or input field named \"{command.Text}\"");
 
     private static bool Matches(Engine engine, ScriptCommand command) =>
         command.Verb == ScriptVerb.WaitForTag ? engine.World.FindWithTag(command.Text) is not null : engine.World.Find(command.Text) is not null;

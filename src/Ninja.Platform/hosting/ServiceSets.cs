@@ -4,6 +4,7 @@ using Ninja.Platform.Services;
 using Ninja.Platform.Services.Desktop;
 using Ninja.Platform.Services.House;
 using Ninja.Platform.Services.Recording;
+using Tmds.DBus.Protocol;
 
 namespace Ninja.Platform.Hosting;
 
@@ -32,8 +33,8 @@ internal static class ServiceSets
             Audio = WindowLaunch.OpenAudio(events, log),
             Http = new HttpClientService(events, app),
             Adverts = ChosenAdverts(game, settings, events, log) ?? HouseOrNone(game, settings, events, log),
-            Notifications = new UnavailableNotifications(log),
-            Credentials = new FileCredentialStore(dataDir, log),
+            Notifications = new UserTimerReminders(app, events, log),
+            Credentials = new KeyringCredentialStore(DBusAddress.Session, new FileCredentialStore(dataDir, log), app, dataDir, log),
             Shell = new DesktopShell(app, log, windowed ? WindowLaunch.SetClipboard : null),
         };
     }

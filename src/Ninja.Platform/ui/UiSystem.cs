@@ -41,17 +41,21 @@ public sealed class UiSystem
     public void Draw(IDrawSurface surface) => _painter.Draw(surface);
 
     /// <summary>The first shown button object with this name, in creation order.</summary>
-    public Button? FindShownButton(string name) => FirstShown<Button>(name);
+    public Button? FindShownButton(string name) => FindShown<Button>(name);
 
-    /// <summary>The first shown control a tap drives, a button or a switch, with this name: what the harness's click taps.</summary>
+    /// <summary>The first shown input field with this name, in creation order.</summary>
+    public InputField? FindShownField(string name) => FindShown<InputField>(name);
+
+    /// <summary>The first shown control a tap drives (a button, a switch or an input field) with this name: what the harness's click taps.</summary>
     public Component? FindShownControl(string name)
     {
-        Component? button = FirstShown<Button>(name), toggle = FirstShown<Toggle>(name);
-        if (button is null || toggle is null) return button ?? toggle;
-        return button.GameObject.CreationIndex <= toggle.GameObject.CreationIndex ? button : toggle;
+        Component? first = null;
+        foreach (Component? control in (ReadOnlySpan<Component?>)[FindShown<Button>(name), FindShown<Toggle>(name), FindShown<InputField>(name)])
+            if (control is not null && (first is null || control.GameObject.CreationIndex < first.GameObject.CreationIndex)) first = control;
+        return first;
     }
 
-    private T? FirstShown<T>(string name) where T : Component
+    private T? FindShown<T>(string name) where T : Component
     {
         T? first = null;
         var controls = _engine.World.ComponentsOf<T>();

@@ -61,6 +61,11 @@ public sealed class ProcessValues
     /// <summary>What the next rewarded video watched to its end pays: 0 nothing, 1 coins, 2 a continue.</summary>
     public int rewardtype;
 
+    // The home menu.
+
+    /// <summary>What the account screen is open for: 1 a login, 2 a registration.</summary>
+    public int btnType;
+
     // The live behaviours, each set by its own wake-up step.
 
     public Attack? attackObj;
@@ -91,5 +96,6 @@ public sealed class ProcessValues
         watched.Add(nameof(ShieldHitPoint), static () => Current.ShieldHitPoint);
         watched.Add(nameof(HelmetHitPoint), static () => Current.HelmetHitPoint);
         watched.Add(nameof(rewardtype), static () => Current.rewardtype);
+        watched.Add(nameof(btnType), static () => Current.btnType);
     }
 }

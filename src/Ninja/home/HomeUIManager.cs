@@ -10,7 +10,7 @@ namespace Ninja.Home;
 /// The home scene's controller: fits the landscape to the screen, shows the coin balance and
 /// starts a game.
 /// </summary>
-public sealed class HomeUIManager : Behaviour
+public sealed partial class HomeUIManager : Behaviour
 {
     /// <summary>The live instance, for the panels that reach the home menu from elsewhere.</summary>
     public static HomeUIManager? insta { get => ProcessValues.Current.homeMenu; set => ProcessValues.Current.homeMenu = value; }
@@ -32,12 +32,14 @@ public sealed class HomeUIManager : Behaviour
     {
         SetBackGroundScale();
         RefreshCoins();
+        HideAccountButtons();
     }
 
     protected override void OnFrame()
     {
         // A resized window refits the view at once, so the landscape never shows an edge.
         if (Game.Screen.Size != _fittedTo) SetBackGroundScale();
+        if (Game.Input.BackPressed) AccountBackKey();
     }
 
     public void PlayBtn()

@@ -28,5 +28,6 @@ public static class GameScene
         InGameScreens.Build(world, canvas, score, ninja);
         GameManagerObject.Build(world, background, spawnPoints, EnemyFigure.Build(), PickupTemplates.Heart(), PickupTemplates.PowerUp(), HelmetTemplates.Build());
         Boundaries.Build(world);
+        Reminders.Add(world);
     }
 }

@@ -47,11 +47,13 @@ public static class HomeScene
 
         RunManagers.AddSoundManager(world);
         RunManagers.AddAdvertManager(world);
+        Reminders.Add(world);
 
         var manager = world.Create("HomeUIManager").AddComponent<HomeUIManager>();
         manager.BG = backgroundSprite;
         manager.MoneyTxt = money;
         button.AddListener(manager.PlayBtn);
+        AccountScreen.Build(world, canvasObject, home, manager);
     }
 
     private static Text Label(World world, GameObject parent, string name, string value, Vector2 anchor, Vector2 size, float fontSize, Color32 colour)

@@ -35,6 +35,7 @@ public sealed class GameWindowSmokeTests : IDisposable
         start.Environment["DISPLAY"] = display.Name;
         start.Environment["ALSA_CONFIG_PATH"] = alsa;
         start.Environment.Remove("WAYLAND_DISPLAY");
+        PrivateSession.Apply(start, _folder.FullName);
         using var game = Process.Start(start)!;
         var stderr = game.StandardError.ReadToEndAsync();
         var stdout = game.StandardOutput.ReadToEndAsync();
