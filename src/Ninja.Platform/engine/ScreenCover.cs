@@ -14,14 +14,12 @@ namespace Ninja.Platform;
 public sealed class ScreenCover
 {
     private readonly Engine _engine;
+    private GameObject? _root;
     private Button? _back;
 
     internal ScreenCover(Engine engine) => _engine = engine;
 
-    /// <summary>The root of what covers the game now, or null.</summary>
-    public GameObject? Root { get; private set; }
-
-    public bool IsUp => Root is not null;
+    public bool IsUp => _root is not null;
 
     /// <summary>
     /// Puts <paramref name="root"/> (a canvas above every other) over the game, with the button the
@@ -29,7 +27,7 @@ public sealed class ScreenCover
     /// </summary>
     public void Show(GameObject root, Button? back)
     {
-        Root = root;
+        _root = root;
         _back = back;
         // Typing must not reach a field the player can no longer see.
         _engine.Ui.DropFocus();
@@ -38,8 +36,8 @@ public sealed class ScreenCover
     /// <summary>Takes the cover away, if <paramref name="root"/> is the one up.</summary>
     public void Hide(GameObject root)
     {
-        if (Root != root) return;
-        Root = null;
+        if (_root != root) return;
+        _root = null;
         _back = null;
     }
 

@@ -25,9 +25,6 @@ public abstract class AdvertNetwork : IAdvertService, IRecordedService
 
     public IReadOnlyList<AdvertCall> Calls => _calls;
 
-    /// <summary>The advert of this format made last, the one the game holds.</summary>
-    public Advert? Latest(AdvertFormat format) => format == AdvertFormat.Interstitial ? _interstitial : _rewarded;
-
     public void Initialize(string applicationId) => _calls.Add(new AdvertCall(AdvertCall.Initialize, null, applicationId));
 
     public Advert Create(AdvertFormat format, string unitId)

@@ -7,15 +7,13 @@ namespace Ninja.Home;
 /// 5 on, -80 off. Each is the gain of its group.
 /// </summary>
 /// <remarks>
-/// 5 dB is the level every sound was mastered for, so it is unity gain, not a boost: the loudest
-/// effect (the grunt) peaks at -2.8 dBFS, and it and the music and the other effects playing over
-/// each other keep that headroom. Taken literally, +5 dB would lift that peak past full scale
-/// and the mix would clip. -80 dB, the bottom of the scale, is silence.
+/// 5 dB is the level every sound was mastered for, so it is unity gain, not a boost. The loudest
+/// effect (the grunt) peaks at -2.8 dBFS, and a fight's music and effects over each other, mixed
+/// as the sound card plays them, peak there too (the bench's mixdown); a real +5 dB would lift
+/// that mix to +2.2 dBFS, and it would clip. -80 dB, the bottom of the scale, is silence.
 /// </remarks>
 public static class AudioMixer
 {
-    public const string MusicParameter = "Music";
-    public const string SoundsParameter = "Sounds";
     public const float On = 5f;
     public const float Off = -80f;
 

@@ -40,9 +40,6 @@ public sealed class HouseAdverts : AdvertNetwork, IInWindowService
 
     public HouseAdvertTiming Timing { get; }
 
-    /// <summary>The advert on screen now, or null.</summary>
-    public Advert? Showing => _onScreen?.Advert;
-
     public void Attach(Engine engine) => _engine = engine;
 
     private double Now => _engine?.Clock.RunTime ?? 0.0;

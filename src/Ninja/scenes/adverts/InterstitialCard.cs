@@ -42,7 +42,6 @@ internal sealed class InterstitialCard
 
     private void Animate(HouseAdvertClock clock)
     {
-        float rise = FloatHeight * MathF.Sin((float)(clock.Elapsed / FloatSeconds * 2.0 * Math.PI));
-        _stage.Position = _restsAt + new Vector2(0f, -rise);
+        _stage.Position = _restsAt + new Vector2(0f, -AdvertLayout.Rise(clock.Elapsed, FloatHeight, FloatSeconds));
     }
 }

@@ -79,8 +79,7 @@ internal sealed class VideoCard
         }
         double inSlot = clock.Elapsed - index * slot;
         float slide = SlideFrom * (1f - Easing.Evaluate(Ease.OutBack, (float)(inSlot / SlideSeconds)));
-        float rise = FloatHeight * MathF.Sin((float)(clock.Elapsed / FloatSeconds * 2.0 * Math.PI));
-        _stage.Position = _restsAt + new Vector2(slide, -rise);
+        _stage.Position = _restsAt + new Vector2(slide, -AdvertLayout.Rise(clock.Elapsed, FloatHeight, FloatSeconds));
         _progress.FillAmount = (float)clock.Fraction;
 
         int second = (int)Math.Ceiling(clock.Remaining - 1e-6);
