@@ -121,7 +121,7 @@ public static class SceneDump
         }
     }
 
-    /// <summary>What a UI control shows: its text, value and maximum, and whether it takes taps.</summary>
+    /// <summary>What a UI control shows: its text, value and maximum, whether it takes taps, and how faded a group is.</summary>
     private static void WriteControl(Utf8JsonWriter json, GameObject obj)
     {
         foreach (var c in obj.Components)
@@ -143,6 +143,7 @@ public static class SceneDump
                     json.WriteBoolean("interactable", toggle.Interactable);
                     break;
                 case Button button: json.WriteBoolean("interactable", button.Interactable); break;
+                case CanvasGroup group: json.WriteTidy("alpha", group.Alpha); break;
             }
         }
     }

@@ -160,6 +160,7 @@ public sealed class Engine
             switch (step)
             {
                 case BehaviourSteps.Wake: b.OnWake(); break;
+                case BehaviourSteps.Enable: b.OnEnable(); break;
                 case BehaviourSteps.Start: b.OnStart(); break;
                 case BehaviourSteps.Frame: b.OnFrame(); break;
                 case BehaviourSteps.Quit: b.OnQuit(); break;

@@ -52,6 +52,7 @@ public static class ArtCatalogue
         yield return new("hud", "shield-icon", HudArt.ShieldIcon);
         yield return new("hud", "pause-icon", HudArt.PauseIcon);
         yield return new("hud", "lock-icon", HudArt.LockIcon);
+        foreach (var entry in MenuArt.All()) yield return entry;
         foreach (var entry in ScreenPictures()) yield return entry;
         foreach (var entry in AdvertPictures()) yield return entry;
     }

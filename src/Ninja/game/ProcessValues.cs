@@ -1,5 +1,6 @@
 using Ninja.Game.Combat;
 using Ninja.Game.Play;
+using Ninja.Game.Progress;
 using Ninja.Home;
 using Ninja.Online;
 using Ninja.Platform;
@@ -71,6 +72,7 @@ public sealed class ProcessValues
     public Attack? attackObj;
     public UIManager? screens;
     public HomeUIManager? homeMenu;
+    public Achievement? achievements;
     public audioManager? soundManager;
     public AdEvent? advertManager;
 

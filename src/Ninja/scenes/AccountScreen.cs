@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ninja.Content;
 using Ninja.Home;
 using Ninja.Online;
 using Ninja.Platform.Rendering;
@@ -21,8 +22,6 @@ public static class AccountScreen
     public const int LongestName = 64;
     public const int LongestPassword = 256;
 
-    private static readonly Color32 Accent = Color32.Hex("#D7263D");
-    private static readonly Color32 Quiet = Color32.Hex("#2A2238E6");
     private static readonly Color32 Card = Color32.Hex("#1B1626");
     private static readonly Color32 Gold = Color32.Hex("#F4C27A");
     private static readonly Color32 Ink = Color32.Hex("#F4EAD8");
@@ -55,8 +54,8 @@ public static class AccountScreen
         manager.inputPassF2 = second;
         manager.pass2 = Field(world, second, "pass2", "Password again", 0, LongestPassword, password: true, anchor: new Vector2(0.5f, 0.5f));
 
-        Button(world, card, "SubmitBtn", "SUBMIT", Top, new Vector2(0.5f, 0.5f), new Vector2(0, 760), new Vector2(460, 130), Accent, 64, manager.submitBtn);
-        Button(world, card, "CloseBtn", "X", TopRight, TopRight, new Vector2(-30, 30), new Vector2(100, 100), Quiet, 56, manager.closeRegScreen);
+        Button(world, card, "SubmitBtn", "SUBMIT", Top, new Vector2(0.5f, 0.5f), new Vector2(0, 760), MenuArt.SubmitButton, 64, manager.submitBtn);
+        Button(world, card, "CloseBtn", "X", TopRight, TopRight, new Vector2(-30, 30), MenuArt.RoundGrey, 56, manager.closeRegScreen);
 
         manager.regScreen = screen;
         screen.SetActive(false);
@@ -75,15 +74,15 @@ public static class AccountScreen
 
     // The account corner's buttons sit in one row from the screen's top left.
     private static GameObject Corner(World world, GameObject home, string name, string label, float x, float width, Action onClick) =>
-        Button(world, home, name, label, TopLeft, TopLeft, new Vector2(x, 40), new Vector2(width, 96), Quiet, 44, onClick);
+        Button(world, home, name, label, TopLeft, TopLeft, new Vector2(x, 40), MenuArt.CornerButton((int)width), 44, onClick);
 
+    // Painted faces, in the menus' style, at the size they are painted.
     private static GameObject Button(World world, GameObject parent, string name, string label, Vector2 anchor, Vector2 pivot,
-        Vector2 position, Vector2 size, Color32 colour, float fontSize, Action onClick)
+        Vector2 position, Sprite face, float fontSize, Action onClick)
     {
+        var size = new Vector2(face.Rect.Width, face.Rect.Height);
         var obj = HudBuilder.Element(world, parent, name, anchor, position, size, pivot);
-        var image = obj.AddComponent<Image>();
-        image.Colour = colour;
-        image.CornerRadius = size.Y * 0.25f;
+        obj.AddComponent<Image>().Sprite = face;
         obj.AddComponent<Platform.UI.Button>().AddListener(onClick);
         HudBuilder.Label(world, obj, name + "Text", label, new Vector2(0.5f, 0.5f), Vector2.Zero, size, fontSize, Color32.White);
         return obj;

@@ -87,6 +87,41 @@ public class DrawTests
     }
 
     [Fact]
+    public void A_button_lifts_with_its_label_under_the_mouse_and_sinks_under_the_finger_but_a_greyed_one_stays_put()
+    {
+        var ui = new UiScene();
+        var button = ui.AddButton("Play", Vector2.Zero);
+        ui.Element("Label", Vector2.Zero, new Vector2(200, 100), button.GameObject).AddComponent(new Text { Value = "GO", Shadow = null });
+        var centre = ui.CentreOf(button.GameObject);
+        (float Width, float TextSize) Look()
+        {
+            var drawn = ui.Draw();
+            return (drawn.Rects.Single().Rect.Width, drawn.Texts.Single().Rect.Height);
+        }
+
+        var resting = Look();
+        ui.Move(centre);
+        var hovered = Look();
+        ui.Down(centre);
+        var pressed = Look();
+        ui.Up(centre);
+        ui.Move(new Vector2(5, 5));
+        var away = Look();
+        button.Interactable = false;
+        ui.Move(centre);
+
+        Assert.Equal((200f, 48f), resting);
+        Assert.True(hovered.Width > resting.Width && hovered.TextSize > resting.TextSize, $"hovered {hovered}");
+        Assert.True(pressed.Width < resting.Width && pressed.TextSize < resting.TextSize, $"pressed {pressed}");
+        Assert.Equal(resting, away);
+        Assert.Equal(resting, Look());
+        ui.Move(centre);
+        button.Interactable = true;
+        ui.Move(centre);
+        Assert.True(Vector2.Distance(centre, ui.Draw().Rects.Single().Rect.Centre) < 0.01f, "it lifts about its own centre");
+    }
+
+    [Fact]
     public void Text_size_takes_the_canvas_and_object_scales_and_lines_stack_centred_in_the_rectangle()
     {
         var ui = new UiScene(1280, 720);                                   // canvas scale 2/3

@@ -1,25 +1,72 @@
-using Ninja.Game;
 using Ninja.Game.Progress;
 using Ninja.Home;
-using Ninja.Platform;
-using Ninja.Platform.Automation;
-using Ninja.Platform.Scenes;
 using Ninja.Platform.Services.Recording;
-using Ninja.Platform.Storage;
 using Ninja.Platform.UI;
 using Ninja.Scenes;
-using Ninja.Scenes.Screens;
 using Ninja.Tests.Support;
 
 namespace Ninja.Tests.Home;
 
 /// <summary>
-/// The settings panel and the mixer, heard through the recording audio: the groups move only when
-/// a switch changes, music switched on plays the scene's own track from the top, and the sounds
-/// switch touches the effects alone.
+/// The settings panels of both scenes and the mixer, heard through the recording audio: the
+/// groups move only when a switch changes, a choice stored off silences its group as the scene
+/// opens, music switched on plays the scene's own track from the top, and the sounds switch
+/// touches the effects alone.
 /// </summary>
-public class SettingsTests
+public sealed class SettingsTests
 {
+    private static Toggle Switch(HomeRun run, string name) => run.Find(name).GetComponent<Toggle>()!;
+
+    private static void Flip(HomeRun run, string name)
+    {
+        var at = run.Engine.Ui.ScreenRectOf(run.Find(name)).Centre;
+        run.Input.Down(at);
+        run.Frames(1);
+        run.Input.Up(at);
+        run.Frames(1);
+    }
+
+    [Theory]
+    [InlineData(1, 0, true, false)]
+    [InlineData(0, 1, false, true)]
+    public void A_choice_stored_off_silences_its_group_as_the_home_scene_opens(int music, int sounds, bool musicOn, bool soundsOn)
+    {
+        var run = new HomeRun(stored: store =>
+        {
+            store.SetInt("Music", music);
+            store.SetInt("Sounds", sounds);
+        });
+
+        Assert.Equal((musicOn, soundsOn), (Switch(run, "MusicToggle").IsOn, Switch(run, "SoundsToggle").IsOn));
+        var groups = run.Services.Audio;
+        Assert.Equal((musicOn ? 1f : 0f, soundsOn ? 1f : 0f), (groups.Group(RunManagers.MusicGroup).Gain, groups.Group(RunManagers.EffectsGroup).Gain));
+        Assert.Equal(musicOn, run.Services.Audio.Played.Contains("HomeBackground"));
+    }
+
+    [Fact]
+    public void The_music_switch_silences_the_music_without_stopping_it_and_turned_on_again_restarts_the_home_theme()
+    {
+        var run = new HomeRun();
+        run.Tap("SettingsBtn");
+        Assert.True(run.Shown("SettingsUI") && !run.Shown("HomeUI"));
+        var music = run.Services.Audio.Group(RunManagers.MusicGroup);
+
+        Flip(run, "MusicToggle");
+        Assert.Equal((0, 0f), (run.Store.GetInt("Music"), music.Gain));
+        Assert.DoesNotContain(run.Services.Audio.Calls, c => c.Verb == AudioCall.Stop);
+
+        Flip(run, "MusicToggle");
+        Assert.Equal((1, 1f), (run.Store.GetInt("Music"), music.Gain));
+        Assert.Equal(2, run.Services.Audio.Played.Count(name => name == "HomeBackground"));
+
+        Flip(run, "SoundsToggle");
+        Assert.Equal((0, 0f, 1f), (run.Store.GetInt("Sounds"), run.Services.Audio.Group(RunManagers.EffectsGroup).Gain, music.Gain));
+
+        run.Back();
+        Assert.True(run.Shown("HomeUI") && !run.Shown("SettingsUI"));
+        Assert.False(run.Services.Shell.QuitRequested);
+    }
+
     [Theory]
     [InlineData(1, 1, new string[0])]
     [InlineData(0, 1, new[] { "Music 0" })]
@@ -64,37 +111,6 @@ public class SettingsTests
         run.Click("SoundsToggle");
         Assert.Equal(0, StoredKeys.Sounds.Read(run.Store));
         Assert.Equal((1f, 0f), (run.Engine.Services.Audio.Group(RunManagers.MusicGroup).Gain, run.Engine.Services.Audio.Group(RunManagers.EffectsGroup).Gain));
-    }
-
-    [Fact]
-    public void Music_switched_on_in_the_home_scene_plays_the_home_track()
-    {
-        // The home scene's own panel comes from the same builder, with the home menu's way back.
-        var services = new RecordingServices();
-        bool back = false;
-        var home = new SceneDefinition(GameScenes.Home, "Home", world =>
-        {
-            RunManagers.AddSoundManager(world);
-            var canvas = world.Create("Canvas");
-            canvas.AddComponent<Canvas>();
-            canvas.AddComponent<UiRect>().FillParent = true;
-            SettingsPanel.Build(world, canvas, () => back = true).Panel.SetActive(true);
-        });
-        var store = KeyValueStore.InMemory();
-        StoredKeys.Music.Write(store, 0);
-        var engine = new Engine(new EngineOptions { Store = store, Services = services.Set, Scenes = [home], StartRun = ProcessValues.StartRun });
-        engine.LoadFirstScene(GameScenes.Home);
-        var input = new ScriptedInput();
-        engine.RunFixedFrame(input);
-        Assert.Empty(services.Audio.Calls);
-
-        engine.Ui.FindShownControl("MusicToggle")!.GameObject.GetComponent<Toggle>()!.IsOn = true;
-        input.PressBack();
-        engine.RunFixedFrame(input);
-
-        Assert.Equal([(AudioCall.Play, "HomeBackground")], services.Audio.Calls.Select(c => (c.Verb, c.Clip)));
-        Assert.Equal(1f, services.Audio.Group(RunManagers.MusicGroup).Gain);
-        Assert.True(back);
     }
 
     [Fact]

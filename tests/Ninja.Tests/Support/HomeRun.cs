@@ -29,7 +29,8 @@ internal sealed class HomeRun
     public DebugLog Log => Engine.Log;
     public World World => Engine.World;
 
-    public HomeRun(string? accountServer = Server, Action<IKeyValueStore>? stored = null, RecordingServices? services = null, Func<PlatformServices, PlatformServices>? adjust = null)
+    public HomeRun(string? accountServer = Server, Action<IKeyValueStore>? stored = null, RecordingServices? services = null,
+        Func<PlatformServices, PlatformServices>? adjust = null, System.Numerics.Vector2? screen = null)
     {
         var store = KeyValueStore.InMemory();
         stored?.Invoke(store);
@@ -38,6 +39,7 @@ internal sealed class HomeRun
         Engine = new Engine(new EngineOptions
         {
             Seed = 1,
+            ScreenSize = screen ?? new System.Numerics.Vector2(1920, 1080),
             Store = store,
             Services = adjust is null ? Services.Set : adjust(Services.Set),
             Settings = settings,
@@ -107,7 +109,15 @@ internal sealed class HomeRun
 
     public GameObject Find(string name) => World.Objects.First(o => o.Name == name && !o.IsDestroyed);
 
-    public bool Shown(string name) => Find(name).ActiveInHierarchy;
+    /// <summary>An object of this name is shown: of two panels with the same name (the stores' "BuyUI"), either.</summary>
+    public bool Shown(string name) => World.Find(name) is not null;
+
+    /// <summary>One press of the back key, and the frame after it.</summary>
+    public void Back()
+    {
+        Input.PressBack();
+        Frames(2);
+    }
 
     public string Info => Find("infoText").GetComponent<Text>()!.Value;
 

@@ -30,7 +30,7 @@ internal static class InGameScreens
 
         screens.LevelCompleteUI = LevelCompletePanel.Build(world, canvas, score, screens.ContinueBtn);
         screens.PauseUI = PausePanel.Build(world, canvas, screens);
-        screens.SettingsUI = SettingsPanel.Build(world, canvas, screens.BackBtn).Panel;
+        screens.SettingsUI = PauseSettingsPanel.Build(world, canvas, screens.BackBtn);
         screens.GameOverUI = GameOverPanel.Build(world, canvas, screens);
         MessagePanels.Build(world, canvas, screens);
         return screens;
