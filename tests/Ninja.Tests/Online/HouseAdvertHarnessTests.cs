@@ -145,4 +145,27 @@ public sealed class HouseAdvertHarnessTests : IDisposable
         var (code, errors) = game.Finish();
         Assert.True(code == 0, errors);
     }
+
+    [Fact]
+    public void The_fifth_launch_on_one_data_dir_shows_the_rate_screen()
+    {
+        var dataDir = Directory.CreateTempSubdirectory("ninja-launches-");
+        try
+        {
+            var shown = new List<int>();
+            for (int launch = 1; launch <= 6; launch++)
+            {
+                using var game = new HarnessDriver("--scene", "0", "--data-dir", dataDir.FullName);
+                game.Send("frames 2");
+                if (Has(game.Scene(), "RateScreen")) shown.Add(launch);
+                var (code, errors) = game.Finish();
+                Assert.True(code == 0, errors);
+            }
+            Assert.Equal([5], shown);
+        }
+        finally
+        {
+            dataDir.Delete(recursive: true);
+        }
+    }
 }

@@ -13,8 +13,7 @@ namespace Ninja.Tests.Online;
 
 /// <summary>
 /// What the advert manager does in the home menu: it counts the launches for the rate screen,
-/// and pays 50 coins for a coin video watched to its end. The home menu's rate screen and
-/// reward panel are stood in by plain panels on its fields, as the menu holds its own.
+/// and pays 50 coins for a coin video watched to its end, shown on the home menu's reward panel.
 /// </summary>
 public class LaunchAndCoinTests
 {
@@ -27,14 +26,10 @@ public class LaunchAndCoinTests
         var services = new RecordingServices();
         var engine = new Engine(new EngineOptions { Store = store, Services = services.Set, Scenes = GameScenes.All, StartRun = ProcessValues.StartRun });
         engine.LoadFirstScene(GameScenes.Home);
-        // Wake-ups have run, start steps not yet: the home menu's panels are in place before the count.
+        engine.RunFixedFrame(_input);
+        engine.RunFixedFrame(_input);
         var home = HomeUIManager.insta!;
-        home.RateScreen = engine.World.Create("RateScreen");
-        home.RewardPanel = engine.World.Create("RewardPanel");
-        home.RewardPanel.SetActive(false);
-        engine.RunFixedFrame(_input);
-        engine.RunFixedFrame(_input);
-        return new Launch(engine, services, home.RateScreen, home.RewardPanel);
+        return new Launch(engine, services, home.RateScreen!, home.RewardPanel!);
     }
 
     [Fact]
