@@ -4,6 +4,7 @@ using Ninja.Platform.Animation;
 using Ninja.Platform.Rendering;
 using Ninja.Platform.Scenes;
 using Ninja.Platform.UI;
+using Ninja.Scenes.Home;
 using Ninja.Scenes.Play;
 
 namespace Ninja.Scenes.Screens;
@@ -16,21 +17,19 @@ namespace Ninja.Scenes.Screens;
 /// </summary>
 internal static class ScreenKit
 {
-    public static readonly Color32 Veil = Color32.Hex("#0c0a13b8");
-    public static readonly Color32 Gold = Palette.Gold;
-    public static readonly Color32 Bone = Color32.Hex("#f4ead8");
+    public static readonly Color32 Gold = MenuBuilder.Gold;
+    public static readonly Color32 Bone = MenuBuilder.Bone;
     public static readonly Color32 Ember = Color32.Hex("#ff5a3c");
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector3 CardGrowsFrom = new(0.82f, 0.82f, 1f);
     private const float CardGrowSeconds = 0.22f;
 
-    /// <summary>A full-window panel behind a veil, hidden until something opens it.</summary>
+    /// <summary>A full-window panel behind a veil, the home menu's dialogs' own or <paramref name="veil"/>, hidden until something opens it.</summary>
     public static GameObject Panel(World world, GameObject parent, string name, Color32? veil = null)
     {
-        var panel = HudBuilder.Filling(world, parent, name);
-        panel.AddComponent<Image>().Colour = veil ?? Veil;
-        panel.SetActive(false);
+        var panel = MenuBuilder.Modal(world, parent, name);
+        if (veil is { } colour) panel.GetComponent<Image>()!.Colour = colour;
         return panel;
     }
 
