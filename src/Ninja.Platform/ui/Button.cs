@@ -17,7 +17,7 @@ public sealed class Button : Component
     /// <summary>Tint while the finger is on it; set by the UI each frame.</summary>
     public bool Pressed { get; internal set; }
 
-    /// <summary>The pointer rests on it with no touch down (a mouse over it); set by the UI each frame.</summary>
+    /// <summary>The pointer rests on it with no touch down (a mouse over it); set by the UI.</summary>
     public bool Hovered { get; internal set; }
 
     public void AddListener(Action handler) => _onClick.Add(handler);

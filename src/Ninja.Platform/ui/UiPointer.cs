@@ -1,3 +1,4 @@
+using System.Numerics;
 using Ninja.Platform.Scenes;
 using Ninja.Platform.Input;
 
@@ -9,7 +10,9 @@ namespace Ninja.Platform.UI;
 /// cancels a tap. An input field takes the focus when a touch begins on it; a touch that begins
 /// anywhere else takes the focus away. Keys go to the focused field. A draggable slider
 /// follows the finger from the moment the touch begins on it until it ends, wherever it goes.
-/// With no touch down, the button under the pointer (a mouse) is the hovered one.
+/// With no touch down, the button under the pointer (a mouse) is the hovered one. It is looked
+/// for again only when the pointer moves, after a touch, or when the hovered button goes out of
+/// reach, so a still mouse costs no walk of the controls.
 /// </summary>
 internal sealed class UiPointer
 {
@@ -18,6 +21,7 @@ internal sealed class UiPointer
     private readonly UiHitTest _hits;
     private Component? _pressed;
     private Button? _hovered;
+    private Vector2? _hoveredAt;
 
     public UiPointer(Engine engine, UiTree tree, UiHitTest hits)
     {
@@ -40,11 +44,16 @@ internal sealed class UiPointer
         {
             OverUi = false;
             ReleasePress();
-            Hover(_hits.At(input.PointerPosition));
+            if (_hoveredAt != input.PointerPosition || _hovered is { } hovered && !(hovered.Interactable && UiTree.IsShown(hovered.GameObject)))
+            {
+                Hover(_hits.At(input.PointerPosition));
+                _hoveredAt = input.PointerPosition;
+            }
         }
         else
         {
             Hover(UiHit.None);
+            _hoveredAt = null;
             var hit = _hits.At(input.PointerPosition);
             OverUi = hit.Target is not null;
             if (input.TouchBegan) Begin(hit);
@@ -95,6 +104,8 @@ internal sealed class UiPointer
         string what = $"toggle {toggle.Transform.Path}";
         foreach (var listener in toggle.ListenersSnapshot()) _engine.Guard(what, () => listener(on));
     }
+
+    public void DropFocus() => SetFocus(null);
 
     /// <summary>A button that could be pressed right now lights up under the pointer.</summary>
     private void Hover(UiHit hit)

@@ -34,6 +34,9 @@ public sealed class UiSystem
 
     internal void HandlePointer() => _pointer.Handle(_engine.Input);
 
+    /// <summary>No field takes typed text until a touch gives one the focus again.</summary>
+    internal void DropFocus() => _pointer.DropFocus();
+
     /// <summary>Draws every shown canvas, bottom first, over whatever the surface holds.</summary>
     public void Draw(IDrawSurface surface) => _painter.Draw(surface);
 
@@ -42,6 +45,15 @@ public sealed class UiSystem
 
     /// <summary>The first shown input field with this name, in creation order.</summary>
     public InputField? FindShownField(string name) => FindShown<InputField>(name);
+
+    /// <summary>The first shown control a tap drives (a button, a switch or an input field) with this name: what the harness's click taps.</summary>
+    public Component? FindShownControl(string name)
+    {
+        Component? first = null;
+        foreach (Component? control in (ReadOnlySpan<Component?>)[FindShown<Button>(name), FindShown<Toggle>(name), FindShown<InputField>(name)])
+            if (control is not null && (first is null || control.GameObject.CreationIndex < first.GameObject.CreationIndex)) first = control;
+        return first;
+    }
 
     private T? FindShown<T>(string name) where T : Component
     {

@@ -57,19 +57,20 @@ public sealed class ProcessValues
     public int ShieldHitPoint;
     public int HelmetHitPoint;
 
-    // The home menu.
-
-    /// <summary>What the account screen is open for: 1 a login, 2 a registration.</summary>
-    public int btnType;
-
     // Adverts.
 
     /// <summary>What the next rewarded video watched to its end pays: 0 nothing, 1 coins, 2 a continue.</summary>
     public int rewardtype;
 
+    // The home menu.
+
+    /// <summary>What the account screen is open for: 1 a login, 2 a registration.</summary>
+    public int btnType;
+
     // The live behaviours, each set by its own wake-up step.
 
     public Attack? attackObj;
+    public UIManager? screens;
     public HomeUIManager? homeMenu;
     public Achievement? achievements;
     public audioManager? soundManager;
@@ -96,7 +97,7 @@ public sealed class ProcessValues
         watched.Add(nameof(ninjaState), static () => Current.ninjaState);
         watched.Add(nameof(ShieldHitPoint), static () => Current.ShieldHitPoint);
         watched.Add(nameof(HelmetHitPoint), static () => Current.HelmetHitPoint);
-        watched.Add(nameof(btnType), static () => Current.btnType);
         watched.Add(nameof(rewardtype), static () => Current.rewardtype);
+        watched.Add(nameof(btnType), static () => Current.btnType);
     }
 }

@@ -8,31 +8,28 @@ namespace Ninja.Home;
 /// <summary>
 /// The settings panel: a switch for the music and one for the sound effects. Each switch stores
 /// the player's choice and turns its mixer group up or down; switched back on, the music of the
-/// scene starts again from the top. While the panel is open the back key presses its back button.
+/// scene starts again from the top. The back key presses the panel's own back button while the
+/// panel is open. Both scenes have one, built the same way.
 /// </summary>
 /// <remarks>
-/// The behaviour sits on an object that stays active around the panel, so it starts with its
-/// scene: the switches take the stored choices at once, and a choice stored off reaches the mixer
-/// as the scene opens.
+/// The behaviour sits on an object that stays active, around the panel that opens and closes, so
+/// that it starts with its scene: the switches then take the stored choices at once, and a
+/// choice stored off reaches the mixer as the scene opens, not only once the panel is opened.
 /// </remarks>
 public sealed class SettingsUI : Behaviour
 {
+    // The home scene's build index; every other scene plays the game's music.
     private const int HomeScene = 0;
 
-    // The mixer's two volumes in decibels. Every sound is mastered for the "on" level, so it is
-    // the group's full gain; the "off" level is silence.
-    private const float OnDecibels = 5f;
-    private const float OffDecibels = -80f;
-
-    /// <summary>The panel's back button; its click leaves the panel.</summary>
+    /// <summary>The panel's back button; its click leaves the panel (to the pause panel in a game).</summary>
     public GameObject? BackBtn;
     public Toggle? MusicToggle;
     public Toggle? SoundsToggle;
 
-    /// <summary>The music group, whose volume is the mixer's "Music".</summary>
+    /// <summary>The music group; its mixer volume is "Music".</summary>
     public AudioGroup? music;
 
-    /// <summary>The effects group, whose volume is the mixer's "Sounds".</summary>
+    /// <summary>The effects group; its mixer volume is "Sounds".</summary>
     public AudioGroup? sounds;
 
     protected override void OnStart() => init();
@@ -43,9 +40,9 @@ public sealed class SettingsUI : Behaviour
     }
 
     /// <summary>
-    /// The switches show the stored choices. They are built on, so a choice stored off flips its
-    /// switch, which tells its handler as a tap would: the mixer, which keeps nothing between runs,
-    /// silences that group as the scene opens, not only once the player opens the panel.
+    /// The switches show the stored choices. A switch that changes tells its handler as a tap
+    /// would, so the mixer follows a choice that is stored off; one already showing the stored
+    /// choice stays quiet.
     /// </summary>
     public void init()
     {
@@ -59,7 +56,7 @@ public sealed class SettingsUI : Behaviour
         if (MusicToggle is null) return;
         bool on = MusicToggle.IsOn;
         StoredKeys.Music.Write(Game.Store, on ? 1 : 0);
-        SetVolume(music, on);
+        if (music is not null) AudioMixer.SetFloat(music, on ? AudioMixer.On : AudioMixer.Off);
         if (on) audioManager.instance?.PlaySound(Game.Scenes.ActiveIndex != HomeScene ? "Background" : "HomeBackground");
     }
 
@@ -69,13 +66,6 @@ public sealed class SettingsUI : Behaviour
         if (SoundsToggle is null) return;
         bool on = SoundsToggle.IsOn;
         StoredKeys.Sounds.Write(Game.Store, on ? 1 : 0);
-        SetVolume(sounds, on);
+        if (sounds is not null) AudioMixer.SetFloat(sounds, on ? AudioMixer.On : AudioMixer.Off);
     }
-
-    private static void SetVolume(AudioGroup? group, bool on)
-    {
-        if (group is not null) group.Gain = Gain(on ? OnDecibels : OffDecibels);
-    }
-
-    private static float Gain(float decibels) => decibels <= OffDecibels ? 0f : MathF.Pow(10f, (decibels - OnDecibels) / 20f);
 }

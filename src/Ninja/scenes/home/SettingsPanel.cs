@@ -11,8 +11,8 @@ namespace Ninja.Scenes.Home;
 
 /// <summary>
 /// The home scene's settings panel "SettingsUI", hidden at load: a card with a switch for the
-/// music and one for the sounds, and a back button home. The <see cref="SettingsUI"/> behaviour
-/// sits on the always-active object "Settings" around it, so it starts with the scene.
+/// music and one for the sounds, and a back button home, wired as every scene's settings are
+/// (<see cref="SettingsWiring"/>).
 /// </summary>
 internal static class SettingsPanel
 {
@@ -20,20 +20,15 @@ internal static class SettingsPanel
 
     public static GameObject Build(World world, GameObject canvas, HomeUIManager manager)
     {
-        var holder = HudBuilder.Filling(world, canvas, "Settings");
-        var settings = holder.AddComponent<SettingsUI>();
-        settings.music = world.Engine.Services.Audio.Group(RunManagers.MusicGroup);
-        settings.sounds = world.Engine.Services.Audio.Group(RunManagers.EffectsGroup);
-
-        var panel = Modal(world, holder, "SettingsUI");
+        var settings = SettingsWiring.Holder(world, canvas);
+        var panel = Modal(world, settings.GameObject, "SettingsUI");
         var card = DialogCard(world, panel, "SettingsCard", MenuArt.MessageCard);
         HudBuilder.Icon(world, card, "SettingsIcon", MenuArt.GearIcon, TopCentre, new Vector2(0, 75), 90);
         HudBuilder.Label(world, card, "SettingsTitle", "SETTINGS", TopCentre, new Vector2(0, 160), new Vector2(800, 80), 62, Gold);
-        settings.MusicToggle = Row(world, card, "Music", "MUSIC", MenuArt.MusicIcon, 250);
-        settings.MusicToggle.AddListener(_ => settings.SetMusic());
-        settings.SoundsToggle = Row(world, card, "Sounds", "SOUNDS", MenuArt.SpeakerIcon, 345);
-        settings.SoundsToggle.AddListener(_ => settings.SetSounds());
-        settings.BackBtn = Button(world, card, "SettingsBackBtn", MenuArt.OkButton, BottomCentre, new Vector2(0, -62), "DONE", 52, manager.SettingsBackBtn).GameObject;
+        var music = Row(world, card, "Music", "MUSIC", MenuArt.MusicIcon, 250);
+        var sounds = Row(world, card, "Sounds", "SOUNDS", MenuArt.SpeakerIcon, 345);
+        var back = Button(world, card, "SettingsBackBtn", MenuArt.OkButton, BottomCentre, new Vector2(0, -62), "DONE", 52, manager.SettingsBackBtn);
+        SettingsWiring.Connect(settings, music, sounds, back);
 
         manager.SettingsUI = panel;
         return panel;
@@ -46,7 +41,6 @@ internal static class SettingsPanel
         HudBuilder.Label(world, card, name + "Label", label, TopCentre, new Vector2(-190, y), new Vector2(360, 80), 52, Bone, TextAlign.Left, LeftMiddle);
         var toggle = HudBuilder.Element(world, card, name + "Toggle", TopCentre, new Vector2(230, y), SwitchSize).AddComponent<Toggle>();
         toggle.OnColour = Color32.Hex("#2fa34a");
-        toggle.SetIsOnWithoutNotify(true);
         return toggle;
     }
 }
