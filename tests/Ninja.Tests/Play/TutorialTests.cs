@@ -35,7 +35,7 @@ public class TutorialTests
             Run.Frames(1);
         }
 
-        public void WaitForWeapon() => Assert.True(Run.Until(() => Thrower.fire, 2), "no weapon came to the hand");
+        public void WaitForWeapon() => Assert.True(Run.Until(() => Thrower.fire, 2), $"no weapon came to the hand at step {Step}, in {Manager.State}");
 
         public void WaitForStep(int step, double seconds = 6) => Assert.True(Run.Until(() => Step == step, seconds), $"still at step {Step}, not {step}");
 
@@ -205,6 +205,36 @@ public class TutorialTests
         Assert.False(lesson.Tutorial.FirstTimePlay!.ActiveSelf);
         Assert.False(lesson.Tutorial.Instruction!.GameObject.ActiveSelf);
         Assert.True(lesson.Run.Until(() => lesson.Run.Enemies.Length == 1, 1.6), "no first wave");
+    }
+
+    [Fact]
+    public void A_pause_in_the_tutorial_resumes_into_play_the_steps_go_on_and_no_wave_comes_before_the_end()
+    {
+        var lesson = new Lesson();
+        lesson.PlayTo(0);
+        lesson.WaitForWeapon();
+
+        // The taps on Pause and Resume are for the buttons, not for the lesson.
+        lesson.Run.Click("PauseBtn");
+        Assert.Equal(gameState.PAUSE, Manager.State);
+        lesson.Run.Seconds(1.5);
+        lesson.Run.Click("ResumeBtn");
+        Assert.Equal(gameState.PLAY, Manager.State);
+        lesson.Run.Seconds(1.5);
+        Assert.Equal(0, lesson.Step);
+
+        lesson.PlayTo(3);
+        Assert.Equal(gameState.PLAY, Manager.State);
+        lesson.Fell(headShot: true);
+        // In play again, the lesson's kills count towards the level.
+        Assert.Equal("Kill : 2", lesson.Run.Label("TargetKillTxt"));
+        Assert.Equal("HeadShot : 1", lesson.Run.Label("TargetHeadShotTxt"));
+        lesson.WaitForStep(4);
+        lesson.Run.Seconds(1.05);
+
+        lesson.PlayTo(8);
+        Assert.False(lesson.Run.Manager.IsInvoking("CheckEnemy"));
+        Assert.Empty(lesson.Run.Enemies);
     }
 
     [Fact]
