@@ -4,7 +4,6 @@ using Ninja.Game.Combat;
 using Ninja.Game.Play;
 using Ninja.Platform.Animation;
 using Ninja.Platform.Rendering;
-using Ninja.Platform.Scenes;
 using Ninja.Scenes;
 using Ninja.Tests.Support;
 
