@@ -39,8 +39,10 @@ public sealed class StoreLockTests : IDisposable
             if (clock.Elapsed > slowest) slowest = clock.Elapsed;
         }
 
-        // A generous bound against the 30 s a busy file used to cost each frame; the benchmark has the figures.
-        Assert.True(slowest < TimeSpan.FromMilliseconds(50), $"a locked commit took {slowest.TotalMilliseconds:F1} ms");
+        // A bound far from both sides: a commit that waited out the lock would take its busy
+        // timeout (seconds), while a cold first run on a loaded machine has been seen past 50 ms
+        // before any wait. The benchmark has the figures.
+        Assert.True(slowest < TimeSpan.FromSeconds(1), $"a locked commit took {slowest.TotalMilliseconds:F1} ms");
         Assert.Equal(60, store.GetInt("Money", 0));
         Assert.Equal(50L, StoreFolder.Query(file, money));
         Assert.Single(_log.Lines, l => l.Contains("could not save") && l.Contains("another program holds its write lock"));
