@@ -12,6 +12,7 @@ public sealed class UiSystem
 {
     private readonly Engine _engine;
     private readonly UiTree _tree;
+    private readonly UiHitTest _hits;
     private readonly UiPointer _pointer;
     private readonly UiPainter _painter;
 
@@ -19,7 +20,8 @@ public sealed class UiSystem
     {
         _engine = engine;
         _tree = new UiTree(engine.World, engine.Screen);
-        _pointer = new UiPointer(engine, _tree, new UiHitTest(_tree));
+        _hits = new UiHitTest(_tree);
+        _pointer = new UiPointer(engine, _tree, _hits);
         _painter = new UiPainter(_tree, _pointer, engine.Clock);
     }
 
@@ -46,13 +48,29 @@ public sealed class UiSystem
     /// <summary>The first shown input field with this name, in creation order.</summary>
     public InputField? FindShownField(string name) => FindShown<InputField>(name);
 
-    /// <summary>The first shown control a tap drives (a button, a switch or an input field) with this name: what the harness's click taps.</summary>
+    /// <summary>
+    /// The shown control a tap drives (a button, a switch or an input field) with this name: what
+    /// the harness's click taps. Of several so named, the first in creation order that a tap at
+    /// its centre reaches, as a player's finger would: the home screen's rate button lies under
+    /// the rate screen, whose own rate button is the one to press. When none is reached, the first.
+    /// </summary>
     public Component? FindShownControl(string name)
     {
-        Component? first = null;
-        foreach (Component? control in (ReadOnlySpan<Component?>)[FindShown<Button>(name), FindShown<Toggle>(name), FindShown<InputField>(name)])
-            if (control is not null && (first is null || control.GameObject.CreationIndex < first.GameObject.CreationIndex)) first = control;
-        return first;
+        var named = new List<Component>();
+        AddShown<Button>(name, named);
+        AddShown<Toggle>(name, named);
+        AddShown<InputField>(name, named);
+        named.Sort(static (a, b) => a.GameObject.CreationIndex.CompareTo(b.GameObject.CreationIndex));
+        foreach (var control in named)
+            if (_hits.At(ScreenRectOf(control.GameObject).Centre).Receiver == control) return control;
+        return named.Count > 0 ? named[0] : null;
+    }
+
+    private void AddShown<T>(string name, List<Component> found) where T : Component
+    {
+        var controls = _engine.World.ComponentsOf<T>();
+        for (int i = 0; i < controls.Count; i++)
+            if (controls[i].GameObject.Name == name && UiTree.IsShown(controls[i].GameObject)) found.Add(controls[i]);
     }
 
     private T? FindShown<T>(string name) where T : Component

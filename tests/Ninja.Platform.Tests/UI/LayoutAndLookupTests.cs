@@ -73,6 +73,27 @@ public class LayoutAndLookupTests
         Assert.Null(ui.Engine.Ui.FindShownButton("Missing"));
     }
 
+    [Fact]
+    public void The_harness_clicks_the_control_a_finger_reaches_when_a_veil_covers_one_of_that_name()
+    {
+        var ui = new UiScene();
+        var underneath = ui.AddButton("Rate", new Vector2(0, 300));
+        var veil = ui.Element("Veil", Vector2.Zero, Vector2.Zero);
+        veil.GetComponent<UiRect>()!.FillParent = true;
+        veil.AddComponent<Image>().BlocksTouches = true;
+        var onTop = ui.AddButton("Rate", new Vector2(0, -100), veil);
+
+        Assert.Same(onTop, ui.Engine.Ui.FindShownControl("Rate"));
+        int pressed = 0;
+        onTop.AddListener(() => pressed++);
+        ui.Tap(ui.Engine.Ui.ScreenRectOf(ui.Engine.Ui.FindShownControl("Rate")!.GameObject).Centre);
+        Assert.Equal(1, pressed);
+
+        // With nothing over it, the first of the name is the one, as before.
+        veil.SetActive(false);
+        Assert.Same(underneath, ui.Engine.Ui.FindShownControl("Rate"));
+    }
+
     private static void AssertRect(ScreenRect expected, ScreenRect actual)
     {
         Assert.Equal(expected.X, actual.X, 3);
