@@ -16,10 +16,10 @@ public sealed class HouseAdvertHarnessTests : IDisposable
 
     public void Dispose() => File.Delete(_settings);
 
-    private HarnessDriver Start(string adverts)
+    private HarnessDriver Start(string adverts, params string[] extra)
     {
         File.WriteAllText(_settings, $$"""{"Adverts": "{{adverts}}", "AdvertLoadSeconds": "0.5", "AdvertVideoSeconds": "2"}""");
-        var game = new HarnessDriver("--scene", "0", "--settings", _settings, "--seed", "3", "--set", "FirstTime=0", "--set", "MaxHitPoint=2");
+        var game = new HarnessDriver(["--scene", "0", "--settings", _settings, "--seed", "3", "--set", "FirstTime=0", "--set", "MaxHitPoint=2", .. extra]);
         game.Send("frames 2");
         game.Send("wait 0.6");
         game.Send("click PlayBtn");
@@ -76,6 +76,19 @@ public sealed class HouseAdvertHarnessTests : IDisposable
         var lostAgain = game.Scene();
         Assert.True(Has(lostAgain, "CanNotContinuePanel"));
         Assert.Equal("loaded", Adverts(game).GetProperty("latest").GetProperty("rewarded video").GetProperty("state").GetString());
+        var (code, errors) = game.Finish();
+        Assert.True(code == 0, errors);
+    }
+
+    [Fact]
+    public void A_house_advert_shows_what_the_player_can_still_buy()
+    {
+        // The first two items of the showcase, the four-edge star and the bamboo hat, are owned.
+        using var game = Start("house", "--set", "4EdgeStar=1", "--set", "Bamboo=1");
+        var covered = game.Scene();
+        Assert.True(Has(covered, "HouseAdvert"));
+        var name = Objects(covered).Single(o => o.GetProperty("path").GetString() == "HouseAdvert/Name");
+        Assert.Equal("5 Edge Star", name.GetProperty("text").GetString());
         var (code, errors) = game.Finish();
         Assert.True(code == 0, errors);
     }

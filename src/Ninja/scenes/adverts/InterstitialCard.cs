@@ -23,7 +23,7 @@ internal sealed class InterstitialCard
 
     public InterstitialCard(World world, GameObject cover, int showing)
     {
-        var item = StoreShowcase.At(showing);
+        var item = StoreShowcase.At(StoreShowcase.ForSale(world.Engine.Store), showing);
         AdvertLayout.Backdrop(world, cover, AdvertArt.InterstitialBurst, "HOUSE AD");
         ScreenKit.Line(world, cover, "Headline", "NEW IN THE STORE", 0.15f, 100, ScreenKit.Gold, 1400f);
         AdvertLayout.Item(world, cover, new Vector2(0.33f, 0.55f), 600f, item.Picture, out var stage);

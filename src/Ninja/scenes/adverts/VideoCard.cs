@@ -25,6 +25,7 @@ internal sealed class VideoCard
     private const double FloatSeconds = 1.6;
 
     private readonly int _first;
+    private readonly IReadOnlyList<ShowcaseItem> _items;
     private readonly UiRect _stage;
     private readonly Vector2 _restsAt;
     private readonly Image _picture;
@@ -39,9 +40,10 @@ internal sealed class VideoCard
     public VideoCard(World world, GameObject cover, int showing)
     {
         _first = showing * ItemsShown;
+        _items = StoreShowcase.ForSale(world.Engine.Store);
         AdvertLayout.Backdrop(world, cover, AdvertArt.VideoBurst, "REWARDED VIDEO");
         ScreenKit.Line(world, cover, "Headline", "THE NINJA'S ARSENAL", 0.13f, 96, ScreenKit.Gold, 1400f);
-        _picture = AdvertLayout.Item(world, cover, new Vector2(0.5f, 0.47f), 560f, StoreShowcase.At(_first).Picture, out var stage);
+        _picture = AdvertLayout.Item(world, cover, new Vector2(0.5f, 0.47f), 560f, StoreShowcase.At(_items, _first).Picture, out var stage);
         _stage = stage.GetComponent<UiRect>()!;
         _restsAt = _stage.Position;
         _name = HudBuilder.Label(world, cover, "Name", "", new Vector2(0.5f, 0.74f), Vector2.Zero, new Vector2(1200f, 100f), 80, ScreenKit.Bone);
@@ -71,7 +73,7 @@ internal sealed class VideoCard
         int index = slot > 0 ? Math.Min(ItemsShown - 1, (int)(clock.Elapsed / slot)) : 0;
         if (index != _shownItem)
         {
-            var item = StoreShowcase.At(_first + index);
+            var item = StoreShowcase.At(_items, _first + index);
             _picture.Sprite = item.Picture;
             _name.Value = item.Name;
             _detail.Value = item.Detail + "   \u00b7   " + item.Price + " coins";
