@@ -25,7 +25,7 @@ internal sealed class InterstitialCard
     {
         var item = StoreShowcase.At(StoreShowcase.ForSale(world.Engine.Store), showing);
         AdvertLayout.Backdrop(world, cover, AdvertArt.InterstitialBurst, "HOUSE AD");
-        ScreenKit.Line(world, cover, "Headline", "NEW IN THE STORE", 0.15f, 100, ScreenKit.Gold, 1400f);
+        ScreenKit.Line(world, cover, "Headline", "NEW IN THE STORE", 0.165f, 100, ScreenKit.Gold, 1400f);
         AdvertLayout.Item(world, cover, new Vector2(0.33f, 0.55f), 600f, item.Picture, out var stage);
         _stage = stage.GetComponent<UiRect>()!;
         _restsAt = _stage.Position;

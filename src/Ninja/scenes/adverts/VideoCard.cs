@@ -42,7 +42,7 @@ internal sealed class VideoCard
         _first = showing * ItemsShown;
         _items = StoreShowcase.ForSale(world.Engine.Store);
         AdvertLayout.Backdrop(world, cover, AdvertArt.VideoBurst, "REWARDED VIDEO");
-        ScreenKit.Line(world, cover, "Headline", "THE NINJA'S ARSENAL", 0.13f, 96, ScreenKit.Gold, 1400f);
+        ScreenKit.Line(world, cover, "Headline", "THE NINJA'S ARSENAL", 0.165f, 90, ScreenKit.Gold, 1400f);
         _picture = AdvertLayout.Item(world, cover, new Vector2(0.5f, 0.47f), 560f, StoreShowcase.At(_items, _first).Picture, out var stage);
         _stage = stage.GetComponent<UiRect>()!;
         _restsAt = _stage.Position;
