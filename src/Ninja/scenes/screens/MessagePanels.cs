@@ -22,7 +22,8 @@ internal static class MessagePanels
     {
         var panel = ScreenKit.Panel(world, canvas, name, LightVeil);
         var card = ScreenKit.Card(world, panel, ScreenArt.MessageCard);
-        ScreenKit.Line(world, card, "Title", title, 0.2f, 72, ScreenKit.Gold);
+        // 60 px keeps the longest title, "NO MORE CONTINUES", clear of the card's gold edge.
+        ScreenKit.Line(world, card, "Title", title, 0.2f, 60, ScreenKit.Gold);
         ScreenKit.Line(world, card, "Message", text, 0.47f, 42, ScreenKit.Bone);
         ScreenKit.Wide(world, card, "CloseBtn", "OK", ScreenArt.GoldButton, null, new Vector2(0.5f, 0.79f), screens.CloseBtn, 56);
         return panel;
