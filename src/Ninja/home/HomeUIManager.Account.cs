@@ -29,6 +29,7 @@ public sealed partial class HomeUIManager
     public const string LoginRefused = "Error !\nIncorrect username or password";
     public const string NameTaken = "Error !\nTry different username.\nThis username already registered.";
     public const string NoServer = "Error !\nNo account server is set up";
+    public const string NoAnswer = "Error !\nNo answer from the account server.\nTry again in a moment.";
 
     private const int Login = 1;
     private const int Registration = 2;
@@ -224,14 +225,16 @@ public sealed partial class HomeUIManager
     }
 
     /// <summary>
-    /// The outcome of a finished request. A failed transfer or an error status is logged and ends
-    /// the request with nothing shown; so does an answer the game cannot read.
+    /// The outcome of a finished request. A failed transfer, an error status or an answer the game
+    /// cannot read is logged and ends the request with nothing changed; the screen says the server
+    /// gave no answer, so a player whose submit went nowhere knows to try again.
     /// </summary>
     private AccountOutcome? Answered(HttpRequest request)
     {
         if (request.IsNetworkError || request.IsHttpError)
         {
             Game.Log.Error("account: " + request.Error);
+            SetInfo(NoAnswer);
             return null;
         }
         Game.Log.Info("Form upload complete! " + Loggable(request.Text));
@@ -240,6 +243,7 @@ public sealed partial class HomeUIManager
         if (outcome == AccountOutcome.Unreadable)
         {
             Game.Log.Error("account: the server's answer has no numeric \"success\"; nothing changed");
+            SetInfo(NoAnswer);
             return null;
         }
         return outcome;

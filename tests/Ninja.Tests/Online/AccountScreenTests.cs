@@ -119,6 +119,21 @@ public sealed class AccountScreenTests
     }
 
     [Fact]
+    public void A_registration_the_server_never_answers_says_so_and_stores_nothing()
+    {
+        var run = new HomeRun();
+        run.Services.Http.Answer(Endpoint, HttpAnswer.Offline("connection refused"));
+        run.Open(registration: true);
+        run.Submit("kenji", "hunter22", "hunter22");
+        run.Frames(1);
+
+        Assert.Equal(HomeUIManager.NoAnswer, run.Info);
+        Assert.True(run.Shown("regScreen"));
+        Assert.Equal(0, StoredKeys.Login.Read(run.Store));
+        Assert.Empty(run.Services.Credentials.Calls);
+    }
+
+    [Fact]
     public void A_login_restores_the_record_shows_the_coins_and_closes_the_screen()
     {
         var run = new HomeRun(stored: store => StoredKeys.Money.Write(store, 50));
@@ -148,15 +163,15 @@ public sealed class AccountScreenTests
         // status, body, what the screen shows, whether the account was kept
         { 200, "{\"success\":0}", HomeUIManager.LoginRefused, false },
         { 200, "{\"success\":2}", HomeUIManager.LoginRefused, false },
-        { 200, "{\"success\":\"1\",\"data\":\"{}\"}", HomeUIManager.LoginPrompt, false },
-        { 200, "{\"success\":1.0}", HomeUIManager.LoginPrompt, false },
-        { 200, "<html><body><h1>502 Bad Gateway</h1></body></html>", HomeUIManager.LoginPrompt, false },
-        { 200, "{\"success\":1,\"data\":\"{\\\"Mon", HomeUIManager.LoginPrompt, false },
-        { 200, "[1]", HomeUIManager.LoginPrompt, false },
-        { 200, "", HomeUIManager.LoginPrompt, false },
-        { 500, "{\"success\":1,\"data\":\"{}\"}", HomeUIManager.LoginPrompt, false },
-        { 404, "<html>Not Found</html>", HomeUIManager.LoginPrompt, false },
-        { 0, "", HomeUIManager.LoginPrompt, false },
+        { 200, "{\"success\":\"1\",\"data\":\"{}\"}", HomeUIManager.NoAnswer, false },
+        { 200, "{\"success\":1.0}", HomeUIManager.NoAnswer, false },
+        { 200, "<html><body><h1>502 Bad Gateway</h1></body></html>", HomeUIManager.NoAnswer, false },
+        { 200, "{\"success\":1,\"data\":\"{\\\"Mon", HomeUIManager.NoAnswer, false },
+        { 200, "[1]", HomeUIManager.NoAnswer, false },
+        { 200, "", HomeUIManager.NoAnswer, false },
+        { 500, "{\"success\":1,\"data\":\"{}\"}", HomeUIManager.NoAnswer, false },
+        { 404, "<html>Not Found</html>", HomeUIManager.NoAnswer, false },
+        { 0, "", HomeUIManager.NoAnswer, false },
         // A success whose record cannot be read keeps the account but restores nothing and leaves the screen open.
         { 200, "{\"success\":1}", HomeUIManager.LoginPrompt, true },
         { 200, "{\"success\":1,\"data\":{\"Money\":\"5\"}}", HomeUIManager.LoginPrompt, true },
@@ -196,7 +211,7 @@ public sealed class AccountScreenTests
         var line = Assert.Single(run.Log.Lines, l => l.StartsWith("Form upload complete! ", StringComparison.Ordinal));
         Assert.True(line.Length < 1100, $"{line.Length} characters");
         Assert.EndsWith("(900015 characters in all)", line);
-        Assert.Equal(HomeUIManager.LoginPrompt, run.Info);
+        Assert.Equal(HomeUIManager.NoAnswer, run.Info);
     }
 
     [Theory]
