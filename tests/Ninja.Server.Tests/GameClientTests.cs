@@ -89,7 +89,7 @@ public sealed class GameClientTests : IDisposable
         var device = Device(server.BaseAddress);
         device.Open(registration: false);
 
-        // Five failed logins in a minute, then the server holds the name back with 429: logged, nothing shown.
+        // Five failed logins in a minute, then the server holds the name back with 429: logged, and the screen says to try again.
         for (int i = 1; i <= 5; i++)
         {
             device.Submit("kenji", "guess-" + i);
@@ -97,7 +97,7 @@ public sealed class GameClientTests : IDisposable
         }
         device.Submit("kenji", "guess-6");
         Assert.True(device.Until(() => device.Log.Lines.Any(l => l.StartsWith("ERROR account: HTTP 429", StringComparison.Ordinal))));
-        Assert.Equal(HomeUIManager.LoginRefused, device.Info);
+        Assert.Equal(HomeUIManager.NoAnswer, device.Info);
 
         // The server stopped: the connection is refused.
         var stopped = server.BaseAddress;
@@ -124,7 +124,7 @@ public sealed class GameClientTests : IDisposable
 
         foreach (var run in new[] { offline, cut })
         {
-            Assert.Equal(HomeUIManager.RegisterPrompt, run.Info);
+            Assert.Equal(HomeUIManager.NoAnswer, run.Info);
             Assert.True(run.Shown("regScreen"));
             Assert.Equal(0, StoredKeys.Login.Read(run.Store));
             Assert.Empty(run.Services.Credentials.Calls);
