@@ -102,33 +102,20 @@ public sealed class AccountScreenTests
         Assert.DoesNotContain("hunter22", Platform.Automation.StoreDump.ToJson(run.Store));
     }
 
-    [Fact]
-    public void A_taken_name_keeps_the_screen_open_with_its_message_and_stores_nothing()
+    [Theory]
+    [InlineData(200, "{\"success\":0}", HomeUIManager.NameTaken)]
+    [InlineData(0, "", HomeUIManager.NoAnswer)]
+    public void A_registration_refused_or_never_answered_keeps_the_screen_open_with_its_message_and_stores_nothing(int status, string body, string shown)
     {
         var run = new HomeRun();
-        run.Services.Http.Answer(Endpoint, HttpAnswer.Ok("{\"success\":0}"));
+        run.Services.Http.Answer(Endpoint, status == 0 ? HttpAnswer.Offline("connection refused") : new HttpAnswer(status, body));
         run.Open(registration: true);
         run.Submit("kenji", "hunter22", "hunter22");
         run.Frames(1);
 
-        Assert.Equal(HomeUIManager.NameTaken, run.Info);
+        Assert.Equal(shown, run.Info);
         Assert.True(run.Shown("regScreen"));
-        Assert.Contains("Reg Fail", run.Log.Lines);
-        Assert.Equal(0, StoredKeys.Login.Read(run.Store));
-        Assert.Empty(run.Services.Credentials.Calls);
-    }
-
-    [Fact]
-    public void A_registration_the_server_never_answers_says_so_and_stores_nothing()
-    {
-        var run = new HomeRun();
-        run.Services.Http.Answer(Endpoint, HttpAnswer.Offline("connection refused"));
-        run.Open(registration: true);
-        run.Submit("kenji", "hunter22", "hunter22");
-        run.Frames(1);
-
-        Assert.Equal(HomeUIManager.NoAnswer, run.Info);
-        Assert.True(run.Shown("regScreen"));
+        Assert.Equal(shown == HomeUIManager.NameTaken, run.Log.Lines.Contains("Reg Fail"));
         Assert.Equal(0, StoredKeys.Login.Read(run.Store));
         Assert.Empty(run.Services.Credentials.Calls);
     }
