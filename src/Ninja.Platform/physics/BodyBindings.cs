@@ -118,6 +118,8 @@ internal sealed class BodyBindings
         body.Enabled = rb.Simulated && rb.GameObject.ActiveInHierarchy;
         rb.Body = body;
         rb.SyncedPose = pose;
+        rb.SyncedStamp = rb.Transform.ChainStamp;
+        PoseSync.Remember(rb, body);
         Bodies.Add(rb);
         ApplyMass(rb);
         // Colliders already in the world below this object may have been static or on an
@@ -208,6 +210,7 @@ internal sealed class BodyBindings
             body = _world.CreateBody(pose.Position.ToAether(), pose.Radians, AetherBodyType.Static);
             collider.StaticBody = body;
             collider.SyncedPose = pose;
+            collider.SyncedStamp = collider.Transform.ChainStamp;
             frame = collider.Transform;
         }
         var fixture = body.CreateFixture(collider.CreateShape(AetherMath.ColliderToBody(collider.Transform, frame)));
@@ -218,6 +221,7 @@ internal sealed class BodyBindings
         collider.Fixture = fixture;
         collider.Owner = owner;
         collider.BoundScale = ScaleOf(collider);
+        collider.ScaleStamp = collider.Transform.ChainStamp;
         Filter(collider);
         Colliders.Add(collider);
         if (owner is not null) ApplyMass(owner);
@@ -269,6 +273,9 @@ internal sealed class BodyBindings
         {
             var collider = colliders[i];
             if (collider.GameObject.Layer != collider.BoundLayer) Filter(collider);
+            long stamp = collider.Transform.ChainStamp;
+            if (stamp == collider.ScaleStamp) continue;
+            collider.ScaleStamp = stamp;
             if (ScaleOf(collider) != collider.BoundScale)
             {
                 collider.ShapeDirty = true;

@@ -74,8 +74,15 @@ public abstract class Collider2D : Component
     internal AetherBody? StaticBody { get; set; }
 
     internal Pose SyncedPose { get; set; }
+
+    /// <summary>The transform's chain stamp when a static collider's body last followed it.</summary>
+    internal long SyncedStamp { get; set; }
+
     internal int BoundLayer { get; set; }
     internal Vector2 BoundScale { get; set; }
+
+    /// <summary>The transform's chain stamp when <see cref="BoundScale"/> was last measured.</summary>
+    internal long ScaleStamp { get; set; }
     internal bool ShapeDirty { get; set; }
     internal bool QueuedForSync { get; set; }
 

@@ -33,6 +33,9 @@ public sealed class GameObject
     /// <summary>Marked for removal at the end of this frame.</summary>
     internal bool PendingDestroy { get; set; }
 
+    /// <summary>How this template is copied, worked out at its first copy.</summary>
+    internal ClonePlan? ClonePlan { get; set; }
+
     /// <summary>Kept when another scene loads.</summary>
     public bool SurvivesSceneLoad { get; internal set; }
 
@@ -67,6 +70,9 @@ public sealed class GameObject
     }
 
     public IReadOnlyList<Component> Components => _components;
+
+    /// <summary>The components as the engine walks them, without an enumerator to box.</summary>
+    internal List<Component> ComponentList => _components;
 
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
 

@@ -16,12 +16,16 @@ public sealed class World
     private readonly List<(double Due, GameObject Target)> _timedDestroys = new();
     private readonly ComponentRegistry _registry = new();
     private long _nextCreationIndex;
+    private long _stamp;
     private int _buildDepth;
     private readonly List<GameObject> _builtWhileDeferred = new();
 
     public Engine Engine { get; }
 
     internal World(Engine engine) => Engine = engine;
+
+    /// <summary>The next stamp for a changed transform: larger than every stamp before it.</summary>
+    internal long NextStamp() => ++_stamp;
 
     /// <summary>Every live object in creation order, active or not.</summary>
     public IReadOnlyList<GameObject> Objects => _objects;
@@ -103,9 +107,13 @@ public sealed class World
     {
         obj.World = this;
         obj.CreationIndex = _nextCreationIndex++;
+        // Whatever was worked out for it before it came into the world is out of date now.
+        obj.Transform.Stamp = NextStamp();
         _objects.Add(obj);
-        foreach (var c in obj.Components) RegisterComponent(c);
-        foreach (var child in obj.Transform.Children) Register(child.GameObject);
+        var components = obj.ComponentList;
+        for (int i = 0; i < components.Count; i++) RegisterComponent(components[i]);
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++) Register(children[i].GameObject);
     }
 
     private void RegisterComponent(Component c)
@@ -132,8 +140,9 @@ public sealed class World
     private void WakeTree(GameObject obj)
     {
         if (obj.IsDestroyed) return;
-        foreach (var c in obj.Components)
-            if (c is Behaviour b) TryWake(b);
+        var components = obj.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Behaviour b) TryWake(b);
         // A wake-up may add children; walk a copy so that it cannot break the walk.
         var children = obj.Transform.Children.ToArray();
         foreach (var child in children) WakeTree(child.GameObject);
@@ -292,13 +301,16 @@ public sealed class World
     {
         obj.IsDestroyed = true;
         obj.PendingDestroy = false;
-        foreach (var c in obj.Components)
+        var components = obj.ComponentList;
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             _registry.Remove(c);
             ComponentRemoved?.Invoke(c);
             if (c is Behaviour b) Engine.ForgetBehaviour(b);
         }
-        foreach (var child in obj.Transform.Children) MarkRemoved(child.GameObject);
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++) MarkRemoved(children[i].GameObject);
     }
 
     private void CompactRemoved()
