@@ -86,8 +86,14 @@ public abstract class Collider2D : Component
     internal bool ShapeDirty { get; set; }
     internal bool QueuedForSync { get; set; }
 
+    /// <summary>The recipe the live fixture was built from.</summary>
+    internal ShapeRecipe BuiltRecipe { get; set; }
+
     /// <summary>The shape in the body's frame, through <paramref name="toBody"/> (collider space to body space).</summary>
     internal abstract Shape CreateShape(in Matrix3x2 toBody);
+
+    /// <summary>What <see cref="CreateShape"/> would build its shape from, through <paramref name="toBody"/>.</summary>
+    internal abstract ShapeRecipe RecipeFor(in Matrix3x2 toBody);
 
     /// <summary>A shape setting changed: the fixture is rebuilt before the next step.</summary>
     protected void Reshape()

@@ -33,6 +33,19 @@ public sealed class GameObject
     /// <summary>Marked for removal at the end of this frame.</summary>
     internal bool PendingDestroy { get; set; }
 
+    /// <summary>
+    /// A template setting: its copies are put away when removed and handed out again by
+    /// <see cref="World.Instantiate(GameObject, Transform?)"/>, set back to exactly how a new copy comes out,
+    /// bodies and fixtures included, so that making and removing them allocates nothing. Meant for
+    /// what the game makes and drops by the dozen (thrown weapons), whose copies nothing else
+    /// keeps hold of once they are removed: a reference kept past the removal may find the object
+    /// in use again as another copy.
+    /// </summary>
+    public bool Pooled { get; set; }
+
+    /// <summary>The pooled template this object is a copy of (set on the copy's root).</summary>
+    internal GameObject? PooledFrom { get; set; }
+
     /// <summary>How this template is copied, worked out at its first copy.</summary>
     internal ClonePlan? ClonePlan { get; set; }
 

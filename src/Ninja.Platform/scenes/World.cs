@@ -19,6 +19,8 @@ public sealed class World
     private long _stamp;
     private int _buildDepth;
     private readonly List<GameObject> _builtWhileDeferred = new();
+    private readonly Dictionary<GameObject, Queue<GameObject>> _putAway = new();
+    private readonly List<GameObject> _toPutAway = new();
 
     public Engine Engine { get; }
 
@@ -66,7 +68,7 @@ public sealed class World
     /// <summary>Copies a template (or a live object) into the world; its wake-ups run inside this call.</summary>
     public GameObject Instantiate(GameObject template, Transform? parent = null)
     {
-        var copy = ObjectCloner.Clone(template);
+        var copy = CopyOf(template);
         if (parent is not null) copy.Transform.SetParent(parent, keepWorld: false);
         Register(copy);
         WakeOrDefer(copy);
@@ -75,12 +77,39 @@ public sealed class World
 
     public GameObject Instantiate(GameObject template, Vector3 position, float rotation, Transform? parent = null)
     {
-        var copy = ObjectCloner.Clone(template);
+        var copy = CopyOf(template);
         if (parent is not null) copy.Transform.SetParent(parent, keepWorld: false);
         copy.Transform.Position = position;
         copy.Transform.Rotation = rotation;
         Register(copy);
         WakeOrDefer(copy);
+        return copy;
+    }
+
+    /// <summary>Objects put away for reuse, waiting for their template's next copy.</summary>
+    public int PutAwayCount
+    {
+        get
+        {
+            int count = 0;
+            foreach (var waiting in _putAway.Values) count += waiting.Count;
+            return count;
+        }
+    }
+
+    /// <summary>A copy of the template: one put away for reuse, set back as new, where a pooled template has one.</summary>
+    private GameObject CopyOf(GameObject template)
+    {
+        if (!template.Pooled || template.World is not null) return ObjectCloner.Clone(template);
+        var plan = ObjectCloner.PlanFor(template);
+        // The longest put away first: its removal has surely gone through the physics by now.
+        if (_putAway.TryGetValue(template, out var waiting) && waiting.Count > 0 && !Engine.Physics.Holds(waiting.Peek()))
+        {
+            var old = waiting.Dequeue();
+            if (plan.ShapedLike(old)) return plan.Renew(old);
+        }
+        var copy = plan.Copy();
+        copy.PooledFrom = template;
         return copy;
     }
 
@@ -276,6 +305,41 @@ public sealed class World
             foreach (var obj in batch) RemoveTree(obj, detach: true);
         }
         CompactRemoved();
+        PutAwayRemoved();
+    }
+
+    /// <summary>
+    /// Copies of pooled templates removed this frame wait for reuse, out of the world, with
+    /// nothing of their last life left pending: no start, no timed removal, no tween. A copy
+    /// changed in shape (a component added, a child taken in) is simply dropped.
+    /// </summary>
+    private void PutAwayRemoved()
+    {
+        if (_toPutAway.Count == 0) return;
+        _pendingStarts.RemoveAll(static b => b.GameObject.IsDestroyed);
+        _timedDestroys.RemoveAll(static t => t.Target.IsDestroyed);
+        foreach (var obj in _toPutAway)
+        {
+            var template = obj.PooledFrom!;
+            if (template.ClonePlan is not { } plan || !plan.ShapedLike(obj)) continue;
+            obj.Transform.DetachFromParentSilently();
+            // Out of the world but not destroyed: the physics' next step parks its bodies instead of dropping them.
+            LeaveWorld(obj);
+            if (!_putAway.TryGetValue(template, out var waiting)) _putAway[template] = waiting = new Queue<GameObject>();
+            waiting.Enqueue(obj);
+        }
+        _toPutAway.Clear();
+    }
+
+    private void LeaveWorld(GameObject obj)
+    {
+        Engine.Animation.Tweens.Kill(obj.Transform, complete: false);
+        obj.World = null;
+        obj.IsDestroyed = false;
+        obj.PendingDestroy = false;
+        obj.SurvivesSceneLoad = false;
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++) LeaveWorld(children[i].GameObject);
     }
 
     /// <summary>Drops every object that does not survive scene loads, at once.</summary>
@@ -288,6 +352,10 @@ public sealed class World
         _pendingStarts.RemoveAll(b => b.GameObject.IsDestroyed);
         _timedDestroys.RemoveAll(t => t.Target.IsDestroyed);
         CompactRemoved();
+        // The next scene brings its own templates: what waited for this one's goes with it.
+        _toPutAway.Clear();
+        _putAway.Clear();
+        Engine.Physics.ForgetParked();
     }
 
     private void RemoveTree(GameObject obj, bool detach)
@@ -301,6 +369,7 @@ public sealed class World
     {
         obj.IsDestroyed = true;
         obj.PendingDestroy = false;
+        if (obj.PooledFrom is not null) _toPutAway.Add(obj);
         var components = obj.ComponentList;
         for (int i = 0; i < components.Count; i++)
         {
