@@ -97,7 +97,7 @@ internal sealed class ClonePlan
             components.Add(c);
             owners.Add(self);
         }
-        foreach (var child in obj.Transform.Children) Lay(child.GameObject, self, objects, parents, components, owners);
+        foreach (var child in obj.Transform.ChildList) Lay(child.GameObject, self, objects, parents, components, owners);
     }
 
     /// <summary>Whether the template is still what this plan says: the same pieces in the same places, every reference as it was.</summary>
@@ -120,7 +120,7 @@ internal sealed class ClonePlan
         next++;
         foreach (var c in obj.ComponentList)
             if (nextComponent >= _components.Length || !ReferenceEquals(_components[nextComponent++], c)) return false;
-        foreach (var child in obj.Transform.Children)
+        foreach (var child in obj.Transform.ChildList)
             if (!Fits(child.GameObject, ref next, ref nextComponent)) return false;
         return true;
     }
@@ -153,7 +153,7 @@ internal sealed class ClonePlan
             if (k >= _components.Length || _owners[k] != i || components[j].GetType() != _components[k].GetType()) return false;
         }
         if (nextComponent < _components.Length && _owners[nextComponent] == i) return false;
-        foreach (var child in obj.Transform.Children)
+        foreach (var child in obj.Transform.ChildList)
             if (!ShapedLike(child.GameObject, ref next, ref nextComponent)) return false;
         return true;
     }
@@ -210,7 +210,7 @@ internal sealed class ClonePlan
         pieces[i] = obj;
         pieces[_objects.Length + i] = obj.Transform;
         foreach (var c in obj.ComponentList) pieces[2 * _objects.Length + nextComponent++] = c;
-        foreach (var child in obj.Transform.Children) Collect(child.GameObject, obj.Transform, pieces, ref next, ref nextComponent);
+        foreach (var child in obj.Transform.ChildList) Collect(child.GameObject, obj.Transform, pieces, ref next, ref nextComponent);
     }
 
     private static void Reset(GameObject copy, GameObject source, Transform? parent)

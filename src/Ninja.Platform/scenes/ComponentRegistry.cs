@@ -3,8 +3,8 @@ namespace Ninja.Platform.Scenes;
 /// <summary>
 /// Live components by kind: each is listed under its own type and every base type, in the order
 /// they came. A removal finds its entry by a binary search on the order of arrival and leaves a
-/// hole, so it costs the same however many components a kind has; the holes are closed in one
-/// pass the next time that kind is asked for.
+/// hole, so it costs next to nothing however many components a kind has; the holes are closed in
+/// one pass the next time that kind is asked for, or once they are half the list.
 /// </summary>
 internal sealed class ComponentRegistry
 {
@@ -48,7 +48,9 @@ internal sealed class ComponentRegistry
             int i = Orders.BinarySearch(c.RegistryOrder);
             if (i < 0 || !ReferenceEquals(Items[i], c)) return;
             Items[i] = null!;
-            Holes++;
+            // A kind nobody asks for (every component is a Component) is closed up as it goes,
+            // once it is half holes, so its lists never outgrow what lives.
+            if (++Holes > Items.Count / 2) Close();
         }
 
         public void Close()

@@ -11,8 +11,10 @@ public sealed class World
 {
     private readonly List<GameObject> _objects = new();
     private readonly List<Behaviour> _behaviours = new();
-    private readonly List<Behaviour> _pendingStarts = new();
-    private readonly List<GameObject> _destroyQueue = new();
+    private List<Behaviour> _pendingStarts = new();
+    private List<Behaviour> _startsDue = new();
+    private List<GameObject> _destroyQueue = new();
+    private List<GameObject> _destroying = new();
     private readonly List<(double Due, GameObject Target)> _timedDestroys = new();
     private readonly ComponentRegistry _registry = new();
     private long _nextCreationIndex;
@@ -196,8 +198,9 @@ public sealed class World
     {
         if (obj.ActiveInHierarchy && _buildDepth == 0) WakeTree(obj);
         ActiveChanged?.Invoke(obj);
-        foreach (var child in obj.Transform.Children)
-            if (child.GameObject.ActiveSelf) ActiveChanged?.Invoke(child.GameObject);
+        var children = obj.Transform.ChildList;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].GameObject.ActiveSelf) ActiveChanged?.Invoke(children[i].GameObject);
     }
 
     internal void OnBehaviourEnabled(Behaviour b)
@@ -210,9 +213,9 @@ public sealed class World
     {
         if (_pendingStarts.Count == 0) return;
         SortByCreation(_pendingStarts);
-        var due = _pendingStarts.ToArray();
-        _pendingStarts.Clear();
-        foreach (var b in due)
+        // Swapped, not copied: a start that creates objects queues theirs for the next frame, in the other list.
+        (_pendingStarts, _startsDue) = (_startsDue, _pendingStarts);
+        foreach (var b in _startsDue)
         {
             b.StartQueued = false;
             if (b.Started || b.GameObject.IsDestroyed) continue;
@@ -220,6 +223,7 @@ public sealed class World
             b.Started = true;
             if ((b.Steps & BehaviourSteps.Start) != 0) Engine.Run(b, BehaviourSteps.Start);
         }
+        _startsDue.Clear();
     }
 
     internal bool HasPendingStarts => _pendingStarts.Count > 0;
@@ -259,8 +263,9 @@ public sealed class World
     /// <summary>The first active component of a kind, in creation order.</summary>
     public T? FindComponent<T>() where T : Component
     {
-        foreach (var c in _registry.Of(typeof(T)))
-            if (!c.GameObject.IsDestroyed && c.GameObject.ActiveInHierarchy) return (T)c;
+        var all = _registry.Of(typeof(T));
+        for (int i = 0; i < all.Count; i++)
+            if (!all[i].GameObject.IsDestroyed && all[i].GameObject.ActiveInHierarchy) return (T)all[i];
         return null;
     }
 
@@ -300,9 +305,9 @@ public sealed class World
         // A removal can queue more (nothing does today), so drain until empty.
         while (_destroyQueue.Count > 0)
         {
-            var batch = _destroyQueue.ToArray();
-            _destroyQueue.Clear();
-            foreach (var obj in batch) RemoveTree(obj, detach: true);
+            (_destroyQueue, _destroying) = (_destroying, _destroyQueue);
+            foreach (var obj in _destroying) RemoveTree(obj, detach: true);
+            _destroying.Clear();
         }
         CompactRemoved();
         PutAwayRemoved();
