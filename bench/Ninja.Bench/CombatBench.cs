@@ -39,21 +39,8 @@ public sealed class CombatBench : IBenchmark, IColdMeasured
         var watch = fight.Watch;
         int killsBefore = Score.score;
         var figures = FrameFigures.Measure(Frames, fight.Frame, watch.Frame);
-        Check(watch, fight.Engine.StepFailures);
+        if (watch.CombatPremiseBroken(fight.Engine.StepFailures) is { } broken) throw new PremiseBroken(Name, broken);
         premise = $"{watch.Describe()}, {Score.score - killsBefore} kills, {fight.Engine.StepFailures} step failures";
         return figures;
-    }
-
-    private void Check(FightWatch watch, int failures)
-    {
-        string? broken =
-            watch.FramesWithBoss < watch.Frames ? $"the boss stood in only {watch.FramesWithBoss} of {watch.Frames} frames" :
-            watch.FramesWithNinja < watch.Frames ? $"the ninja was alive in only {watch.FramesWithNinja} of {watch.Frames} frames" :
-            watch.FewestStanding < 1 ? "at times no enemy stood" :
-            watch.EnemyThrows < 60 ? $"the enemies threw only {watch.EnemyThrows} times in the minute" :
-            watch.BossThrows < 10 ? $"the boss threw only {watch.BossThrows} times in the minute" :
-            failures > 0 ? $"{failures} step(s) failed" :
-            null;
-        if (broken is not null) throw new PremiseBroken(Name, $"{broken} ({watch.Describe()})");
     }
 }

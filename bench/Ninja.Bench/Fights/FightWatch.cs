@@ -69,4 +69,18 @@ internal sealed class FightWatch
     public string Describe() =>
         $"boss standing in {FramesWithBoss} of {Frames} frames, ninja alive in {FramesWithNinja}, " +
         $"enemies standing {MeanStanding:F1} on average (fewest {FewestStanding}), {EnemyThrows} enemy throws, {BossThrows} boss throws";
+
+    /// <summary>What broke the combat minute's premise (the boss and the ninja there all along, the wave standing and throwing), or null.</summary>
+    public string? CombatPremiseBroken(int stepFailures)
+    {
+        string? broken =
+            FramesWithBoss < Frames ? $"the boss stood in only {FramesWithBoss} of {Frames} frames" :
+            FramesWithNinja < Frames ? $"the ninja was alive in only {FramesWithNinja} of {Frames} frames" :
+            FewestStanding < 1 ? "at times no enemy stood" :
+            EnemyThrows < 60 ? $"the enemies threw only {EnemyThrows} times in the minute" :
+            BossThrows < 10 ? $"the boss threw only {BossThrows} times in the minute" :
+            stepFailures > 0 ? $"{stepFailures} step(s) failed" :
+            null;
+        return broken is null ? null : $"{broken} ({Describe()})";
+    }
 }

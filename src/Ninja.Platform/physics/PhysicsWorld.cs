@@ -45,6 +45,9 @@ public sealed class PhysicsWorld
         scene.ActiveChanged += _bindings.EnqueueTree;
     }
 
+    /// <summary>The physics library's own world, for benchmarks that measure against the library alone.</summary>
+    internal AetherWorld LibraryWorld => _world;
+
     /// <summary>Gravity in world units per second squared; scene data sets it.</summary>
     public Vector2 Gravity
     {
