@@ -101,7 +101,7 @@ public static class GameHost
         {
             var clock = System.Diagnostics.Stopwatch.StartNew();
             prepare();
-            log.Info($"art painted in {clock.ElapsedMilliseconds} ms");
+            log.Info($"art painted in {clock.ElapsedMilliseconds} ms, {ProcessClock.Milliseconds:F0} ms after the process started");
         }
         if (windowed)
             WindowLaunch.Run(engine, game.Title, runner, runner is null ? null : input, stats);

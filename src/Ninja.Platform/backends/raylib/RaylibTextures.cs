@@ -6,27 +6,59 @@ using static Raylib_cs.Raylib;
 namespace Ninja.Platform.Backends.Raylib;
 
 /// <summary>
-/// Our textures on the GPU, uploaded the first time something draws them. The cache belongs to
-/// one window: its handles die with the window's graphics context.
+/// Our textures on the GPU. Those a scene can show are uploaded while it loads (<see cref="UploadAll"/>);
+/// anything else is uploaded the first time something draws it, and the log says so, as that
+/// costs a frame of play its time. The cache belongs to one window: its handles die with the
+/// window's graphics context. The time spent uploading is kept for the window's frame figures.
 /// </summary>
 internal sealed unsafe class RaylibTextures : IDisposable
 {
     private readonly Dictionary<Texture, Texture2D> _uploaded = new();
     private readonly DebugLog _log;
+    private long _uploadTicks;
+    private int _uploads;
 
     public RaylibTextures(DebugLog log) => _log = log;
 
     public int Count => _uploaded.Count;
 
+    /// <summary>Uploads (painting first, where they are not painted yet) the textures not on the GPU yet.</summary>
+    public void UploadAll(IEnumerable<Texture> textures)
+    {
+        foreach (var texture in textures)
+            if (!_uploaded.ContainsKey(texture)) _uploaded.Add(texture, Upload(texture));
+    }
+
     public Texture2D Get(Texture texture)
     {
         if (_uploaded.TryGetValue(texture, out var gpu)) return gpu;
+        _log.Info($"window: texture {texture.Name} uploaded when first drawn: no scene loaded so far could show it");
         gpu = Upload(texture);
         _uploaded.Add(texture, gpu);
         return gpu;
     }
 
+    /// <summary>Milliseconds spent uploading, and how many textures, since the last call.</summary>
+    public (double Milliseconds, int Count) TakeUploadTime()
+    {
+        var taken = (System.Diagnostics.Stopwatch.GetElapsedTime(0, _uploadTicks).TotalMilliseconds, _uploads);
+        _uploadTicks = 0;
+        _uploads = 0;
+        return taken;
+    }
+
     private Texture2D Upload(Texture texture)
+    {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        try { return UploadNow(texture); }
+        finally
+        {
+            _uploadTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
+            _uploads++;
+        }
+    }
+
+    private Texture2D UploadNow(Texture texture)
     {
         PixelImage pixels;
         try { pixels = texture.Image; }

@@ -28,10 +28,12 @@ public sealed class WindowHost
     private readonly RaylibDrawSurface _surface;
     private readonly WorldRenderer _world;
     private readonly RaylibScreenCapture _capture = new();
+    private bool _sceneArtDue = true;
     private Vector2 _size;
     private bool _focused;
     private int _frameRate;
     private volatile bool _stopRequested;
+    private bool _shownOnce;
 
     private WindowHost(Engine engine, WindowOptions options, IFrameDriver? driver, IInputSource? inputOverride)
     {
@@ -41,6 +43,7 @@ public sealed class WindowHost
         _input = inputOverride ?? new RaylibInput();
         _surface = new RaylibDrawSurface(engine.Log);
         _world = new WorldRenderer(engine.World);
+        engine.Scenes.Loaded += _ => _sceneArtDue = true;
     }
 
     /// <summary>
@@ -58,6 +61,7 @@ public sealed class WindowHost
             Open(options);
         }
         if (!IsWindowReady()) throw new InvalidOperationException("the window could not be opened (see the log for raylib's reason)");
+        engine.Log.Info($"window: open {ProcessClock.Milliseconds:F0} ms after the process started");
 
         WindowHost? host = null;
         try
@@ -88,6 +92,20 @@ public sealed class WindowHost
         SetWindowMinSize(MinimumWidth, MinimumHeight);
     }
 
+    /// <summary>
+    /// A scene loaded (or the first one is there): everything it can show goes to the GPU now,
+    /// before its first picture, so that no frame of play waits for an upload.
+    /// </summary>
+    private void UploadSceneArt()
+    {
+        if (!_sceneArtDue) return;
+        _sceneArtDue = false;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        int before = _surface.UploadedTextures;
+        _surface.Upload(SceneArt.Of(_engine.World));
+        _engine.Log.Info($"window: {_surface.UploadedTextures - before} textures of scene \"{_engine.Scenes.ActiveName}\" uploaded in {clock.ElapsedMilliseconds} ms");
+    }
+
     private void Loop()
     {
         _focused = IsWindowFocused();
@@ -101,16 +119,34 @@ public sealed class WindowHost
             FollowFocus();
             FollowFrameRate();
 
+            long stepStart = System.Diagnostics.Stopwatch.GetTimestamp();
             if (_options.FixedFrameTime) _engine.RunFixedFrame(_input);
             // The clock caps a long frame (a dragged window, a debugger pause) on its own.
             else _engine.RunFrame(GetFrameTime(), _input);
+            long stepEnd = System.Diagnostics.Stopwatch.GetTimestamp();
+            UploadSceneArt();
+            var (sceneUploadMs, sceneUploads) = _surface.TakeUploadTime();
+            long drawStart = System.Diagnostics.Stopwatch.GetTimestamp();
             BeginDrawing();
             DrawFrame();
             // The picture is complete once the batch is flushed; the driver may capture it now,
             // before the swap leaves the back buffer undefined.
             Rlgl.DrawRenderBatchActive();
+            long drawEnd = System.Diagnostics.Stopwatch.GetTimestamp();
+            if (_options.FrameCpu is { } report)
+            {
+                var (drawUploadMs, drawUploads) = _surface.TakeUploadTime();
+                double stepMs = System.Diagnostics.Stopwatch.GetElapsedTime(stepStart, stepEnd).TotalMilliseconds;
+                double drawMs = System.Diagnostics.Stopwatch.GetElapsedTime(drawStart, drawEnd).TotalMilliseconds - drawUploadMs;
+                report(new FrameCpu(_engine.Clock.Frame, _engine.Clock.Time, stepMs, drawMs, sceneUploadMs + drawUploadMs, sceneUploads + drawUploads));
+            }
             _driver?.AfterFrame(_engine, _capture);
             EndDrawing();
+            if (!_shownOnce)
+            {
+                _shownOnce = true;
+                _engine.Log.Info($"window: first frame shown {ProcessClock.Milliseconds:F0} ms after the process started");
+            }
         }
     }
 
