@@ -5,9 +5,9 @@ using Ninja.Scenes;
 
 namespace Ninja;
 
-/// <summary>The game as the host runs it: its folder and title, its scenes, its art painted before a window shows, its start of a run.</summary>
+/// <summary>The game as the host runs it: its folder and title, its scenes, its art, made ready while a window opens, its start of a run.</summary>
 public static class NinjaGame
 {
     public static GameIdentity Identity { get; } =
-        new("ninja-warrior", "Ninja Warrior", GameScenes.All, ArtCatalogue.PaintAll, ProcessValues.StartRun);
+        new("ninja-warrior", "Ninja Warrior", GameScenes.All, ArtCatalogue.Textures, ProcessValues.StartRun);
 }

@@ -11,6 +11,9 @@ public sealed class Texture
     private PixelImage? _image;
     private bool _painted;
     private object? _painting;
+    private GpuPixels? _forUpload;
+    private bool _prepared;
+    private object? _preparing;
 
     public string Name { get; }
     public int Width { get; }
@@ -35,13 +38,22 @@ public sealed class Texture
 
     public PixelImage Image => LazyInitializer.EnsureInitialized(ref _image, ref _painted, ref _painting, Paint)!;
 
-    /// <summary>Pixels from elsewhere (a cache of earlier paintings) stand in for painting, if none are there yet.</summary>
-    public void UsePainted(PixelImage image)
+    /// <summary>The pixels as the GPU takes them, made from the painted picture once (painting it first if need be), on whichever thread asks first.</summary>
+    public GpuPixels ForUpload => LazyInitializer.EnsureInitialized(ref _forUpload, ref _prepared, ref _preparing, () => GpuPixels.From(Image))!;
+
+    /// <summary>Whether <see cref="ForUpload"/> is ready.</summary>
+    public bool IsPrepared => Volatile.Read(ref _prepared);
+
+    /// <summary>Pixels for the GPU from elsewhere (the art cache) stand in for painting and preparing, unless they are done already.</summary>
+    public void UseForUpload(GpuPixels pixels)
     {
-        if (image.Width != Width || image.Height != Height)
-            throw new ArgumentException($"texture {Name} is {Width}x{Height}, the pixels given are {image.Width}x{image.Height}");
-        LazyInitializer.EnsureInitialized(ref _image, ref _painted, ref _painting, () => image);
+        if (pixels.Width != Width || pixels.Height != Height)
+            throw new ArgumentException($"texture {Name} is {Width}x{Height}, the pixels given are {pixels.Width}x{pixels.Height}");
+        LazyInitializer.EnsureInitialized(ref _forUpload, ref _prepared, ref _preparing, () => pixels);
     }
+
+    /// <summary>The code that paints this texture: a change to it makes pixels kept from an earlier painting stale.</summary>
+    internal System.Reflection.Module PaintedBy => _paint.Method.Module;
 
     private PixelImage Paint()
     {

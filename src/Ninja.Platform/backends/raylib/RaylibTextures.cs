@@ -60,8 +60,8 @@ internal sealed unsafe class RaylibTextures : IDisposable
 
     private Texture2D UploadNow(Texture texture)
     {
-        PixelImage pixels;
-        try { pixels = texture.Image; }
+        GpuPixels pixels;
+        try { pixels = texture.ForUpload; }
         catch (Exception e)
         {
             // Art that cannot paint is missing from the picture (an empty texture draws nothing)
@@ -70,14 +70,16 @@ internal sealed unsafe class RaylibTextures : IDisposable
             return default;
         }
         Texture2D gpu;
-        fixed (byte* data = EdgeBleed.Prepare(pixels))
+        fixed (byte* data = pixels.Bytes)
         {
+            // Every level goes up with the picture: the GPU would otherwise have to make them, and
+            // in a software renderer the first time it does costs a frame a tenth of a second.
             var image = new Image
             {
                 Data = data,
                 Width = pixels.Width,
                 Height = pixels.Height,
-                Mipmaps = 1,
+                Mipmaps = pixels.Levels,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             gpu = LoadTextureFromImage(image);
@@ -85,16 +87,10 @@ internal sealed unsafe class RaylibTextures : IDisposable
         // A failed upload stays cached as it is (drawing it does nothing), so it is reported once
         // rather than retried every frame.
         if (!IsTextureValid(gpu)) _log.Error($"window: texture {texture.Name} ({texture.Width}x{texture.Height}) could not be uploaded");
-        else Smooth(ref gpu);
+        // Art is painted at up to twice the density a 1080p screen shows, and smaller windows
+        // shrink it further: the levels keep it smooth, where plain bilinear sampling would shimmer as it moves.
+        else SetTextureFilter(gpu, gpu.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         return gpu;
-    }
-
-    // Art is painted at up to twice the density a 1080p screen shows, and smaller windows shrink
-    // it further: mipmaps keep it smooth, where plain bilinear sampling would shimmer as it moves.
-    private static void Smooth(ref Texture2D gpu)
-    {
-        GenTextureMipmaps(ref gpu);
-        SetTextureFilter(gpu, gpu.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
     }
 
     public void Dispose()
