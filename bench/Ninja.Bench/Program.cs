@@ -45,7 +45,7 @@ if (unknown.Count > 0)
 }
 
 int exit = 0;
-foreach (var bench in all.Where(b => args.Length == 0 || args.Contains(b.Name)))
+foreach (var bench in all.Where(b => args.Length == 0 ? !b.OnlyByName : args.Contains(b.Name)))
 {
     Console.WriteLine($"== {bench.Name}");
     try

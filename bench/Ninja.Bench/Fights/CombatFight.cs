@@ -56,6 +56,12 @@ internal sealed class CombatFight
         throw new PremiseBroken(benchmark, $"after 10 s of lead-in {now.Enemies} enemies stand, boss {(now.Boss ? "standing" : "absent")}, ninja {(now.Ninja ? "alive" : "dead")}");
     }
 
+    /// <summary>A fight on a fresh engine with no lead-in, for a host that runs its frames from the very first (the window).</summary>
+    public static CombatFight Unled(Engine engine) => new(engine);
+
+    /// <summary>Where the player's next taps go instead of over the foes' heads (at a head, for a headshot); null: over the heads.</summary>
+    public Vector2? AimOverride { get; set; }
+
     /// <summary>The game scene past the tutorial, on a level whose targets the fight never meets, and its ninja.</summary>
     public static Engine Begin() =>
         GameSceneRun.Start(Seed, store =>
@@ -84,7 +90,7 @@ internal sealed class CombatFight
     {
         _frame++;
         // Aimed over the foes' heads: the throws fly out of the top right, and the wave and the boss stand.
-        var aim = new Vector2(1900f, 20f);
+        var aim = AimOverride ?? new Vector2(1900f, 20f);
         if (_frame % 30 == 0) _input.Down(aim);
         else if (_frame % 30 == 1) _input.Up(aim);
 
