@@ -67,7 +67,10 @@ public static class GameHost
         bool windowed = !options.Headless && WindowLaunch.CanOpen(log);
         // The art is made ready on the workers while this thread opens the store, builds the scene and opens the window.
         var art = windowed && game.Art is { } textures ? ArtPreparation.Start(textures(), AppPaths.ArtCache(game.Folder), log) : null;
-        using var store = KeyValueStore.Open(Path.Combine(dataDir, "progress.db"), log);
+        // The window opens on this thread while a worker opens the store: the two take the longest of a start.
+        var storeOpening = Task.Run(() => KeyValueStore.Open(Path.Combine(dataDir, "progress.db"), log));
+        if (windowed) WindowLaunch.OpenAhead(game.Title, options.Size ?? WindowSize, log);
+        using var store = storeOpening.GetAwaiter().GetResult();
         foreach (var (key, value) in options.SetInts) store.SetInt(key, value);
         foreach (var (key, value) in options.SetStrings) store.SetString(key, value);
         store.Flush();

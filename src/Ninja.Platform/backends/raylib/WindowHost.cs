@@ -54,14 +54,7 @@ public sealed class WindowHost
     /// </summary>
     public static void Run(Engine engine, WindowOptions options, IFrameDriver? driver = null, IInputSource? inputOverride = null)
     {
-        RaylibLog.RouteTo(engine.Log);
-        using (var display = RaylibDisplay.Hold(engine.Log))
-        {
-            if (display is null) throw new InvalidOperationException("there is no display to open a window on");
-            Open(options);
-        }
-        if (!IsWindowReady()) throw new InvalidOperationException("the window could not be opened (see the log for raylib's reason)");
-        engine.Log.Info($"window: open {ProcessClock.Milliseconds:F0} ms after the process started");
+        if (!IsWindowReady() && !OpenAhead(options, engine.Log)) throw new InvalidOperationException("the window could not be opened (see the log for raylib's reason)");
 
         WindowHost? host = null;
         try
@@ -79,6 +72,24 @@ public sealed class WindowHost
             host?.Close();
             CloseWindow();
         }
+    }
+
+    /// <summary>
+    /// Opens the window before the engine exists, so that a start opens it while the store and
+    /// the art get ready on other threads; <see cref="Run"/> then takes it as it is. False when
+    /// there is no display or raylib could not open one (the log says why).
+    /// </summary>
+    public static bool OpenAhead(WindowOptions options, Services.DebugLog log)
+    {
+        RaylibLog.RouteTo(log);
+        using (var display = RaylibDisplay.Hold(log))
+        {
+            if (display is null) return false;
+            Open(options);
+        }
+        if (!IsWindowReady()) return false;
+        log.Info($"window: open {ProcessClock.Milliseconds:F0} ms after the process started");
+        return true;
     }
 
     private static void Open(WindowOptions options)
