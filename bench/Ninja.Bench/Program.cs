@@ -7,9 +7,11 @@ using Ninja.Platform.Services;
 // With no names every benchmark runs; figures are printed, never asserted.
 // dotnet run --project bench/Ninja.Bench -c Release wav FOLDER: every sound of the game as a WAV file.
 if (args is ["wav", var folder]) return SoundExport.Run(folder);
-if (args.Contains("wav"))
+// dotnet run --project bench/Ninja.Bench -c Release mixdown FOLDER: what a player hears of a game, as one WAV file.
+if (args is ["mixdown", var mixFolder]) return Mixdown.Run(mixFolder);
+if (args.Contains("wav") || args.Contains("mixdown"))
 {
-    Console.Error.WriteLine("usage: wav FOLDER");
+    Console.Error.WriteLine("usage: wav FOLDER | mixdown FOLDER");
     return 2;
 }
 // dotnet run --project bench/Ninja.Bench -c Release preview NAME FOLDER

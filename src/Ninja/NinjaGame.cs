@@ -2,12 +2,16 @@ using Ninja.Content;
 using Ninja.Game;
 using Ninja.Platform.Hosting;
 using Ninja.Scenes;
+using Ninja.Scenes.Adverts;
 
 namespace Ninja;
 
-/// <summary>The game as the host runs it: its folder and title, its scenes, its art, made ready while a window opens, its start of a run.</summary>
+/// <summary>
+/// The game as the host runs it: its folder and title, its scenes, its art (made ready while a
+/// window opens), its start of a run, and its house adverts.
+/// </summary>
 public static class NinjaGame
 {
     public static GameIdentity Identity { get; } =
-        new("ninja-warrior", "Ninja Warrior", GameScenes.All, ArtCatalogue.Textures, ProcessValues.StartRun);
+        new("ninja-warrior", "Ninja Warrior", GameScenes.All, ArtCatalogue.Textures, ProcessValues.StartRun) { HouseAdverts = new HouseAdvertCards() };
 }

@@ -31,7 +31,7 @@ public sealed class VirtualDisplay : IDisposable
         _variable = DisplayVariable.Set(Name);
     }
 
-    public static string? ServerPath { get; } = FindOnPath("Xvfb");
+    public static string? ServerPath { get; } = Programs.Find("Xvfb");
 
     /// <summary>
     /// Starts a server; <paramref name="openGl"/> false leaves out GLX, as some remote X servers
@@ -119,17 +119,6 @@ public sealed class VirtualDisplay : IDisposable
             // Already gone.
         }
         server.Dispose();
-    }
-
-    private static string? FindOnPath(string program)
-    {
-        if (!OperatingSystem.IsLinux()) return null;
-        foreach (var folder in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries))
-        {
-            var candidate = Path.Combine(folder, program);
-            if (File.Exists(candidate)) return candidate;
-        }
-        return null;
     }
 
     private static class Posix

@@ -1,7 +1,7 @@
 using System.Text.Json;
-using Ninja.Platform.Hosting;
 using Ninja.Platform.Services.Recording;
 using Ninja.Scenes;
+using Ninja.Tests.Support;
 
 namespace Ninja.Tests;
 
@@ -11,17 +11,7 @@ public sealed class HomeSceneTests : IDisposable
 
     public void Dispose() => _folder.Delete(recursive: true);
 
-    private (int Code, string[] Dumps, string Errors) Run(string script, params string[] extra)
-    {
-        var path = Path.Combine(_folder.FullName, "script.txt");
-        File.WriteAllText(path, script);
-        var args = new List<string> { "--headless", "--script", path, "--data-dir", Path.Combine(_folder.FullName, "data"), "--log", Path.Combine(_folder.FullName, "log") };
-        args.AddRange(extra);
-        var stdout = new StringWriter();
-        var stderr = new StringWriter();
-        int code = GameHost.Run(args, NinjaGame.Identity with { Folder = "ninja-test" }, stdout, stderr, TextReader.Null);
-        return (code, stdout.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries), stderr.ToString());
-    }
+    private (int Code, string[] Dumps, string Errors) Run(string script, params string[] extra) => HarnessScript.Run(_folder.FullName, script, extra);
 
     [Theory]
     [InlineData("1920x1080", 5.4)]
@@ -76,5 +66,39 @@ public sealed class HomeSceneTests : IDisposable
             services.Audio.Calls.Select(c => (c.Verb, c.Clip)));
         Assert.Single(services.Http.Requests, r => r.Url.Contains("&cd=GameStart&"));
         Assert.Single(services.Adverts.Calls, c => c.Verb == AdvertCall.Initialize);
+    }
+
+    [Fact]
+    public void A_script_registers_through_the_account_screen_by_clicking_its_fields_and_typing()
+    {
+        string settings = Path.Combine(_folder.FullName, "server.json");
+        File.WriteAllText(settings, """{"AccountServerUrl": "https://accounts.test"}""");
+        var (code, dumps, errors) = Run("""
+            answer http https://accounts.test/ninjagame/api/fetch.php 200 {"success":1}
+            frames 2
+            click AccountBtn
+            click RegBtn
+            click username
+            type tomoe
+            click pass1
+            type Kunai-Pass-42
+            click pass2
+            type Kunai-Pass-42
+            click SubmitBtn
+            waitfor name lotOutBtn 2
+            dump store -
+            dump services -
+            """, "--settings", settings);
+
+        Assert.True(code == 0, errors);
+        using var store = JsonDocument.Parse(dumps[0]);
+        Assert.Equal(1, store.RootElement.GetProperty("ints").GetProperty("login").GetInt32());
+        Assert.Equal("""{"uname":"tomoe"}""", store.RootElement.GetProperty("strings").GetRawText());
+        using var services = JsonDocument.Parse(dumps[1]);
+        var request = services.RootElement.GetProperty("http").EnumerateArray().Single(r => r.GetProperty("method").GetString() == "POST");
+        Assert.Equal(["tag", "username", "passcode", "device_os", "device_lang", "device_version", "user_data"], request.GetProperty("fields").EnumerateArray().Select(f => f.GetString()));
+        Assert.Equal("""[{"call":"put","name":"upass"}]""", services.RootElement.GetProperty("credentials").GetRawText());
+        Assert.DoesNotContain("Kunai-Pass-42", File.ReadAllText(Path.Combine(_folder.FullName, "log")));
+        Assert.DoesNotContain("Kunai-Pass-42", string.Concat(dumps));
     }
 }

@@ -13,9 +13,16 @@ public sealed class AnimationSystem
     {
         _engine = engine;
         Tweens = new TweenRunner(engine.Clock);
+        engine.World.ActiveChanged += PopInIfShown;
     }
 
     internal TweenRunner Tweens { get; }
+
+    private void PopInIfShown(Scenes.GameObject obj)
+    {
+        if (obj.ActiveInHierarchy && !obj.PendingDestroy && obj.GetComponent<PopIn>() is { } pop)
+            Tweens.ScaleFrom(obj.Transform, pop.From, pop.Seconds, pop.Ease);
+    }
 
     internal void Advance(float seconds)
     {

@@ -8,7 +8,8 @@ namespace Ninja.Platform.Automation;
 /// <summary>
 /// The running scene as JSON for scripts and tests: the scene, the time, the screen, the main
 /// camera, the game's watched values, and every active object in creation order with its place,
-/// its behaviours and, for UI controls, what the player sees on them.
+/// its behaviours and, for UI controls, what the player sees on them; for an audio player, its clip,
+/// whether it plays, and the level it plays at (its volume, its group and the group's gain).
 /// </summary>
 public static class SceneDump
 {
@@ -77,6 +78,26 @@ public static class SceneDump
         json.WriteEndArray();
         WriteControl(json, obj);
         WriteAnimation(json, obj);
+        WriteAudio(json, obj);
+        json.WriteEndObject();
+    }
+
+    private static void WriteAudio(Utf8JsonWriter json, GameObject obj)
+    {
+        if (obj.GetComponent<Audio.AudioPlayer>() is not { } player) return;
+        json.WriteStartObject("audio");
+        if (player.Clip is { } clip) json.WriteString("clip", clip.Name);
+        else json.WriteNull("clip");
+        json.WriteBoolean("playing", player.IsPlaying);
+        json.WriteBoolean("loop", player.Loop);
+        json.WriteTidy("volume", player.Volume);
+        json.WriteTidy("pitch", player.Pitch);
+        if (player.Output is { } group)
+        {
+            json.WriteString("group", group.Name);
+            json.WriteTidy("gain", group.Gain);
+        }
+        else json.WriteNull("group");
         json.WriteEndObject();
     }
 
@@ -100,7 +121,7 @@ public static class SceneDump
         }
     }
 
-    /// <summary>What a UI control shows: its text, value and maximum, and whether it takes taps.</summary>
+    /// <summary>What a UI control shows: its text, value and maximum, whether it takes taps, and how faded a group is.</summary>
     private static void WriteControl(Utf8JsonWriter json, GameObject obj)
     {
         foreach (var c in obj.Components)
@@ -122,6 +143,7 @@ public static class SceneDump
                     json.WriteBoolean("interactable", toggle.Interactable);
                     break;
                 case Button button: json.WriteBoolean("interactable", button.Interactable); break;
+                case CanvasGroup group: json.WriteTidy("alpha", group.Alpha); break;
             }
         }
     }

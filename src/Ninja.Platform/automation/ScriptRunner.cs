@@ -67,9 +67,11 @@ public sealed class ScriptRunner : IFrameDriver
             switch (command.Verb)
             {
                 case ScriptVerb.Wait:
-                    double until = engine.Clock.Time + command.Seconds;
+                    // Run time, not game time: under a full-screen advert the game's clock stands
+                    // still, and a script waiting out the advert must still get to its end.
+                    double until = engine.Clock.RunTime + command.Seconds;
                     // Frames land on exact sixtieths headless; the epsilon keeps "wait 1" at 60 frames.
-                    while (engine.Clock.Time < until - 1e-6) yield return true;
+                    while (engine.Clock.RunTime < until - 1e-6) yield return true;
                     break;
                 case ScriptVerb.Frames:
                     for (int i = 0; i < command.Count; i++) yield return true;
@@ -108,10 +110,10 @@ public sealed class ScriptRunner : IFrameDriver
                     break;
                 case ScriptVerb.WaitForTag:
                 case ScriptVerb.WaitForName:
-                    double deadline = engine.Clock.Time + command.Seconds;
+                    double deadline = engine.Clock.RunTime + command.Seconds;
                     while (!Matches(engine, command))
                     {
-                        if (engine.Clock.Time >= deadline - 1e-6)
+                        if (engine.Clock.RunTime >= deadline - 1e-6)
                             throw new UsageException($"{command.Where}: no active object with {KindOf(command)} \"{command.Text}\" after {command.Seconds:0.###} s");
                         yield return true;
                     }
@@ -179,9 +181,11 @@ public sealed class ScriptRunner : IFrameDriver
         return StandingClick(engine);
     }
 
-    /// <summary>The recording service a command speaks to; a run with the desktop's services has none to tell.</summary>
+    /// <summary>The recording service a command speaks to; a run with the desktop's services, or with house or no adverts, has none to tell.</summary>
     private static T Recorded<T>(object service, ScriptCommand command) where T : class =>
-        service as T ?? throw new UsageException($"{command.Where}: this command answers for the recorded services of a headless run (--headless), and this run has the desktop's");
+        service as T ?? throw new UsageException(service is Services.AdvertNetwork { Adapter: var adapter and not "recorded" }
+            ? $"{command.Where}: this command answers for the recorded adverts of a headless run, and this run's are \"{adapter}\" (the Adverts setting); close a house advert with its close button instead"
+            : $"{command.Where}: this command answers for the recorded services of a headless run (--headless), and this run has the desktop's");
 
     private IEnumerable<bool> Tap(Vector2 at)
     {
@@ -196,10 +200,11 @@ public sealed class ScriptRunner : IFrameDriver
             ? camera.WorldToScreen(command.Point, engine.Screen)
             : throw new UsageException($"{command.Where}: tapworld needs a main camera, and the scene has none");
 
+    // A button, a switch or an input field: a tap on a field gives it the focus for "type".
     private static Vector2 ButtonCentre(Engine engine, ScriptCommand command) =>
-        engine.Ui.FindShownButton(command.Text) is { } button
-            ? engine.Ui.ScreenRectOf(button.GameObject).Centre
-            : throw new UsageException($"{command.Where}: no shown button named \"{command.Text}\"");
+        engine.Ui.FindShownControl(command.Text) is { } control
+            ? engine.Ui.ScreenRectOf(control.GameObject).Centre
+            : throw new UsageException($"{command.Where}: no shown button, switch or input field named \"{command.Text}\"");
 
     private static bool Matches(Engine engine, ScriptCommand command) =>
         command.Verb == ScriptVerb.WaitForTag ? engine.World.FindWithTag(command.Text) is not null : engine.World.Find(command.Text) is not null;

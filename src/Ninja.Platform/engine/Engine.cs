@@ -32,6 +32,9 @@ public sealed class Engine
     public UI.UiSystem Ui { get; }
     public Animation.AnimationSystem Animation { get; }
 
+    /// <summary>What covers the whole game now (a full-screen advert), under which the game stands still.</summary>
+    public ScreenCover Cover { get; }
+
     /// <summary>Sound, web requests, adverts, reminders, secrets and the shell, as the host built them.</summary>
     public PlatformServices Services { get; }
 
@@ -47,6 +50,7 @@ public sealed class Engine
     internal FrameLoop Loop { get; }
 
     private readonly Action<HostEvent> _deliver;
+    private readonly List<IInWindowService> _inWindow = new();
     private readonly Action<Engine>? _startRun;
 
     public Engine(EngineOptions options)
@@ -64,11 +68,15 @@ public sealed class Engine
         Physics = new Physics.PhysicsWorld(this);
         Ui = new UI.UiSystem(this);
         Animation = new Animation.AnimationSystem(this);
+        Cover = new ScreenCover(this);
         World.ComponentRemoved += c => (c as Audio.AudioPlayer)?.Release();
         Loop = new FrameLoop(this);
         _deliver = Deliver;
         _startRun = options.StartRun;
         foreach (var scene in options.Scenes) Scenes.Register(scene);
+        foreach (var (_, service) in Services.All)
+            if (service is IInWindowService inWindow) _inWindow.Add(inWindow);
+        foreach (var service in _inWindow) service.Attach(this);
     }
 
     /// <summary>Starts the run (the game's own start, if it has one), then loads the first scene at once, before any frame runs.</summary>
@@ -119,6 +127,11 @@ public sealed class Engine
     {
         Services.Events.Drain(_deliver);
         Services.Audio.Update();
+        for (int i = 0; i < _inWindow.Count; i++)
+        {
+            try { _inWindow[i].Update(); }
+            catch (Exception e) { Log.Error($"service upkeep ({_inWindow[i].GetType().Name}), frame {Clock.Frame}", e, kind: $"service upkeep: {e.GetType().FullName}: {e.Message}"); }
+        }
     }
 
     private void Deliver(HostEvent e)
@@ -147,6 +160,7 @@ public sealed class Engine
             switch (step)
             {
                 case BehaviourSteps.Wake: b.OnWake(); break;
+                case BehaviourSteps.Enable: b.OnEnable(); break;
                 case BehaviourSteps.Start: b.OnStart(); break;
                 case BehaviourSteps.Frame: b.OnFrame(); break;
                 case BehaviourSteps.Quit: b.OnQuit(); break;

@@ -17,6 +17,9 @@ namespace Ninja.Platform;
 /// 9. tweens, animators and particles, after the rules have moved things;
 /// 10. removals, then a scene load, last, so nothing disappears while a phase walks the objects;
 /// the store commits this frame's writes after that. Drawing (11) is the host's, after the frame.
+/// While something covers the whole game (<see cref="ScreenCover"/>), a frame runs 1 to 3 and 10
+/// only: the services go on (an advert counts down, the next one loads), the cover's controls take
+/// the finger, and the game underneath, its clock included, stands still.
 /// </summary>
 internal sealed class FrameLoop
 {
@@ -29,29 +32,35 @@ internal sealed class FrameLoop
 
     public void Run(float seconds, IInputSource input)
     {
-        _engine.Clock.Advance(seconds);
-        RunPhases(input);
+        bool covered = _engine.Cover.IsUp;
+        _engine.Clock.Advance(seconds, covered);
+        RunPhases(input, covered);
     }
 
     public void RunFixed(IInputSource input)
     {
-        _engine.Clock.AdvanceFixed(FixedFrame);
-        RunPhases(input);
+        bool covered = _engine.Cover.IsUp;
+        _engine.Clock.AdvanceFixed(FixedFrame, covered);
+        RunPhases(input, covered);
     }
 
-    private void RunPhases(IInputSource input)
+    private void RunPhases(IInputSource input, bool covered)
     {
         var world = _engine.World;
         _engine.DeliverHostEvents();                            // 1
         var raw = input.Sample();
         _engine.Input.Apply(raw);                               // 2
         _engine.Ui.HandlePointer();                             // 3
-        world.RunPendingStarts();                               // 4
-        _engine.Physics.Advance(_engine.Clock.DeltaTime);       // 5
-        RunFrameSteps(world);                                   // 6
-        _engine.DelayedCalls.RunDue();                          // 7
-        _engine.Routines.ResumeDue();                           // 8
-        _engine.Animation.Advance(_engine.Clock.DeltaTime);     // 9
+        if (covered) _engine.Cover.HandleBack();
+        else
+        {
+            world.RunPendingStarts();                           // 4
+            _engine.Physics.Advance(_engine.Clock.DeltaTime);   // 5
+            RunFrameSteps(world);                               // 6
+            _engine.DelayedCalls.RunDue();                      // 7
+            _engine.Routines.ResumeDue();                       // 8
+            _engine.Animation.Advance(_engine.Clock.DeltaTime); // 9
+        }
         world.FlushDestroyed();                                 // 10
         _engine.Scenes.PerformRequested();
         _engine.Store.CommitFrame();

@@ -78,7 +78,7 @@ public static class GameHost
         // The services exist before the engine and the first scene: the sound card is open
         // before the home scene asks for its music.
         using var services = options.Headless
-            ? ServiceSets.Recording(game, settings).Set
+            ? ServiceSets.Recording(game, settings, log)
             : ServiceSets.Desktop(game, settings, dataDir, log, windowed);
         var engine = new Engine(new EngineOptions
         {

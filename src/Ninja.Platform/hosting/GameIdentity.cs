@@ -16,4 +16,7 @@ public sealed record GameIdentity(string Folder, string Title, IReadOnlyList<Sce
 
     /// <summary>The version the game reports where the settings give none.</summary>
     public string Version { get; init; } = "1.0";
+
+    /// <summary>The game's own adverts, shown in its window by the desktop's advert network; without them it shows none.</summary>
+    public Services.House.IHouseAdvertCards? HouseAdverts { get; init; }
 }

@@ -18,10 +18,10 @@ public sealed class HeadlessHost
         _input = input;
     }
 
-    /// <summary>Stop after this many seconds of game time (null: when the driver or the game ends the run).</summary>
+    /// <summary>Stop after this many seconds of frames (null: when the driver or the game ends the run).</summary>
     public double? Seconds { get; init; }
 
-    /// <summary>Sleep between frames so that a second of game time takes a second.</summary>
+    /// <summary>Sleep between frames so that a second of frames takes a second.</summary>
     public bool Paced { get; init; }
 
     public FrameStats? Stats { get; init; }
@@ -34,7 +34,7 @@ public sealed class HeadlessHost
         var wall = Stopwatch.StartNew();
         while (!StopRequested && !_engine.QuitRequested)
         {
-            if (Seconds is { } limit && _engine.Clock.Time >= limit - 1e-6) break;
+            if (Seconds is { } limit && _engine.Clock.RunTime >= limit - 1e-6) break;
             if (driver is not null && !driver.BeforeFrame(_engine)) break;
             Stats?.Begin();
             _engine.RunFixedFrame(_input);
@@ -47,7 +47,7 @@ public sealed class HeadlessHost
 
     private void WaitForWallClock(Stopwatch wall)
     {
-        double ahead = _engine.Clock.Time - wall.Elapsed.TotalSeconds;
+        double ahead = _engine.Clock.RunTime - wall.Elapsed.TotalSeconds;
         if (ahead > 0.001) Thread.Sleep(TimeSpan.FromSeconds(ahead));
     }
 }

@@ -2,7 +2,9 @@ using System.Runtime.InteropServices;
 using Ninja.Platform.Net;
 using Ninja.Platform.Services;
 using Ninja.Platform.Services.Desktop;
+using Ninja.Platform.Services.House;
 using Ninja.Platform.Services.Recording;
+using Tmds.DBus.Protocol;
 
 namespace Ninja.Platform.Hosting;
 
@@ -18,6 +20,9 @@ internal static class ServiceSets
     public const string VersionSetting = "Version";
     public const string ApplicationIdSetting = "ApplicationId";
 
+    /// <summary>Which advert network a run gets: "house" (the desktop's) or "none"; headless runs record unless it is given.</summary>
+    public const string AdvertsSetting = "Adverts";
+
     public static PlatformServices Desktop(GameIdentity game, Settings settings, string dataDir, DebugLog log, bool windowed)
     {
         var events = new MainThreadQueue();
@@ -27,18 +32,40 @@ internal static class ServiceSets
             Events = events,
             Audio = WindowLaunch.OpenAudio(events, log),
             Http = new HttpClientService(events, app),
-            // The game's own house adverts are not built yet: the desktop shows none and keeps the calls.
-            Adverts = new RecordingAdverts(events),
-            Notifications = new UnavailableNotifications(log),
-            Credentials = new FileCredentialStore(dataDir, log),
+            Adverts = ChosenAdverts(game, settings, events, log) ?? HouseOrNone(game, settings, events, log),
+            Notifications = new UserTimerReminders(app, events, log),
+            Credentials = new KeyringCredentialStore(DBusAddress.Session, new FileCredentialStore(dataDir, log), app, dataDir, log),
             Shell = new DesktopShell(app, log, windowed ? WindowLaunch.SetClipboard : null),
         };
     }
 
-    public static RecordingServices Recording(GameIdentity game, Settings settings)
+    /// <summary>The recording set; its adverts are the house or no adverts where the settings ask for them.</summary>
+    public static PlatformServices Recording(GameIdentity game, Settings settings, DebugLog log)
     {
         var fixedDevice = RecordingServices.DefaultApp;
-        return new RecordingServices(Identify(game, settings, fixedDevice.Language, fixedDevice.OperatingSystem, fixedDevice.DeviceId));
+        var set = new RecordingServices(Identify(game, settings, fixedDevice.Language, fixedDevice.OperatingSystem, fixedDevice.DeviceId)).Set;
+        return ChosenAdverts(game, settings, set.Events, log) is { } adverts ? set with { Adverts = adverts } : set;
+    }
+
+    /// <summary>The advert network the settings name, or null where they name none (or one this build does not have).</summary>
+    private static IAdvertService? ChosenAdverts(GameIdentity game, Settings settings, MainThreadQueue events, DebugLog log)
+    {
+        if (!settings.Has(AdvertsSetting)) return null;
+        switch (settings.Get(AdvertsSetting, ""))
+        {
+            case "house": return HouseOrNone(game, settings, events, log);
+            case "none": return new NoAdverts(events);
+            case var other:
+                log.Once("settings.Adverts", $"settings: {AdvertsSetting} \"{other}\" is neither \"house\" nor \"none\"; the usual adverts of this run are used");
+                return null;
+        }
+    }
+
+    private static AdvertNetwork HouseOrNone(GameIdentity game, Settings settings, MainThreadQueue events, DebugLog log)
+    {
+        if (game.HouseAdverts is { } cards) return new HouseAdverts(events, cards, HouseAdvertTiming.From(settings, log));
+        log.Once("adverts.house", "adverts: this game has no house adverts; none are shown");
+        return new NoAdverts(events);
     }
 
     private static AppInfo Identify(GameIdentity game, Settings settings, string language, string operatingSystem, string deviceId) =>

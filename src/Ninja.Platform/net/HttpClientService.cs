@@ -22,7 +22,7 @@ public sealed class HttpClientService : IHttpService, IDisposable
         _client.DefaultRequestHeaders.UserAgent.ParseAdd($"{Token(app.ProductName)}/{Token(app.Version)}");
     }
 
-    public HttpRequest Get(string url) => Start(new HttpRequest("GET", url));
+    public HttpRequest Get(string url, IReadOnlyCollection<string>? secretParameters = null) => Start(new HttpRequest("GET", url, secretParameters: secretParameters));
 
     public HttpRequest PostForm(string url, IReadOnlyList<KeyValuePair<string, string>> fields) => Start(new HttpRequest("POST", url, fields));
 
@@ -30,7 +30,7 @@ public sealed class HttpClientService : IHttpService, IDisposable
     {
         if (!WebAddress.IsWeb(request.Url))
         {
-            _events.Post(() => request.Finish(HttpAnswer.Offline($"not an http or https address: {request.Url}")));
+            _events.Post(() => request.Finish(HttpAnswer.Offline($"not an http or https address: {request.ShownUrl}")));
             return request;
         }
         _ = Task.Run(() => SendAsync(request));

@@ -9,15 +9,19 @@ namespace Ninja.Platform.Net;
 /// </summary>
 public sealed class HttpRequest : IWait
 {
-    internal HttpRequest(string method, string url, IReadOnlyList<KeyValuePair<string, string>>? form = null)
+    internal HttpRequest(string method, string url, IReadOnlyList<KeyValuePair<string, string>>? form = null, IReadOnlyCollection<string>? secretParameters = null)
     {
         Method = method;
         Url = url;
         Form = form ?? [];
+        ShownUrl = Hidden(url, secretParameters ?? []);
     }
 
     public string Method { get; }
     public string Url { get; }
+
+    /// <summary>The address as a log or a dump may show it: the values of its secret query parameters are hidden.</summary>
+    public string ShownUrl { get; }
 
     /// <summary>The posted fields (empty for a GET). They may hold a password: never log their values.</summary>
     public IReadOnlyList<KeyValuePair<string, string>> Form { get; }
@@ -51,7 +55,21 @@ public sealed class HttpRequest : IWait
 
     bool IWait.IsOver(GameClock clock) => IsDone;
 
-    public override string ToString() => $"{Method} {Url}";
+    public override string ToString() => $"{Method} {ShownUrl}";
+
+    private static string Hidden(string url, IReadOnlyCollection<string> secrets)
+    {
+        int query = url.IndexOf('?');
+        if (secrets.Count == 0 || query < 0) return url;
+        var pairs = url[(query + 1)..].Split('&');
+        for (int i = 0; i < pairs.Length; i++)
+        {
+            int equals = pairs[i].IndexOf('=');
+            string name = equals < 0 ? pairs[i] : pairs[i][..equals];
+            if (secrets.Contains(name)) pairs[i] = name + "=***";
+        }
+        return url[..(query + 1)] + string.Join('&', pairs);
+    }
 }
 
 /// <summary>

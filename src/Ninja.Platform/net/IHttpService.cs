@@ -7,7 +7,8 @@ namespace Ninja.Platform.Net;
 /// </summary>
 public interface IHttpService
 {
-    HttpRequest Get(string url);
+    /// <summary>A GET; the values of the query parameters named in <paramref name="secretParameters"/> are never shown (see <see cref="HttpRequest.ShownUrl"/>).</summary>
+    HttpRequest Get(string url, IReadOnlyCollection<string>? secretParameters = null);
 
     /// <summary>A form-encoded POST of the fields, in their order.</summary>
     HttpRequest PostForm(string url, IReadOnlyList<KeyValuePair<string, string>> fields);

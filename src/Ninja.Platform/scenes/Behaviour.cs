@@ -40,6 +40,13 @@ public abstract class Behaviour : Component
     /// <summary>Wake-up: when the object comes into the world (or is first activated).</summary>
     protected internal virtual void OnWake() { }
 
+    /// <summary>
+    /// Shown: each time the behaviour becomes enabled on an active object, right after its
+    /// wake-up the first time, and again whenever its object (or an ancestor) is shown again or
+    /// the behaviour is enabled again. A panel refreshes what it shows here.
+    /// </summary>
+    protected internal virtual void OnEnable() { }
+
     /// <summary>Start: once, before the first frame step, after every wake-up of the scene.</summary>
     protected internal virtual void OnStart() { }
 

@@ -17,6 +17,7 @@ internal enum BehaviourSteps
     Contact = 8,
     Focus = 16,
     Quit = 32,
+    Enable = 64,
 }
 
 internal static class BehaviourStepsOf
@@ -27,6 +28,7 @@ internal static class BehaviourStepsOf
     {
         var steps = BehaviourSteps.None;
         if (Overrides(t, nameof(Behaviour.OnWake))) steps |= BehaviourSteps.Wake;
+        if (Overrides(t, nameof(Behaviour.OnEnable))) steps |= BehaviourSteps.Enable;
         if (Overrides(t, nameof(Behaviour.OnStart))) steps |= BehaviourSteps.Start;
         if (Overrides(t, nameof(Behaviour.OnFrame))) steps |= BehaviourSteps.Frame;
         if (Overrides(t, nameof(Behaviour.OnContactBegin))) steps |= BehaviourSteps.Contact;

@@ -187,6 +187,8 @@ public sealed class World
             b.Awoken = true;
             if ((b.Steps & BehaviourSteps.Wake) != 0) Engine.Run(b, BehaviourSteps.Wake);
         }
+        // The wake-up may have hidden the object again or removed it; then it is not shown.
+        if ((b.Steps & BehaviourSteps.Enable) != 0 && b.IsActiveAndEnabled) Engine.Run(b, BehaviourSteps.Enable);
         if (!b.Started && !b.StartQueued && !b.GameObject.PendingDestroy)
         {
             b.StartQueued = true;

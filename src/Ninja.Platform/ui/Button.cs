@@ -5,7 +5,8 @@ namespace Ninja.Platform.UI;
 /// <summary>
 /// Something to tap. Its handlers run in the UI phase of the frame, before any frame step, when
 /// a touch begins and ends on it while it is interactable and shown. Its look is the
-/// <see cref="Image"/> on the same object, darkened while pressed and dimmed when not interactable.
+/// <see cref="Image"/> on the same object: lit while the pointer hovers over it, darkened and
+/// pressed in a little while the finger is on it, dimmed when not interactable.
 /// </summary>
 public sealed class Button : Component
 {
@@ -15,6 +16,9 @@ public sealed class Button : Component
 
     /// <summary>Tint while the finger is on it; set by the UI each frame.</summary>
     public bool Pressed { get; internal set; }
+
+    /// <summary>The pointer rests on it with no touch down (a mouse over it); set by the UI.</summary>
+    public bool Hovered { get; internal set; }
 
     public void AddListener(Action handler) => _onClick.Add(handler);
     public void RemoveAllListeners() => _onClick.Clear();

@@ -61,6 +61,14 @@ internal readonly struct UiBox
         }
     }
 
+    /// <summary>The same element drawn <paramref name="factor"/> times its size about its centre (a button's hover and press).</summary>
+    public UiBox ScaledAboutCentre(float factor)
+    {
+        var centre = Min + Size * 0.5f;
+        var k = new Vector2(factor, factor);
+        return new UiBox(Min, Size, _offset + _scale * (centre * (Vector2.One - k)), _scale * k);
+    }
+
     /// <summary>The box of <paramref name="child"/>, a child object of this element.</summary>
     public UiBox Child(GameObject child)
     {

@@ -7,12 +7,18 @@ namespace Ninja.Platform.UI;
 /// <summary>
 /// Draws the shown UI: canvases bottom first, and in each an object before its children, so the
 /// stacking matches what a finger hits. Canvas group alphas multiply down the tree, and a group
-/// faded out completely skips its subtree. The walk reuses the tree's lists and keeps no state
+/// faded out completely skips its subtree. A button answers the pointer with its whole face, label
+/// and icon included: a little larger under a hovering mouse, a little smaller and darker while
+/// pressed. Only the drawing moves; what a tap hits stays where the layout put it, so the button
+/// cannot slide out from under the finger. The walk reuses the tree's lists and keeps no state
 /// between objects, so a drawn frame allocates nothing once warm.
 /// </summary>
 internal sealed class UiPainter
 {
     private const float PressedShade = 0.78f;
+    private const float HoveredShade = 1.12f;
+    private const float PressedScale = 0.95f;
+    private const float HoveredScale = 1.04f;
     private const float DimShade = 0.6f;
     private const float DimFade = 0.7f;
 
@@ -50,14 +56,22 @@ internal sealed class UiPainter
         }
         if (alpha <= 0f) return;
 
-        DrawElement(surface, obj, box, alpha, interactable);
+        float feedback = FeedbackScale(obj, interactable);
+        var drawn = feedback == 1f ? box : box.ScaledAboutCentre(feedback);
+        DrawElement(surface, obj, drawn, alpha, interactable);
 
         var children = obj.Transform.Children;
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i].GameObject;
-            if (child.ActiveSelf) Walk(surface, child, box.Child(child), alpha, interactable);
+            if (child.ActiveSelf) Walk(surface, child, drawn.Child(child), alpha, interactable);
         }
+    }
+
+    private static float FeedbackScale(GameObject obj, bool interactable)
+    {
+        if (obj.GetComponent<Button>() is not { } button || !(button.Interactable && interactable)) return 1f;
+        return button.Pressed ? PressedScale : button.Hovered ? HoveredScale : 1f;
     }
 
     // Picture first, then the control drawn on it, then its label, whatever order the data added them in.
@@ -80,6 +94,7 @@ internal sealed class UiPainter
     {
         if (obj.GetComponent<Button>() is not { } button) return colour.Fade(alpha);
         if (!(button.Interactable && interactable)) return Tint(colour, alpha, dim: true);
-        return Tint(button.Pressed ? colour.Shade(PressedShade) : colour, alpha, dim: false);
+        var shade = button.Pressed ? PressedShade : button.Hovered ? HoveredShade : 1f;
+        return Tint(shade == 1f ? colour : colour.Shade(shade), alpha, dim: false);
     }
 }

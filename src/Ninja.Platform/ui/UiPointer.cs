@@ -1,3 +1,4 @@
+using System.Numerics;
 using Ninja.Platform.Scenes;
 using Ninja.Platform.Input;
 
@@ -9,6 +10,9 @@ namespace Ninja.Platform.UI;
 /// cancels a tap. An input field takes the focus when a touch begins on it; a touch that begins
 /// anywhere else takes the focus away. Keys go to the focused field. A draggable slider
 /// follows the finger from the moment the touch begins on it until it ends, wherever it goes.
+/// With no touch down, the button under the pointer (a mouse) is the hovered one. It is looked
+/// for again only when the pointer moves, after a touch, or when the hovered button goes out of
+/// reach, so a still mouse costs no walk of the controls.
 /// </summary>
 internal sealed class UiPointer
 {
@@ -16,6 +20,8 @@ internal sealed class UiPointer
     private readonly UiTree _tree;
     private readonly UiHitTest _hits;
     private Component? _pressed;
+    private Button? _hovered;
+    private Vector2? _hoveredAt;
 
     public UiPointer(Engine engine, UiTree tree, UiHitTest hits)
     {
@@ -38,9 +44,16 @@ internal sealed class UiPointer
         {
             OverUi = false;
             ReleasePress();
+            if (_hoveredAt != input.PointerPosition || _hovered is { } hovered && !(hovered.Interactable && UiTree.IsShown(hovered.GameObject)))
+            {
+                Hover(_hits.At(input.PointerPosition));
+                _hoveredAt = input.PointerPosition;
+            }
         }
         else
         {
+            Hover(UiHit.None);
+            _hoveredAt = null;
             var hit = _hits.At(input.PointerPosition);
             OverUi = hit.Target is not null;
             if (input.TouchBegan) Begin(hit);
@@ -90,6 +103,18 @@ internal sealed class UiPointer
         toggle.SetIsOnWithoutNotify(on);
         string what = $"toggle {toggle.Transform.Path}";
         foreach (var listener in toggle.ListenersSnapshot()) _engine.Guard(what, () => listener(on));
+    }
+
+    public void DropFocus() => SetFocus(null);
+
+    /// <summary>A button that could be pressed right now lights up under the pointer.</summary>
+    private void Hover(UiHit hit)
+    {
+        var button = hit.ReceiverLive ? hit.Receiver as Button : null;
+        if (button == _hovered) return;
+        if (_hovered is not null) _hovered.Hovered = false;
+        _hovered = button;
+        if (button is not null) button.Hovered = true;
     }
 
     private void ReleasePress()

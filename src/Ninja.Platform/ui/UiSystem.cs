@@ -34,20 +34,37 @@ public sealed class UiSystem
 
     internal void HandlePointer() => _pointer.Handle(_engine.Input);
 
+    /// <summary>No field takes typed text until a touch gives one the focus again.</summary>
+    internal void DropFocus() => _pointer.DropFocus();
+
     /// <summary>Draws every shown canvas, bottom first, over whatever the surface holds.</summary>
     public void Draw(IDrawSurface surface) => _painter.Draw(surface);
 
     /// <summary>The first shown button object with this name, in creation order.</summary>
-    public Button? FindShownButton(string name)
+    public Button? FindShownButton(string name) => FindShown<Button>(name);
+
+    /// <summary>The first shown input field with this name, in creation order.</summary>
+    public InputField? FindShownField(string name) => FindShown<InputField>(name);
+
+    /// <summary>The first shown control a tap drives (a button, a switch or an input field) with this name: what the harness's click taps.</summary>
+    public Component? FindShownControl(string name)
     {
-        Button? first = null;
-        var buttons = _engine.World.ComponentsOf<Button>();
-        for (int i = 0; i < buttons.Count; i++)
+        Component? first = null;
+        foreach (Component? control in (ReadOnlySpan<Component?>)[FindShown<Button>(name), FindShown<Toggle>(name), FindShown<InputField>(name)])
+            if (control is not null && (first is null || control.GameObject.CreationIndex < first.GameObject.CreationIndex)) first = control;
+        return first;
+    }
+
+    private T? FindShown<T>(string name) where T : Component
+    {
+        T? first = null;
+        var controls = _engine.World.ComponentsOf<T>();
+        for (int i = 0; i < controls.Count; i++)
         {
-            var button = (Button)buttons[i];
-            var obj = button.GameObject;
+            var control = (T)controls[i];
+            var obj = control.GameObject;
             if (obj.Name != name || !UiTree.IsShown(obj)) continue;
-            if (first is null || obj.CreationIndex < first.GameObject.CreationIndex) first = button;
+            if (first is null || obj.CreationIndex < first.GameObject.CreationIndex) first = control;
         }
         return first;
     }

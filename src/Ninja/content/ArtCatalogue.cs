@@ -52,6 +52,46 @@ public static class ArtCatalogue
         yield return new("hud", "shield-icon", HudArt.ShieldIcon);
         yield return new("hud", "pause-icon", HudArt.PauseIcon);
         yield return new("hud", "lock-icon", HudArt.LockIcon);
+        foreach (var entry in MenuArt.All()) yield return entry;
+        foreach (var entry in ScreenPictures()) yield return entry;
+        foreach (var entry in AdvertPictures()) yield return entry;
+    }
+
+    private static IEnumerable<ArtEntry> ScreenPictures()
+    {
+        yield return new("screen", "pause-card", ScreenArt.PauseCard);
+        yield return new("screen", "settings-card", ScreenArt.SettingsCard);
+        yield return new("screen", "game-over-card", ScreenArt.GameOverCard);
+        yield return new("screen", "message-card", ScreenArt.MessageCard);
+        yield return new("screen", "wide-green-button", ScreenArt.WideGreenButton);
+        yield return new("screen", "round-green", ScreenArt.RoundGreen);
+        yield return new("screen", "round-blue", ScreenArt.RoundBlue);
+        yield return new("screen", "round-gold", ScreenArt.RoundGold);
+        yield return new("screen", "round-slate", ScreenArt.RoundSlate);
+        yield return new("screen", "round-red", ScreenArt.RoundRed);
+        yield return new("screen", "play-icon", ScreenArt.PlayIcon);
+        yield return new("screen", "gear-icon", ScreenArt.GearIcon);
+        yield return new("screen", "retry-icon", ScreenArt.RetryIcon);
+        yield return new("screen", "home-icon", ScreenArt.HomeIcon);
+        yield return new("screen", "video-icon", ScreenArt.VideoIcon);
+        yield return new("screen", "music-icon", ScreenArt.MusicIcon);
+        yield return new("screen", "speaker-icon", ScreenArt.SpeakerIcon);
+        yield return new("screen", "back-icon", ScreenArt.BackIcon);
+        yield return new("screen", "close-icon", ScreenArt.CloseIcon);
+        yield return new("screen", "switch-on", ScreenArt.SwitchOn);
+        yield return new("screen", "switch-off", ScreenArt.SwitchOff);
+    }
+
+    private static IEnumerable<ArtEntry> AdvertPictures()
+    {
+        // Backgrounds, painted to the very edge.
+        yield return new("background", "advert-interstitial", AdvertArt.InterstitialBurst);
+        yield return new("background", "advert-video", AdvertArt.VideoBurst);
+        yield return new("advert", "stage", AdvertArt.Stage);
+        yield return new("advert", "badge", AdvertArt.Badge);
+        yield return new("advert", "price-plate", AdvertArt.PricePlate);
+        yield return new("advert", "progress-frame", AdvertArt.ProgressFrame);
+        yield return new("advert", "progress-fill", AdvertArt.ProgressFill);
     }
 
     /// <summary>Every texture of the catalogue, once each.</summary>

@@ -22,7 +22,11 @@ public static class HudArt
     public static Sprite HealthBarFrame { get; } = ArtCanvas.Screen("hud-health-frame", HealthBarWidth, HealthBarHeight, PaintHealthFrame);
 
     /// <summary>The health bar's fill, red with a gloss, covering exactly the frame's window; shown cut from the left.</summary>
-    public static Sprite HealthBarFill { get; } = ArtCanvas.Screen("hud-health-fill", HealthBarWidth, HealthBarHeight, PaintHealthFill);
+    public static Sprite HealthBarFill { get; } = BarFill("hud-health-fill", Palette.RedLight, Palette.RedDark);
+
+    /// <summary>A fill for the same frame in other colours, light at the top and dark below, as the achievements' progress bars.</summary>
+    public static Sprite BarFill(string name, Color32 light, Color32 dark) =>
+        ArtCanvas.Screen(name, HealthBarWidth, HealthBarHeight, p => PaintBarFill(p, light, dark));
 
     // The plates and cards the scenes show, each painted at exactly the size it is shown.
 
@@ -87,11 +91,11 @@ public static class HudArt
         p.Fill(window, Palette.Ink.Fade(0.55f));
     }
 
-    private static void PaintHealthFill(PixelPainter p)
+    private static void PaintBarFill(PixelPainter p, Color32 light, Color32 dark)
     {
         var center = new Vector2(HealthBarWidth / 2f, HealthBarHeight / 2f);
         var window = Shape.Box(center, new Vector2(HealthBarWidth / 2f - HealthBarInset - 1f, HealthBarHeight / 2f - HealthBarInset - 1f), HealthBarHeight / 2f - HealthBarInset);
-        p.Fill(window, PixelPainter.Vertical(HealthBarHeight - HealthBarInset, Palette.RedLight, HealthBarInset, Palette.RedDark));
+        p.Fill(window, PixelPainter.Vertical(HealthBarHeight - HealthBarInset, light, HealthBarInset, dark));
         var gloss = Shape.Box(center + new Vector2(0f, 7f), new Vector2(HealthBarWidth / 2f - HealthBarInset - 10f, 4f), 4f);
         p.Fill(gloss, Color32.White.Fade(0.35f));
     }

@@ -1,5 +1,6 @@
 using Ninja.Game.Combat;
 using Ninja.Game.Play;
+using Ninja.Game.Progress;
 using Ninja.Home;
 using Ninja.Online;
 using Ninja.Platform;
@@ -56,10 +57,22 @@ public sealed class ProcessValues
     public int ShieldHitPoint;
     public int HelmetHitPoint;
 
+    // Adverts.
+
+    /// <summary>What the next rewarded video watched to its end pays: 0 nothing, 1 coins, 2 a continue.</summary>
+    public int rewardtype;
+
+    // The home menu.
+
+    /// <summary>What the account screen is open for: 1 a login, 2 a registration.</summary>
+    public int btnType;
+
     // The live behaviours, each set by its own wake-up step.
 
     public Attack? attackObj;
+    public UIManager? screens;
     public HomeUIManager? homeMenu;
+    public Achievement? achievements;
     public audioManager? soundManager;
     public AdEvent? advertManager;
 
@@ -84,5 +97,7 @@ public sealed class ProcessValues
         watched.Add(nameof(ninjaState), static () => Current.ninjaState);
         watched.Add(nameof(ShieldHitPoint), static () => Current.ShieldHitPoint);
         watched.Add(nameof(HelmetHitPoint), static () => Current.HelmetHitPoint);
+        watched.Add(nameof(rewardtype), static () => Current.rewardtype);
+        watched.Add(nameof(btnType), static () => Current.btnType);
     }
 }

@@ -1,5 +1,6 @@
 using Ninja.Game;
 using Ninja.Game.Progress;
+using Ninja.Online;
 using Ninja.Platform.Rendering;
 using Ninja.Platform.Scenes;
 using Ninja.Platform.UI;
@@ -7,16 +8,43 @@ using Ninja.Platform.UI;
 namespace Ninja.Home;
 
 /// <summary>
-/// The home scene's controller: fits the landscape to the screen, shows the coin balance and
-/// starts a game.
+/// The home scene's controller. It owns the panels and switches between them: the home screen,
+/// the store front with the weapon and helmet panels, the achievements, the settings, the rate
+/// screen and the reward panels. It starts a game, shows the coin balance, fits the background
+/// (the landscape at home, the shop in the store), lights the achievements' marker while a
+/// reward waits, and offers rating, sharing and quitting.
 /// </summary>
-public sealed class HomeUIManager : Behaviour
+public sealed partial class HomeUIManager : Behaviour
 {
     /// <summary>The live instance, for the panels that reach the home menu from elsewhere.</summary>
     public static HomeUIManager? insta { get => ProcessValues.Current.homeMenu; set => ProcessValues.Current.homeMenu = value; }
 
+    public GameObject? HomeUI;
+    public GameObject? MainMenuUI;
+    public GameObject? AchievementUI;
+    public GameObject? SettingsUI;
+    public GameObject? WeaponUI;
+    public GameObject? StoreUI;
+    public GameObject? HelmetUI;
+    public GameObject? RewardPanel;
+    public GameObject? NoAdVideoPanel;
     public SpriteRenderer? BG;
+    public GameObject? RateScreen;
+
+    /// <summary>The marker on the achievements button; its canvas group's alpha is 1 while a reward waits.</summary>
+    public GameObject? Highlight;
+
+    /// <summary>[0] the home background, [1] the store's.</summary>
+    public Sprite[] BackgroungSprite = [];
+
     public Text? MoneyTxt;
+
+    /// <summary>The game's store page, for rating and in the share text; a setting.</summary>
+    public string ANDROID_LINK = "";
+
+    /// <summary>The note that the share text is on the clipboard, and how long it stays.</summary>
+    public GameObject? ShareToast;
+    public float ShareToastSeconds = 2.5f;
 
     private System.Numerics.Vector2 _fittedTo;
 
@@ -25,13 +53,19 @@ public sealed class HomeUIManager : Behaviour
     protected override void OnStart()
     {
         SetBackGroundScale();
-        RefreshCoins();
+        // Written back so that a first launch stores its 50 coins.
+        StoredKeys.Money.Write(Game.Store, StoredKeys.Money.Read(Game.Store));
+        CoinText.Show(MoneyTxt, StoredKeys.MoneyOrZero.Read(Game.Store));
+        Achievement.instance?.SetAchievements();
+        checkAchievement();
+        HideAccountButtons();
     }
 
     protected override void OnFrame()
     {
-        // A resized window refits the view at once, so the landscape never shows an edge.
+        // A resized window refits the view at once, so the background never shows an edge.
         if (Game.Screen.Size != _fittedTo) SetBackGroundScale();
+        if (Game.Input.BackPressed) Back();
     }
 
     public void PlayBtn()
@@ -43,6 +77,97 @@ public sealed class HomeUIManager : Behaviour
         Game.Scenes.Load(Game.Scenes.ActiveIndex + 1);
     }
 
+    public void StoreBtn()
+    {
+        Swap(HomeUI, StoreUI);
+        ShowBackground(1);
+    }
+
+    public void StoreBackBtn()
+    {
+        Swap(StoreUI, HomeUI);
+        RefreshCoins();
+        ShowBackground(0);
+    }
+
+    public void WeaponBtn() => Swap(StoreUI, WeaponUI);
+
+    public void HelmetBtn() => Swap(StoreUI, HelmetUI);
+
+    /// <summary>Leaves either store panel for the store front.</summary>
+    public void BackBtn()
+    {
+        HelmetUI?.SetActive(false);
+        Swap(WeaponUI, StoreUI);
+    }
+
+    public void AchievementBtn() => Swap(MainMenuUI, AchievementUI);
+
+    public void SettingsBtn() => Swap(HomeUI, SettingsUI);
+
+    public void SettingsBackBtn()
+    {
+        Swap(SettingsUI, HomeUI);
+        RefreshCoins();
+    }
+
+    public void RateBtn()
+    {
+        Click();
+        if (ANDROID_LINK.Length > 0) Game.Services.Shell.OpenUrl(ANDROID_LINK);
+        else Game.Log.Once("home.rate-link", "rate: no store page link is set, so there is no page to open");
+        Game.Log.Info("Rate");
+    }
+
+    public void closerateUs()
+    {
+        Click();
+        RateScreen?.SetActive(false);
+    }
+
+    public void RewardBtn()
+    {
+        Click();
+        AdEvent.rewardtype = 1;
+        if (AdEvent.insta?.showVideoAds() == true) return;
+        NoAdVideoPanel?.SetActive(true);
+        Game.Log.Info("Not Ready");
+    }
+
+    public void NoAdPanelContinueBtn() => NoAdVideoPanel?.SetActive(false);
+
+    /// <summary>
+    /// A desktop has no share sheet: the share text goes to the clipboard, and a short note says
+    /// so, for the player to paste wherever they share it.
+    /// </summary>
+    public void ShareBtn()
+    {
+        Click();
+        Game.Services.Shell.SetClipboard(ShareText(Game.Services.Shell.Info.ProductName, ANDROID_LINK));
+        if (ShareToast is null) return;
+        ShareToast.SetActive(true);
+        CancelInvoke(nameof(HideShareToast));
+        Invoke(nameof(HideShareToast), ShareToastSeconds);
+    }
+
+    public void HideShareToast() => ShareToast?.SetActive(false);
+
+    public void QuitBtn()
+    {
+        Game.Log.Info("Quit");
+        Game.Quit();
+    }
+
+    public static string ShareText(string productName, string link) =>
+        "\nHey,\n I'm playing " + productName + ".\nIts really amazing action game.\nDownload Now :\n" + link;
+
+    /// <summary>Lights the marker while some track's slider is full and its rewards are not all claimed.</summary>
+    public void checkAchievement()
+    {
+        if (Highlight?.GetComponent<CanvasGroup>() is not { } marker) return;
+        marker.Alpha = RewardWaits(Achievement.instance) ? 1f : 0f;
+    }
+
     public void SetBackGroundScale()
     {
         if (Camera.Main(Game.World) is not { } camera || BG is null) return;
@@ -50,8 +175,52 @@ public sealed class HomeUIManager : Behaviour
         _fittedTo = Game.Screen.Size;
     }
 
-    private void RefreshCoins()
+    /// <summary>
+    /// The back key, one rule per press, the first that applies: the account screen closes (its
+    /// own rule, before the others, since it opens over the home screen), else the rate screen, else the
+    /// no-video notice, else the store front goes home, else the bare home screen quits. The
+    /// store panels, their dialogs, the settings, the achievements and the reward panel take the
+    /// press themselves, and while one of the last two is open over the home screen it does not quit.
+    /// </summary>
+    private void Back()
     {
-        if (MoneyTxt is not null) MoneyTxt.Value = StoredKeys.Money.Read(Game.Store).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (AccountBackKey()) return;
+        if (IsShown(RateScreen)) closerateUs();
+        else if (IsShown(NoAdVideoPanel)) NoAdPanelContinueBtn();
+        else if (IsShown(StoreUI)) StoreBackBtn();
+        else if (IsShown(HomeUI) && !IsShown(RewardPanel) && !IsShown(AchievementUI)) QuitBtn();
     }
+
+    private bool RewardWaits(Achievement? screen)
+    {
+        if (screen is null) return false;
+        var store = Game.Store;
+        return (Full(screen.LevelSlider) && !AchievementTrack.Level.IsComplete(AchievementTrack.Level.Stage.Read(store)))
+            || (Full(screen.KillSlider) && !AchievementTrack.Kill.IsComplete(AchievementTrack.Kill.Stage.Read(store)))
+            || (Full(screen.HeadshotSlider) && !AchievementTrack.Headshot.IsComplete(AchievementTrack.Headshot.Stage.Read(store)))
+            || (Full(screen.BossKillSlider) && StoredKeys.BossKillAchievement.Read(store) != 1);
+    }
+
+    private static bool Full(Slider? slider) => slider is not null && slider.Value >= slider.Max;
+
+    private void ShowBackground(int index)
+    {
+        if (BG is null || index >= BackgroungSprite.Length) return;
+        BG.Sprite = BackgroungSprite[index];
+        SetBackGroundScale();
+    }
+
+    private void RefreshCoins() => CoinText.Show(MoneyTxt, StoredKeys.Money.Read(Game.Store));
+
+    private static void Click() => audioManager.instance?.PlaySound("Click");
+
+    /// <summary>A menu button's step from one panel to the next: the click, then one hides and the other shows.</summary>
+    private static void Swap(GameObject? hide, GameObject? show)
+    {
+        Click();
+        hide?.SetActive(false);
+        show?.SetActive(true);
+    }
+
+    private static bool IsShown(GameObject? panel) => panel is { ActiveInHierarchy: true };
 }

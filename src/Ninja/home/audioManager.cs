@@ -12,9 +12,10 @@ namespace Ninja.Home;
 /// <summary>
 /// The sound manager: every sound of the game is played or stopped through it by name. Each
 /// named sound gets one player of its own at start, so a sound never overlaps itself and playing
-/// creates nothing. It also reports screen views, and it is where the frame rate is set.
+/// creates nothing. It also reports screen views, asks the game's server its one question per
+/// installation (online/audioManager.RemoteSwitch.cs), and it is where the frame rate is set.
 /// </summary>
-public sealed class audioManager : Behaviour
+public sealed partial class audioManager : Behaviour
 {
     /// <summary>The run's one sound manager; null until the home scene has created it.</summary>
     public static audioManager? instance { get => ProcessValues.Current.soundManager; set => ProcessValues.Current.soundManager = value; }
@@ -45,6 +46,7 @@ public sealed class audioManager : Behaviour
         }
         instance = this;
         GameObject.World!.KeepAcrossScenes(GameObject);
+        if (fbAnalitic) initFacebookSDK();
         LogScreen("GameStart");
     }
 

@@ -1,4 +1,8 @@
+using System.Globalization;
 using Ninja.Game;
+using Ninja.Game.Play;
+using Ninja.Game.Progress;
+using Ninja.Home;
 using Ninja.Platform.Scenes;
 using Ninja.Platform.Services;
 
@@ -7,12 +11,22 @@ namespace Ninja.Online;
 /// <summary>
 /// The advert manager: it keeps one interstitial and one rewarded video loaded with the advert
 /// service, shows an interstitial when another part of the game asks for one, and loads the
-/// next advert whenever one is closed. Created once, by the home scene, for the whole run.
+/// next advert whenever one is closed. A rewarded video watched to its end pays what it was
+/// asked for: 50 coins in the home menu, or a continue after a game over. It also counts the
+/// launches, for the rate screen on every fifth. Created once, by the home scene, for the run.
 /// </summary>
 public sealed class AdEvent : Behaviour
 {
     /// <summary>The run's one advert manager; null until the home scene has created it.</summary>
     public static AdEvent? insta { get => ProcessValues.Current.advertManager; set => ProcessValues.Current.advertManager = value; }
+
+    /// <summary>What the next rewarded video watched to its end pays: 0 nothing, 1 coins, 2 a continue. Set by whoever asks for the video.</summary>
+    public static int rewardtype { get => ProcessValues.Current.rewardtype; set => ProcessValues.Current.rewardtype = value; }
+
+    private const int CoinsReward = 1;
+    private const int ContinueReward = 2;
+    private const int RewardCoins = 50;
+    private const int RateEvery = 5;
 
     /// <summary>The advert network's identifier of this application.</summary>
     public string applicationId = "";
@@ -26,6 +40,10 @@ public sealed class AdEvent : Behaviour
     public Advert? interstitial;
     public AdvertRequest? adRequest;
     public Advert? rewardedAd;
+
+    // The in-game screens that asked for the video now on its way to a continue. A continue is
+    // paid to them alone: not to the next game's, should the player have left during the video.
+    private UIManager? _continueFor;
 
     private IAdvertService Adverts => Game.Services.Adverts;
 
@@ -41,12 +59,22 @@ public sealed class AdEvent : Behaviour
         insta = this;
         GameObject.World!.KeepAcrossScenes(GameObject);
         Adverts.Initialize(applicationId);
+        rewardtype = 0;
     }
 
     protected override void OnStart()
     {
+        CountLaunch();
         loadInterstitial();
         loadRewardVideo();
+    }
+
+    /// <summary>One more launch; the rate screen shows on every fifth and is hidden on the others.</summary>
+    private void CountLaunch()
+    {
+        int launches = StoredKeys.Rated.Add(Game.Store, 1);
+        if (HomeUIManager.insta?.RateScreen is { } rateScreen) rateScreen.SetActive(launches % RateEvery == 0);
+        else Game.Log.Once("adverts.rate-screen", $"launch {launches}: the home menu has no rate screen to show or hide");
     }
 
     /// <summary>Shows the interstitial if one is loaded; otherwise starts loading one and shows nothing.</summary>
@@ -65,15 +93,19 @@ public sealed class AdEvent : Behaviour
         Game.Log.Info("Admob Request Show 3");
     }
 
-    /// <summary>Shows the rewarded video if one is loaded (true); otherwise starts loading one (false).</summary>
+    /// <summary>
+    /// Shows the rewarded video if one is loaded (true). Otherwise (false) a new one starts
+    /// loading, unless one is still on its way: a second tap while it loads keeps that load.
+    /// </summary>
     public bool showVideoAds()
     {
         if (rewardedAd is { IsLoaded: true })
         {
+            _continueFor = rewardtype == ContinueReward ? UIManager.insta : null;
             rewardedAd.Show();
             return true;
         }
-        loadRewardVideo();
+        if (rewardedAd is not { State: AdvertState.Loading or AdvertState.Showing }) loadRewardVideo();
         return false;
     }
 
@@ -89,6 +121,7 @@ public sealed class AdEvent : Behaviour
     public void loadRewardVideo()
     {
         rewardedAd = Adverts.Create(AdvertFormat.RewardedVideo, fullAndroidReward);
+        rewardedAd.EarnedReward += HandleUserEarnedReward;
         rewardedAd.Closed += HandleRewardedAdClosed;
         rewardedAd.Load(AdvertRequest.Default);
     }
@@ -100,5 +133,56 @@ public sealed class AdEvent : Behaviour
     }
 
     /// <summary>A closed video is spent, whether or not the player watched it to the end.</summary>
-    public void HandleRewardedAdClosed(object? sender, EventArgs args) => loadRewardVideo();
+    public void HandleRewardedAdClosed(object? sender, EventArgs args)
+    {
+        _continueFor = null;
+        loadRewardVideo();
+    }
+
+    /// <summary>A video watched to its end pays by <see cref="rewardtype"/>; what the network says it earned is not read.</summary>
+    public void HandleUserEarnedReward(object? sender, AdvertReward reward)
+    {
+        switch (rewardtype)
+        {
+            case CoinsReward: PayCoins(); break;
+            case ContinueReward: PayContinue(); break;
+        }
+    }
+
+    /// <summary>50 coins, stored at once; the home menu shows them and its reward panel if it is still there.</summary>
+    private void PayCoins()
+    {
+        Game.Log.Info("Ad Played successfully");
+        int money = StoredKeys.Money.Add(Game.Store, RewardCoins);
+        if (HomeUIManager.insta is not { } home || !home.GameObject.Exists)
+        {
+            Game.Log.Info($"the home menu has gone: the {RewardCoins} coins are stored, nothing is shown");
+            return;
+        }
+        if (home.MoneyTxt is { } coins) coins.Value = money.ToString(CultureInfo.InvariantCulture);
+        if (home.RewardPanel is { } panel) panel.SetActive(true);
+        else Game.Log.Once("adverts.reward-panel", "the home menu has no reward panel to show");
+    }
+
+    /// <summary>
+    /// A new ninja at full health in the game that asked, which plays on where it was lost. A
+    /// game the player has left, or one no longer lost, gets nothing.
+    /// </summary>
+    private void PayContinue()
+    {
+        var screens = UIManager.insta;
+        if (screens is null || screens != _continueFor || !screens.GameObject.Exists || Manager.State != gameState.GAMEOVER)
+        {
+            Game.Log.Info("a continue was earned for a game that is no longer lost on screen: nothing is paid");
+            return;
+        }
+        _continueFor = null;
+        screens.AdWatched = true;
+        Game.Log.Info("Ad Played successfully");
+        Manager.ChangeState(gameState.PLAY, "a rewarded video paid the continue");
+        screens.ScoreUI?.SetActive(true);
+        if (screens.Ninja is { } ninja) Instantiate(ninja, ninja.Transform.Position, ninja.Transform.Rotation);
+        screens.IsInterstitialDisplayed = false;
+        screens.GameOverUI?.SetActive(false);
+    }
 }

@@ -1,13 +1,14 @@
 using Ninja.Platform.Scenes;
 using Ninja.Scenes.Combat;
 using Ninja.Scenes.Play;
+using Ninja.Scenes.Screens;
 
 namespace Ninja.Scenes;
 
 /// <summary>
-/// The game scene: the ninja's pillar at the left, the enemies' ledges at the right, the HUD over
-/// both, and the walls around the play area. Every figure and pickup comes out of its factory
-/// ready to fight.
+/// The game scene: the ninja's pillar at the left, the enemies' ledges at the right, the HUD and
+/// the in-game screens over both, and the walls around the play area. Every figure and pickup
+/// comes out of its factory ready to fight.
 /// </summary>
 public static class GameScene
 {
@@ -17,13 +18,16 @@ public static class GameScene
         Backdrop.Camera(world);
         var background = Backdrop.Background(world);
         NinjaPillar.Build(world);
-        world.Add(NinjaFigure.Build());
+        // The scene's ninja is a copy of the template a paid continue copies again.
+        var ninja = NinjaFigure.Build();
+        world.Instantiate(ninja);
         var spawnPoints = SpawnLedges.Build(world);
         BossPillar.Build(world);
         var canvas = ScoreHud.Canvas(world);
         var score = ScoreHud.Build(world, canvas, DevilFigure.Build());
-        LevelCompletePanel.Build(world, canvas, score);
+        InGameScreens.Build(world, canvas, score, ninja);
         GameManagerObject.Build(world, background, spawnPoints, EnemyFigure.Build(), PickupTemplates.Heart(), PickupTemplates.PowerUp(), HelmetTemplates.Build());
         Boundaries.Build(world);
+        Reminders.Add(world);
     }
 }

@@ -4,13 +4,18 @@ using Ninja.Home;
 using Ninja.Platform.Rendering;
 using Ninja.Platform.Scenes;
 using Ninja.Platform.UI;
+using Ninja.Scenes.Home;
 
 namespace Ninja.Scenes;
 
-/// <summary>The home scene: the title over the dusk landscape and the way into a game.</summary>
+/// <summary>
+/// The home scene: the dusk landscape (the armoury in the store) behind the home menu and its
+/// panels, and the two objects that live for the whole run.
+/// </summary>
 public static class HomeScene
 {
-    private static readonly Color32 Accent = Color32.Hex("#D7263D");
+    /// <summary>The setting that holds the game's store page, for rating and sharing.</summary>
+    public const string StorePageLinkSetting = "StorePageLink";
 
     public static void Build(World world)
     {
@@ -24,46 +29,31 @@ public static class HomeScene
         backgroundSprite.Sprite = BackgroundArt.Background;
         backgroundSprite.SortingOrder = -100;
 
+        // The controller comes first, so its back key sees each press before the panels it
+        // opens do: one press never walks back two steps.
+        var manager = world.Create("HomeUIManager").AddComponent<HomeUIManager>();
+        manager.BG = backgroundSprite;
+        manager.BackgroungSprite = [BackgroundArt.Background, StoreBackgroundArt.Sprite];
+        manager.ANDROID_LINK = world.Engine.Settings.Get(StorePageLinkSetting, "");
+
         var canvasObject = world.Create("Canvas");
         canvasObject.AddComponent<Canvas>();
         canvasObject.AddComponent<UiRect>().FillParent = true;
 
-        var home = world.Create("HomeUI", canvasObject.Transform);
-        home.AddComponent<UiRect>().FillParent = true;
-
-        Label(world, home, "Title", "NINJA WARRIOR", new Vector2(0.5f, 0.22f), new Vector2(1400, 200), 150, Color32.White);
-        Label(world, home, "Tagline", "Every third level, the Devil comes.", new Vector2(0.5f, 0.34f), new Vector2(1400, 80), 48, Color32.Hex("#F4C27A"));
-        var money = Label(world, home, "MoneyTxt", "50", new Vector2(0.93f, 0.07f), new Vector2(260, 80), 56, Color32.Hex("#FFD166"));
-
-        var play = world.Create("PlayBtn", home.Transform);
-        var playRect = play.AddComponent<UiRect>();
-        playRect.Anchor = new Vector2(0.5f, 0.72f);
-        playRect.Size = new Vector2(460, 150);
-        var playImage = play.AddComponent<Image>();
-        playImage.Colour = Accent;
-        playImage.CornerRadius = 36;
-        var button = play.AddComponent<Button>();
-        Label(world, play, "PlayText", "PLAY", new Vector2(0.5f, 0.5f), new Vector2(460, 150), 84, Color32.White);
+        var home = HomeScreen.Build(world, canvasObject, manager);
+        manager.AchievementUI = AchievementPanel.Build(world, home, manager.MainMenuUI!).AchievementUI;
+        StoreFront.Build(world, canvasObject, manager);
+        WeaponStorePanel.Build(world, canvasObject, manager);
+        HelmetStorePanel.Build(world, canvasObject, manager);
+        SettingsPanel.Build(world, canvasObject, manager);
+        ShareToast.Build(world, canvasObject, manager);
+        NoAdVideoPanel.Build(world, canvasObject, manager);
+        RewardPanel.Build(world, canvasObject, manager);
+        RateScreen.Build(world, canvasObject, manager);
+        AccountScreen.Build(world, canvasObject, manager.MainMenuUI!, manager);
 
         RunManagers.AddSoundManager(world);
         RunManagers.AddAdvertManager(world);
-
-        var manager = world.Create("HomeUIManager").AddComponent<HomeUIManager>();
-        manager.BG = backgroundSprite;
-        manager.MoneyTxt = money;
-        button.AddListener(manager.PlayBtn);
-    }
-
-    private static Text Label(World world, GameObject parent, string name, string value, Vector2 anchor, Vector2 size, float fontSize, Color32 colour)
-    {
-        var obj = world.Create(name, parent.Transform);
-        var rect = obj.AddComponent<UiRect>();
-        rect.Anchor = anchor;
-        rect.Size = size;
-        var text = obj.AddComponent<Text>();
-        text.Value = value;
-        text.FontSize = fontSize;
-        text.Colour = colour;
-        return text;
+        Reminders.Add(world);
     }
 }

@@ -9,7 +9,8 @@ namespace Ninja.Scenes;
 /// <summary>
 /// The two objects of the home scene that live for the whole run: the sound manager with its
 /// named sounds, and the advert manager. Their per-build values (analytics and advert
-/// identifiers, the collector's address) come from the settings; none has a real address built in.
+/// identifiers, the collector's and the switch server's addresses, the switch's token and key)
+/// come from the settings; none has a real address built in.
 /// </summary>
 public static class RunManagers
 {
@@ -20,6 +21,9 @@ public static class RunManagers
     // Setting names.
     public const string AnalyticsCollectorSetting = "AnalyticsCollector";
     public const string AnalyticsTrackingIdSetting = "AnalyticsTrackingId";
+    public const string SdkSwitchServerSetting = "SdkSwitchServer";
+    public const string SdkSwitchTokenSetting = "SdkSwitchToken";
+    public const string SdkSwitchKeySetting = "SdkSwitchKey";
     public const string AdvertApplicationIdSetting = "AdvertApplicationId";
     public const string AdvertInterstitialSetting = "AdvertInterstitialUnit";
     public const string AdvertRewardedSetting = "AdvertRewardedUnit";
@@ -34,6 +38,10 @@ public static class RunManagers
         manager.enableGoogleAnalytics = true;
         manager.AnalyticsCollector = engine.Settings.Get(AnalyticsCollectorSetting, "");
         manager.GoogleAnalyticsId_Android = engine.Settings.Get(AnalyticsTrackingIdSetting, "");
+        manager.fbAnalitic = true;
+        manager.SdkSwitchServer = engine.Settings.Get(SdkSwitchServerSetting, "");
+        manager.SdkSwitchToken = engine.Settings.Get(SdkSwitchTokenSetting, "");
+        manager.SdkSwitchKey = engine.Settings.Get(SdkSwitchKeySetting, "");
         var music = engine.Services.Audio.Group(MusicGroup);
         var effects = engine.Services.Audio.Group(EffectsGroup);
         manager.sounds = SoundLibrary.Names

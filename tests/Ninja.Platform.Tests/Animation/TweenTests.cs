@@ -219,4 +219,25 @@ public class TweenTests
             Tween.ScaleFrom(Transform, Vector3.Zero, 1f);
         }
     }
+
+    [Fact]
+    public void A_card_that_pops_in_grows_each_time_its_panel_is_shown()
+    {
+        var world = new AnimationWorld();
+        var panel = world.Create("Panel");
+        var card = world.Engine.World.Create("Card", panel.Transform);
+        card.AddComponent(new PopIn { From = new Vector3(0.5f, 0.5f, 1f), Seconds = 0.2f, Ease = Ease.Linear });
+        panel.SetActive(false);
+
+        for (int opening = 0; opening < 2; opening++)
+        {
+            panel.SetActive(true);
+            Assert.Equal(new Vector3(0.5f, 0.5f, 1f), card.Transform.LocalScale);
+            world.Frames(6);
+            Assert.Equal(0.75f, card.Transform.LocalScale.X, 3);
+            world.Frames(6);
+            Assert.Equal(Vector3.One, card.Transform.LocalScale);
+            panel.SetActive(false);
+        }
+    }
 }

@@ -84,8 +84,11 @@ public sealed class ServiceCommandsTests : IDisposable
         using var services = JsonDocument.Parse(run.StdoutLines[1]);
         var http = Assert.Single(services.RootElement.GetProperty("http").EnumerateArray());
         Assert.Equal("""{"method":"GET","url":"https://game.test/api/switch","done":true,"status":200}""", http.GetRawText());
-        Assert.Equal(["create", "load", "show", "create", "load"],
-            services.RootElement.GetProperty("adverts").EnumerateArray().Select(c => c.GetProperty("call").GetString()));
+        var adverts = services.RootElement.GetProperty("adverts");
+        Assert.Equal("recorded", adverts.GetProperty("adapter").GetString());
+        Assert.Equal(["create", "load", "show", "create", "load"], adverts.GetProperty("calls").EnumerateArray().Select(c => c.GetProperty("call").GetString()));
+        // The second load failed, as the script said: the advert the game holds is not loaded.
+        Assert.Equal("""{"unit":"unit-1","state":"not loaded"}""", adverts.GetProperty("latest").GetProperty("interstitial").GetRawText());
         Assert.Equal(JsonValueKind.Object, services.RootElement.GetProperty("audio").ValueKind);
         Assert.Equal(JsonValueKind.Array, services.RootElement.GetProperty("notifications").ValueKind);
     }

@@ -95,6 +95,35 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_behaviour_hears_each_time_it_is_shown_first_after_its_wake_up_and_never_while_hidden()
+    {
+        TestGame game = null!;
+        GameObject panel = null!;
+        ShowProbe inner = null!;
+        game = new TestGame(world =>
+        {
+            panel = world.Create("Panel");
+            inner = world.Create("Inner", panel.Transform).AddComponent<ShowProbe>();
+            inner.Trace = game.Trace;
+            panel.SetActive(false);
+        });
+        game.Load();
+        game.Frames(1);
+        Assert.Empty(game.Trace);
+
+        panel.SetActive(true);
+        game.Frames(1);
+        panel.SetActive(false);
+        inner.Enabled = false;
+        panel.SetActive(true);
+        inner.Enabled = true;
+        inner.GameObject.SetActive(false);
+        inner.GameObject.SetActive(true);
+
+        Assert.Equal(["Inner.wake", "Inner.enable", "Inner.start", "Inner.frame", "Inner.enable", "Inner.enable"], game.Trace);
+    }
+
+    [Fact]
     public void An_exception_in_a_step_is_logged_with_its_stack_and_the_frame_goes_on()
     {
         TestGame game = null!;

@@ -60,3 +60,9 @@ internal class Probe : Behaviour
         }
     }
 }
+
+/// <summary>A probe that also writes each time it is shown.</summary>
+internal sealed class ShowProbe : Probe
+{
+    protected internal override void OnEnable() => Trace?.Add($"{GameObject.Name}.enable");
+}

@@ -105,15 +105,4 @@ public sealed class DesktopServicesTests : IDisposable
         Assert.Equal(2, _log.Lines.Count(line => line.Contains("only http and https addresses are opened")));
         Assert.Single(_log.Lines, line => line.Contains("no clipboard"));
     }
-
-    [Fact]
-    public void Reminders_on_the_desktop_are_refused_with_one_line_however_many_are_asked_for()
-    {
-        var reminders = new UnavailableNotifications(_log);
-        reminders.CancelAll();
-        reminders.Schedule(TimeSpan.FromHours(8), "Ninja Warrior", "The Devil is waiting");
-        reminders.Schedule(TimeSpan.FromHours(24), "Ninja Warrior", "Your weapons miss you");
-
-        Assert.Equal(["notifications: reminders are unavailable on this desktop; none is scheduled"], _log.Lines);
-    }
 }

@@ -1,8 +1,7 @@
-using System.Net;
-using System.Net.Sockets;
 using Ninja.Platform.Automation;
 using Ninja.Platform.Net;
 using Ninja.Platform.Services.Recording;
+using Ninja.TestSupport;
 
 namespace Ninja.Platform.Tests.Services;
 
@@ -13,26 +12,24 @@ namespace Ninja.Platform.Tests.Services;
 /// </summary>
 public sealed class HttpClientServiceTests : IDisposable
 {
-    private readonly HttpListener _server = new();
+    private readonly LoopbackServer _server = new(request => request.Method == "POST" ? (500, "server said no") : (200, "1"));
     private readonly string _base;
     private readonly RecordingServices _recording = new();
     private readonly HttpClientService _http;
-    private readonly List<string> _posted = new();
 
     public HttpClientServiceTests()
     {
-        _base = $"http://127.0.0.1:{FreePort()}/";
-        _server.Prefixes.Add(_base);
-        _server.Start();
-        _ = Task.Run(Serve);
+        _base = _server.Base + "/";
         _http = new HttpClientService(_recording.Events, RecordingServices.DefaultApp);
     }
 
     public void Dispose()
     {
         _http.Dispose();
-        _server.Close();
+        _server.Dispose();
     }
+
+    private IEnumerable<string> Posted => _server.Requests.Select(r => $"{r.Method} {r.RawUrl}{(r.Body.Length > 0 ? " " + r.Body : "")}");
 
     [Fact]
     public void A_success_arrives_on_the_main_thread_at_the_start_of_a_frame()
@@ -50,7 +47,7 @@ public sealed class HttpClientServiceTests : IDisposable
 
         Assert.True(request.IsDone, "no answer from the loopback server within 3 s");
         Assert.Equal((200, "1", false, false, ""), (request.StatusCode, request.Text, request.IsNetworkError, request.IsHttpError, request.Error));
-        Assert.Equal(["GET /switch?myToken=abc&&myKey=123"], _posted);
+        Assert.Equal(["GET /switch?myToken=abc&&myKey=123"], Posted);
     }
 
     [Fact]
@@ -61,7 +58,7 @@ public sealed class HttpClientServiceTests : IDisposable
 
         Assert.Equal((500, true, false, "server said no"), (request.StatusCode, request.IsHttpError, request.IsNetworkError, request.Text));
         Assert.StartsWith("HTTP 500", request.Error);
-        Assert.Equal(["POST /fetch request=login&name=kai+hana&pass=s%26cret%3D"], _posted);
+        Assert.Equal(["POST /fetch request=login&name=kai+hana&pass=s%26cret%3D"], Posted);
     }
 
     [Theory]
@@ -92,32 +89,5 @@ public sealed class HttpClientServiceTests : IDisposable
             engine.RunFixedFrame(input);
         }
         Assert.True(request.IsDone, "no answer within 3 s");
-    }
-
-    private async Task Serve()
-    {
-        while (_server.IsListening)
-        {
-            HttpListenerContext context;
-            try { context = await _server.GetContextAsync(); }
-            catch (Exception e) when (e is HttpListenerException or ObjectDisposedException) { return; }
-            using var body = new StreamReader(context.Request.InputStream);
-            string form = await body.ReadToEndAsync();
-            lock (_posted) _posted.Add($"{context.Request.HttpMethod} {context.Request.RawUrl}{(form.Length > 0 ? " " + form : "")}");
-            bool post = context.Request.HttpMethod == "POST";
-            context.Response.StatusCode = post ? 500 : 200;
-            var answer = System.Text.Encoding.UTF8.GetBytes(post ? "server said no" : "1");
-            await context.Response.OutputStream.WriteAsync(answer);
-            context.Response.Close();
-        }
-    }
-
-    private static int FreePort()
-    {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        return port;
     }
 }

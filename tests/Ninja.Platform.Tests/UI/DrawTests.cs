@@ -51,23 +51,74 @@ public class DrawTests
     }
 
     [Fact]
-    public void A_button_darkens_while_pressed_and_greys_when_it_cannot_be_used()
+    public void A_button_lights_up_and_grows_under_a_hovering_pointer_presses_in_while_held_and_greys_when_it_cannot_be_used()
     {
         var ui = new UiScene();
         var button = ui.AddButton("Play", Vector2.Zero);
         button.GameObject.GetComponent<Image>()!.Colour = new Color32(200, 200, 200);
-        Color32 Look() => ui.Draw().Rects.Single().Colour;
+        ui.Element("Label", Vector2.Zero, new Vector2(200, 100), button.GameObject).AddComponent(new Text { Value = "GO", Shadow = null });
+        var centre = ui.CentreOf(button.GameObject);
+        (Color32 Colour, float Width, float Text) Look()
+        {
+            var drawn = ui.Draw();
+            var face = drawn.Rects.Single();
+            return (face.Colour, face.Rect.Width, drawn.Texts.Single().Rect.Height);
+        }
 
         var normal = Look();
-        ui.Down(ui.CentreOf(button.GameObject));
+        ui.Move(centre);
+        var hovered = Look();
+        ui.Down(centre);
         var pressed = Look();
-        ui.Up(ui.CentreOf(button.GameObject));
+        ui.Up(centre);
+        ui.Move(Vector2.Zero);
         button.Interactable = false;
         var disabled = Look();
+        ui.Move(centre);
+        var hoveredDisabled = Look();
 
-        Assert.Equal(new Color32(200, 200, 200), normal);
-        Assert.True(pressed.R < normal.R && pressed.A == 255);
-        Assert.True(disabled.R < normal.R && disabled.A < 255);
+        Assert.Equal(new Color32(200, 200, 200), normal.Colour);
+        Assert.True(hovered.Colour.R > normal.Colour.R && hovered.Width > normal.Width && hovered.Text > normal.Text);
+        Assert.True(pressed.Colour.R < normal.Colour.R && pressed.Colour.A == 255 && pressed.Width < normal.Width && pressed.Text < normal.Text);
+        Assert.True(disabled.Colour.R < normal.Colour.R && disabled.Colour.A < 255);
+        Assert.Equal(disabled, hoveredDisabled);
+        // Only the drawing moves: a tap finds the button where the layout put it.
+        Assert.Equal(200f, ui.Engine.Ui.ScreenRectOf(button.GameObject).Width);
+    }
+
+    [Fact]
+    public void A_button_lifts_with_its_label_under_the_mouse_and_sinks_under_the_finger_but_a_greyed_one_stays_put()
+    {
+        var ui = new UiScene();
+        var button = ui.AddButton("Play", Vector2.Zero);
+        ui.Element("Label", Vector2.Zero, new Vector2(200, 100), button.GameObject).AddComponent(new Text { Value = "GO", Shadow = null });
+        var centre = ui.CentreOf(button.GameObject);
+        (float Width, float TextSize) Look()
+        {
+            var drawn = ui.Draw();
+            return (drawn.Rects.Single().Rect.Width, drawn.Texts.Single().Rect.Height);
+        }
+
+        var resting = Look();
+        ui.Move(centre);
+        var hovered = Look();
+        ui.Down(centre);
+        var pressed = Look();
+        ui.Up(centre);
+        ui.Move(new Vector2(5, 5));
+        var away = Look();
+        button.Interactable = false;
+        ui.Move(centre);
+
+        Assert.Equal((200f, 48f), resting);
+        Assert.True(hovered.Width > resting.Width && hovered.TextSize > resting.TextSize, $"hovered {hovered}");
+        Assert.True(pressed.Width < resting.Width && pressed.TextSize < resting.TextSize, $"pressed {pressed}");
+        Assert.Equal(resting, away);
+        Assert.Equal(resting, Look());
+        ui.Move(centre);
+        button.Interactable = true;
+        ui.Move(centre);
+        Assert.True(Vector2.Distance(centre, ui.Draw().Rects.Single().Rect.Centre) < 0.01f, "it lifts about its own centre");
     }
 
     [Fact]

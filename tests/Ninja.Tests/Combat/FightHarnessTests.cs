@@ -41,6 +41,9 @@ public class FightHarnessTests(ITestOutputHelper output)
             game.Send("frames 2");
             game.Send("click PlayBtn");
             game.Send("waitfor name GameManager 5");
+            // The game's start asks for an interstitial in its first frame: the player closes it.
+            game.Send("frames 1");
+            game.Send("advert close");
             int throws = 0;
             while (Kills(game, headshots: true) < 2 && throws < 40) throws += ThrowAtFirst(game, "EnemyContainer", head: true);
             while (State(game) == PLAY && throws < 80) throws += ThrowAtFirst(game, "EnemyContainer", head: false);
@@ -48,7 +51,7 @@ public class FightHarnessTests(ITestOutputHelper output)
             game.Send("wait 0.6");
 
             var services = game.Services();
-            var adverts = services.GetProperty("adverts").EnumerateArray()
+            var adverts = services.GetProperty("adverts").GetProperty("calls").EnumerateArray()
                 .Select(c => c.GetProperty("call").GetString() + " " + (c.TryGetProperty("unit", out var unit) ? unit : c.GetProperty("application")).GetString())
                 .ToList();
             Assert.Equal(["initialize ninja-warrior", "create house-interstitial", "load house-interstitial"], adverts.Take(3));

@@ -60,6 +60,9 @@ internal sealed class HarnessDriver : IDisposable
         return path;
     }
 
+    /// <summary>The run's debug log as it stands (whole once the run has finished).</summary>
+    public string[] LogLines() => System.IO.File.ReadAllLines(Path.Combine(_folder.FullName, "ninja.log"));
+
     /// <summary>Ends the script; the exit code and whatever went to standard error.</summary>
     public (int Code, string Errors) Finish()
     {

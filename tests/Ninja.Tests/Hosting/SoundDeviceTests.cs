@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Ninja.Tests.Support;
 
 namespace Ninja.Tests.Hosting;
 
@@ -36,6 +37,7 @@ public sealed class SoundDeviceTests : IDisposable
         // Only ALSA is asked: a sound server on the developer's machine must not answer instead.
         start.Environment["PULSE_SERVER"] = "unix:/nonexistent";
         start.Environment["JACK_NO_START_SERVER"] = "1";
+        PrivateSession.Apply(start, _folder.FullName);
         using var game = Process.Start(start)!;
         var stderr = game.StandardError.ReadToEndAsync();
         var stdout = game.StandardOutput.ReadToEndAsync();

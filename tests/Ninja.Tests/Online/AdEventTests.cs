@@ -49,9 +49,10 @@ public sealed class AdEventTests
         _engine.Scenes.Load(GameScenes.Home);
         Frames(2);
 
-        Assert.Equal(["initialize app-7", "create full-1", "load full-1", "create house-rewarded", "load house-rewarded"], Calls());
+        // The game scene's start asked for the interstitial, which was ready.
+        Assert.Equal(["initialize app-7", "create full-1", "load full-1", "create house-rewarded", "load house-rewarded", "show full-1"], Calls());
         Assert.Single(_engine.World.Objects, o => o.Name == "AdEvent" && !o.IsDestroyed);
-        Assert.True(Manager.interstitial!.IsLoaded);
+        Assert.Equal(AdvertState.Showing, Manager.interstitial!.State);
         Assert.True(Manager.rewardedAd!.IsLoaded);
     }
 

@@ -1,10 +1,16 @@
+using System.Numerics;
+using Ninja.Game;
+using Ninja.Game.Progress;
 using Ninja.Online;
 using Ninja.Platform;
 using Ninja.Platform.Automation;
+using Ninja.Platform.Net;
 using Ninja.Platform.Services;
 using Ninja.Platform.Services.Recording;
+using Ninja.Platform.Storage;
+using Ninja.Platform.UI;
 using Ninja.Scenes;
-using Ninja.Game;
+using Ninja.TestSupport;
 
 namespace Ninja.Tests.Online;
 
@@ -44,6 +50,43 @@ public sealed class ScreenViewTests
             Assert.Contains("analytics: GET " + request.Url, engine.Log.Lines);
         }
         if (logged is not null) Assert.Contains(logged, engine.Log.Lines);
+    }
+
+    [Fact]
+    public void The_game_start_and_the_level_reach_a_real_collector_byte_for_byte_while_both_are_still_unanswered()
+    {
+        using var collector = new LoopbackServer { Holding = true };
+        var services = new RecordingServices(new AppInfo("Ninja Wärrior", "2.1", "io.ninja.game", "de-AT", "Linux", "0123abcd"));
+        using var http = new HttpClientService(services.Events, services.Shell.Info);
+        var store = KeyValueStore.InMemory();
+        StoredKeys.FirstTime.Write(store, 0);
+        StoredKeys.Level.Write(store, 7);
+        var engine = new Engine(new EngineOptions
+        {
+            ScreenSize = new Vector2(2340, 1080),
+            Store = store,
+            Settings = Settings.Parse($$"""{"AnalyticsCollector": "{{collector.Base}}", "AnalyticsTrackingId": "UA-12345-6"}""", "test"),
+            Services = services.Set with { Http = http },
+            Scenes = GameScenes.All,
+            StartRun = ProcessValues.StartRun,
+        });
+        var input = new ScriptedInput();
+        engine.LoadFirstScene(GameScenes.Home);
+        engine.RunFixedFrame(input);
+        engine.World.Find("PlayBtn")!.GetComponent<Button>()!.Press();
+        // The frames go on while neither hit has an answer: both are in flight at once.
+        for (int frame = 0; frame < 1000 && collector.Requests.Count < 2; frame++)
+        {
+            Thread.Sleep(5);
+            engine.RunFixedFrame(input);
+        }
+        Assert.Equal(GameScenes.Game, engine.Scenes.ActiveIndex);
+
+        string Hit(string title) =>
+            "GET /collect?v=1&ul=en-us&t=pageview&sr=2340x1080&an=Ninja+W%C3%A4rrior&a=448166238&tid=UA-12345-6&aid=io.ninja.game" +
+            $"&cid=0123abcd&_u=.sB&av=2.1&_v=ma1b3&cd={title}&qt=600&z=185&dp={title}&dt={title}";
+        // Two connections at once: either may be first to arrive.
+        Assert.Equal([Hit("GameStart"), Hit("Level+%3A+7")], collector.Requests.Select(r => $"{r.Method} {r.RawUrl}").Order(StringComparer.Ordinal));
     }
 
     // The home scene's own sound manager, switched as the case says.

@@ -17,7 +17,8 @@ namespace Ninja.Tests.Support;
 /// <summary>
 /// The real game scene in a headless engine, stepped at 1/60 s. Every run starts the process-wide
 /// values as a fresh process has them (the game's own start of a run), and plays past the
-/// tutorial unless told otherwise.
+/// tutorial unless told otherwise. A run that comes through the home scene has its sound and
+/// advert managers, with both adverts loaded, as a player's game has.
 /// </summary>
 internal sealed class GameRun
 {
@@ -30,8 +31,10 @@ internal sealed class GameRun
     /// <summary>What the game asked of the device (sounds, screen views, adverts), and what it is told back.</summary>
     public RecordingServices Services { get; } = new();
 
-    public GameRun(Action<IKeyValueStore>? stored = null, int seed = 1, Vector2? screen = null, bool firstTime = false)
+    public GameRun(Action<IKeyValueStore>? stored = null, int seed = 1, Vector2? screen = null, bool firstTime = false, bool viaHome = false,
+        Action<RecordingServices>? services = null)
     {
+        services?.Invoke(Services);
         var store = KeyValueStore.InMemory();
         if (!firstTime) StoredKeys.FirstTime.Write(store, 0);
         stored?.Invoke(store);
@@ -44,7 +47,15 @@ internal sealed class GameRun
             Scenes = GameScenes.All,
             StartRun = ProcessValues.StartRun,
         });
-        Engine.LoadFirstScene(GameScenes.Game);
+        if (!viaHome)
+        {
+            Engine.LoadFirstScene(GameScenes.Game);
+            return;
+        }
+        Engine.LoadFirstScene(GameScenes.Home);
+        Frames(2);
+        Engine.Scenes.Load(GameScenes.Game);
+        Frames(1);
     }
 
     public void Frames(int count)
@@ -74,6 +85,40 @@ internal sealed class GameRun
     /// <summary>What the HUD label of this name shows (it must be shown).</summary>
     public string Label(string name) =>
         World.Find(name)?.GetComponent<Platform.UI.Text>()?.Value ?? throw new InvalidOperationException($"no shown label {name}");
+
+    public UIManager Screens => UIManager.insta ?? throw new InvalidOperationException("no in-game screens");
+
+    /// <summary>Whether the object of this name is on screen now.</summary>
+    public bool Shown(string name) => World.Find(name) is not null;
+
+    /// <summary>A tap on the shown button or switch of this name, as a finger gives it: down one frame, up the next.</summary>
+    public void Click(string name)
+    {
+        var control = Engine.Ui.FindShownControl(name) ?? throw new InvalidOperationException($"no shown button named {name}");
+        var at = Engine.Ui.ScreenRectOf(control.GameObject).Centre;
+        Input.Down(at);
+        Frames(1);
+        Input.Up(at);
+        Frames(1);
+    }
+
+    /// <summary>The back key, heard in the next frame.</summary>
+    public void Back()
+    {
+        Input.PressBack();
+        Frames(1);
+    }
+
+    /// <summary>The ninja falls as its last hit point goes, and the game is lost once its body reaches a boundary.</summary>
+    public void LoseTheGame()
+    {
+        Ninja.fall();
+        if (!Until(() => Manager.State == gameState.GAMEOVER, 10)) throw new InvalidOperationException("the fallen ninja never reached a boundary");
+        Frames(1);
+    }
+
+    /// <summary>The calls made of the advert network from <paramref name="from"/> on, as "verb unit".</summary>
+    public string[] AdvertCalls(int from = 0) => Services.Adverts.Calls.Skip(from).Select(c => $"{c.Verb} {c.Unit}").ToArray();
 
     /// <summary>Removes every enemy at the end of this frame, as boundaries do with fallen bodies.</summary>
     public void ClearEnemies()

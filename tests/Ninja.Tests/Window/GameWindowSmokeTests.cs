@@ -37,6 +37,7 @@ public sealed class GameWindowSmokeTests : IDisposable
         // The art cache of this run goes with the test's folder, not into the user's.
         start.Environment["XDG_CACHE_HOME"] = Path.Combine(_folder.FullName, "cache");
         start.Environment.Remove("WAYLAND_DISPLAY");
+        PrivateSession.Apply(start, _folder.FullName);
         using var game = Process.Start(start)!;
         var stderr = game.StandardError.ReadToEndAsync();
         var stdout = game.StandardOutput.ReadToEndAsync();

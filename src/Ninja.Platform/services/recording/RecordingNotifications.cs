@@ -3,17 +3,28 @@ using Ninja.Platform.Automation;
 
 namespace Ninja.Platform.Services.Recording;
 
-/// <summary>Reminders that are kept, not shown: every cancel and every schedule, in order.</summary>
+/// <summary>Reminders that are kept, not shown: every cancel and every schedule, in order, and what is pending now.</summary>
 public sealed class RecordingNotifications : INotificationService, IRecordedService
 {
     private readonly List<NotificationCall> _calls = new();
+    private readonly List<Reminder> _pending = new();
 
     public IReadOnlyList<NotificationCall> Calls => _calls;
 
-    public void CancelAll() => _calls.Add(new NotificationCall(NotificationCall.CancelAll, TimeSpan.Zero, "", ""));
+    /// <summary>The reminders scheduled since the last cancel: the ones a device would still show.</summary>
+    public IReadOnlyList<Reminder> Pending => _pending;
 
-    public void Schedule(TimeSpan delay, string title, string message) =>
-        _calls.Add(new NotificationCall(NotificationCall.Schedule, delay, title, message));
+    public void CancelAll()
+    {
+        _calls.Add(new NotificationCall(NotificationCall.CancelAll, null));
+        _pending.Clear();
+    }
+
+    public void Schedule(Reminder reminder)
+    {
+        _calls.Add(new NotificationCall(NotificationCall.Schedule, reminder));
+        _pending.Add(reminder);
+    }
 
     void IRecordedService.WriteRecord(Utf8JsonWriter json)
     {
@@ -22,11 +33,14 @@ public sealed class RecordingNotifications : INotificationService, IRecordedServ
         {
             json.WriteStartObject();
             json.WriteString("call", call.Verb);
-            if (call.Verb == NotificationCall.Schedule)
+            if (call.Reminder is { } reminder)
             {
-                json.WriteTidy("afterSeconds", call.Delay.TotalSeconds);
-                json.WriteString("title", call.Title);
-                json.WriteString("message", call.Message);
+                json.WriteTidy("afterSeconds", reminder.Delay.TotalSeconds);
+                json.WriteString("title", reminder.Title);
+                json.WriteString("message", reminder.Message);
+                json.WriteString("smallIcon", reminder.SmallIcon.ToString().ToLowerInvariant());
+                var tint = reminder.Tint;
+                json.WriteString("tint", $"#{tint.R:X2}{tint.G:X2}{tint.B:X2}{tint.A:X2}");
             }
             json.WriteEndObject();
         }
@@ -34,7 +48,8 @@ public sealed class RecordingNotifications : INotificationService, IRecordedServ
     }
 }
 
-public sealed record NotificationCall(string Verb, TimeSpan Delay, string Title, string Message)
+/// <summary>One call: a cancel of everything pending, or a schedule with its reminder.</summary>
+public sealed record NotificationCall(string Verb, Reminder? Reminder)
 {
     public const string CancelAll = "cancel all";
     public const string Schedule = "schedule";

@@ -13,6 +13,9 @@ namespace Ninja.Game.Progress;
 /// </summary>
 public sealed record HelmetItem(int Index, string Name, StoredFlag? Owned, int? Price, int HitPoint, Sprite Art, float Width, float Top)
 {
+    /// <summary>Its name as the store shows it, as "Cold Steel 4 Edge Star".</summary>
+    public string Title => CatalogueTitle.Of(Name);
+
     /// <summary>The name of its select button in the helmet store.</summary>
     public string SelectButton => Name + "Btn";
 

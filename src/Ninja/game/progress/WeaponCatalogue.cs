@@ -13,6 +13,9 @@ namespace Ninja.Game.Progress;
 public sealed record WeaponItem(int Index, string Name, StoredFlag? Owned, int? Price, float Damage, float RespawnTime, bool Spins,
     WeaponShape Shape, float Mass, Sprite Art)
 {
+    /// <summary>Its name as the store shows it, as "Cold Steel 4 Edge Star".</summary>
+    public string Title => CatalogueTitle.Of(Name);
+
     /// <summary>The name of its select button in the weapon store.</summary>
     public string SelectButton => Name + "Btn";
 

@@ -1,0 +1,215 @@
+using System.Globalization;
+using Ninja.Game.Combat;
+using Ninja.Game.Progress;
+using Ninja.Home;
+using Ninja.Online;
+using Ninja.Platform.Scenes;
+using Ninja.Platform.UI;
+
+namespace Ninja.Game.Play;
+
+/// <summary>
+/// The in-game screens: the pause panel with its settings, the game-over panel with retry, home
+/// and the offer to continue after a rewarded video, and the level-complete panel's way on. It
+/// switches the game between play and pause on the pause button and the back key, and asks the
+/// advert manager for an interstitial as a game starts, on pausing and at game over.
+/// </summary>
+public sealed class UIManager : Behaviour
+{
+    /// <summary>The in-game screens of the game scene now open; the advert manager pays a continue through it.</summary>
+    public static UIManager? insta { get => ProcessValues.Current.screens; set => ProcessValues.Current.screens = value; }
+
+    private const float ResumeRearm = 0.5f;
+    private const float ContinueRearm = 1f;
+    private const int ContinueReward = 2;
+
+    public GameObject? PauseUI;
+    public GameObject? GameOverUI;
+    public GameObject? SettingsUI;
+
+    /// <summary>The head-up display, the object "ScoreUI" that carries the score keeper.</summary>
+    public GameObject? ScoreUI;
+    public GameObject? LevelCompleteUI;
+    public GameObject? SkippedPanel;
+    public GameObject? FailedPanel;
+    public GameObject? CanNotContinuePanel;
+
+    /// <summary>The ninja's template, from which a paid continue makes a new ninja.</summary>
+    public GameObject? Ninja;
+
+    public Text? HighScoreTxt;
+    public Text? ScoreTxt;
+
+    /// <summary>An interstitial was asked for during this pause or game over; cleared when play resumes.</summary>
+    public bool IsInterstitialDisplayed;
+
+    /// <summary>The continue offer was taken in this scene: one continue per loading of the game scene.</summary>
+    public bool AdWatched;
+
+    // What the game-over labels show now, so they are written only when a number changes.
+    private int _shownBest = -1;
+    private int _shownScore = -1;
+
+    protected override void OnWake() => insta = this;
+
+    protected override void OnStart()
+    {
+        IsInterstitialDisplayed = false;
+        AdWatched = false;
+        AdEvent.insta?.showAd();
+    }
+
+    protected override void OnFrame()
+    {
+        var state = Manager.State;
+        if (Game.Input.BackPressed && state != gameState.GAMEOVER && state != gameState.LEVELUPGRADE) TogglePause();
+        if (Manager.State == gameState.GAMEOVER) ShowGameOver();
+    }
+
+    /// <summary>The back key: opens the pause panel, or closes it and plays on. From the settings panel it steps back to the pause panel.</summary>
+    private void TogglePause()
+    {
+        Click();
+        SettingsUI?.SetActive(false);
+        bool open = PauseUI is { ActiveSelf: false };
+        PauseUI?.SetActive(open);
+        if (open)
+        {
+            if (!IsInterstitialDisplayed)
+            {
+                AdEvent.insta?.showAd();
+                IsInterstitialDisplayed = true;
+            }
+            Manager.ChangeState(gameState.PAUSE, "the back key opened the pause panel");
+            ScoreUI?.SetActive(false);
+        }
+        else
+        {
+            IsInterstitialDisplayed = false;
+            Manager.ChangeState(gameState.PLAY, "the back key closed the pause panel");
+            ScoreUI?.SetActive(true);
+            Invoke(nameof(activeAttack), ResumeRearm);
+        }
+    }
+
+    /// <summary>Every frame of a game over: the panel with the best and this game's score, and one interstitial.</summary>
+    private void ShowGameOver()
+    {
+        ScoreUI?.SetActive(false);
+        // A game lost during a pause (the fallen ninja reached the ground after it) closes the
+        // pause, so a continue never plays on under an open pause panel.
+        PauseUI?.SetActive(false);
+        SettingsUI?.SetActive(false);
+        int best = StoredKeys.HighScore.Read(Game.Store);
+        if (best != _shownBest && HighScoreTxt is not null)
+        {
+            HighScoreTxt.Value = "Best : " + best.ToString(CultureInfo.InvariantCulture);
+            _shownBest = best;
+        }
+        int score = Score.score;
+        if (score != _shownScore && ScoreTxt is not null)
+        {
+            ScoreTxt.Value = "Score : " + score.ToString(CultureInfo.InvariantCulture);
+            _shownScore = score;
+        }
+        GameOverUI?.SetActive(true);
+        if (IsInterstitialDisplayed) return;
+        AdEvent.insta?.showAd();
+        IsInterstitialDisplayed = true;
+    }
+
+    /// <summary>The head-up display's pause button: asks for an interstitial every time.</summary>
+    public void PauseBtn()
+    {
+        Click();
+        AdEvent.insta?.showAd();
+        IsInterstitialDisplayed = true;
+        ScoreUI?.SetActive(false);
+        PauseUI?.SetActive(true);
+        Manager.ChangeState(gameState.PAUSE, "the pause button");
+    }
+
+    public void ResumeBtn()
+    {
+        Click();
+        IsInterstitialDisplayed = false;
+        PauseUI?.SetActive(false);
+        ScoreUI?.SetActive(true);
+        Manager.ChangeState(gameState.PLAY, "the resume button");
+        Invoke(nameof(activeAttack), ResumeRearm);
+    }
+
+    public void SettingsBtn()
+    {
+        Click();
+        PauseUI?.SetActive(false);
+        SettingsUI?.SetActive(true);
+    }
+
+    /// <summary>The settings panel's back button: back to the pause panel, still paused.</summary>
+    public void BackBtn()
+    {
+        Click();
+        SettingsUI?.SetActive(false);
+        PauseUI?.SetActive(true);
+    }
+
+    /// <summary>To the home scene, with its music. The game state stays until the next game starts.</summary>
+    public void HomeBtn()
+    {
+        Click();
+        audioManager.instance?.StopSound("Background");
+        audioManager.instance?.PlaySound("HomeBackground");
+        Game.Scenes.Load(Game.Scenes.ActiveIndex - 1);
+    }
+
+    /// <summary>The game scene afresh, on the stored level: a new score, a new continue offer.</summary>
+    public void RetryBtn()
+    {
+        Click();
+        Game.Scenes.Load(Game.Scenes.ActiveIndex);
+        Score.score = 0;
+    }
+
+    /// <summary>The level-complete panel's continue: play on at the next level.</summary>
+    public void ContinueBtn()
+    {
+        Manager.ChangeState(gameState.PLAY, "the level-complete panel's continue");
+        LevelCompleteUI?.SetActive(false);
+        ScoreUI?.SetActive(true);
+        Invoke(nameof(activeAttack), ContinueRearm);
+    }
+
+    /// <summary>
+    /// The game-over panel's continue: a rewarded video, which the advert manager pays with a new
+    /// ninja once it has been watched. Once per scene; with no video ready, a message says so.
+    /// </summary>
+    public void GameOverContinueBtn()
+    {
+        if (AdWatched)
+        {
+            CanNotContinuePanel?.SetActive(true);
+            return;
+        }
+        AdEvent.rewardtype = ContinueReward;
+        if (AdEvent.insta?.showVideoAds() == true) return;
+        FailedPanel?.SetActive(true);
+        Game.Log.Info("Not Ready");
+    }
+
+    /// <summary>Closes whichever message panel is open over the game-over panel.</summary>
+    public void CloseBtn()
+    {
+        SkippedPanel?.SetActive(false);
+        FailedPanel?.SetActive(false);
+        CanNotContinuePanel?.SetActive(false);
+    }
+
+    /// <summary>The ninja may throw again.</summary>
+    private void activeAttack()
+    {
+        if (Attack.attackObj is { } thrower) thrower.fire = true;
+    }
+
+    private static void Click() => audioManager.instance?.PlaySound("Click");
+}

@@ -1,0 +1,275 @@
+using System.Collections;
+using Ninja.Game;
+using Ninja.Game.Progress;
+using Ninja.Online;
+using Ninja.Platform.Net;
+using Ninja.Platform.Scenes;
+using Ninja.Platform.UI;
+
+namespace Ninja.Home;
+
+/// <summary>
+/// The account screen and the cloud sync: registering uploads this device's progress to the
+/// account server, logging in elsewhere downloads it into that device's store. Each request is a
+/// waiting routine of this controller, so the frame never waits for the server and an answer
+/// that comes after the home scene has gone is never handled.
+/// </summary>
+public sealed partial class HomeUIManager
+{
+    /// <summary>What the account screen is open for: 1 a login, 2 a registration.</summary>
+    public static int btnType { get => ProcessValues.Current.btnType; set => ProcessValues.Current.btnType = value; }
+
+    /// <summary>The name the stored password goes under in the device's credential store.</summary>
+    public const string PasswordName = "upass";
+
+    public const string LoginPrompt = "Enter username and password to login";
+    public const string RegisterPrompt = "Enter username and password to register";
+    public const string TooShort = "Error !\nNeed minimum 4 letter of username and password";
+    public const string CheckFields = "Error ! Check username or password";
+    public const string LoginRefused = "Error !\nIncorrect username or password";
+    public const string NameTaken = "Error !\nTry different username.\nThis username already registered.";
+    public const string NoServer = "Error !\nNo account server is set up";
+
+    private const int Login = 1;
+    private const int Registration = 2;
+    private const int ShortestRegistration = 4;
+
+    // An answer is logged whole up to this length; a bigger one (an error page) is cut.
+    private const int LoggedAnswer = 1000;
+
+    public GameObject? regScreen;
+
+    /// <summary>The home screen's way in: it gives way to the login and registration buttons.</summary>
+    public GameObject? accountBtn;
+    public GameObject? logBtn;
+    public GameObject? RegBtn;
+    public GameObject? lotOutBtn;
+    public InputField? username;
+    public InputField? pass1;
+    public InputField? pass2;
+    public GameObject? inputPassF2;
+    public Text? infoText;
+
+    /// <summary>The account server's base address (scheme and host), a setting.</summary>
+    public string AccountServerUrl = "";
+
+    private string uname = "";
+    private string upass = "";
+    private string restoreDatastring = "";
+
+    /// <summary>
+    /// The account buttons start hidden whatever the stored account says, so the home screen
+    /// offers its own way in: this button makes room for the login and registration buttons.
+    /// </summary>
+    public void AccountBtn()
+    {
+        audioManager.instance?.PlaySound("Click");
+        accountBtn?.SetActive(false);
+        logBtn?.SetActive(true);
+        RegBtn?.SetActive(true);
+    }
+
+    public void openRegScreen(int myType)
+    {
+        btnType = myType;
+        if (myType == Registration)
+        {
+            SetInfo(RegisterPrompt);
+            inputPassF2?.SetActive(true);
+        }
+        else if (myType == Login)
+        {
+            SetInfo(LoginPrompt);
+            inputPassF2?.SetActive(false);
+        }
+        regScreen?.SetActive(true);
+    }
+
+    public void closeRegScreen()
+    {
+        audioManager.instance?.PlaySound("Click");
+        regScreen?.SetActive(false);
+    }
+
+    public void submitBtn()
+    {
+        audioManager.instance?.PlaySound("Click");
+        string name = username?.Text ?? "";
+        string password = pass1?.Text ?? "";
+        if (btnType == Registration)
+        {
+            if (Characters(name) < ShortestRegistration || Characters(password) < ShortestRegistration)
+            {
+                SetInfo(TooShort);
+                return;
+            }
+            if (password == (pass2?.Text ?? ""))
+            {
+                uname = name;
+                upass = password;
+                StartRoutine(registerUser());
+                return;
+            }
+            SetInfo(CheckFields);
+        }
+        else if (btnType == Login)
+        {
+            // A login has no minimum length: the server decides.
+            if (name.Length > 0 && password.Length > 0)
+            {
+                uname = name;
+                upass = password;
+                StartRoutine(loginData());
+                return;
+            }
+            SetInfo(CheckFields);
+        }
+    }
+
+    public void logOut()
+    {
+        StoredKeys.Login.Write(Game.Store, 0);
+        StoredKeys.UserName.Write(Game.Store, "");
+        Game.Services.Credentials.Clear(PasswordName);
+        Game.Store.Flush();
+        logBtn?.SetActive(true);
+        RegBtn?.SetActive(true);
+        lotOutBtn?.SetActive(false);
+    }
+
+    private IEnumerator loginData()
+    {
+        // Each request keeps the account it was sent for, so a second submit or an edited field
+        // while it waits cannot change what is stored when its answer comes.
+        string name = uname, password = upass;
+        var request = Send("login", [new("tag", "login"), new("username", name), new("passcode", password)]);
+        if (request is null) yield break;
+        yield return request;
+
+        var outcome = Answered(request);
+        if (outcome == AccountOutcome.Refused) SetInfo(LoginRefused);
+        if (outcome != AccountOutcome.Succeeded) yield break;
+        RememberAccount(name, password);
+        if (!restoreData()) yield break;
+        logBtn?.SetActive(false);
+        RegBtn?.SetActive(false);
+        lotOutBtn?.SetActive(true);
+    }
+
+    private IEnumerator registerUser()
+    {
+        string name = uname, password = upass;
+        string record = CloudRecordWriter.Build(Game.Store);
+        Game.Log.Info("Data " + name + " " + record);
+        var device = Game.Services.Shell.Info;
+        var request = Send("registration",
+        [
+            new("tag", "regUser"), new("username", name), new("passcode", password),
+            new("device_os", device.OperatingSystem), new("device_lang", DeviceLanguageName.Of(device.Language)),
+            new("device_version", device.Version), new("user_data", record),
+        ]);
+        if (request is null) yield break;
+        yield return request;
+
+        var outcome = Answered(request);
+        if (outcome == AccountOutcome.Refused)
+        {
+            SetInfo(NameTaken);
+            Game.Log.Info("Reg Fail");
+        }
+        if (outcome != AccountOutcome.Succeeded) yield break;
+        RememberAccount(name, password);
+        Game.Log.Info("Reg success");
+        regScreen?.SetActive(false);
+        logBtn?.SetActive(false);
+        RegBtn?.SetActive(false);
+        lotOutBtn?.SetActive(true);
+    }
+
+    /// <summary>Puts the record of the last answer into the store; false, with the screen left open, when it cannot be read.</summary>
+    private bool restoreData()
+    {
+        if (!CloudRecordReader.Restore(restoreDatastring, Game.Store, Game.Log)) return false;
+        RefreshCoins();
+        regScreen?.SetActive(false);
+        lotOutBtn?.SetActive(true);
+        return true;
+    }
+
+    private void HideAccountButtons()
+    {
+        logBtn?.SetActive(false);
+        RegBtn?.SetActive(false);
+        lotOutBtn?.SetActive(false);
+    }
+
+    /// <summary>The back key closes the account screen when it is shown; true when it did.</summary>
+    private bool AccountBackKey()
+    {
+        if (regScreen is null || !regScreen.ActiveSelf) return false;
+        closeRegScreen();
+        return true;
+    }
+
+    /// <summary>Starts the request, or says why none can go (no address, or plain HTTP to another machine).</summary>
+    private HttpRequest? Send(string what, KeyValuePair<string, string>[] form)
+    {
+        if (AccountAddress.Endpoint(AccountServerUrl, out var refusal) is not { } endpoint)
+        {
+            Game.Log.Error($"account: {what} not sent: {refusal}");
+            SetInfo(NoServer);
+            return null;
+        }
+        return Game.Services.Http.PostForm(endpoint, form);
+    }
+
+    /// <summary>
+    /// The outcome of a finished request. A failed transfer or an error status is logged and ends
+    /// the request with nothing shown; so does an answer the game cannot read.
+    /// </summary>
+    private AccountOutcome? Answered(HttpRequest request)
+    {
+        if (request.IsNetworkError || request.IsHttpError)
+        {
+            Game.Log.Error("account: " + request.Error);
+            return null;
+        }
+        Game.Log.Info("Form upload complete! " + Loggable(request.Text));
+        restoreDatastring = request.Text;
+        var outcome = AccountAnswer.Read(request.Text);
+        if (outcome == AccountOutcome.Unreadable)
+        {
+            Game.Log.Error("account: the server's answer has no numeric \"success\"; nothing changed");
+            return null;
+        }
+        return outcome;
+    }
+
+    private void RememberAccount(string name, string password)
+    {
+        StoredKeys.Login.Write(Game.Store, 1);
+        StoredKeys.UserName.Write(Game.Store, name);
+        Game.Services.Credentials.Put(PasswordName, password);
+        Game.Store.Flush();
+    }
+
+    private void SetInfo(string text)
+    {
+        if (infoText is not null) infoText.Value = text;
+    }
+
+    // Characters as the player counts them: a letter outside the basic plane is one, not two halves.
+    private static int Characters(string text)
+    {
+        int count = 0;
+        foreach (var _ in text.EnumerateRunes()) count++;
+        return count;
+    }
+
+    // One answer, one log line, of a size the log can carry.
+    private static string Loggable(string text)
+    {
+        string flat = text.ReplaceLineEndings("\\n");
+        return flat.Length <= LoggedAnswer ? flat : $"{flat[..LoggedAnswer]}... ({text.Length} characters in all)";
+    }
+}

@@ -1,0 +1,29 @@
+using System.Numerics;
+using Ninja.Platform.Animation;
+using Ninja.Platform.Scenes;
+
+namespace Ninja.Home;
+
+/// <summary>
+/// Makes an object pulse for as long as it is shown: each showing starts a punch of its scale by
+/// (<see cref="x"/>, <see cref="y"/>) that springs back over <see cref="time"/> seconds, again
+/// and again. A new showing takes over from the pulse before, so the object never creeps in size.
+/// </summary>
+public sealed class UI_Animation : Behaviour
+{
+    // One swell and a small give back per beat reads as a heartbeat, not a shiver.
+    private const int Swells = 1;
+    private const float Give = 0.35f;
+
+    public float x;
+    public float y;
+    public float time = 1f;
+    public bool pinch = true;
+
+    protected override void OnEnable()
+    {
+        if (pinch) pinchAnim();
+    }
+
+    public void pinchAnim() => Tween.PunchScale(Transform, new Vector3(x, y, 0f), time, Swells, Give, loops: -1);
+}

@@ -1,0 +1,270 @@
+using Ninja.Game.Progress;
+using Ninja.Home;
+using Ninja.Online;
+using Ninja.Platform.Net;
+using Ninja.Platform.Services;
+using Ninja.Platform.Services.Recording;
+using Ninja.Scenes;
+using Ninja.Tests.Support;
+
+namespace Ninja.Tests.Online;
+
+/// <summary>The account screen on the real home scene, against recorded answers from the account server.</summary>
+public sealed class AccountScreenTests
+{
+    private const string Endpoint = HomeRun.Server + AccountAddress.EndpointPath;
+
+    // A login answer as the server wraps a record: the record's quotes escaped inside "data".
+    private static string LoginAnswer(string record) => "{\"success\":1,\"data\":\"" + record.Replace("\"", "\\\"") + "\"}";
+
+    [Fact]
+    public void The_account_corner_leads_to_the_screen_and_each_opening_sets_its_prompt_and_second_password()
+    {
+        var run = new HomeRun();
+        Assert.True(run.Shown("AccountBtn"));
+        Assert.False(run.Shown("logBtn") || run.Shown("RegBtn") || run.Shown("lotOutBtn") || run.Shown("regScreen"));
+
+        run.Open(registration: true);
+        // The way in clicks; opening the screen itself is silent.
+        Assert.Single(run.Services.Audio.Calls, c => c.Clip == "Click");
+        Assert.Equal(2, HomeUIManager.btnType);
+        Assert.Equal(HomeUIManager.RegisterPrompt, run.Info);
+        Assert.True(run.Shown("regScreen") && run.Shown("pass2"));
+        Assert.True(run.Field("pass1").IsPassword && run.Field("pass2").IsPassword && !run.Field("username").IsPassword);
+        run.Fill("username", "kenji");
+
+        // The back key closes the screen; opening it for a login hides the second password again and keeps what was typed.
+        run.Input.PressBack();
+        run.Frames(1);
+        Assert.False(run.Shown("regScreen"));
+        run.Tap("logBtn");
+        Assert.Equal((1, HomeUIManager.LoginPrompt), (HomeUIManager.btnType, run.Info));
+        Assert.False(run.Shown("pass2"));
+        Assert.Equal("kenji", run.Field("username").Text);
+
+        // Any other kind leaves the prompt and the field as they were.
+        run.Menu.openRegScreen(3);
+        Assert.Equal((3, HomeUIManager.LoginPrompt), (HomeUIManager.btnType, run.Info));
+        Assert.False(run.Shown("pass2"));
+    }
+
+    [Theory]
+    [InlineData(true, "abc", "a-long-password", "a-long-password", HomeUIManager.TooShort, null)]
+    [InlineData(true, "abcd", "abc", "abc", HomeUIManager.TooShort, null)]
+    // Three letters, one of them outside the basic plane (two UTF-16 halves), are still three.
+    [InlineData(true, "ab😀", "abcd", "abcd", HomeUIManager.TooShort, null)]
+    [InlineData(true, "abcd", "abcd", "abce", HomeUIManager.CheckFields, null)]
+    [InlineData(true, "abcd", "abcd", "abcd", HomeUIManager.RegisterPrompt, "regUser")]
+    [InlineData(true, "忍者の道", "パスワード", "パスワード", HomeUIManager.RegisterPrompt, "regUser")]
+    [InlineData(false, "a", "b", null, HomeUIManager.LoginPrompt, "login")]
+    [InlineData(false, "", "secret", null, HomeUIManager.CheckFields, null)]
+    [InlineData(false, "kenji", "", null, HomeUIManager.CheckFields, null)]
+    public void Submitting_checks_the_fields_and_sends_only_what_passes(bool registration, string name, string password, string? again, string shown, string? sentTag)
+    {
+        var run = new HomeRun();
+        run.Open(registration);
+        run.Submit(name, password, again);
+
+        Assert.Equal(shown, run.Info);
+        var sent = run.Services.Http.Requests.Where(r => r.Url == Endpoint).ToList();
+        if (sentTag is null) { Assert.Empty(sent); return; }
+        var form = Assert.Single(sent).Form;
+        Assert.Equal([sentTag, name, password], form.Take(3).Select(f => f.Value));
+    }
+
+    [Fact]
+    public void A_registration_posts_its_fields_in_order_and_a_success_keeps_the_account_on_the_device()
+    {
+        var services = new RecordingServices(new AppInfo("Ninja Warrior", "2.4.1", "ninja-warrior", "de-AT", "Debian GNU/Linux 12 (bookworm)", "d1"));
+        var run = new HomeRun(services: services, stored: store => { StoredKeys.Money.Write(store, 321); StoredKeys.Level.Write(store, 4); });
+        services.Http.Answer(Endpoint, HttpAnswer.Ok("{\"success\":1}"));
+        run.Open(registration: true);
+        run.Submit("kenji", "hunter22", "hunter22");
+        run.Frames(1);
+
+        var request = Assert.Single(services.Http.Requests, r => r.Url == Endpoint);
+        Assert.Equal("POST", request.Method);
+        string record = CloudRecordWriter.Build(run.Store);
+        Assert.Equal(
+            [("tag", "regUser"), ("username", "kenji"), ("passcode", "hunter22"), ("device_os", "Debian GNU/Linux 12 (bookworm)"),
+             ("device_lang", "German"), ("device_version", "2.4.1"), ("user_data", record)],
+            request.Form.Select(f => (f.Key, f.Value)));
+        Assert.Contains("\"Money\":\"321\"", record);
+
+        Assert.Equal(1, StoredKeys.Login.Read(run.Store));
+        Assert.Equal("kenji", StoredKeys.UserName.Read(run.Store));
+        Assert.Equal("hunter22", services.Credentials.Get(HomeUIManager.PasswordName));
+        Assert.False(run.Shown("regScreen") || run.Shown("logBtn") || run.Shown("RegBtn"));
+        Assert.True(run.Shown("lotOutBtn"));
+        Assert.Contains("Data kenji " + record, run.Log.Lines);
+        Assert.Contains("Reg success", run.Log.Lines);
+        Assert.DoesNotContain(run.Log.Lines, line => line.Contains("hunter22"));
+        Assert.DoesNotContain("hunter22", Platform.Automation.StoreDump.ToJson(run.Store));
+    }
+
+    [Fact]
+    public void A_taken_name_keeps_the_screen_open_with_its_message_and_stores_nothing()
+    {
+        var run = new HomeRun();
+        run.Services.Http.Answer(Endpoint, HttpAnswer.Ok("{\"success\":0}"));
+        run.Open(registration: true);
+        run.Submit("kenji", "hunter22", "hunter22");
+        run.Frames(1);
+
+        Assert.Equal(HomeUIManager.NameTaken, run.Info);
+        Assert.True(run.Shown("regScreen"));
+        Assert.Contains("Reg Fail", run.Log.Lines);
+        Assert.Equal(0, StoredKeys.Login.Read(run.Store));
+        Assert.Empty(run.Services.Credentials.Calls);
+    }
+
+    [Fact]
+    public void A_login_restores_the_record_shows_the_coins_and_closes_the_screen()
+    {
+        var run = new HomeRun(stored: store => StoredKeys.Money.Write(store, 50));
+        run.Services.Http.Answer(Endpoint, HttpAnswer.Ok(LoginAnswer("{\"Money\":\"4321\",\"Level\":\"12\",\"Topper\":\"1\",\"AchievementKill\":\"-5\"}")));
+        run.Open(registration: false);
+        run.Submit("kenji", "hunter22");
+        run.Frames(1);
+
+        Assert.Equal([("tag", "login"), ("username", "kenji"), ("passcode", "hunter22")], Assert.Single(run.Services.Http.Requests, r => r.Url == Endpoint).Form.Select(f => (f.Key, f.Value)));
+        Assert.Equal((4321, 12, 1, -5), (StoredKeys.Money.Read(run.Store), StoredKeys.Level.Read(run.Store), run.Store.GetInt("Topper", 0), StoredKeys.AchievementKill.Read(run.Store)));
+        Assert.Equal("4321", run.Coins);
+        Assert.False(run.Shown("regScreen") || run.Shown("logBtn") || run.Shown("RegBtn"));
+        Assert.True(run.Shown("lotOutBtn"));
+        Assert.Equal(("kenji", "hunter22"), (StoredKeys.UserName.Read(run.Store), run.Services.Credentials.Get(HomeUIManager.PasswordName)));
+
+        // Logging out forgets the account and keeps the progress.
+        run.Tap("lotOutBtn");
+        Assert.Equal((0, ""), (StoredKeys.Login.Read(run.Store), StoredKeys.UserName.Read(run.Store)));
+        Assert.Null(run.Services.Credentials.Get(HomeUIManager.PasswordName));
+        Assert.Equal((4321, 12), (StoredKeys.Money.Read(run.Store), StoredKeys.Level.Read(run.Store)));
+        Assert.True(run.Shown("logBtn") && run.Shown("RegBtn"));
+        Assert.False(run.Shown("lotOutBtn"));
+    }
+
+    public static TheoryData<int, string, string, bool> Answers => new()
+    {
+        // status, body, what the screen shows, whether the account was kept
+        { 200, "{\"success\":0}", HomeUIManager.LoginRefused, false },
+        { 200, "{\"success\":2}", HomeUIManager.LoginRefused, false },
+        { 200, "{\"success\":\"1\",\"data\":\"{}\"}", HomeUIManager.LoginPrompt, false },
+        { 200, "{\"success\":1.0}", HomeUIManager.LoginPrompt, false },
+        { 200, "<html><body><h1>502 Bad Gateway</h1></body></html>", HomeUIManager.LoginPrompt, false },
+        { 200, "{\"success\":1,\"data\":\"{\\\"Mon", HomeUIManager.LoginPrompt, false },
+        { 200, "[1]", HomeUIManager.LoginPrompt, false },
+        { 200, "", HomeUIManager.LoginPrompt, false },
+        { 500, "{\"success\":1,\"data\":\"{}\"}", HomeUIManager.LoginPrompt, false },
+        { 404, "<html>Not Found</html>", HomeUIManager.LoginPrompt, false },
+        { 0, "", HomeUIManager.LoginPrompt, false },
+        // A success whose record cannot be read keeps the account but restores nothing and leaves the screen open.
+        { 200, "{\"success\":1}", HomeUIManager.LoginPrompt, true },
+        { 200, "{\"success\":1,\"data\":{\"Money\":\"5\"}}", HomeUIManager.LoginPrompt, true },
+        { 200, "{\"success\":1,\"data\":\"{\\\"Level\\\":\\\"3\\\",\\\"Money\\\":\\\"99999999999\\\"}\"}", HomeUIManager.LoginPrompt, true },
+        { 200, "{\"success\":1,\"data\":\"{\\\"Money\\\":7}\"}", HomeUIManager.LoginPrompt, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Answers))]
+    public void A_login_answer_that_is_not_a_readable_success_changes_no_progress(int status, string body, string shown, bool accountKept)
+    {
+        var run = new HomeRun(stored: store => { StoredKeys.Money.Write(store, 88); StoredKeys.Level.Write(store, 2); });
+        run.Services.Http.Answer(Endpoint, status == 0 ? HttpAnswer.Offline("connection refused") : new HttpAnswer(status, body));
+        run.Open(registration: false);
+        run.Submit("kenji", "hunter22");
+        run.Frames(1);
+
+        Assert.Equal(shown, run.Info);
+        Assert.True(run.Shown("regScreen"));
+        Assert.False(run.Shown("lotOutBtn"));
+        Assert.Equal((88, 2, "88"), (StoredKeys.Money.Read(run.Store), StoredKeys.Level.Read(run.Store), run.Coins));
+        Assert.Equal(accountKept ? 1 : 0, StoredKeys.Login.Read(run.Store));
+        Assert.Equal(accountKept ? "hunter22" : null, run.Services.Credentials.Get(HomeUIManager.PasswordName));
+        Assert.Equal(status is >= 200 and < 400, run.Log.Lines.Any(l => l.StartsWith("Form upload complete! ", StringComparison.Ordinal)));
+        Assert.DoesNotContain(run.Log.Lines, line => line.Contains("hunter22"));
+    }
+
+    [Fact]
+    public void A_huge_answer_is_one_log_line_of_bounded_length()
+    {
+        var run = new HomeRun();
+        run.Services.Http.Answer(Endpoint, HttpAnswer.Ok("<html>\n" + new string('x', 900_000) + "\n</html>"));
+        run.Open(registration: false);
+        run.Submit("kenji", "hunter22");
+        run.Frames(1);
+
+        var line = Assert.Single(run.Log.Lines, l => l.StartsWith("Form upload complete! ", StringComparison.Ordinal));
+        Assert.True(line.Length < 1100, $"{line.Length} characters");
+        Assert.EndsWith("(900015 characters in all)", line);
+        Assert.Equal(HomeUIManager.LoginPrompt, run.Info);
+    }
+
+    [Theory]
+    [InlineData("https://accounts.example", "https://accounts.example/ninjagame/api/fetch.php")]
+    [InlineData("https://accounts.example/", "https://accounts.example/ninjagame/api/fetch.php")]
+    [InlineData("http://127.0.0.1:5080", "http://127.0.0.1:5080/ninjagame/api/fetch.php")]
+    [InlineData("http://localhost:5080/", "http://localhost:5080/ninjagame/api/fetch.php")]
+    [InlineData("http://[::1]:5080", "http://[::1]:5080/ninjagame/api/fetch.php")]
+    [InlineData("http://accounts.example", null)]
+    [InlineData("http://192.168.1.20:5080", null)]
+    [InlineData("ftp://accounts.example", null)]
+    [InlineData("https://user:pass@accounts.example", null)]
+    [InlineData("https://accounts.example/?next=1", null)]
+    [InlineData("accounts.example", null)]
+    [InlineData("", null)]
+    public void Requests_go_over_https_or_to_this_machine_only(string server, string? endpoint)
+    {
+        var run = new HomeRun(accountServer: server);
+        run.Open(registration: false);
+        run.Submit("kenji", "hunter22");
+
+        if (endpoint is null)
+        {
+            Assert.DoesNotContain(run.Services.Http.Requests, r => r.Method == "POST");
+            Assert.Equal(HomeUIManager.NoServer, run.Info);
+            Assert.Contains(run.Log.Lines, l => l.StartsWith("ERROR account: login not sent: ", StringComparison.Ordinal) && l.Contains(AccountAddress.Setting));
+        }
+        else
+        {
+            Assert.Equal(endpoint, Assert.Single(run.Services.Http.Requests, r => r.Method == "POST").Url);
+        }
+    }
+
+    [Fact]
+    public void An_answer_that_comes_after_the_home_scene_has_gone_is_not_handled()
+    {
+        var run = new HomeRun();
+        run.Services.Http.LatencyFrames = 5;
+        run.Services.Http.Answer(Endpoint, HttpAnswer.Ok(LoginAnswer("{\"Money\":\"999\"}")));
+        run.Open(registration: false);
+        run.Submit("kenji", "hunter22");
+        run.Engine.Scenes.Load(GameScenes.Game);
+        run.Frames(10);
+
+        Assert.True(Assert.Single(run.Services.Http.Requests, r => r.Url == Endpoint).IsDone);
+        Assert.DoesNotContain(run.Log.Lines, l => l.StartsWith("Form upload complete!", StringComparison.Ordinal));
+        Assert.Equal((0, 50), (StoredKeys.Login.Read(run.Store), StoredKeys.Money.Read(run.Store)));
+        Assert.Empty(run.Services.Credentials.Calls);
+    }
+
+    [Fact]
+    public void Two_submits_in_flight_are_each_answered_and_each_keeps_the_account_it_was_sent_for()
+    {
+        var run = new HomeRun();
+        run.Services.Http.LatencyFrames = 4;
+        run.Services.Http.Enqueue(HttpAnswer.Ok("{\"success\":1}"));
+        run.Services.Http.Enqueue(HttpAnswer.Ok("{\"success\":0}"));
+        run.Open(registration: true);
+        run.Submit("kenji", "hunter22", "hunter22");
+        run.Tap("SubmitBtn");
+        // The player edits the name while both wait; what is kept is the name the server accepted.
+        run.Field("username").Text = "someone-else";
+        run.Frames(6);
+
+        Assert.Equal(2, run.Services.Http.Requests.Count(r => r.Method == "POST" && r.IsDone));
+        Assert.Equal(["Reg success", "Reg Fail"], run.Log.Lines.Where(l => l is "Reg success" or "Reg Fail"));
+        Assert.Equal("kenji", StoredKeys.UserName.Read(run.Store));
+        Assert.True(run.Shown("lotOutBtn"));
+        Assert.False(run.Shown("regScreen"));
+    }
+}
