@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Ninja.Bench.Fights;
+using Ninja.Content;
 using Ninja.Game;
 using Ninja.Game.Combat;
 using Ninja.Game.Progress;
@@ -35,6 +36,8 @@ public sealed class WindowFightBench : IBenchmark
         using (var probe = new DebugLog())
             if (!RaylibDisplay.IsAvailable(probe)) throw new PremiseBroken(Name, $"no display to open a window on ({string.Join("; ", probe.Lines)}); run it under xvfb-run -s \"-screen 0 2560x1440x24\"");
 
+        // The art made ready on the workers first, as a start of the game does it while its window opens.
+        Parallel.ForEach(ArtCatalogue.Textures(), t => _ = t.ForUpload);
         var engine = CombatFight.Begin();
         var fight = CombatFight.Unled(engine);
         var frames = new List<FrameCpu>(Frames + 10);
@@ -47,14 +50,18 @@ public sealed class WindowFightBench : IBenchmark
             throw new PremiseBroken(Name, $"{frames.Count} frames, first enemy at frame {driver.FirstEnemy}, first headshot at frame {driver.FirstHeadshot}");
         var play = frames.Where(f => f.Seconds > 1.0).ToList();
         var worst = play.MaxBy(f => f.TotalMs);
+        var worstOwn = play.MaxBy(f => f.OwnMs);
         var sorted = play.Select(f => f.TotalMs).Order().ToList();
-        string Describe(FrameCpu f) => $"frame {f.Frame} at {f.Seconds:F2} s: {f.TotalMs:F2} ms (step {f.StepMs:F2}, drawing {f.DrawMs:F2}, uploads {f.UploadMs:F2} for {f.Uploads})";
+        var own = play.Select(f => f.OwnMs).Order().ToList();
+        string Describe(FrameCpu f) => $"frame {f.Frame} at {f.Seconds:F2} s: {f.TotalMs:F2} ms (step {f.StepMs:F2}, drawing {f.DrawMs:F2}, driver flush {f.FlushMs:F2}, uploads {f.UploadMs:F2} for {f.Uploads})";
         FrameCpu At(long frame) => frames.First(f => f.Frame == frame);
         return
         [
             $"window fight at 1920 x 1080, {frames.Count} frames ({frames.Count / 60.0:F0} s of play) in {wall.Elapsed.TotalSeconds:F0} s: {frames.Count / wall.Elapsed.TotalSeconds:F1} frames/s drawn",
             $"  the processor's side of a frame after the first second: mean {sorted.Average():F2} ms, p99 {sorted[sorted.Count * 99 / 100]:F2} ms, {sorted.Count(t => t > Budget)} frames over {Budget} ms",
+            $"  of it the game's own code (step, drawing calls, uploads; not the driver's flush): mean {own.Average():F2} ms, p99 {own[own.Count * 99 / 100]:F2} ms, {own.Count(t => t > Budget)} frames over {Budget} ms",
             $"  worst: {Describe(worst)}",
+            $"  worst of the game's own: {Describe(worstOwn)}",
             $"  the first enemy appears: {Describe(At(driver.FirstEnemy))}",
             $"  the first headshot and its badge: {Describe(At(driver.FirstHeadshot))}",
             $"  the scene's load: {Describe(frames[0])}",
@@ -72,7 +79,7 @@ public sealed class WindowFightBench : IBenchmark
             long frame = engine.Clock.Frame;
             if (frame == 1) CombatFight.Prepare(engine);
             // A few seconds of throws at a head, from each of the moments named.
-            fight.AimOverride = HeadshotsAt.Any(at => frame >= at && frame < at + 180) ? Head(engine) : null;
+            fight.AimOverride = HeadshotsAt.Any(at => frame >= at && frame < at + 180) ? HeadshotAim.At(engine) : null;
             fight.Steer();
             return frame < Frames;
         }
@@ -84,19 +91,6 @@ public sealed class WindowFightBench : IBenchmark
             if (FirstHeadshot >= 0) return;
             foreach (var c in engine.World.ComponentsOf<EnemyHealth>())
                 if (((EnemyHealth)c).headShot) FirstHeadshot = frame;
-        }
-
-        private static Vector2? Head(Engine engine)
-        {
-            foreach (var enemy in engine.World.FindAllWithTag(Tags.EnemyContainer))
-            {
-                if (enemy.GetComponent<EnemyHealth>() is not { Enabled: true }) continue;
-                var head = enemy.Transform.Children.FirstOrDefault(c => c.GameObject.Name == EnemyHealth.HeadName);
-                if (head is null) continue;
-                var at = head.Position + new Vector3(0f, 0.7f, 0f);
-                return Camera.Main(engine.World)!.WorldToScreen(new Vector2(at.X, at.Y), engine.Screen);
-            }
-            return null;
         }
     }
 }

@@ -140,16 +140,18 @@ public sealed class WindowHost
             long drawStart = System.Diagnostics.Stopwatch.GetTimestamp();
             BeginDrawing();
             DrawFrame();
+            long drawEnd = System.Diagnostics.Stopwatch.GetTimestamp();
             // The picture is complete once the batch is flushed; the driver may capture it now,
             // before the swap leaves the back buffer undefined.
             Rlgl.DrawRenderBatchActive();
-            long drawEnd = System.Diagnostics.Stopwatch.GetTimestamp();
+            long flushEnd = System.Diagnostics.Stopwatch.GetTimestamp();
             if (_options.FrameCpu is { } report)
             {
                 var (drawUploadMs, drawUploads) = _surface.TakeUploadTime();
                 double stepMs = System.Diagnostics.Stopwatch.GetElapsedTime(stepStart, stepEnd).TotalMilliseconds;
                 double drawMs = System.Diagnostics.Stopwatch.GetElapsedTime(drawStart, drawEnd).TotalMilliseconds - drawUploadMs;
-                report(new FrameCpu(_engine.Clock.Frame, _engine.Clock.Time, stepMs, drawMs, sceneUploadMs + drawUploadMs, sceneUploads + drawUploads));
+                double flushMs = System.Diagnostics.Stopwatch.GetElapsedTime(drawEnd, flushEnd).TotalMilliseconds;
+                report(new FrameCpu(_engine.Clock.Frame, _engine.Clock.Time, stepMs, drawMs, flushMs, sceneUploadMs + drawUploadMs, sceneUploads + drawUploads));
             }
             _driver?.AfterFrame(_engine, _capture);
             EndDrawing();
