@@ -33,9 +33,6 @@ public sealed class Texture
     public static Texture FromImage(string name, PixelImage image) =>
         new(name, image.Width, image.Height, () => image);
 
-    /// <summary>Whether the pixels are there already (painting them would cost nothing).</summary>
-    public bool IsPainted => Volatile.Read(ref _painted);
-
     public PixelImage Image => LazyInitializer.EnsureInitialized(ref _image, ref _painted, ref _painting, Paint)!;
 
     /// <summary>The pixels as the GPU takes them, made from the painted picture once (painting it first if need be), on whichever thread asks first.</summary>
