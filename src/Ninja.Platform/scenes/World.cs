@@ -174,9 +174,18 @@ public sealed class World
         var components = obj.ComponentList;
         for (int i = 0; i < components.Count; i++)
             if (components[i] is Behaviour b) TryWake(b);
-        // A wake-up may add children; walk a copy so that it cannot break the walk.
-        var children = obj.Transform.Children.ToArray();
-        foreach (var child in children) WakeTree(child.GameObject);
+        // A wake-up may add children; walk a copy so that it cannot break the walk (a borrowed
+        // array: showing a panel wakes its whole subtree, and copies would be garbage).
+        var children = obj.Transform.ChildList;
+        if (children.Count == 0) return;
+        int count = children.Count;
+        var copy = System.Buffers.ArrayPool<Transform>.Shared.Rent(count);
+        children.CopyTo(copy);
+        try
+        {
+            for (int i = 0; i < count; i++) WakeTree(copy[i].GameObject);
+        }
+        finally { System.Buffers.ArrayPool<Transform>.Shared.Return(copy, clearArray: true); }
     }
 
     private void TryWake(Behaviour b)
