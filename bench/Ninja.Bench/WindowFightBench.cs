@@ -1,14 +1,11 @@
 using System.Diagnostics;
-using System.Numerics;
 using Ninja.Bench.Fights;
 using Ninja.Content;
-using Ninja.Game;
 using Ninja.Game.Combat;
 using Ninja.Game.Progress;
 using Ninja.Platform;
 using Ninja.Platform.Backends.Raylib;
 using Ninja.Platform.Hosting;
-using Ninja.Platform.Rendering;
 using Ninja.Platform.Services;
 
 namespace Ninja.Bench;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Ninja.Bench.Fights;
-using Ninja.Game;
 using Ninja.Game.Combat;
 using Ninja.Game.Play;
 using Ninja.Game.Progress;
@@ -8,7 +7,6 @@ using Ninja.Platform;
 using Ninja.Platform.Automation;
 using Ninja.Platform.Backends.Raylib;
 using Ninja.Platform.Hosting;
-using Ninja.Platform.Rendering;
 
 namespace Ninja.Bench.Previews;
 
