@@ -48,16 +48,20 @@ public sealed class WindowFightBench : IBenchmark
         var play = frames.Where(f => f.Seconds > 1.0).ToList();
         var worst = play.MaxBy(f => f.TotalMs);
         var worstOwn = play.MaxBy(f => f.OwnMs);
+        var worstThread = play.MaxBy(f => f.ThreadMs);
+        var thread = play.Select(f => f.ThreadMs).Order().ToList();
         var sorted = play.Select(f => f.TotalMs).Order().ToList();
         var own = play.Select(f => f.OwnMs).Order().ToList();
-        string Describe(FrameCpu f) => $"frame {f.Frame} at {f.Seconds:F2} s: {f.TotalMs:F2} ms (step {f.StepMs:F2}, drawing {f.DrawMs:F2}, driver flush {f.FlushMs:F2}, uploads {f.UploadMs:F2} for {f.Uploads})";
+        string Describe(FrameCpu f) => $"frame {f.Frame} at {f.Seconds:F2} s: {f.TotalMs:F2} ms (step {f.StepMs:F2}, drawing {f.DrawMs:F2}, driver flush {f.FlushMs:F2}, uploads {f.UploadMs:F2} for {f.Uploads}; the main thread's processor time {f.ThreadMs:F2})";
         FrameCpu At(long frame) => frames.First(f => f.Frame == frame);
         return
         [
             $"window fight at 1920 x 1080, {frames.Count} frames ({frames.Count / 60.0:F0} s of play) in {wall.Elapsed.TotalSeconds:F0} s: {frames.Count / wall.Elapsed.TotalSeconds:F1} frames/s drawn",
             $"  the processor's side of a frame after the first second: mean {sorted.Average():F2} ms, p99 {sorted[sorted.Count * 99 / 100]:F2} ms, {sorted.Count(t => t > Budget)} frames over {Budget} ms",
             $"  of it the game's own code (step, drawing calls, uploads; not the driver's flush): mean {own.Average():F2} ms, p99 {own[own.Count * 99 / 100]:F2} ms, {own.Count(t => t > Budget)} frames over {Budget} ms",
+            $"  the main thread's processor time for it (preemption left out): mean {thread.Average():F2} ms, p99 {thread[thread.Count * 99 / 100]:F2} ms, {thread.Count(t => t > Budget)} frames over {Budget} ms",
             $"  worst: {Describe(worst)}",
+            $"  worst in processor time: {Describe(worstThread)}",
             $"  worst of the game's own: {Describe(worstOwn)}",
             $"  the first enemy appears: {Describe(At(driver.FirstEnemy))}",
             $"  the first headshot and its badge: {Describe(At(driver.FirstHeadshot))}",

@@ -130,6 +130,7 @@ public sealed class WindowHost
             FollowFocus();
             FollowFrameRate();
 
+            double threadStart = _options.FrameCpu is null ? 0 : ThreadClock.Milliseconds;
             long stepStart = System.Diagnostics.Stopwatch.GetTimestamp();
             if (_options.FixedFrameTime) _engine.RunFixedFrame(_input);
             // The clock caps a long frame (a dragged window, a debugger pause) on its own.
@@ -151,7 +152,7 @@ public sealed class WindowHost
                 double stepMs = System.Diagnostics.Stopwatch.GetElapsedTime(stepStart, stepEnd).TotalMilliseconds;
                 double drawMs = System.Diagnostics.Stopwatch.GetElapsedTime(drawStart, drawEnd).TotalMilliseconds - drawUploadMs;
                 double flushMs = System.Diagnostics.Stopwatch.GetElapsedTime(drawEnd, flushEnd).TotalMilliseconds;
-                report(new FrameCpu(_engine.Clock.Frame, _engine.Clock.Time, stepMs, drawMs, flushMs, sceneUploadMs + drawUploadMs, sceneUploads + drawUploads));
+                report(new FrameCpu(_engine.Clock.Frame, _engine.Clock.Time, stepMs, drawMs, flushMs, sceneUploadMs + drawUploadMs, sceneUploads + drawUploads, ThreadClock.Milliseconds - threadStart));
             }
             _driver?.AfterFrame(_engine, _capture);
             EndDrawing();
