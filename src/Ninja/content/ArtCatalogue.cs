@@ -52,6 +52,10 @@ public static class ArtCatalogue
         yield return new("hud", "shield-icon", HudArt.ShieldIcon);
         yield return new("hud", "pause-icon", HudArt.PauseIcon);
         yield return new("hud", "lock-icon", HudArt.LockIcon);
+        yield return new("tutorial", "hand", TutorialArt.Hand);
+        yield return new("tutorial", "ring", TutorialArt.Ring);
+        yield return new("tutorial", "arrow", TutorialArt.Arrow);
+        yield return new("tutorial", "plate", TutorialArt.Plate);
         foreach (var entry in MenuArt.All()) yield return entry;
         foreach (var entry in ScreenPictures()) yield return entry;
         foreach (var entry in AdvertPictures()) yield return entry;

@@ -7,8 +7,8 @@ namespace Ninja.Scenes;
 
 /// <summary>
 /// The game scene: the ninja's pillar at the left, the enemies' ledges at the right, the HUD and
-/// the in-game screens over both, and the walls around the play area. Every figure and pickup
-/// comes out of its factory ready to fight.
+/// the in-game screens over both, the first-play tutorial, and the walls around the play area.
+/// Every figure and pickup comes out of its factory ready to fight.
 /// </summary>
 public static class GameScene
 {
@@ -26,7 +26,8 @@ public static class GameScene
         var canvas = ScoreHud.Canvas(world);
         var score = ScoreHud.Build(world, canvas, DevilFigure.Build());
         InGameScreens.Build(world, canvas, score, ninja);
-        GameManagerObject.Build(world, background, spawnPoints, EnemyFigure.Build(), PickupTemplates.Heart(), PickupTemplates.PowerUp(), HelmetTemplates.Build());
+        var manager = GameManagerObject.Build(world, background, spawnPoints, EnemyFigure.Build(), PickupTemplates.Heart(), PickupTemplates.PowerUp(), HelmetTemplates.Build());
+        Tutorial.Build(world, manager);
         Boundaries.Build(world);
         Reminders.Add(world);
     }

@@ -2,13 +2,15 @@ using System.Collections.Concurrent;
 using System.Text;
 using System.Text.Json;
 using Ninja.Platform.Hosting;
+using Ninja.Tests.Support;
 
 namespace Ninja.Tests.Combat;
 
 /// <summary>
 /// Plays the game binary's harness the way a player at a script console would: it sends one
 /// command at a time on the streamed script (<c>--script -</c>), reads back the scene dumps from
-/// standard output, and decides the next command from what it sees.
+/// standard output, and decides the next command from what it sees. The game runs on a thread of
+/// the test, or with <see cref="Binary"/> as the built binary in a process of its own.
 /// </summary>
 internal sealed class HarnessDriver : IDisposable
 {
@@ -17,13 +19,46 @@ internal sealed class HarnessDriver : IDisposable
     private readonly StringWriter _errors = new();
     private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("ninja-fight-");
     private readonly Task<int> _run;
+    private GameProcess? _process;
 
-    public HarnessDriver(params string[] options)
+    /// <summary>The game scene, in this process.</summary>
+    public HarnessDriver(params string[] options) : this(binary: false, ["--scene", "1", .. options]) { }
+
+    /// <summary>The game binary in a process of its own, on a data dir of its own that starts empty, from the scene the options name (the home scene by default).</summary>
+    public static HarnessDriver Binary(params string[] options) => new(binary: true, options);
+
+    private HarnessDriver(bool binary, string[] options)
     {
-        var args = new List<string> { "--headless", "--script", "-", "--scene", "1", "--data-dir", Path.Combine(_folder.FullName, "data"), "--log", Path.Combine(_folder.FullName, "ninja.log") };
+        var args = new List<string> { "--headless", "--script", "-", "--data-dir", Path.Combine(_folder.FullName, "data"), "--log", Path.Combine(_folder.FullName, "ninja.log") };
         args.AddRange(options);
-        _run = Task.Run(() => GameHost.Run(args, NinjaGame.Identity with { Folder = "ninja-test" },
-            new LineWriter(_dumps), _errors, new LineReader(_commands)));
+        _run = binary
+            ? RunBinary(args)
+            : Task.Run(() => GameHost.Run(args, NinjaGame.Identity with { Folder = "ninja-test" },
+                new LineWriter(_dumps), _errors, new LineReader(_commands)));
+    }
+
+    /// <summary>Feeds the commands to the process's standard input and its output lines to the dumps, until the script ends.</summary>
+    private async Task<int> RunBinary(List<string> args)
+    {
+        _process = GameProcess.Start(args, pipeStdin: true, pipeStdout: true);
+        var game = _process.Process;
+        var output = Task.Run(async () =>
+        {
+            while (await game.StandardOutput.ReadLineAsync() is { } line) _dumps.Add(line);
+        });
+        await Task.Run(() =>
+        {
+            foreach (var command in _commands.GetConsumingEnumerable())
+            {
+                game.StandardInput.WriteLine(command);
+                game.StandardInput.Flush();
+            }
+            game.StandardInput.Close();
+        });
+        var (code, stderr) = await _process.Finish();
+        await output;
+        _errors.Write(stderr);
+        return code;
     }
 
     public void Send(string command) => _commands.Add(command);
@@ -85,6 +120,7 @@ internal sealed class HarnessDriver : IDisposable
     {
         if (!_commands.IsAddingCompleted) _commands.CompleteAdding();
         _run.Wait(TimeSpan.FromSeconds(60));
+        _process?.Dispose();
         _folder.Delete(recursive: true);
     }
 

@@ -51,4 +51,5 @@ internal static class GameLayout
     public const int NinjaOrder = 50;
     public const int HelmetOrder = 70;
     public const int PickupOrder = 80;
+    public const int PointerOrder = 90;
 }
