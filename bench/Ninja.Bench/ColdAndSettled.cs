@@ -25,6 +25,25 @@ internal static class ColdAndSettled
         return FrameFigures.FromJson(output.Trim().Split('\n')[^1]);
     }
 
+    /// <summary>
+    /// The cold minute (in a process of its own) and the settled one (here) of a benchmark whose
+    /// minute also says what premise it found holding: the three lines that report them.
+    /// </summary>
+    public delegate FrameFigures PremisedMinute(out string premise);
+
+    public static IReadOnlyList<string> Report(string benchmark, PremisedMinute minute)
+    {
+        var cold = Cold(benchmark);
+        string premise = "";
+        var (settled, minutes) = Settled(() => minute(out premise));
+        return
+        [
+            $"  cold (the first minute of a fresh process): {cold.Describe()}",
+            $"  settled (minute {minutes} of this process): {settled.Describe()}",
+            $"  premise held: {premise}",
+        ];
+    }
+
     public static (FrameFigures Settled, int Minutes) Settled(Func<FrameFigures> minute)
     {
         var last = minute();

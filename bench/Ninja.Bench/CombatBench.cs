@@ -16,20 +16,12 @@ public sealed class CombatBench : IBenchmark, IColdMeasured
 
     public string Name => "combat";
 
-    public IReadOnlyList<string> Run()
-    {
-        var cold = ColdAndSettled.Cold(Name);
-        string premise = "";
-        var (settled, minutes) = ColdAndSettled.Settled(() => Minute(out premise));
-        return
-        [
-            $"combat, a minute of play ({Frames} frames): the boss and a six-enemy wave throwing at a ninja that cannot die, the player throwing twice a second, {CombatFight.InFlight} more stars in flight",
-            $"  cold (the first minute of a fresh process): {cold.Describe()}",
-            $"  settled (minute {minutes} of this process): {settled.Describe()}",
-            $"  premise held: {premise}",
-            $"  goals: cold at least 15,000 frames/s, settled at least 45,000, at most 200 B per frame",
-        ];
-    }
+    public IReadOnlyList<string> Run() =>
+    [
+        $"combat, a minute of play ({Frames} frames): the boss and a six-enemy wave throwing at a ninja that cannot die, the player throwing twice a second, {CombatFight.InFlight} more stars in flight",
+        .. ColdAndSettled.Report(Name, Minute),
+        "  goals: cold at least 15,000 frames/s, settled at least 45,000, at most 200 B per frame",
+    ];
 
     public FrameFigures MeasureMinute() => Minute(out _);
 

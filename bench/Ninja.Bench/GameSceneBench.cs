@@ -21,19 +21,11 @@ public sealed class GameSceneBench : IBenchmark, IColdMeasured
 
     public string Name => "game-scene";
 
-    public IReadOnlyList<string> Run()
-    {
-        var cold = ColdAndSettled.Cold(Name);
-        string premise = "";
-        var (settled, minutes) = ColdAndSettled.Settled(() => Minute(out premise));
-        return
-        [
-            $"game scene, a minute ({Frames} frames) of a six-enemy wave standing and throwing at a live ninja",
-            $"  cold (the first minute of a fresh process): {cold.Describe()}",
-            $"  settled (minute {minutes} of this process): {settled.Describe()}",
-            $"  premise held: {premise}",
-        ];
-    }
+    public IReadOnlyList<string> Run() =>
+    [
+        $"game scene, a minute ({Frames} frames) of a six-enemy wave standing and throwing at a live ninja",
+        .. ColdAndSettled.Report(Name, Minute),
+    ];
 
     public FrameFigures MeasureMinute() => Minute(out _);
 

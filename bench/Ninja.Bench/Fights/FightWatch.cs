@@ -67,8 +67,8 @@ internal sealed class FightWatch
     }
 
     public string Describe() =>
-        $"boss standing in {FramesWithBoss} of {Frames} frames, ninja alive in {FramesWithNinja}, " +
-        $"enemies standing {MeanStanding:F1} on average (fewest {FewestStanding}), {EnemyThrows} enemy throws, {BossThrows} boss throws";
+        (FramesWithBoss > 0 ? $"boss standing in {FramesWithBoss} of {Frames} frames, " : "") + $"ninja alive in {FramesWithNinja} of {Frames}, " +
+        $"enemies standing {MeanStanding:F1} on average (fewest {FewestStanding}), {EnemyThrows} enemy throws" + (FramesWithBoss > 0 ? $", {BossThrows} boss throws" : "");
 
     /// <summary>What broke the combat minute's premise (the boss and the ninja there all along, the wave standing and throwing), or null.</summary>
     public string? CombatPremiseBroken(int stepFailures)
