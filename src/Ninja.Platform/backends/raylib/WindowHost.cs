@@ -113,7 +113,7 @@ public sealed class WindowHost
         _sceneArtDue = false;
         var clock = System.Diagnostics.Stopwatch.StartNew();
         int before = _surface.UploadedTextures;
-        _surface.Upload(SceneArt.Of(_engine.World));
+        _surface.Upload(_engine.Scenes.Reach is { } reach ? SceneArt.Of(reach) : SceneArt.Of(_engine.World));
         _engine.Log.Info($"window: {_surface.UploadedTextures - before} textures of scene \"{_engine.Scenes.ActiveName}\" uploaded in {clock.ElapsedMilliseconds} ms");
     }
 
