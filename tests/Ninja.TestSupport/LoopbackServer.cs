@@ -11,7 +11,7 @@ namespace Ninja.TestSupport;
 /// </summary>
 public sealed class LoopbackServer : IDisposable
 {
-    private readonly HttpListener _listener = new();
+    private readonly HttpListener _listener;
     private readonly Func<LoopbackRequest, (int Status, string Body)> _answer;
     private readonly List<LoopbackRequest> _requests = new();
     private readonly ManualResetEventSlim _released = new(true);
@@ -19,9 +19,7 @@ public sealed class LoopbackServer : IDisposable
     public LoopbackServer(Func<LoopbackRequest, (int Status, string Body)> answer)
     {
         _answer = answer;
-        Base = $"http://127.0.0.1:{FreePort()}";
-        _listener.Prefixes.Add(Base + "/");
-        _listener.Start();
+        (_listener, Base) = Listen();
         _ = Task.Run(Serve);
     }
 
@@ -80,6 +78,27 @@ public sealed class LoopbackServer : IDisposable
             context.Response.Close();
         }
         catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or IOException) { }
+    }
+
+    // HttpListener cannot be given port 0, so a free port is found first; another program can
+    // take it before the listener does, and then the next free one is tried.
+    private static (HttpListener Listener, string Base) Listen()
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            var address = $"http://127.0.0.1:{FreePort()}";
+            var listener = new HttpListener();
+            listener.Prefixes.Add(address + "/");
+            try
+            {
+                listener.Start();
+                return (listener, address);
+            }
+            catch (HttpListenerException) when (attempt < 10)
+            {
+                listener.Close();
+            }
+        }
     }
 
     private static int FreePort()

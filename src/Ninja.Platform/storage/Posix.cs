@@ -21,6 +21,7 @@ internal static unsafe class Posix
 
     private const int LockExclusive = 2;
     private const int LockNonBlocking = 4;
+    private const int Unlock = 8;
     private const int WouldBlock = 11; // EWOULDBLOCK, EAGAIN
     private const int Interrupted = 4; // EINTR
 
@@ -58,6 +59,13 @@ internal static unsafe class Posix
         if (error == WouldBlock) return false;
         throw new IOException($"cannot lock the file: {Marshal.GetPInvokeErrorMessage(error)}");
     }
+
+    /// <summary>
+    /// Lets go of the lock now. Closing the file alone is not enough while anything else shares
+    /// its open file: a process being started on another thread holds a copy of every
+    /// descriptor from its fork until its exec, and the lock stays with that copy meanwhile.
+    /// </summary>
+    public static void LetGo(SafeFileHandle file) => flock((int)file.DangerousGetHandle(), Unlock);
 
     /// <summary>
     /// Writes all of the bytes to a file descriptor with write(2), at its own offset, as a shell

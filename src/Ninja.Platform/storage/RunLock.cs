@@ -75,7 +75,9 @@ public sealed class RunLock : IDisposable
 
     public void Dispose()
     {
-        _file?.Dispose();
+        if (_file is null) return;
+        Posix.LetGo(_file.SafeFileHandle);
+        _file.Dispose();
         _file = null;
     }
 }

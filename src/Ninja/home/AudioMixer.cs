@@ -7,7 +7,7 @@ namespace Ninja.Home;
 /// 5 on, -80 off. Each is the gain of its group.
 /// </summary>
 /// <remarks>
-/// 5 dB is the level every sound was mastered for, so it is unity gain, not a boost. The loudest
+/// 5 dB is the level every sound was mastered for, so it is a gain of 1, not a boost. The loudest
 /// effect (the grunt) peaks at -2.8 dBFS, and a fight's music and effects over each other, mixed
 /// as the sound card plays them, peak there too (the bench's mixdown); a real +5 dB would lift
 /// that mix to +2.2 dBFS, and it would clip. -80 dB, the bottom of the scale, is silence.

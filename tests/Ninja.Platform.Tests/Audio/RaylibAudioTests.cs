@@ -10,6 +10,7 @@ namespace Ninja.Platform.Tests.Audio;
 /// looping clip streams on, one asked for before its samples are made starts once they arrive,
 /// a sound asked for before then is simply not heard, and stop stops.
 /// </summary>
+[Collection(RaylibCollection.Name)]
 public sealed class RaylibAudioTests : IDisposable
 {
     private readonly string _config = Path.Combine(Path.GetTempPath(), $"ninja-null-alsa-{Environment.ProcessId}.conf");

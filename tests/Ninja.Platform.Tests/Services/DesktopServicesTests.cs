@@ -88,7 +88,8 @@ public sealed class DesktopServicesTests : IDisposable
     {
         string opened = Path.Combine(Data, "opened.txt");
         string opener = Path.Combine(Data, "fake-open");
-        File.WriteAllText(opener, $"#!/bin/sh\nfor a in \"$@\"; do printf '[%s]\\n' \"$a\" >> '{opened}'; done\n");
+        // Each argument on a line of its own, then "end" once the opener has written them all.
+        File.WriteAllText(opener, $"#!/bin/sh\nfor a in \"$@\"; do printf '[%s]\\n' \"$a\" >> '{opened}'; done\necho end >> '{opened}'\n");
         File.SetUnixFileMode(opener, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         var shell = new DesktopShell(RecordingServices.DefaultApp, _log, clipboard: null, opener);
 
@@ -99,9 +100,8 @@ public sealed class DesktopServicesTests : IDisposable
         shell.SetClipboard("share me again");
 
         var deadline = Stopwatch.StartNew();
-        while (!File.Exists(opened) && deadline.Elapsed < TimeSpan.FromSeconds(5)) Thread.Sleep(20);
-        Thread.Sleep(100);
-        Assert.Equal(["[https://store.test/app?id=1&ref=a b;touch /tmp/pwned]"], File.ReadAllLines(opened));
+        while (!(File.Exists(opened) && File.ReadAllLines(opened).Contains("end")) && deadline.Elapsed < TimeSpan.FromSeconds(30)) Thread.Sleep(20);
+        Assert.Equal(["[https://store.test/app?id=1&ref=a b;touch /tmp/pwned]", "end"], File.ReadAllLines(opened));
         Assert.Equal(2, _log.Lines.Count(line => line.Contains("only http and https addresses are opened")));
         Assert.Single(_log.Lines, line => line.Contains("no clipboard"));
     }

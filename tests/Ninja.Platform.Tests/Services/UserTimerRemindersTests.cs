@@ -34,7 +34,7 @@ public sealed class UserTimerRemindersTests : IDisposable
     private const string ManagerAnswers = """case "$2" in show) echo 252; exit 0;; esac""";
     private const string NoManager = """case "$2" in show) echo "Failed to connect to bus: No such file or directory" >&2; exit 1;; esac""";
 
-    // A stand-in that writes down its name and each argument, then runs its own lines.
+    // A fake command that writes down its name and each argument, then runs its own lines.
     private void Fake(string name, string lines = "")
     {
         Directory.CreateDirectory(Bin);

@@ -8,7 +8,7 @@ namespace Ninja.Platform.Tests.Window;
 /// The check that stands between the game and a raylib crash: a window is offered only where
 /// an X server answers and speaks OpenGL, and the reason it is not is logged once.
 /// </summary>
-[Collection(DisplayCollection.Name)]
+[Collection(RaylibCollection.Name)]
 public sealed class DisplayProbeTests
 {
     [XvfbFact]

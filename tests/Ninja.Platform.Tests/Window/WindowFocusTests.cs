@@ -12,7 +12,7 @@ namespace Ninja.Platform.Tests.Window;
 /// before any frame step, as a headless run hears a script's focus commands. The desktop
 /// shell's clipboard is the window's.
 /// </summary>
-[Collection(DisplayCollection.Name)]
+[Collection(RaylibCollection.Name)]
 public sealed class WindowFocusTests
 {
     [XvfbFact]

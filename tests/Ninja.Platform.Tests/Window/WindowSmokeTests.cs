@@ -17,7 +17,7 @@ namespace Ninja.Platform.Tests.Window;
 /// and reads the screenshots back: the square must sit in the middle on the camera's
 /// background, and stay square and whole when the window changes shape.
 /// </summary>
-[Collection(DisplayCollection.Name)]
+[Collection(RaylibCollection.Name)]
 public sealed class WindowSmokeTests
 {
     private const int Width = 640, Height = 360;

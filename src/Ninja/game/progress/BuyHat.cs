@@ -1,87 +1,27 @@
-using Ninja.Home;
 using Ninja.Platform.Scenes;
 using Ninja.Platform.UI;
 
 namespace Ninja.Game.Progress;
 
-/// <summary>
-/// The helmet store's buy dialog "BuyUI", as the weapon store's: the offered helmet with its hit
-/// points, its price and the balance, and the notice that comes up when the coins do not reach.
-/// </summary>
-public sealed class BuyHat : Behaviour
+/// <summary>The helmet store's buy dialog: the offered helmet with its hit points.</summary>
+public sealed class BuyHat : BuyDialog
 {
-    public GameObject? NotEnoughMOneyUI;
-    public GameObject? DiscriptionPanel;
     public GameObject? HatPanel;
-    public Text? MoneyTxt;
     public Text? HatCostTxt;
     public Text? HitPointTxt;
 
-    /// <summary>The offered helmet's title and picture.</summary>
-    public Text? NameTxt;
-    public Image? Picture;
+    protected override Shelf Stock => Shelf.Helmets;
+    protected override GameObject? StorePanel => HatPanel;
+    protected override Text? CostTxt => HatCostTxt;
+    protected override Text?[] ItemTexts => [HitPointTxt];
 
-    public int money;
-    public int cost;
-    public int value;
-    public string prefs = "";
+    public void setHatKey(string prefsKey) => Offer(prefsKey);
 
-    private static Shelf Stock => Shelf.Helmets;
-
-    // The balance is read afresh at each showing, so coins won since the last offer count.
-    protected override void OnEnable()
+    protected override void ShowPurchase()
     {
-        money = StoredKeys.Money.Read(Game.Store);
-        CoinText.Show(MoneyTxt, money);
-    }
-
-    protected override void OnFrame()
-    {
-        if (!Game.Input.BackPressed) return;
-        if (NotEnoughMOneyUI is { ActiveSelf: true }) CloseBtn();
-        else CancelBtn();
-    }
-
-    public void setCostandVale(int weaponCost, int Value)
-    {
-        cost = weaponCost;
-        value = Value;
-        CoinText.Show(HatCostTxt, cost);
-    }
-
-    public void setHatKey(string prefsKey)
-    {
-        prefs = prefsKey;
-        if (Stock.ForSaleByKey(prefsKey) is not { } item) return;
-        ShelfView.ShowTexts([HitPointTxt], item);
-        ShelfView.ShowOffer(item, NameTxt, Picture);
-    }
-
-    public void BuyBtn()
-    {
-        if (!ShelfPurchase.Buy(Stock, Game.Store, ref money, cost, value, prefs, MoneyTxt, NotEnoughMOneyUI)) return;
-        HatPanel?.SetActive(true);
-        DiscriptionPanel?.SetActive(true);
-        if (HatPanel?.GetComponent<HelmetSelection>() is { } panel)
-        {
-            panel.btnVisibility();
-            panel.updateSelectedHatTxt();
-            panel.gold();
-        }
-        GameObject.SetActive(false);
-    }
-
-    public void CloseBtn()
-    {
-        audioManager.instance?.PlaySound("Click");
-        NotEnoughMOneyUI?.SetActive(false);
-    }
-
-    public void CancelBtn()
-    {
-        audioManager.instance?.PlaySound("Click");
-        DiscriptionPanel?.SetActive(true);
-        HatPanel?.SetActive(true);
-        GameObject.SetActive(false);
+        if (HatPanel?.GetComponent<HelmetSelection>() is not { } panel) return;
+        panel.btnVisibility();
+        panel.updateSelectedHatTxt();
+        panel.gold();
     }
 }
