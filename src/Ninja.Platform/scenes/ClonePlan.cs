@@ -15,6 +15,9 @@ internal sealed class ClonePlan
 {
     private enum LinkKind { Single, Array, List }
 
+    /// <summary>The fields that can hold a piece of a hierarchy: an object, a transform, a component, or an array or list of them.</summary>
+    private static readonly ComponentFields ReferenceFields = new(CanHoldReference);
+
     /// <summary>One reference field of one component, as the template had it.</summary>
     private sealed record Link(int Component, FieldInfo Field, LinkKind Kind, object? Held, int Target, object?[]? Elements, int[]? ElementTargets)
     {
@@ -258,4 +261,15 @@ internal sealed class ClonePlan
         for (int k = 0; k < _components.Length; k++) ((Component)pieces[first + k]).OnCloned();
         return (GameObject)pieces[0];
     }
+
+    private static bool CanHoldReference(Type type)
+    {
+        if (IsHierarchyType(type)) return true;
+        if (type.IsArray) return IsHierarchyType(type.GetElementType()!);
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)) return IsHierarchyType(type.GetGenericArguments()[0]);
+        return false;
+    }
+
+    private static bool IsHierarchyType(Type type) =>
+        type == typeof(GameObject) || type == typeof(Transform) || typeof(Component).IsAssignableFrom(type) || type == typeof(object);
 }

@@ -1,6 +1,4 @@
 using System.Collections;
-using System.Collections.Concurrent;
-using System.Reflection;
 using Ninja.Platform.Rendering;
 
 namespace Ninja.Platform.Scenes;
@@ -15,7 +13,8 @@ namespace Ninja.Platform.Scenes;
 /// </summary>
 public sealed class SceneReach
 {
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> Fields = new();
+    /// <summary>The fields that can hold a picture or lead to one.</summary>
+    private static readonly ComponentFields Leading = new(Leads);
 
     private readonly HashSet<Texture> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly List<GameObject> _templates = new();
@@ -38,7 +37,7 @@ public sealed class SceneReach
         if (!_seen.Add(obj)) return;
         foreach (var child in obj.Transform.ChildList) Walk(child.GameObject);
         foreach (var component in obj.ComponentList)
-            foreach (var field in FieldsOf(component.GetType()))
+            foreach (var field in Leading.Of(component.GetType()))
                 Take(field.GetValue(component));
     }
 
@@ -60,16 +59,6 @@ public sealed class SceneReach
                 break;
         }
     }
-
-    /// <summary>The instance fields of a component type that can hold a picture or lead to one.</summary>
-    private static FieldInfo[] FieldsOf(Type type) => Fields.GetOrAdd(type, static t =>
-    {
-        var fields = new List<FieldInfo>();
-        for (var k = t; k is not null && k != typeof(object); k = k.BaseType)
-            foreach (var f in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                if (Leads(f.FieldType)) fields.Add(f);
-        return fields.ToArray();
-    });
 
     private static bool Leads(Type type)
     {
