@@ -1,5 +1,8 @@
 using System.Diagnostics;
 using Ninja.Content;
+using Ninja.Platform.Hosting;
+using Ninja.Platform.Rendering;
+using Ninja.Platform.Services;
 
 namespace Ninja.Bench;
 
@@ -25,10 +28,33 @@ public sealed class ArtPaintBench : IBenchmark
         // The processor time says what the painting costs even when other work shares the cores.
         double cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMilliseconds;
         long allocated = GC.GetTotalAllocatedBytes(precise: true) - bytesBefore;
-        return
-        [
-            $"textures {textures.Count}, sprites {entries.Count}, pixels {pixels / 1e6:F2} M ({pixels * 4 / 1048576.0:F1} MiB)",
-            $"paint all, cold, on {Environment.ProcessorCount} cores: {total:F0} ms wall, {cpu:F0} ms processor time, {allocated / 1048576.0:F1} MiB allocated",
-        ];
+
+        // Then what a window start does with it: the pixels for the GPU (coloured edges, every
+        // level), the cache written, and the next start's read of it, checked whole.
+        clock.Restart();
+        Parallel.ForEach(textures, t => _ = t.ForUpload);
+        double prepare = clock.Elapsed.TotalMilliseconds;
+        var folder = Directory.CreateTempSubdirectory("ninja-art-bench-");
+        try
+        {
+            using var log = new DebugLog();
+            string path = Path.Combine(folder.FullName, "art.bin");
+            string version = ArtCache.VersionOf(textures);
+            clock.Restart();
+            ArtCache.Save(path, version, textures, log);
+            double save = clock.Elapsed.TotalMilliseconds;
+            var again = ArtCatalogue.Textures().Select(t => new Texture(t.Name, t.Width, t.Height, () => t.Image)).ToList();
+            clock.Restart();
+            int loaded = ArtCache.Load(path, version, again, log);
+            double load = clock.Elapsed.TotalMilliseconds;
+            return
+            [
+                $"textures {textures.Count}, sprites {entries.Count}, pixels {pixels / 1e6:F2} M ({pixels * 4 / 1048576.0:F1} MiB)",
+                $"paint all, cold, on {Environment.ProcessorCount} cores: {total:F0} ms wall, {cpu:F0} ms processor time, {allocated / 1048576.0:F1} MiB allocated",
+                $"ready for the GPU (edges coloured, every level made), across the cores: {prepare:F0} ms",
+                $"art cache ({new FileInfo(path).Length / 1048576.0:F1} MiB): written in {save:F0} ms; read back and checked in {load:F0} ms ({loaded} textures)",
+            ];
+        }
+        finally { folder.Delete(recursive: true); }
     }
 }

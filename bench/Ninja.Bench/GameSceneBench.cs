@@ -1,58 +1,56 @@
-using System.Diagnostics;
+using Ninja.Bench.Fights;
 using Ninja.Game;
+using Ninja.Game.Combat;
 using Ninja.Game.Play;
 using Ninja.Game.Progress;
+using Ninja.Platform;
 using Ninja.Platform.Automation;
-using Ninja.Scenes;
 
 namespace Ninja.Bench;
 
 /// <summary>
-/// The headless game scene with a full wave of six enemies standing: how many frames a second the
-/// simulation runs, what one frame step costs (mean and 99th percentile), and what it allocates
-/// in frames where nothing is created. Figures are printed, never asserted.
+/// The headless game scene with a full wave of six enemies standing and throwing at a live ninja
+/// (one that cannot die) that does not throw back: frames per second, the frame step's mean and
+/// 99th percentile, and what a frame allocates, every enemy weapon thrown included; cold and
+/// settled. A minute whose wave did not stand and throw all along, or whose ninja fell, fails.
+/// Printed, never asserted.
 /// </summary>
-public sealed class GameSceneBench : IBenchmark
+public sealed class GameSceneBench : IBenchmark, IColdMeasured
 {
+    private const int Frames = 3600;
+
     public string Name => "game-scene";
 
-    public IReadOnlyList<string> Run() => Run(warmup: 600, frames: 20_000);
+    public IReadOnlyList<string> Run() =>
+    [
+        $"game scene, a minute ({Frames} frames) of a six-enemy wave standing and throwing at a live ninja",
+        .. ColdAndSettled.Report(Name, Minute),
+    ];
 
-    private static IReadOnlyList<string> Run(int warmup, int frames)
+    public FrameFigures MeasureMinute() => Minute(out _);
+
+    private FrameFigures Minute(out string premise)
     {
-        // A level high enough that the wave's kills would not complete it, and no boss.
+        // A level high enough that no kill could complete it, and no boss.
         var engine = GameSceneRun.Start(seed: 1, store => StoredKeys.Level.Write(store, 20));
         var input = new ScriptedInput();
-
         engine.RunFixedFrame(input);
         Manager.NumOfEnemy = 6;
-        int standing = 0;
-        for (int i = 0; i < warmup && standing < 6; i++)
-        {
-            engine.RunFixedFrame(input);
-            standing = engine.World.FindAllWithTag(Tags.EnemyContainer).Length;
-        }
-        // Let the wave's routine finish, so the measured frames create nothing.
-        for (int i = 0; i < warmup; i++) engine.RunFixedFrame(input);
+        engine.World.FindComponent<NinjaHealth>()!.CannotDie = true;
+        var watch = new FightWatch(engine);
+        for (int i = 0; i < 600 && watch.Now().Enemies < 6; i++) engine.RunFixedFrame(input);
+        // Every enemy past its first throw, so the minute is the wave's steady cycle.
+        for (int i = 0; i < 180; i++) engine.RunFixedFrame(input);
 
-        var times = new double[frames];
-        long allocated = 0;
-        var total = Stopwatch.StartNew();
-        for (int i = 0; i < frames; i++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            long start = Stopwatch.GetTimestamp();
-            engine.RunFixedFrame(input);
-            times[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-        }
-        total.Stop();
-        Array.Sort(times);
-        return
-        [
-            $"game scene, {standing} enemies standing, {engine.World.Objects.Count} objects: " +
-            $"{frames / total.Elapsed.TotalSeconds:F0} frames/s, mean {times.Average():F1} us, p99 {times[frames * 99 / 100]:F1} us, " +
-            $"{(double)allocated / frames:F1} B allocated per frame ({frames} frames, {engine.StepFailures} step failures)",
-        ];
+        var figures = FrameFigures.Measure(Frames, () => engine.RunFixedFrame(input), watch.Frame);
+        string? broken =
+            watch.FewestStanding < 6 ? $"at times only {watch.FewestStanding} enemies stood" :
+            watch.FramesWithNinja < watch.Frames ? $"the ninja was alive in only {watch.FramesWithNinja} of {watch.Frames} frames" :
+            watch.EnemyThrows < 6 * 20 ? $"the wave threw only {watch.EnemyThrows} times in the minute" :
+            engine.StepFailures > 0 ? $"{engine.StepFailures} step(s) failed" :
+            null;
+        if (broken is not null) throw new PremiseBroken(Name, $"{broken} ({watch.Describe()})");
+        premise = $"{watch.Describe()}, {engine.World.Objects.Count} objects, {engine.StepFailures} step failures";
+        return figures;
     }
 }

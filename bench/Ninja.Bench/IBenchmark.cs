@@ -8,4 +8,7 @@ public interface IBenchmark
 {
     string Name { get; }
     IReadOnlyList<string> Run();
+
+    /// <summary>Run only when named on the command line (it opens a window, or takes minutes).</summary>
+    bool OnlyByName => false;
 }

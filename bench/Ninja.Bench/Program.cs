@@ -17,6 +17,26 @@ if (args.Contains("wav") || args.Contains("mixdown"))
 // dotnet run --project bench/Ninja.Bench -c Release preview NAME FOLDER
 // writes pictures for a person to look at.
 if (args.Length > 0 && args[0] == "preview") return Preview(args[1..]);
+// A benchmark's cold minute, run by the benchmark itself in a fresh process of this program.
+if (args is [ColdAndSettled.ColdFlag, var coldName])
+{
+    var measured = Found<IColdMeasured>().FirstOrDefault(b => b.Name == coldName);
+    if (measured is null)
+    {
+        Console.Error.WriteLine($"no cold measure for {coldName}");
+        return 2;
+    }
+    try
+    {
+        Console.WriteLine(measured.MeasureMinute().ToJson());
+        return 0;
+    }
+    catch (PremiseBroken broken)
+    {
+        Console.Error.WriteLine(broken.Message);
+        return 3;
+    }
+}
 
 var all = Found<IBenchmark>().OrderBy(b => b.Name, StringComparer.Ordinal).ToList();
 var unknown = args.Where(a => all.All(b => b.Name != a)).ToList();
@@ -26,12 +46,22 @@ if (unknown.Count > 0)
     return 2;
 }
 
-foreach (var bench in all.Where(b => args.Length == 0 || args.Contains(b.Name)))
+int exit = 0;
+foreach (var bench in all.Where(b => args.Length == 0 ? !b.OnlyByName : args.Contains(b.Name)))
 {
     Console.WriteLine($"== {bench.Name}");
-    foreach (var line in bench.Run()) Console.WriteLine(line);
+    try
+    {
+        foreach (var line in bench.Run()) Console.WriteLine(line);
+    }
+    catch (PremiseBroken broken)
+    {
+        // The figures would describe something else than the benchmark's name: none are printed.
+        Console.WriteLine(broken.Message);
+        exit = 3;
+    }
 }
-return 0;
+return exit;
 
 static int Preview(string[] args)
 {

@@ -7,11 +7,11 @@ using Ninja.Scenes.Adverts;
 namespace Ninja;
 
 /// <summary>
-/// The game as the host runs it: its folder and title, its scenes, its art painted before a window
-/// shows, its start of a run, and its house adverts.
+/// The game as the host runs it: its folder and title, its scenes, its art (made ready while a
+/// window opens), its start of a run, and its house adverts.
 /// </summary>
 public static class NinjaGame
 {
     public static GameIdentity Identity { get; } =
-        new("ninja-warrior", "Ninja Warrior", GameScenes.All, ArtCatalogue.PaintAll, ProcessValues.StartRun) { HouseAdverts = new HouseAdvertCards() };
+        new("ninja-warrior", "Ninja Warrior", GameScenes.All, ArtCatalogue.Textures, ProcessValues.StartRun) { HouseAdverts = new HouseAdvertCards() };
 }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Ninja.Game;
+using Ninja.Bench.Fights;
 using Ninja.Game.Combat;
 using Ninja.Game.Play;
 using Ninja.Game.Progress;
@@ -7,7 +7,6 @@ using Ninja.Platform;
 using Ninja.Platform.Automation;
 using Ninja.Platform.Backends.Raylib;
 using Ninja.Platform.Hosting;
-using Ninja.Platform.Rendering;
 
 namespace Ninja.Bench.Previews;
 
@@ -48,7 +47,7 @@ public sealed class FightPreview : IPreview
             if (engine.Clock.Frame == 60) engine.World.Instantiate(Score.Keeper(engine.World)!.Devil!);
             // From 3 s on, a throw at the head of the first enemy standing every 0.8 s.
             int frame = (int)engine.Clock.Frame;
-            if (t > 3 && t < 9 && frame % 48 == 0 && Target(engine) is { } head) input.Down(head);
+            if (t > 3 && t < 9 && frame % 48 == 0 && HeadshotAim.At(engine) is { } head) input.Down(head);
             else if (input.IsDown) input.Up(input.Pointer);
             if (frame == 6 * 60) engine.World.Instantiate(engine.World.FindComponent<Manager>()!.Power!.GetComponent<Power>()!.Shield!);
             if (frame == 9 * 60) engine.World.FindComponent<NinjaHealth>()?.fall();
@@ -60,19 +59,6 @@ public sealed class FightPreview : IPreview
             if (screen is null || Shots >= ShotTimes.Length || engine.Clock.Time < ShotTimes[Shots]) return;
             screen.SaveScreenshot(Path.Combine(folder, $"fight-{++Shots:00}.png"));
             if (Shots == 7) Shield.ShieldHitPoint = 1; // the next enemy star bursts it
-        }
-
-        private static Vector2? Target(Engine engine)
-        {
-            foreach (var enemy in engine.World.FindAllWithTag(Tags.EnemyContainer))
-            {
-                if (enemy.GetComponent<EnemyHealth>() is not { Enabled: true }) continue;
-                var head = enemy.Transform.Children.FirstOrDefault(c => c.GameObject.Name == EnemyHealth.HeadName);
-                if (head is null) continue;
-                var at = head.Position + new Vector3(0f, 0.7f, 0f);
-                return Camera.Main(engine.World)!.WorldToScreen(new Vector2(at.X, at.Y), engine.Screen);
-            }
-            return null;
         }
     }
 }

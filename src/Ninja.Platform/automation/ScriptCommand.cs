@@ -12,6 +12,7 @@ public enum ScriptVerb
     Tap,
     TapWorld,
     Click,
+    WheneverClick,
     KeyEscape,
     Type,
     WaitForTag,

@@ -83,6 +83,9 @@ public static class ScriptParser
             case "click":
                 if (words.Length < 2) throw Error("click takes a button name");
                 return at with { Verb = ScriptVerb.Click, Text = Rest(1) };
+            case "whenever":
+                if (words.Length != 3 || words[1] != "click") throw Error("whenever takes click and a button name");
+                return at with { Verb = ScriptVerb.WheneverClick, Text = words[2] };
             case "key":
                 Arity(1, 1);
                 if (!words[1].Equals("escape", StringComparison.OrdinalIgnoreCase)) throw Error("the only key is escape");

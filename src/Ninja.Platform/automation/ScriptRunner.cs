@@ -18,6 +18,9 @@ public sealed class ScriptRunner : IFrameDriver
     private readonly ScriptedInput _input;
     private readonly DumpWriter _dumps;
     private IEnumerator<bool>? _steps;
+    private readonly List<string> _standingClicks = new();
+    private IEnumerator<bool>? _standingTap;
+    private readonly List<Scenes.GameObject> _tappedStillShown = new();
     private string? _screenshotDue;
     private ScriptCommand? _screenshotAt;
 
@@ -36,6 +39,7 @@ public sealed class ScriptRunner : IFrameDriver
         _steps ??= Steps(engine).GetEnumerator();
         try
         {
+            if (StandingClick(engine)) return true;
             return _steps.MoveNext();
         }
         catch (UsageException e)
@@ -92,6 +96,9 @@ public sealed class ScriptRunner : IFrameDriver
                     break;
                 case ScriptVerb.Click:
                     foreach (var frame in Tap(ButtonCentre(engine, command))) yield return frame;
+                    break;
+                case ScriptVerb.WheneverClick:
+                    _standingClicks.Add(command.Text);
                     break;
                 case ScriptVerb.KeyEscape:
                     _input.PressBack();
@@ -150,6 +157,28 @@ public sealed class ScriptRunner : IFrameDriver
                     yield break;
             }
         }
+    }
+
+    /// <summary>
+    /// The script's standing clicks (<c>whenever click NAME</c>): as soon as such a button is shown
+    /// and no finger is down, it is tapped, in two frames of their own, while the script waits. A
+    /// button is tapped once each time it shows: until it has gone, it is left alone.
+    /// </summary>
+    private bool StandingClick(Engine engine)
+    {
+        _tappedStillShown.RemoveAll(static b => !(b.Exists && UI.UiTree.IsShown(b)));
+        if (_standingTap is null && !_input.IsDown)
+            foreach (var name in _standingClicks)
+                if (engine.Ui.FindShownButton(name) is { Interactable: true } button && !_tappedStillShown.Contains(button.GameObject))
+                {
+                    _tappedStillShown.Add(button.GameObject);
+                    _standingTap = Tap(engine.Ui.ScreenRectOf(button.GameObject).Centre).GetEnumerator();
+                    break;
+                }
+        if (_standingTap is null) return false;
+        if (_standingTap.MoveNext()) return true;
+        _standingTap = null;
+        return StandingClick(engine);
     }
 
     /// <summary>The recording service a command speaks to; a run with the desktop's services, or with house or no adverts, has none to tell.</summary>

@@ -64,12 +64,17 @@ public static class GameHost
             return UsageError;
         }
         if (runLock.Problem is { } problem) log.Info($"store: cannot lock {runLock.Path} ({problem}); not guarding against a second copy");
-        using var store = KeyValueStore.Open(Path.Combine(dataDir, "progress.db"), log);
+        bool windowed = !options.Headless && WindowLaunch.CanOpen(log);
+        // The art is made ready on the workers while this thread opens the store, builds the scene and opens the window.
+        var art = windowed && game.Art is { } textures ? ArtPreparation.Start(textures(), AppPaths.ArtCache(game.Folder), log) : null;
+        // The window opens on this thread while a worker opens the store: the two take the longest of a start.
+        var storeOpening = Task.Run(() => KeyValueStore.Open(Path.Combine(dataDir, "progress.db"), log));
+        if (windowed) WindowLaunch.OpenAhead(game.Title, options.Size ?? WindowSize, log);
+        using var store = storeOpening.GetAwaiter().GetResult();
         foreach (var (key, value) in options.SetInts) store.SetInt(key, value);
         foreach (var (key, value) in options.SetStrings) store.SetString(key, value);
         store.Flush();
 
-        bool windowed = !options.Headless && WindowLaunch.CanOpen(log);
         // The services exist before the engine and the first scene: the sound card is open
         // before the home scene asks for its music.
         using var services = options.Headless
@@ -97,16 +102,11 @@ public static class GameHost
         var runner = script is null ? null : new ScriptRunner(script, input, new DumpWriter(stdout));
         var stats = options.Stats ? new FrameStats() : null;
 
-        if (windowed && game.PrepareForWindow is { } prepare)
-        {
-            var clock = System.Diagnostics.Stopwatch.StartNew();
-            prepare();
-            log.Info($"art painted in {clock.ElapsedMilliseconds} ms");
-        }
         if (windowed)
             WindowLaunch.Run(engine, game.Title, runner, runner is null ? null : input, stats);
         else
             RunHeadless(engine, options, input, runner, stats, log);
+        art?.Finish();
 
         if (stats is not null) stderr.WriteLine(stats.Summary());
         if (runner?.Failure is { } failure)

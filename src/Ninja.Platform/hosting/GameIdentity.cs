@@ -2,12 +2,13 @@ namespace Ninja.Platform.Hosting;
 
 /// <summary>
 /// What the host needs to know of the game it runs: its folder name, its window title, its scenes,
-/// optionally what to get ready before a window shows (painting its pictures, so that no frame in
-/// play stops to paint one; headless runs skip that preparation), and optionally the game's own
-/// start of a run, handed to the engine to run before the first scene (see <see cref="EngineOptions.StartRun"/>).
+/// optionally its art (every texture it can show: a window run gets them ready on the worker
+/// threads from the start, from the art cache or painted, so that no frame in play stops to
+/// paint one; headless runs paint nothing), and optionally the game's own start of a run, handed
+/// to the engine to run before the first scene (see <see cref="EngineOptions.StartRun"/>).
 /// The title is also the product name the game reports, unless the settings name another.
 /// </summary>
-public sealed record GameIdentity(string Folder, string Title, IReadOnlyList<Scenes.SceneDefinition> Scenes, Action? PrepareForWindow = null,
+public sealed record GameIdentity(string Folder, string Title, IReadOnlyList<Scenes.SceneDefinition> Scenes, Func<IReadOnlyList<Rendering.Texture>>? Art = null,
     Action<Engine>? StartRun = null)
 {
     /// <summary>The application's identifier where the settings give none.</summary>

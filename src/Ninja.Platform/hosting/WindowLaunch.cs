@@ -19,19 +19,25 @@ internal static class WindowLaunch
     /// <summary>A window that tells the player why the game will not start, until it is closed.</summary>
     public static void ShowNotice(string title, string heading, string text, DebugLog log) => NoticeWindow.Show(title, heading, text, log);
 
+    /// <summary>The window of a run, opened before the engine exists; false when it could not be (the run then tries again, and fails).</summary>
+    public static bool OpenAhead(string title, System.Numerics.Vector2 size, DebugLog log) =>
+        WindowHost.OpenAhead(Options(title, size, scripted: false), log);
+
     public static void Run(Engine engine, string title, ScriptRunner? script, ScriptedInput? input, FrameStats? stats)
     {
-        var options = new WindowOptions
-        {
-            Title = title,
-            Width = (int)engine.Screen.Width,
-            Height = (int)engine.Screen.Height,
-            // A scripted run in the window keeps to exact sixtieths, so it matches the headless run.
-            FixedFrameTime = script is not null,
-        };
+        var options = Options(title, engine.Screen.Size, script is not null);
         IFrameDriver? driver = stats is null ? script : new MeasuredDriver(script, stats);
         WindowHost.Run(engine, options, driver, input);
     }
+
+    private static WindowOptions Options(string title, System.Numerics.Vector2 size, bool scripted) => new()
+    {
+        Title = title,
+        Width = (int)size.X,
+        Height = (int)size.Y,
+        // A scripted run in the window keeps to exact sixtieths, so it matches the headless run.
+        FixedFrameTime = scripted,
+    };
 
     /// <summary>Times each window frame, drawing included, around whatever else drives it.</summary>
     private sealed class MeasuredDriver(IFrameDriver? inner, FrameStats stats) : IFrameDriver

@@ -19,13 +19,18 @@ internal sealed class BodyBindings
     private readonly CollisionLayers _layers;
     private readonly DebugLog _log;
     private readonly List<Component> _queue = new();
+    private readonly ParkedBodies _parked;
 
     public BodyBindings(AetherWorld world, CollisionLayers layers, DebugLog log)
     {
         _world = world;
         _layers = layers;
         _log = log;
+        _parked = new ParkedBodies(world);
     }
+
+    /// <summary>Bodies waiting out of the library's world for their objects to come back.</summary>
+    public int ParkedCount => _parked.Count;
 
     /// <summary>Bodies with a live counterpart, in the order they were bound.</summary>
     public List<Rigidbody2D> Bodies { get; } = new();
@@ -107,7 +112,8 @@ internal sealed class BodyBindings
         if (rb.Body is { } bound) return bound;
         var pose = Pose.Of(rb.Transform);
         var type = rb.BodyType == BodyType.Dynamic ? AetherBodyType.Dynamic : AetherBodyType.Kinematic;
-        var body = _world.CreateBody(pose.Position.ToAether(), pose.Radians, type);
+        var body = _parked.TakeBack(rb, pose.Position.ToAether(), pose.Radians, type)
+                   ?? _world.CreateBody(pose.Position.ToAether(), pose.Radians, type);
         body.Tag = rb;
         body.LinearDamping = rb.LinearDrag;
         body.AngularDamping = rb.AngularDrag;
@@ -118,6 +124,8 @@ internal sealed class BodyBindings
         body.Enabled = rb.Simulated && rb.GameObject.ActiveInHierarchy;
         rb.Body = body;
         rb.SyncedPose = pose;
+        rb.SyncedStamp = rb.Transform.ChainStamp;
+        PoseSync.Remember(rb, body);
         Bodies.Add(rb);
         ApplyMass(rb);
         // Colliders already in the world below this object may have been static or on an
@@ -125,6 +133,27 @@ internal sealed class BodyBindings
         ClaimColliders(rb.GameObject, rb);
         return body;
     }
+
+    /// <summary>Whether the physics still has a hand in the object or below it: a body or fixture bound, or a change waiting in the queue.</summary>
+    public static bool Holds(GameObject obj)
+    {
+        var components = obj.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Rigidbody2D rb when rb.Body is not null || rb.QueuedForSync: return true;
+                case Collider2D collider when collider.Fixture is not null || collider.StaticBody is not null || collider.QueuedForSync: return true;
+            }
+        }
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (Holds(children[i].GameObject)) return true;
+        return false;
+    }
+
+    /// <summary>The scene is gone, and with it every object waiting for reuse.</summary>
+    public void ForgetParked() => _parked.Clear();
 
     private void ClaimColliders(GameObject obj, Rigidbody2D rb)
     {
@@ -148,7 +177,9 @@ internal sealed class BodyBindings
             Enqueue(collider); // a survivor becomes static or finds another body
         }
         rb.RememberMotion(body);
-        _world.Remove(body);
+        // An object put away for reuse (out of the world, not destroyed) keeps its body for its next life.
+        if (rb.GameObject.World is null) _parked.Park(rb, body);
+        else _world.Remove(body);
         rb.Body = null;
         Bodies.Remove(rb);
     }
@@ -208,9 +239,13 @@ internal sealed class BodyBindings
             body = _world.CreateBody(pose.Position.ToAether(), pose.Radians, AetherBodyType.Static);
             collider.StaticBody = body;
             collider.SyncedPose = pose;
+            collider.SyncedStamp = collider.Transform.ChainStamp;
             frame = collider.Transform;
         }
-        var fixture = body.CreateFixture(collider.CreateShape(AetherMath.ColliderToBody(collider.Transform, frame)));
+        var toBody = AetherMath.ColliderToBody(collider.Transform, frame);
+        var recipe = collider.RecipeFor(toBody);
+        var fixture = (owner is null ? null : _parked.TakeBack(collider, body, recipe)) ?? body.CreateFixture(collider.CreateShape(toBody));
+        collider.BuiltRecipe = recipe;
         fixture.Tag = collider;
         fixture.IsSensor = collider.IsTrigger;
         fixture.Friction = collider.Friction;
@@ -218,6 +253,7 @@ internal sealed class BodyBindings
         collider.Fixture = fixture;
         collider.Owner = owner;
         collider.BoundScale = ScaleOf(collider);
+        collider.ScaleStamp = collider.Transform.ChainStamp;
         Filter(collider);
         Colliders.Add(collider);
         if (owner is not null) ApplyMass(owner);
@@ -269,6 +305,9 @@ internal sealed class BodyBindings
         {
             var collider = colliders[i];
             if (collider.GameObject.Layer != collider.BoundLayer) Filter(collider);
+            long stamp = collider.Transform.ChainStamp;
+            if (stamp == collider.ScaleStamp) continue;
+            collider.ScaleStamp = stamp;
             if (ScaleOf(collider) != collider.BoundScale)
             {
                 collider.ShapeDirty = true;

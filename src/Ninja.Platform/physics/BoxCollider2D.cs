@@ -24,4 +24,6 @@ public sealed class BoxCollider2D : Collider2D
         ReadOnlySpan<Vector2> corners = [new(-h.X, -h.Y), new(h.X, -h.Y), new(h.X, h.Y), new(-h.X, h.Y)];
         return ShapeBuilder.Polygon(corners, Offset, toBody);
     }
+
+    internal override ShapeRecipe RecipeFor(in Matrix3x2 toBody) => new(Offset, _size, null, toBody);
 }

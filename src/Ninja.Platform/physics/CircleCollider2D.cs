@@ -18,4 +18,6 @@ public sealed class CircleCollider2D : Collider2D
     }
 
     internal override Shape CreateShape(in Matrix3x2 toBody) => ShapeBuilder.Circle(Offset, _radius, toBody);
+
+    internal override ShapeRecipe RecipeFor(in Matrix3x2 toBody) => new(Offset, new Vector2(_radius, 0f), null, toBody);
 }

@@ -74,13 +74,26 @@ public abstract class Collider2D : Component
     internal AetherBody? StaticBody { get; set; }
 
     internal Pose SyncedPose { get; set; }
+
+    /// <summary>The transform's chain stamp when a static collider's body last followed it.</summary>
+    internal long SyncedStamp { get; set; }
+
     internal int BoundLayer { get; set; }
     internal Vector2 BoundScale { get; set; }
+
+    /// <summary>The transform's chain stamp when <see cref="BoundScale"/> was last measured.</summary>
+    internal long ScaleStamp { get; set; }
     internal bool ShapeDirty { get; set; }
     internal bool QueuedForSync { get; set; }
 
+    /// <summary>The recipe the live fixture was built from.</summary>
+    internal ShapeRecipe BuiltRecipe { get; set; }
+
     /// <summary>The shape in the body's frame, through <paramref name="toBody"/> (collider space to body space).</summary>
     internal abstract Shape CreateShape(in Matrix3x2 toBody);
+
+    /// <summary>What <see cref="CreateShape"/> would build its shape from, through <paramref name="toBody"/>.</summary>
+    internal abstract ShapeRecipe RecipeFor(in Matrix3x2 toBody);
 
     /// <summary>A shape setting changed: the fixture is rebuilt before the next step.</summary>
     protected void Reshape()

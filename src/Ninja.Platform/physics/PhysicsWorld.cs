@@ -45,6 +45,9 @@ public sealed class PhysicsWorld
         scene.ActiveChanged += _bindings.EnqueueTree;
     }
 
+    /// <summary>The physics library's own world, for benchmarks that measure against the library alone.</summary>
+    internal AetherWorld LibraryWorld => _world;
+
     /// <summary>Gravity in world units per second squared; scene data sets it.</summary>
     public Vector2 Gravity
     {
@@ -68,6 +71,19 @@ public sealed class PhysicsWorld
     public bool LayersCollide(int a, int b) => _layers.Collide(a, b);
 
     internal void Invalidate(Component component) => _bindings.Enqueue(component);
+
+    /// <summary>Bodies waiting out of the world for their objects to be reused.</summary>
+    public int ParkedBodyCount => _bindings.ParkedCount;
+
+    /// <summary>
+    /// Whether an object put away for reuse (see <see cref="GameObject.Pooled"/>) still has its
+    /// removal to be taken up by the next step; until then it is not handed out again, so its
+    /// body leaves and comes back in the order a removal and a new body would.
+    /// </summary>
+    internal bool Holds(GameObject obj) => BodyBindings.Holds(obj);
+
+    /// <summary>The scene is gone, and so are the objects it kept for reuse.</summary>
+    internal void ForgetParked() => _bindings.ForgetParked();
 
     internal void Advance(float seconds)
     {

@@ -19,4 +19,6 @@ public sealed class PolygonCollider2D : Collider2D
     }
 
     internal override Shape CreateShape(in Matrix3x2 toBody) => ShapeBuilder.Polygon(_points, Offset, toBody);
+
+    internal override ShapeRecipe RecipeFor(in Matrix3x2 toBody) => new(Offset, Vector2.Zero, _points, toBody);
 }

@@ -37,6 +37,13 @@ public sealed class Rigidbody2D : Component
     /// <summary>Where the object stood when body and transform last agreed.</summary>
     internal Pose SyncedPose { get; set; }
 
+    /// <summary>The transform's chain stamp when body and transform last agreed: unchanged, the transform has not moved since.</summary>
+    internal long SyncedStamp { get; set; }
+
+    /// <summary>The live body's own position and angle (radians) when body and transform last agreed.</summary>
+    internal nkast.Aether.Physics2D.Common.Vector2 SyncedBodyPosition { get; set; }
+    internal float SyncedBodyAngle { get; set; }
+
     /// <summary>Force and torque added since the last fixed step; the next step spends them.</summary>
     internal Vector2 PendingForce { get; set; }
     internal float PendingTorque { get; set; }

@@ -13,6 +13,9 @@ public abstract class Component
     /// <summary>The engine of the world the object lives in; null on a template.</summary>
     public Engine? Engine => GameObject.World?.Engine;
 
+    /// <summary>When the world's registry took this component in (it keeps each kind in that order).</summary>
+    internal long RegistryOrder { get; set; }
+
     /// <summary>
     /// Called on a fresh copy made from a template, before any of its steps: drop whatever
     /// runtime state (physics handles, caches) must not be shared with the original.

@@ -33,6 +33,22 @@ public sealed class GameObject
     /// <summary>Marked for removal at the end of this frame.</summary>
     internal bool PendingDestroy { get; set; }
 
+    /// <summary>
+    /// A template setting: its copies are put away when removed and handed out again by
+    /// <see cref="World.Instantiate(GameObject, Transform?)"/>, set back to exactly how a new copy comes out,
+    /// bodies and fixtures included, so that making and removing them allocates nothing. Meant for
+    /// what the game makes and drops by the dozen (thrown weapons), whose copies nothing else
+    /// keeps hold of once they are removed: a reference kept past the removal may find the object
+    /// in use again as another copy.
+    /// </summary>
+    public bool Pooled { get; set; }
+
+    /// <summary>The pooled template this object is a copy of (set on the copy's root).</summary>
+    internal GameObject? PooledFrom { get; set; }
+
+    /// <summary>How this template is copied, worked out at its first copy.</summary>
+    internal ClonePlan? ClonePlan { get; set; }
+
     /// <summary>Kept when another scene loads.</summary>
     public bool SurvivesSceneLoad { get; internal set; }
 
@@ -67,6 +83,9 @@ public sealed class GameObject
     }
 
     public IReadOnlyList<Component> Components => _components;
+
+    /// <summary>The components as the engine walks them, without an enumerator to box.</summary>
+    internal List<Component> ComponentList => _components;
 
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
 
@@ -112,7 +131,7 @@ public sealed class GameObject
     {
         if (!includeInactive && !ActiveInHierarchy) return null;
         if (GetComponent<T>() is { } own) return own;
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
             if (child.GameObject.GetComponentInChildren<T>(includeInactive) is { } found) return found;
         return null;
     }
@@ -130,7 +149,7 @@ public sealed class GameObject
         if (!includeInactive && !ActiveInHierarchy) return;
         foreach (var c in _components)
             if (c is T match) found.Add(match);
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
             child.GameObject.CollectInChildren(found, includeInactive);
     }
 

@@ -26,6 +26,9 @@ public sealed class SceneLoader
     /// <summary>Raised after a scene has been built and woken up.</summary>
     public event Action<SceneDefinition>? Loaded;
 
+    /// <summary>What the scene loaded last can reach: the textures it can show, the templates it copies from.</summary>
+    public SceneReach? Reach { get; private set; }
+
     public void Register(SceneDefinition scene) => _scenes[scene.BuildIndex] = scene;
 
     public bool Has(int buildIndex) => _scenes.ContainsKey(buildIndex);
@@ -63,6 +66,9 @@ public sealed class SceneLoader
         _log.StartScene(scene.Name);
         _log.Info($"scene {scene.BuildIndex} \"{scene.Name}\" loading");
         _world.Build(() => scene.Build(_world));
+        // What the scene can reach, found now: its templates planned for copying, its art for the window.
+        Reach = SceneReach.Of(_world);
+        foreach (var template in Reach.Templates) ObjectCloner.PlanFor(template);
         Loaded?.Invoke(scene);
     }
 }

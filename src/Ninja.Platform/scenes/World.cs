@@ -11,17 +11,25 @@ public sealed class World
 {
     private readonly List<GameObject> _objects = new();
     private readonly List<Behaviour> _behaviours = new();
-    private readonly List<Behaviour> _pendingStarts = new();
-    private readonly List<GameObject> _destroyQueue = new();
+    private List<Behaviour> _pendingStarts = new();
+    private List<Behaviour> _startsDue = new();
+    private List<GameObject> _destroyQueue = new();
+    private List<GameObject> _destroying = new();
     private readonly List<(double Due, GameObject Target)> _timedDestroys = new();
     private readonly ComponentRegistry _registry = new();
     private long _nextCreationIndex;
+    private long _stamp;
     private int _buildDepth;
     private readonly List<GameObject> _builtWhileDeferred = new();
+    private readonly Dictionary<GameObject, Queue<GameObject>> _putAway = new();
+    private readonly List<GameObject> _toPutAway = new();
 
     public Engine Engine { get; }
 
     internal World(Engine engine) => Engine = engine;
+
+    /// <summary>The next stamp for a changed transform: larger than every stamp before it.</summary>
+    internal long NextStamp() => ++_stamp;
 
     /// <summary>Every live object in creation order, active or not.</summary>
     public IReadOnlyList<GameObject> Objects => _objects;
@@ -62,7 +70,7 @@ public sealed class World
     /// <summary>Copies a template (or a live object) into the world; its wake-ups run inside this call.</summary>
     public GameObject Instantiate(GameObject template, Transform? parent = null)
     {
-        var copy = ObjectCloner.Clone(template);
+        var copy = CopyOf(template);
         if (parent is not null) copy.Transform.SetParent(parent, keepWorld: false);
         Register(copy);
         WakeOrDefer(copy);
@@ -71,12 +79,39 @@ public sealed class World
 
     public GameObject Instantiate(GameObject template, Vector3 position, float rotation, Transform? parent = null)
     {
-        var copy = ObjectCloner.Clone(template);
+        var copy = CopyOf(template);
         if (parent is not null) copy.Transform.SetParent(parent, keepWorld: false);
         copy.Transform.Position = position;
         copy.Transform.Rotation = rotation;
         Register(copy);
         WakeOrDefer(copy);
+        return copy;
+    }
+
+    /// <summary>Objects put away for reuse, waiting for their template's next copy.</summary>
+    public int PutAwayCount
+    {
+        get
+        {
+            int count = 0;
+            foreach (var waiting in _putAway.Values) count += waiting.Count;
+            return count;
+        }
+    }
+
+    /// <summary>A copy of the template: one put away for reuse, set back as new, where a pooled template has one.</summary>
+    private GameObject CopyOf(GameObject template)
+    {
+        if (!template.Pooled || template.World is not null) return ObjectCloner.Clone(template);
+        var plan = ObjectCloner.PlanFor(template);
+        // The longest put away first: its removal has surely gone through the physics by now.
+        if (_putAway.TryGetValue(template, out var waiting) && waiting.Count > 0 && !Engine.Physics.Holds(waiting.Peek()))
+        {
+            var old = waiting.Dequeue();
+            if (plan.ShapedLike(old)) return plan.Renew(old);
+        }
+        var copy = plan.Copy();
+        copy.PooledFrom = template;
         return copy;
     }
 
@@ -103,9 +138,13 @@ public sealed class World
     {
         obj.World = this;
         obj.CreationIndex = _nextCreationIndex++;
+        // Whatever was worked out for it before it came into the world is out of date now.
+        obj.Transform.Stamp = NextStamp();
         _objects.Add(obj);
-        foreach (var c in obj.Components) RegisterComponent(c);
-        foreach (var child in obj.Transform.Children) Register(child.GameObject);
+        var components = obj.ComponentList;
+        for (int i = 0; i < components.Count; i++) RegisterComponent(components[i]);
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++) Register(children[i].GameObject);
     }
 
     private void RegisterComponent(Component c)
@@ -132,11 +171,21 @@ public sealed class World
     private void WakeTree(GameObject obj)
     {
         if (obj.IsDestroyed) return;
-        foreach (var c in obj.Components)
-            if (c is Behaviour b) TryWake(b);
-        // A wake-up may add children; walk a copy so that it cannot break the walk.
-        var children = obj.Transform.Children.ToArray();
-        foreach (var child in children) WakeTree(child.GameObject);
+        var components = obj.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Behaviour b) TryWake(b);
+        // A wake-up may add children; walk a copy so that it cannot break the walk (a borrowed
+        // array: showing a panel wakes its whole subtree, and copies would be garbage).
+        var children = obj.Transform.ChildList;
+        if (children.Count == 0) return;
+        int count = children.Count;
+        var copy = System.Buffers.ArrayPool<Transform>.Shared.Rent(count);
+        children.CopyTo(copy);
+        try
+        {
+            for (int i = 0; i < count; i++) WakeTree(copy[i].GameObject);
+        }
+        finally { System.Buffers.ArrayPool<Transform>.Shared.Return(copy, clearArray: true); }
     }
 
     private void TryWake(Behaviour b)
@@ -160,8 +209,9 @@ public sealed class World
     {
         if (obj.ActiveInHierarchy && _buildDepth == 0) WakeTree(obj);
         ActiveChanged?.Invoke(obj);
-        foreach (var child in obj.Transform.Children)
-            if (child.GameObject.ActiveSelf) ActiveChanged?.Invoke(child.GameObject);
+        var children = obj.Transform.ChildList;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].GameObject.ActiveSelf) ActiveChanged?.Invoke(children[i].GameObject);
     }
 
     internal void OnBehaviourEnabled(Behaviour b)
@@ -174,9 +224,9 @@ public sealed class World
     {
         if (_pendingStarts.Count == 0) return;
         SortByCreation(_pendingStarts);
-        var due = _pendingStarts.ToArray();
-        _pendingStarts.Clear();
-        foreach (var b in due)
+        // Swapped, not copied: a start that creates objects queues theirs for the next frame, in the other list.
+        (_pendingStarts, _startsDue) = (_startsDue, _pendingStarts);
+        foreach (var b in _startsDue)
         {
             b.StartQueued = false;
             if (b.Started || b.GameObject.IsDestroyed) continue;
@@ -184,6 +234,7 @@ public sealed class World
             b.Started = true;
             if ((b.Steps & BehaviourSteps.Start) != 0) Engine.Run(b, BehaviourSteps.Start);
         }
+        _startsDue.Clear();
     }
 
     internal bool HasPendingStarts => _pendingStarts.Count > 0;
@@ -223,8 +274,9 @@ public sealed class World
     /// <summary>The first active component of a kind, in creation order.</summary>
     public T? FindComponent<T>() where T : Component
     {
-        foreach (var c in _registry.Of(typeof(T)))
-            if (!c.GameObject.IsDestroyed && c.GameObject.ActiveInHierarchy) return (T)c;
+        var all = _registry.Of(typeof(T));
+        for (int i = 0; i < all.Count; i++)
+            if (!all[i].GameObject.IsDestroyed && all[i].GameObject.ActiveInHierarchy) return (T)all[i];
         return null;
     }
 
@@ -264,11 +316,46 @@ public sealed class World
         // A removal can queue more (nothing does today), so drain until empty.
         while (_destroyQueue.Count > 0)
         {
-            var batch = _destroyQueue.ToArray();
-            _destroyQueue.Clear();
-            foreach (var obj in batch) RemoveTree(obj, detach: true);
+            (_destroyQueue, _destroying) = (_destroying, _destroyQueue);
+            foreach (var obj in _destroying) RemoveTree(obj, detach: true);
+            _destroying.Clear();
         }
         CompactRemoved();
+        PutAwayRemoved();
+    }
+
+    /// <summary>
+    /// Copies of pooled templates removed this frame wait for reuse, out of the world, with
+    /// nothing of their last life left pending: no start, no timed removal, no tween. A copy
+    /// changed in shape (a component added, a child taken in) is simply dropped.
+    /// </summary>
+    private void PutAwayRemoved()
+    {
+        if (_toPutAway.Count == 0) return;
+        _pendingStarts.RemoveAll(static b => b.GameObject.IsDestroyed);
+        _timedDestroys.RemoveAll(static t => t.Target.IsDestroyed);
+        foreach (var obj in _toPutAway)
+        {
+            var template = obj.PooledFrom!;
+            if (template.ClonePlan is not { } plan || !plan.ShapedLike(obj)) continue;
+            obj.Transform.DetachFromParentSilently();
+            // Out of the world but not destroyed: the physics' next step parks its bodies instead of dropping them.
+            LeaveWorld(obj);
+            if (!_putAway.TryGetValue(template, out var waiting)) _putAway[template] = waiting = new Queue<GameObject>();
+            waiting.Enqueue(obj);
+        }
+        _toPutAway.Clear();
+    }
+
+    private void LeaveWorld(GameObject obj)
+    {
+        Engine.Animation.Tweens.Kill(obj.Transform, complete: false);
+        obj.World = null;
+        obj.IsDestroyed = false;
+        obj.PendingDestroy = false;
+        obj.SurvivesSceneLoad = false;
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++) LeaveWorld(children[i].GameObject);
     }
 
     /// <summary>Drops every object that does not survive scene loads, at once.</summary>
@@ -281,6 +368,10 @@ public sealed class World
         _pendingStarts.RemoveAll(b => b.GameObject.IsDestroyed);
         _timedDestroys.RemoveAll(t => t.Target.IsDestroyed);
         CompactRemoved();
+        // The next scene brings its own templates: what waited for this one's goes with it.
+        _toPutAway.Clear();
+        _putAway.Clear();
+        Engine.Physics.ForgetParked();
     }
 
     private void RemoveTree(GameObject obj, bool detach)
@@ -294,13 +385,17 @@ public sealed class World
     {
         obj.IsDestroyed = true;
         obj.PendingDestroy = false;
-        foreach (var c in obj.Components)
+        if (obj.PooledFrom is not null) _toPutAway.Add(obj);
+        var components = obj.ComponentList;
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             _registry.Remove(c);
             ComponentRemoved?.Invoke(c);
             if (c is Behaviour b) Engine.ForgetBehaviour(b);
         }
-        foreach (var child in obj.Transform.Children) MarkRemoved(child.GameObject);
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++) MarkRemoved(children[i].GameObject);
     }
 
     private void CompactRemoved()

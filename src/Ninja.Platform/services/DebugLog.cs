@@ -5,7 +5,8 @@ namespace Ninja.Platform.Services;
 /// when asked for (--verbose), and to anyone listening (tests read them from <see cref="Lines"/>).
 /// Nothing here ever stops the game: a line the file cannot take is dropped. An error that
 /// comes again and again (every frame, every throw) is written the first time in a scene and
-/// then counted; the count is written when the scene ends.
+/// then counted; the count is written when the scene ends. Any thread may write to it (the art
+/// is made ready on the workers, the sound device reports from its own thread): one line at a time.
 /// Never hand it a password, token or other secret.
 /// </summary>
 public sealed class DebugLog : IDisposable
@@ -18,6 +19,7 @@ public sealed class DebugLog : IDisposable
     private readonly Dictionary<string, int> _repeats = new(StringComparer.Ordinal);
     private string _scene = "";
     private LogFile? _file;
+    private readonly object _gate = new();
 
     /// <summary>Also write every line to <see cref="Stderr"/> (standard output stays free for dumps).</summary>
     public bool Echo { get; set; }
@@ -36,8 +38,11 @@ public sealed class DebugLog : IDisposable
     /// <summary>Opens the log file, its folder created; throws an <see cref="IOException"/> when it cannot be opened at all.</summary>
     public void OpenFile(string path)
     {
-        _file?.Dispose();
-        _file = LogFile.Open(path, FileLimit, Say);
+        lock (_gate)
+        {
+            _file?.Dispose();
+            _file = LogFile.Open(path, FileLimit, Say);
+        }
     }
 
     public void Info(string line) => Write(line);
@@ -53,26 +58,33 @@ public sealed class DebugLog : IDisposable
     public void Error(string line, Exception? error = null, string? kind = null)
     {
         kind ??= error is null ? line : $"{line}: {error.GetType().FullName}: {error.Message}";
-        if (_repeats.TryGetValue(kind, out int again))
+        lock (_gate)
         {
-            _repeats[kind] = again + 1;
-            return;
+            if (_repeats.TryGetValue(kind, out int again))
+            {
+                _repeats[kind] = again + 1;
+                return;
+            }
+            if (_repeats.Count < TrackedErrors) _repeats[kind] = 0;
+            Write(error is null ? "ERROR " + line : $"ERROR {line}: {error}");
         }
-        if (_repeats.Count < TrackedErrors) _repeats[kind] = 0;
-        Write(error is null ? "ERROR " + line : $"ERROR {line}: {error}");
     }
 
     /// <summary>Writes the line the first time <paramref name="key"/> is seen, never again.</summary>
     public void Once(string key, string line)
     {
-        if (_onceKeys.Add(key)) Write(line);
+        lock (_gate)
+            if (_onceKeys.Add(key)) Write(line);
     }
 
     /// <summary>A new scene begins: the last one's repeated errors are written with their counts.</summary>
     public void StartScene(string name)
     {
-        WriteRepeats();
-        _scene = name;
+        lock (_gate)
+        {
+            WriteRepeats();
+            _scene = name;
+        }
     }
 
     private void WriteRepeats()
@@ -84,10 +96,13 @@ public sealed class DebugLog : IDisposable
 
     private void Write(string line)
     {
-        if (_lines.Count >= MemoryLimit) _lines.RemoveRange(0, MemoryLimit / 2);
-        _lines.Add(line);
-        _file?.WriteLine(line);
-        if (Echo) Say(line);
+        lock (_gate)
+        {
+            if (_lines.Count >= MemoryLimit) _lines.RemoveRange(0, MemoryLimit / 2);
+            _lines.Add(line);
+            _file?.WriteLine(line);
+            if (Echo) Say(line);
+        }
     }
 
     private void Say(string line)
@@ -98,8 +113,11 @@ public sealed class DebugLog : IDisposable
 
     public void Dispose()
     {
-        WriteRepeats();
-        _file?.Dispose();
-        _file = null;
+        lock (_gate)
+        {
+            WriteRepeats();
+            _file?.Dispose();
+            _file = null;
+        }
     }
 }

@@ -14,7 +14,9 @@ public sealed class Text : Component
         get => _value;
         set
         {
-            _value = value ?? "";
+            value ??= "";
+            if (string.Equals(value, _value, StringComparison.Ordinal)) return;
+            _value = value;
             // Split once per change, not once per drawn frame.
             _lines = _value.Contains('\n') ? _value.Split('\n') : [_value];
         }

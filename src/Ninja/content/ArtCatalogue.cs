@@ -7,8 +7,8 @@ namespace Ninja.Content;
 public sealed record ArtEntry(string Family, string Name, Sprite Sprite);
 
 /// <summary>
-/// Every sprite the game ships, family by family. The game paints them all once at start-up, so
-/// no frame in play ever stops to paint.
+/// Every sprite the game ships, family by family. A window run gets them all ready at start-up
+/// (from the art cache, or painted), so no frame in play ever stops to paint.
 /// </summary>
 public static class ArtCatalogue
 {
@@ -98,10 +98,9 @@ public static class ArtCatalogue
         yield return new("advert", "progress-fill", AdvertArt.ProgressFill);
     }
 
+    /// <summary>Every texture of the catalogue, once each.</summary>
+    public static IReadOnlyList<Texture> Textures() => All().Select(e => e.Sprite.Texture).Distinct().ToList();
+
     /// <summary>Paints every texture that is not painted yet, all textures side by side on the cores.</summary>
-    public static void PaintAll()
-    {
-        var textures = All().Select(e => e.Sprite.Texture).Distinct().ToList();
-        Parallel.ForEach(textures, t => _ = t.Image);
-    }
+    public static void PaintAll() => Parallel.ForEach(Textures(), t => _ = t.Image);
 }

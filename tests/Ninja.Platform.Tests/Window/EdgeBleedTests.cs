@@ -1,4 +1,3 @@
-using Ninja.Platform.Backends.Raylib;
 using Ninja.Platform.Rendering;
 
 namespace Ninja.Platform.Tests.Window;

@@ -34,6 +34,8 @@ public sealed class GameWindowSmokeTests : IDisposable
         };
         start.Environment["DISPLAY"] = display.Name;
         start.Environment["ALSA_CONFIG_PATH"] = alsa;
+        // The art cache of this run goes with the test's folder, not into the user's.
+        start.Environment["XDG_CACHE_HOME"] = Path.Combine(_folder.FullName, "cache");
         start.Environment.Remove("WAYLAND_DISPLAY");
         PrivateSession.Apply(start, _folder.FullName);
         using var game = Process.Start(start)!;

@@ -28,6 +28,12 @@ public sealed class RaylibDrawSurface : IDrawSurface, IDisposable
     /// <summary>Textures uploaded so far.</summary>
     public int UploadedTextures => _textures.Count;
 
+    /// <summary>Puts on the GPU every texture given that is not there yet: what a scene can show, as it loads.</summary>
+    internal void Upload(IEnumerable<Texture> textures) => _textures.UploadAll(textures);
+
+    /// <summary>Time spent uploading, and how many textures, since the last call.</summary>
+    internal (double Milliseconds, int Count) TakeUploadTime() => _textures.TakeUploadTime();
+
     public void Clear(Color32 colour) => ClearBackground(ToRaylib(colour));
 
     public void DrawTexture(Texture texture, PixelRect source, Vector2 position, Vector2 destination, Vector2 origin, float rotationDegrees, Color32 tint)

@@ -6,30 +6,62 @@ using static Raylib_cs.Raylib;
 namespace Ninja.Platform.Backends.Raylib;
 
 /// <summary>
-/// Our textures on the GPU, uploaded the first time something draws them. The cache belongs to
-/// one window: its handles die with the window's graphics context.
+/// Our textures on the GPU. Those a scene can show are uploaded while it loads (<see cref="UploadAll"/>);
+/// anything else is uploaded the first time something draws it, and the log says so, as that
+/// costs a frame of play its time. The cache belongs to one window: its handles die with the
+/// window's graphics context. The time spent uploading is kept for the window's frame figures.
 /// </summary>
 internal sealed unsafe class RaylibTextures : IDisposable
 {
     private readonly Dictionary<Texture, Texture2D> _uploaded = new();
     private readonly DebugLog _log;
+    private long _uploadTicks;
+    private int _uploads;
 
     public RaylibTextures(DebugLog log) => _log = log;
 
     public int Count => _uploaded.Count;
 
+    /// <summary>Uploads (painting first, where they are not painted yet) the textures not on the GPU yet.</summary>
+    public void UploadAll(IEnumerable<Texture> textures)
+    {
+        foreach (var texture in textures)
+            if (!_uploaded.ContainsKey(texture)) _uploaded.Add(texture, Upload(texture));
+    }
+
     public Texture2D Get(Texture texture)
     {
         if (_uploaded.TryGetValue(texture, out var gpu)) return gpu;
+        _log.Info($"window: texture {texture.Name} uploaded when first drawn: no scene loaded so far could show it");
         gpu = Upload(texture);
         _uploaded.Add(texture, gpu);
         return gpu;
     }
 
+    /// <summary>Milliseconds spent uploading, and how many textures, since the last call.</summary>
+    public (double Milliseconds, int Count) TakeUploadTime()
+    {
+        var taken = (System.Diagnostics.Stopwatch.GetElapsedTime(0, _uploadTicks).TotalMilliseconds, _uploads);
+        _uploadTicks = 0;
+        _uploads = 0;
+        return taken;
+    }
+
     private Texture2D Upload(Texture texture)
     {
-        PixelImage pixels;
-        try { pixels = texture.Image; }
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        try { return UploadNow(texture); }
+        finally
+        {
+            _uploadTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
+            _uploads++;
+        }
+    }
+
+    private Texture2D UploadNow(Texture texture)
+    {
+        GpuPixels pixels;
+        try { pixels = texture.ForUpload; }
         catch (Exception e)
         {
             // Art that cannot paint is missing from the picture (an empty texture draws nothing)
@@ -38,14 +70,16 @@ internal sealed unsafe class RaylibTextures : IDisposable
             return default;
         }
         Texture2D gpu;
-        fixed (byte* data = EdgeBleed.Prepare(pixels))
+        fixed (byte* data = pixels.Bytes)
         {
+            // Every level goes up with the picture: the GPU would otherwise have to make them, and
+            // in a software renderer the first time it does costs a frame a tenth of a second.
             var image = new Image
             {
                 Data = data,
                 Width = pixels.Width,
                 Height = pixels.Height,
-                Mipmaps = 1,
+                Mipmaps = pixels.Levels,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             gpu = LoadTextureFromImage(image);
@@ -53,16 +87,10 @@ internal sealed unsafe class RaylibTextures : IDisposable
         // A failed upload stays cached as it is (drawing it does nothing), so it is reported once
         // rather than retried every frame.
         if (!IsTextureValid(gpu)) _log.Error($"window: texture {texture.Name} ({texture.Width}x{texture.Height}) could not be uploaded");
-        else Smooth(ref gpu);
+        // Art is painted at up to twice the density a 1080p screen shows, and smaller windows
+        // shrink it further: the levels keep it smooth, where plain bilinear sampling would shimmer as it moves.
+        else SetTextureFilter(gpu, gpu.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         return gpu;
-    }
-
-    // Art is painted at up to twice the density a 1080p screen shows, and smaller windows shrink
-    // it further: mipmaps keep it smooth, where plain bilinear sampling would shimmer as it moves.
-    private static void Smooth(ref Texture2D gpu)
-    {
-        GenTextureMipmaps(ref gpu);
-        SetTextureFilter(gpu, gpu.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
     }
 
     public void Dispose()

@@ -28,10 +28,12 @@ public sealed class WindowHost
     private readonly RaylibDrawSurface _surface;
     private readonly WorldRenderer _world;
     private readonly RaylibScreenCapture _capture = new();
+    private bool _sceneArtDue = true;
     private Vector2 _size;
     private bool _focused;
     private int _frameRate;
     private volatile bool _stopRequested;
+    private bool _shownOnce;
 
     private WindowHost(Engine engine, WindowOptions options, IFrameDriver? driver, IInputSource? inputOverride)
     {
@@ -41,6 +43,7 @@ public sealed class WindowHost
         _input = inputOverride ?? new RaylibInput();
         _surface = new RaylibDrawSurface(engine.Log);
         _world = new WorldRenderer(engine.World);
+        engine.Scenes.Loaded += _ => _sceneArtDue = true;
     }
 
     /// <summary>
@@ -51,13 +54,7 @@ public sealed class WindowHost
     /// </summary>
     public static void Run(Engine engine, WindowOptions options, IFrameDriver? driver = null, IInputSource? inputOverride = null)
     {
-        RaylibLog.RouteTo(engine.Log);
-        using (var display = RaylibDisplay.Hold(engine.Log))
-        {
-            if (display is null) throw new InvalidOperationException("there is no display to open a window on");
-            Open(options);
-        }
-        if (!IsWindowReady()) throw new InvalidOperationException("the window could not be opened (see the log for raylib's reason)");
+        if (!IsWindowReady() && !OpenAhead(options, engine.Log)) throw new InvalidOperationException("the window could not be opened (see the log for raylib's reason)");
 
         WindowHost? host = null;
         try
@@ -77,6 +74,24 @@ public sealed class WindowHost
         }
     }
 
+    /// <summary>
+    /// Opens the window before the engine exists, so that a start opens it while the store and
+    /// the art get ready on other threads; <see cref="Run"/> then takes it as it is. False when
+    /// there is no display or raylib could not open one (the log says why).
+    /// </summary>
+    public static bool OpenAhead(WindowOptions options, Services.DebugLog log)
+    {
+        RaylibLog.RouteTo(log);
+        using (var display = RaylibDisplay.Hold(log))
+        {
+            if (display is null) return false;
+            Open(options);
+        }
+        if (!IsWindowReady()) return false;
+        log.Info($"window: open {ProcessClock.Milliseconds:F0} ms after the process started");
+        return true;
+    }
+
     private static void Open(WindowOptions options)
     {
         var flags = ConfigFlags.ResizableWindow;
@@ -86,6 +101,20 @@ public sealed class WindowHost
         if (!IsWindowReady()) return;
         SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out
         SetWindowMinSize(MinimumWidth, MinimumHeight);
+    }
+
+    /// <summary>
+    /// A scene loaded (or the first one is there): everything it can show goes to the GPU now,
+    /// before its first picture, so that no frame of play waits for an upload.
+    /// </summary>
+    private void UploadSceneArt()
+    {
+        if (!_sceneArtDue) return;
+        _sceneArtDue = false;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        int before = _surface.UploadedTextures;
+        _surface.Upload(_engine.Scenes.Reach is { } reach ? SceneArt.Of(reach) : SceneArt.Of(_engine.World));
+        _engine.Log.Info($"window: {_surface.UploadedTextures - before} textures of scene \"{_engine.Scenes.ActiveName}\" uploaded in {clock.ElapsedMilliseconds} ms");
     }
 
     private void Loop()
@@ -101,16 +130,37 @@ public sealed class WindowHost
             FollowFocus();
             FollowFrameRate();
 
+            double threadStart = _options.FrameCpu is null ? 0 : ThreadClock.Milliseconds;
+            long stepStart = System.Diagnostics.Stopwatch.GetTimestamp();
             if (_options.FixedFrameTime) _engine.RunFixedFrame(_input);
             // The clock caps a long frame (a dragged window, a debugger pause) on its own.
             else _engine.RunFrame(GetFrameTime(), _input);
+            long stepEnd = System.Diagnostics.Stopwatch.GetTimestamp();
+            UploadSceneArt();
+            var (sceneUploadMs, sceneUploads) = _surface.TakeUploadTime();
+            long drawStart = System.Diagnostics.Stopwatch.GetTimestamp();
             BeginDrawing();
             DrawFrame();
+            long drawEnd = System.Diagnostics.Stopwatch.GetTimestamp();
             // The picture is complete once the batch is flushed; the driver may capture it now,
             // before the swap leaves the back buffer undefined.
             Rlgl.DrawRenderBatchActive();
+            long flushEnd = System.Diagnostics.Stopwatch.GetTimestamp();
+            if (_options.FrameCpu is { } report)
+            {
+                var (drawUploadMs, drawUploads) = _surface.TakeUploadTime();
+                double stepMs = System.Diagnostics.Stopwatch.GetElapsedTime(stepStart, stepEnd).TotalMilliseconds;
+                double drawMs = System.Diagnostics.Stopwatch.GetElapsedTime(drawStart, drawEnd).TotalMilliseconds - drawUploadMs;
+                double flushMs = System.Diagnostics.Stopwatch.GetElapsedTime(drawEnd, flushEnd).TotalMilliseconds;
+                report(new FrameCpu(_engine.Clock.Frame, _engine.Clock.Time, stepMs, drawMs, flushMs, sceneUploadMs + drawUploadMs, sceneUploads + drawUploads, ThreadClock.Milliseconds - threadStart));
+            }
             _driver?.AfterFrame(_engine, _capture);
             EndDrawing();
+            if (!_shownOnce)
+            {
+                _shownOnce = true;
+                _engine.Log.Info($"window: first frame shown {ProcessClock.Milliseconds:F0} ms after the process started");
+            }
         }
     }
 

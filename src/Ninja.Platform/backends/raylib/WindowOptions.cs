@@ -17,4 +17,7 @@ public sealed class WindowOptions
     /// in a window needs to match the headless run.
     /// </summary>
     public bool FixedFrameTime { get; init; }
+
+    /// <summary>Handed the processor's side of every frame, as it was spent (for measurements).</summary>
+    public Action<Hosting.FrameCpu>? FrameCpu { get; init; }
 }

@@ -24,6 +24,12 @@ public sealed class NinjaHealth : Behaviour
 
     private const string FlungArm = "NinjaArm1Left";
 
+    /// <summary>
+    /// For benchmarks only: the ninja takes its hits but never falls, so a measured fight keeps
+    /// its target standing for as long as it is measured.
+    /// </summary>
+    internal bool CannotDie;
+
     // A new ninja (also the one a continue brings) is alive from the moment it exists.
     protected override void OnWake() => ninjaState = NinjaState.ALIVE;
 
@@ -39,6 +45,7 @@ public sealed class NinjaHealth : Behaviour
     /// <summary>The ninja collapses into loose parts; the first to reach a boundary ends the game.</summary>
     public void fall()
     {
+        if (CannotDie) return;
         Dying.PlayEffect(GameObject);
         ninjaState = NinjaState.DIED;
         audioManager.instance?.PlaySound("Die");

@@ -65,8 +65,9 @@ public sealed class Score : Behaviour
     /// </summary>
     public static Score? Keeper(World world)
     {
-        foreach (var c in world.ComponentsOf<Score>())
-            if (c.GameObject.Exists) return (Score)c;
+        var keepers = world.ComponentsOf<Score>();
+        for (int i = 0; i < keepers.Count; i++)
+            if (keepers[i].GameObject.Exists) return (Score)keepers[i];
         return null;
     }
 

@@ -33,7 +33,7 @@ public static class EnemyWeapons
 
     private static GameObject Template(string name, int damage, float mass, float radius, Sprite look)
     {
-        var weapon = new GameObject(name) { Tag = Tags.Weapon, Layer = CombatLayers.EnemyWeapon };
+        var weapon = new GameObject(name) { Tag = Tags.Weapon, Layer = CombatLayers.EnemyWeapon, Pooled = true };
         weapon.AddComponent(new SpriteRenderer { Sprite = look, SortingOrder = PlayerWeapons.SortingOrder });
         // In the hand it rides with the arm; the throw makes it dynamic.
         weapon.AddComponent(new Rigidbody2D { BodyType = BodyType.Kinematic, Mass = mass, GravityScale = GravityScale });

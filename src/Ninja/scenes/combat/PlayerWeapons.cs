@@ -23,7 +23,8 @@ public static class PlayerWeapons
 
     public static GameObject Template(WeaponItem item)
     {
-        var weapon = new GameObject(item.Name) { Tag = Tags.Weapon, Layer = CombatLayers.PlayerWeapon };
+        // Thrown by the dozen: each copy is put away when it goes and comes out again for the next throw.
+        var weapon = new GameObject(item.Name) { Tag = Tags.Weapon, Layer = CombatLayers.PlayerWeapon, Pooled = true };
         weapon.AddComponent(new SpriteRenderer { Sprite = item.Art, SortingOrder = SortingOrder });
         weapon.AddComponent(new Rigidbody2D
         {

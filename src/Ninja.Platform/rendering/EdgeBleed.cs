@@ -1,6 +1,4 @@
-using Ninja.Platform.Rendering;
-
-namespace Ninja.Platform.Backends.Raylib;
+namespace Ninja.Platform.Rendering;
 
 /// <summary>
 /// Colours for the see-through pixels around painted shapes. Painted art leaves them black
