@@ -12,10 +12,10 @@ internal static class TextLook
     private const float LineSpacing = 1.2f;
     private const float ShadowDrop = 0.06f;
 
-    public static void Draw(IDrawSurface surface, Text text, in UiBox box, float alpha)
+    /// <summary>Draws the text in <paramref name="colour"/>: its own colour as its canvas and control tint it.</summary>
+    public static void Draw(IDrawSurface surface, Text text, in UiBox box, Color32 colour)
     {
         float size = text.FontSize * box.PixelScale;
-        var colour = text.Colour.Fade(alpha);
         if (size < 1f || colour.A == 0) return;
 
         var lines = text.Lines;

@@ -10,7 +10,8 @@ namespace Ninja.Platform.UI;
 /// faded out completely skips its subtree. A button answers the pointer with its whole face, label
 /// and icon included: a little larger under a hovering mouse, a little smaller and darker while
 /// pressed. Only the drawing moves; what a tap hits stays where the layout put it, so the button
-/// cannot slide out from under the finger. The walk reuses the tree's lists and keeps no state
+/// cannot slide out from under the finger. A control that cannot be used greys its whole face:
+/// its own picture and every label and icon drawn on it. The walk reuses the tree's lists and keeps no state
 /// between objects, so a drawn frame allocates nothing once warm.
 /// </summary>
 internal sealed class UiPainter
@@ -37,7 +38,7 @@ internal sealed class UiPainter
     {
         var canvases = _tree.OrderedCanvases();
         for (int i = 0; i < canvases.Count; i++)
-            Walk(surface, canvases[i].GameObject, _tree.RootBox(canvases[i]), alpha: 1f, interactable: true);
+            Walk(surface, canvases[i].GameObject, _tree.RootBox(canvases[i]), alpha: 1f, interactable: true, greyed: false);
     }
 
     /// <summary>A colour faded by the group alpha, and greyed when its control cannot be used.</summary>
@@ -47,7 +48,7 @@ internal sealed class UiPainter
         return colour.Fade(alpha);
     }
 
-    private void Walk(IDrawSurface surface, GameObject obj, in UiBox box, float alpha, bool interactable)
+    private void Walk(IDrawSurface surface, GameObject obj, in UiBox box, float alpha, bool interactable, bool greyed)
     {
         if (obj.GetComponent<CanvasGroup>() is { } group)
         {
@@ -55,17 +56,30 @@ internal sealed class UiPainter
             interactable &= group.Interactable;
         }
         if (alpha <= 0f) return;
+        greyed |= CannotBeUsed(obj, interactable);
 
         float feedback = FeedbackScale(obj, interactable);
         var drawn = feedback == 1f ? box : box.ScaledAboutCentre(feedback);
-        DrawElement(surface, obj, drawn, alpha, interactable);
+        DrawElement(surface, obj, drawn, alpha, interactable, greyed);
 
         var children = obj.Transform.Children;
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i].GameObject;
-            if (child.ActiveSelf) Walk(surface, child, drawn.Child(child), alpha, interactable);
+            if (child.ActiveSelf) Walk(surface, child, drawn.Child(child), alpha, interactable, greyed);
         }
+    }
+
+    /// <summary>
+    /// A button, switch or field that a tap would not reach for its own sake or its group's. A slider
+    /// that takes no input is a gauge, not a greyed control.
+    /// </summary>
+    private static bool CannotBeUsed(GameObject obj, bool interactable)
+    {
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Button or Toggle or InputField && !(interactable && UiHit.OwnInteractable(components[i]))) return true;
+        return false;
     }
 
     private static float FeedbackScale(GameObject obj, bool interactable)
@@ -75,25 +89,24 @@ internal sealed class UiPainter
     }
 
     // Picture first, then the control drawn on it, then its label, whatever order the data added them in.
-    private void DrawElement(IDrawSurface surface, GameObject obj, in UiBox box, float alpha, bool interactable)
+    private void DrawElement(IDrawSurface surface, GameObject obj, in UiBox box, float alpha, bool interactable, bool greyed)
     {
         if (obj.GetComponent<Image>() is { } image)
-            ImageLook.Draw(surface, image, box, ButtonTint(obj, image.Colour, alpha, interactable));
+            ImageLook.Draw(surface, image, box, ButtonTint(obj, image.Colour, alpha, greyed));
         if (obj.GetComponent<Slider>() is { } slider)
             SliderLook.Draw(surface, slider, box, alpha, dim: slider.Interactable && !interactable);
         if (obj.GetComponent<Toggle>() is { } toggle)
-            ToggleLook.Draw(surface, toggle, box, alpha, dim: !(toggle.Interactable && interactable));
+            ToggleLook.Draw(surface, toggle, box, alpha, dim: greyed);
         if (obj.GetComponent<InputField>() is { } field)
-            InputFieldLook.Draw(surface, field, box, alpha, dim: !(field.Interactable && interactable), _clock.Time - _pointer.CaretSince);
+            InputFieldLook.Draw(surface, field, box, alpha, dim: greyed, _clock.Time - _pointer.CaretSince);
         if (obj.GetComponent<Text>() is { } text)
-            TextLook.Draw(surface, text, box, alpha);
+            TextLook.Draw(surface, text, box, Tint(text.Colour, alpha, greyed));
     }
 
-    /// <summary>An image is its button's look: darker while the finger is on it, greyed when it cannot be used.</summary>
-    private static Color32 ButtonTint(GameObject obj, Color32 colour, float alpha, bool interactable)
+    /// <summary>An image is its button's look: darker while the finger is on it, greyed on a control that cannot be used.</summary>
+    private static Color32 ButtonTint(GameObject obj, Color32 colour, float alpha, bool greyed)
     {
-        if (obj.GetComponent<Button>() is not { } button) return colour.Fade(alpha);
-        if (!(button.Interactable && interactable)) return Tint(colour, alpha, dim: true);
+        if (greyed || obj.GetComponent<Button>() is not { } button) return Tint(colour, alpha, greyed);
         var shade = button.Pressed ? PressedShade : button.Hovered ? HoveredShade : 1f;
         return Tint(shade == 1f ? colour : colour.Shade(shade), alpha, dim: false);
     }

@@ -86,6 +86,42 @@ public class DrawTests
         Assert.Equal(200f, ui.Engine.Ui.ScreenRectOf(button.GameObject).Width);
     }
 
+    [Theory]
+    [InlineData("button", true)]
+    [InlineData("group", true)]
+    [InlineData("gauge", false)]
+    [InlineData("usable", false)]
+    public void A_control_that_cannot_be_used_greys_its_label_and_icon_with_its_face(string setup, bool greyed)
+    {
+        var ui = new UiScene();
+        var panel = ui.Element("Panel", Vector2.Zero, new Vector2(800, 600));
+        var group = panel.AddComponent<CanvasGroup>();
+        var button = ui.AddButton("Select", Vector2.Zero, panel);
+        ui.Element("Label", Vector2.Zero, new Vector2(200, 100), button.GameObject).AddComponent(new Text { Value = "Select", Shadow = null });
+        ui.Element("Icon", Vector2.Zero, new Vector2(40, 40), button.GameObject).AddComponent(new Image { Colour = Red });
+        // A gauge is a slider that takes no input: it is not a control to grey.
+        var gauge = ui.Element("Gauge", new Vector2(0, 200), new Vector2(400, 40), panel).AddComponent(new Slider { Max = 5, Value = 3 });
+        ui.Element("Caption", Vector2.Zero, new Vector2(400, 40), gauge.GameObject).AddComponent(new Text { Value = "3/5", Shadow = null });
+        switch (setup)
+        {
+            case "button": button.Interactable = false; break;
+            case "group": group.Interactable = false; break;
+        }
+
+        var drawn = ui.Draw();
+        var labelColour = drawn.Texts.Single(t => t.Text == "Select").Colour;
+        var iconColour = drawn.Rects.Single(r => r.Rect.Width == 40).Colour;
+
+        Assert.Equal(greyed, labelColour != Color32.White);
+        Assert.Equal(greyed, iconColour != Red);
+        if (greyed)
+        {
+            Assert.Equal(UiPainter.Tint(Color32.White, 1f, dim: true), labelColour);
+            Assert.Equal(UiPainter.Tint(Red, 1f, dim: true), iconColour);
+        }
+        Assert.Equal(Color32.White, drawn.Texts.Single(t => t.Text == "3/5").Colour);
+    }
+
     [Fact]
     public void A_button_lifts_with_its_label_under_the_mouse_and_sinks_under_the_finger_but_a_greyed_one_stays_put()
     {
