@@ -46,7 +46,7 @@ public static class MenuArt
     public static Sprite DialogCard => HudArt.Panel(960, 640, Palette.Gold);
     public static Sprite NoticeCard => HudArt.Panel(820, 440, Palette.Red);
     public static Sprite MessageCard => HudArt.Panel(900, 520, Palette.Gold);
-    public static Sprite ToastPlate => HudArt.Panel(1180, 104, Palette.Gold);
+    public static Sprite ToastPlate => HudArt.Panel(860, 132, Palette.Gold);
 
     /// <summary>The achievements' progress bars: the health bar's frame, filled with gold.</summary>
     public static Sprite ProgressFill { get; } = HudArt.BarFill("menu-progress-fill", Palette.GoldLight, Palette.GoldDark);

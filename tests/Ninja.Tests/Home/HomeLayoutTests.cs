@@ -8,7 +8,8 @@ namespace Ninja.Tests.Home;
 
 /// <summary>
 /// The home scene's panels laid out on the window shapes from 4:3 to 19.5:9: every picture, text
-/// and button that shows lies on the screen, and no two buttons that show share any of it.
+/// and button that shows lies on the screen, no two buttons that show share any of it, and
+/// nothing drawn after a button that a finger reaches lies over it.
 /// </summary>
 public sealed class HomeLayoutTests
 {
@@ -28,11 +29,12 @@ public sealed class HomeLayoutTests
         ("no-video notice", ["+NoAdVideoPanel"]),
         ("reward panel", ["+RewardPanel"]),
         ("account screen", ["AccountBtn", "RegBtn"]),
+        ("share note", ["ShareBtn"]),
     ];
 
     [Theory]
     [MemberData(nameof(Screens))]
-    public void Nothing_is_cut_at_the_screen_edge_and_no_two_buttons_overlap(int width, int height)
+    public void Nothing_is_cut_at_the_screen_edge_and_no_two_buttons_overlap_nor_anything_lie_over_one(int width, int height)
     {
         var faults = new List<string>();
         foreach (var (panel, steps) in Panels)
@@ -66,6 +68,10 @@ public sealed class HomeLayoutTests
             for (int b = a + 1; b < buttons.Count; b++)
                 if (Overlap(buttons[a].Rect, buttons[b].Rect) && !Nested(buttons[a].Object, buttons[b].Object))
                     yield return $"{buttons[a].Object.Name} and {buttons[b].Object.Name} overlap";
+        foreach (var (button, rect) in buttons)
+            foreach (var (obj, over) in shown)
+                if (order.IndexOf(obj) > order.IndexOf(button) && !Nested(obj, button) && obj.GetComponent<Button>() is null && Overlap(rect, over))
+                    yield return $"{obj.Transform.Path} lies over {button.Name}";
     }
 
     // A dialog's dimmed ground drawn after a button (and not around it) keeps every tap off it: it is out of reach, wherever it lies.
