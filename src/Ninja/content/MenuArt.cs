@@ -18,7 +18,7 @@ public static class MenuArt
     // Buttons.
     public static Sprite PlayButton => HudArt.Button(520, 170, Palette.Red);
     public static Sprite StoreButton => HudArt.Button(400, 130, GoldFace);
-    public static Sprite AchievementsButton => HudArt.Button(400, 130, Blue);
+    public static Sprite AchievementsButton => HudArt.Button(440, 130, Blue);
     public static Sprite SettingsButton => HudArt.Button(400, 130, Grey);
     public static Sprite FreeCoinsButton => HudArt.Button(400, 130, Green);
     public static Sprite SubmitButton => HudArt.Button(460, 130, Palette.Red);

@@ -32,9 +32,10 @@ internal static class HomeScreen
         var play = Button(world, menu, "PlayBtn", MenuArt.PlayButton, Centre, new Vector2(0, 50), "PLAY", 90, manager.PlayBtn);
         Pulse(play.GameObject, 0.06f, 1.4f);
 
-        Button(world, menu, "StoreBtn", MenuArt.StoreButton, Centre, new Vector2(-450, 270), "STORE", 48, manager.StoreBtn, WeaponArt.FourEdgeStar);
-        var achievements = Button(world, menu, "AchievementBtn", MenuArt.AchievementsButton, Centre, new Vector2(0, 270), "ACHIEVEMENTS", 38, manager.AchievementBtn, MenuArt.TrophyIcon);
-        Button(world, menu, "SettingsBtn", MenuArt.SettingsButton, Centre, new Vector2(450, 270), "SETTINGS", 48, manager.SettingsBtn, MenuArt.GearIcon);
+        // The middle button is wider, so its long word keeps a margin from the trophy and the edge.
+        Button(world, menu, "StoreBtn", MenuArt.StoreButton, Centre, new Vector2(-470, 270), "STORE", 48, manager.StoreBtn, WeaponArt.FourEdgeStar);
+        var achievements = Button(world, menu, "AchievementBtn", MenuArt.AchievementsButton, Centre, new Vector2(0, 270), "ACHIEVEMENTS", 36, manager.AchievementBtn, MenuArt.TrophyIcon);
+        Button(world, menu, "SettingsBtn", MenuArt.SettingsButton, Centre, new Vector2(470, 270), "SETTINGS", 48, manager.SettingsBtn, MenuArt.GearIcon);
         manager.Highlight = Highlight(world, achievements.GameObject);
 
         RoundButton(world, menu, "QuitBtn", MenuArt.RoundGrey, MenuArt.PowerIcon, BottomLeft, new Vector2(100, -100), manager.QuitBtn);
