@@ -25,7 +25,7 @@ internal static class HatPainting
     /// <summary>A wide conical straw hat, woven in rings, tied under the chin.</summary>
     private static void Kasa(PixelPainter p, Color32 light, Color32 dark, Color32 tie)
     {
-        p.Line(new Vector2(-0.12f, 0.08f), new Vector2(0.06f, -0.17f), 0.016f, tie);
+        ChinStrap(p, new Vector2(-0.12f, 0.07f), new Vector2(0.12f, 0.07f), 0.016f, tie);
         var cone = Shape.Polygon(new(-0.4f, 0.07f), new(-0.34f, 0.12f), new(0f, 0.33f), new(0.34f, 0.12f), new(0.4f, 0.07f), new(0f, 0.04f));
         p.Fill(cone, PixelPainter.Linear(new Vector2(-0.3f, 0.25f), light, new Vector2(0.3f, 0.05f), dark));
         for (int i = 1; i <= 4; i++)
@@ -38,6 +38,26 @@ internal static class HatPainting
         for (int i = -4; i <= 4; i++)
             p.Fill(Shape.Capsule(new Vector2(0f, 0.33f), new Vector2(i * 0.09f, 0.06f), 0.003f).Intersect(cone), light.Shade(1.2f).Fade(0.35f));
         p.Fill(Shape.Circle(new Vector2(0f, 0.33f), 0.02f), dark);
+    }
+
+    /// <summary>
+    /// A cord from one side of the brim to the other that hangs in a loop under the chin, so that
+    /// the hat reads as tied on the ninja's head and as a hat with its strap on a store card.
+    /// </summary>
+    public static void ChinStrap(PixelPainter p, Vector2 back, Vector2 front, float width, Color32 colour)
+    {
+        const int Segments = 12;
+        const float Chin = -0.17f;
+        Span<Vector2> points = stackalloc Vector2[Segments + 1];
+        var middle = (back + front) / 2f;
+        var half = new Vector2((front.X - back.X) / 2f, middle.Y - Chin);
+        for (int i = 0; i <= Segments; i++)
+        {
+            float angle = MathF.PI * (1f + i / (float)Segments);
+            var along = Vector2.Lerp(back, front, i / (float)Segments);
+            points[i] = new Vector2(middle.X + half.X * MathF.Cos(angle), along.Y + half.Y * MathF.Sin(angle));
+        }
+        p.Polyline(points, width, colour);
     }
 
     public static void SherlockHat(PixelPainter p)

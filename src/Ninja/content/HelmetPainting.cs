@@ -13,7 +13,7 @@ internal static class HelmetPainting
     public static void ArmyHelmet1(PixelPainter p)
     {
         // A round steel pot with a lip all round, a net over it and a chin strap.
-        p.Line(new Vector2(0.14f, 0.03f), new Vector2(0.1f, -0.16f), 0.018f, Palette.Wood.Shade(0.7f));
+        HatPainting.ChinStrap(p, new Vector2(-0.13f, 0.06f), new Vector2(0.14f, 0.05f), 0.018f, Palette.Wood.Shade(0.7f));
         var pot = Shape.Ellipse(new Vector2(0f, 0.08f), new Vector2(0.22f, 0.21f)).Intersect(Shape.Box(new Vector2(0f, 0.2f), new Vector2(0.3f, 0.13f)));
         var lip = Shape.Ellipse(new Vector2(0f, 0.075f), new Vector2(0.26f, 0.035f));
         p.Fill(lip, Olive.Shade(0.6f));
