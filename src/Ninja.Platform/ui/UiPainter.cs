@@ -11,8 +11,8 @@ namespace Ninja.Platform.UI;
 /// and icon included: a little larger under a hovering mouse, a little smaller and darker while
 /// pressed. Only the drawing moves; what a tap hits stays where the layout put it, so the button
 /// cannot slide out from under the finger. A control that cannot be used greys its whole face:
-/// its own picture and every label and icon drawn on it. The walk reuses the tree's lists and keeps no state
-/// between objects, so a drawn frame allocates nothing once warm.
+/// its own picture and every label and icon drawn on it. The walk reuses the tree's lists and
+/// keeps no state between objects, so a drawn frame allocates nothing once warm.
 /// </summary>
 internal sealed class UiPainter
 {
