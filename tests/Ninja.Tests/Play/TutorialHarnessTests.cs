@@ -76,12 +76,15 @@ public sealed class TutorialHarnessTests
                 game.Send(Invariant($"up {at.X:F0} {at.Y:F0}"));
                 break;
             case 3:
-                // The first weapon takes a few body hits; the ring points at the legs.
-                for (int i = 0; i < 10 && HarnessPlayer.Store(game, "AchievementKill") == 0; i++)
+                // The ring points at the body, and every tap in it lands: the first star's 0.4 a hit
+                // takes the enemy's 2 hit points in six hits (five leave a sliver of a float).
+                int taps = 0;
+                for (; taps < 10 && HarnessPlayer.Store(game, "AchievementKill") == 0; taps++)
                 {
                     Tap(game, ring);
                     game.Send("wait 0.85");
                 }
+                Assert.Equal(6, taps);
                 Assert.Equal(0, HarnessPlayer.Store(game, "AchievementHeadshot"));
                 return;
             default:
