@@ -154,7 +154,13 @@ public class TutorialTests
         var lesson = new Lesson();
         lesson.PlayTo(4);
         Assert.Equal("Kill with headShot", lesson.Tutorial.Instruction!.Value);
-        Assert.Equal(new Vector3(2.5f, -0.5f, 0f), lesson.Run.Enemies.Single().Transform.Position);
+        var enemyAt = lesson.Run.Enemies.Single().Transform.Position;
+        Assert.Equal(new Vector3(2.5f, -0.5f, 0f), enemyAt);
+        // The practice enemy stands on a ledge of its own, right under it.
+        var ground = lesson.Tutorial.Ground!;
+        Assert.True(ground.ActiveInHierarchy);
+        Assert.Equal(enemyAt.X, ground.Transform.Position.X);
+        Assert.InRange(enemyAt.Y - ground.Transform.Position.Y, 0.5f, 1.5f);
 
         // Felled just before the step's first look, so the corpse is still falling when it comes.
         lesson.Run.Seconds(1.8);
@@ -203,6 +209,7 @@ public class TutorialTests
         Assert.Equal(0, lesson.Run.Store.GetInt("FirstTime", 1));
         Assert.False(lesson.Tutorial.FirstTimePlay!.ActiveSelf);
         Assert.False(lesson.Tutorial.Instruction!.GameObject.ActiveSelf);
+        Assert.False(lesson.Tutorial.Ground!.ActiveSelf);
         Assert.True(lesson.Run.Until(() => lesson.Run.Enemies.Length == 1, 1.6), "no first wave");
     }
 
@@ -255,6 +262,7 @@ public class TutorialTests
         Assert.DoesNotContain(run.Store.Ints, kv => kv.Key == "Location");
         Assert.False(tutorial.FirstTimePlay!.ActiveInHierarchy);
         Assert.False(tutorial.GameObject.ActiveInHierarchy);
+        Assert.False(tutorial.Ground!.ActiveInHierarchy);
         Assert.False(tutorial.Arrow1!.ActiveInHierarchy || tutorial.Arrow2!.ActiveInHierarchy);
         Assert.False(tutorial.IsInvoking("focusEffect"));
         Assert.False(tutorial.IsInvoking("setInstruction"));

@@ -47,6 +47,9 @@ public sealed class InstructionManager : Behaviour
 
     public Text? Instruction;
 
+    /// <summary>The rock the practice enemy stands on: shown for the tutorial, gone with it.</summary>
+    public GameObject? Ground;
+
     /// <summary>What each step shows, by step number.</summary>
     public InstructionStep[] Steps = [];
 
@@ -60,6 +63,7 @@ public sealed class InstructionManager : Behaviour
     protected override void OnStart()
     {
         StoredKeys.Location.Write(Game.Store, 0);
+        Ground?.SetActive(true);
         setInstruction();
     }
 
@@ -140,6 +144,7 @@ public sealed class InstructionManager : Behaviour
                 StoredKeys.FirstTime.Write(Game.Store, 0);
                 FirstTimePlay?.SetActive(false);
                 Instruction?.GameObject.SetActive(false);
+                Ground?.SetActive(false);
                 if (Find("GameManager")?.GetComponent<Manager>() is { } manager) manager.StartGame();
                 else Game.Log.Error("the tutorial is over but no GameManager is there to start the game");
                 break;

@@ -50,6 +50,7 @@ internal static class Tutorial
         tutorial.Arrow2 = Arrow(world, canvas, "Arrow2", new Vector2(128, 192));
         tutorial.Instruction = instruction;
         tutorial.Steps = TutorialSteps.All;
+        tutorial.Ground = Ground(world, tutorial.Steps);
 
         manager.FirstTimePlay = pointer;
         manager.Instruction = instruction.GameObject;
@@ -71,6 +72,22 @@ internal static class Tutorial
         look.SortingOrder = GameLayout.PointerOrder + 1;
         hand.AddComponent(new Animator { Controller = TutorialMotion.Tap(TipHeight) });
         return pointer;
+    }
+
+    /// <summary>
+    /// A ledge under the practice enemy's feet, as every spawn point has one, so that it does not
+    /// stand on air. Hidden until the tutorial starts; drawn over the spawn ledge below it.
+    /// </summary>
+    private static GameObject Ground(World world, InstructionStep[] steps)
+    {
+        var enemyAt = steps.First(step => step.CreateAt is not null).CreateAt!.Value;
+        var ground = world.Create("TutorialLedge");
+        ground.Transform.LocalPosition = enemyAt + new Vector3(0f, EnemyFigure.Rig.FeetY, 0f);
+        var sprite = ground.AddComponent<SpriteRenderer>();
+        sprite.Sprite = PlatformArt.EnemyLedge;
+        sprite.SortingOrder = GameLayout.LedgeOrder + 1;
+        ground.SetActive(false);
+        return ground;
     }
 
     /// <summary>
