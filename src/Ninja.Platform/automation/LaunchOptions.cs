@@ -42,7 +42,8 @@ public sealed class LaunchOptions
           --help               this text
         script commands, one per line (# comments):
           wait S | frames N | down X Y | move X Y | up X Y | tap X Y | tapworld X Y | click NAME
-          key escape | type TEXT | waitfor tag TAG [S] | waitfor name NAME [S] | whenever click NAME
+          key escape|tab|shift+tab|enter | type TEXT | waitfor tag TAG [S] | waitfor name NAME [S]
+          whenever click NAME
           dump scene FILE|- | dump store FILE|- | dump services FILE|- | screenshot FILE | quit
           focus lost | focus gained
           answer http PREFIX STATUS [TEXT] | answer http PREFIX offline [REASON] (headless)

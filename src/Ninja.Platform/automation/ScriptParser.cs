@@ -88,8 +88,14 @@ public static class ScriptParser
                 return at with { Verb = ScriptVerb.WheneverClick, Text = words[2] };
             case "key":
                 Arity(1, 1);
-                if (!words[1].Equals("escape", StringComparison.OrdinalIgnoreCase)) throw Error("the only key is escape");
-                return at with { Verb = ScriptVerb.KeyEscape };
+                return words[1].ToLowerInvariant() switch
+                {
+                    "escape" => at with { Verb = ScriptVerb.KeyEscape },
+                    "tab" => at with { Verb = ScriptVerb.KeyTab },
+                    "shift+tab" => at with { Verb = ScriptVerb.KeyShiftTab },
+                    "enter" => at with { Verb = ScriptVerb.KeyEnter },
+                    _ => throw Error("key takes escape, tab, shift+tab or enter"),
+                };
             case "type":
                 if (words.Length < 2) throw Error("type takes the text to type");
                 return at with { Verb = ScriptVerb.Type, Text = Rest(1) };

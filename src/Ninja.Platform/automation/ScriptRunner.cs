@@ -104,6 +104,15 @@ public sealed class ScriptRunner : IFrameDriver
                     _input.PressBack();
                     yield return true;
                     break;
+                case ScriptVerb.KeyTab:
+                case ScriptVerb.KeyShiftTab:
+                    _input.PressTab(backwards: command.Verb == ScriptVerb.KeyShiftTab);
+                    yield return true;
+                    break;
+                case ScriptVerb.KeyEnter:
+                    _input.PressEnter();
+                    yield return true;
+                    break;
                 case ScriptVerb.Type:
                     _input.Type(command.Text);
                     yield return true;

@@ -5,7 +5,7 @@ namespace Ninja.Platform.Automation;
 
 /// <summary>
 /// Input played by a script or a test instead of a mouse: the pointer stays where it was last
-/// put, the button stays as last set, and a back press or typed text lasts exactly one frame.
+/// put, the button stays as last set, and a key press or typed text lasts exactly one frame.
 /// </summary>
 public sealed class ScriptedInput : IInputSource
 {
@@ -30,6 +30,15 @@ public sealed class ScriptedInput : IInputSource
 
     public void PressBack() => _state.BackPressed = true;
 
+    /// <summary>Tab, or Shift+Tab when <paramref name="backwards"/>: Shift is held for that frame only.</summary>
+    public void PressTab(bool backwards = false)
+    {
+        _state.TabPressed = true;
+        _state.ShiftHeld = backwards;
+    }
+
+    public void PressEnter() => _state.EnterPressed = true;
+
     public void Type(string text) => _state.Typed = (_state.Typed ?? "") + text;
 
     public void Backspace() => _state.Backspaces++;
@@ -40,6 +49,9 @@ public sealed class ScriptedInput : IInputSource
         _state.BackPressed = false;
         _state.Typed = null;
         _state.Backspaces = 0;
+        _state.TabPressed = false;
+        _state.ShiftHeld = false;
+        _state.EnterPressed = false;
         return sampled;
     }
 }

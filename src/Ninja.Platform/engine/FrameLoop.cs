@@ -50,7 +50,7 @@ internal sealed class FrameLoop
         _engine.DeliverHostEvents();                            // 1
         var raw = input.Sample();
         _engine.Input.Apply(raw);                               // 2
-        _engine.Ui.HandlePointer();                             // 3
+        _engine.Ui.HandleInput();                               // 3
         if (covered) _engine.Cover.HandleBack();
         else
         {

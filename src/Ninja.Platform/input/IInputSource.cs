@@ -19,6 +19,15 @@ public struct RawInput
 
     /// <summary>Backspace presses since the last frame.</summary>
     public int Backspaces;
+
+    /// <summary>Tab went down (or repeated while held) since the last frame.</summary>
+    public bool TabPressed;
+
+    /// <summary>A Shift key is held: with Tab it steps backwards.</summary>
+    public bool ShiftHeld;
+
+    /// <summary>Enter (either one) went down since the last frame.</summary>
+    public bool EnterPressed;
 }
 
 /// <summary>Where input comes from: the window's mouse and keyboard, or a script.</summary>

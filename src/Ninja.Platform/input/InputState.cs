@@ -23,6 +23,14 @@ public sealed class InputState
     public string Typed { get; private set; } = "";
     public int Backspaces { get; private set; }
 
+    /// <summary>Tab was pressed this frame: the focus moves to the next input field.</summary>
+    public bool TabPressed { get; private set; }
+
+    public bool ShiftHeld { get; private set; }
+
+    /// <summary>Enter was pressed this frame: the focused field's form is sent.</summary>
+    public bool EnterPressed { get; private set; }
+
     public Touch GetTouch(int index)
     {
         if (index != 0 || TouchCount == 0) throw new ArgumentOutOfRangeException(nameof(index), "no such touch");
@@ -41,6 +49,9 @@ public sealed class InputState
         BackPressed = raw.BackPressed;
         Typed = raw.Typed ?? "";
         Backspaces = raw.Backspaces;
+        TabPressed = raw.TabPressed;
+        ShiftHeld = raw.ShiftHeld;
+        EnterPressed = raw.EnterPressed;
         if (raw.PointerDown)
         {
             var phase = !_wasDown ? TouchPhase.Began : raw.Pointer == _lastPointer ? TouchPhase.Stationary : TouchPhase.Moved;

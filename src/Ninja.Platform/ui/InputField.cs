@@ -3,7 +3,10 @@ using Ninja.Platform.Scenes;
 
 namespace Ninja.Platform.UI;
 
-/// <summary>A one-line box to type into. A tap focuses it; typed text goes to the focused field.</summary>
+/// <summary>
+/// A one-line box to type into. A tap or Tab focuses it; typed text goes to the focused field,
+/// and Enter in it presses its form's submit button.
+/// </summary>
 public sealed class InputField : Component
 {
     private string _text = "";
@@ -30,6 +33,9 @@ public sealed class InputField : Component
     public int CharacterLimit { get; set; }
     public bool Interactable { get; set; } = true;
     public bool Focused { get; internal set; }
+
+    /// <summary>The button Enter presses while this field has the focus; none, and Enter does nothing.</summary>
+    public Button? SubmitButton { get; set; }
     public float FontSize { get; set; } = 40f;
     public Color32 Colour { get; set; } = Color32.White;
     public Color32 Background { get; set; } = new(16, 20, 28, 210);

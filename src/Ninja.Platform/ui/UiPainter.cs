@@ -24,13 +24,13 @@ internal sealed class UiPainter
     private const float DimFade = 0.7f;
 
     private readonly UiTree _tree;
-    private readonly UiPointer _pointer;
+    private readonly UiFocus _focus;
     private readonly GameClock _clock;
 
-    public UiPainter(UiTree tree, UiPointer pointer, GameClock clock)
+    public UiPainter(UiTree tree, UiFocus focus, GameClock clock)
     {
         _tree = tree;
-        _pointer = pointer;
+        _focus = focus;
         _clock = clock;
     }
 
@@ -98,7 +98,7 @@ internal sealed class UiPainter
         if (obj.GetComponent<Toggle>() is { } toggle)
             ToggleLook.Draw(surface, toggle, box, alpha, dim: greyed);
         if (obj.GetComponent<InputField>() is { } field)
-            InputFieldLook.Draw(surface, field, box, alpha, dim: greyed, _clock.Time - _pointer.CaretSince);
+            InputFieldLook.Draw(surface, field, box, alpha, dim: greyed, _clock.Time - _focus.CaretSince);
         if (obj.GetComponent<Text>() is { } text)
             TextLook.Draw(surface, text, box, Tint(text.Colour, alpha, greyed));
     }

@@ -8,7 +8,7 @@ namespace Ninja.Platform.UI;
 /// The finger's rules for controls. A press belongs to the control it began on: a button
 /// clicks and a toggle flips only when the touch ends over that same control, so sliding off
 /// cancels a tap. An input field takes the focus when a touch begins on it; a touch that begins
-/// anywhere else takes the focus away. Keys go to the focused field. A draggable slider
+/// anywhere else takes the focus away. A draggable slider
 /// follows the finger from the moment the touch begins on it until it ends, wherever it goes.
 /// With no touch down, the button under the pointer (a mouse) is the hovered one. It is looked
 /// for again only when the pointer moves, after a touch, or when the hovered button goes out of
@@ -19,27 +19,23 @@ internal sealed class UiPointer
     private readonly Engine _engine;
     private readonly UiTree _tree;
     private readonly UiHitTest _hits;
+    private readonly UiFocus _focus;
     private Component? _pressed;
     private Button? _hovered;
     private Vector2? _hoveredAt;
 
-    public UiPointer(Engine engine, UiTree tree, UiHitTest hits)
+    public UiPointer(Engine engine, UiTree tree, UiHitTest hits, UiFocus focus)
     {
         _engine = engine;
         _tree = tree;
         _hits = hits;
+        _focus = focus;
     }
 
     public bool OverUi { get; private set; }
-    public InputField? Focused { get; private set; }
-
-    /// <summary>When the caret last restarted its blink (focus or a key), in game seconds.</summary>
-    public double CaretSince { get; private set; }
 
     public void Handle(InputState input)
     {
-        if (Focused is not null && !(UiTree.IsShown(Focused.GameObject) && Focused.Interactable)) SetFocus(null);
-
         if (input.TouchCount == 0)
         {
             OverUi = false;
@@ -61,12 +57,6 @@ internal sealed class UiPointer
             if (input.TouchEnded) End(hit);
             else if (_pressed is Button held) held.Pressed = hit.Receiver == held;
         }
-
-        if (Focused is not null && (input.Typed.Length > 0 || input.Backspaces > 0))
-        {
-            Focused.ApplyTyping(input.Typed, input.Backspaces);
-            CaretSince = _engine.Clock.Time;
-        }
     }
 
     private void Begin(UiHit hit)
@@ -74,7 +64,7 @@ internal sealed class UiPointer
         ReleasePress();
         if (hit.ReceiverLive) _pressed = hit.Receiver;
         if (_pressed is Button button) button.Pressed = true;
-        SetFocus(_pressed as InputField);
+        _focus.Set(_pressed as InputField);
     }
 
     private void End(UiHit hit)
@@ -105,8 +95,6 @@ internal sealed class UiPointer
         foreach (var listener in toggle.ListenersSnapshot()) _engine.Guard(what, () => listener(on));
     }
 
-    public void DropFocus() => SetFocus(null);
-
     /// <summary>A button that could be pressed right now lights up under the pointer.</summary>
     private void Hover(UiHit hit)
     {
@@ -121,17 +109,5 @@ internal sealed class UiPointer
     {
         if (_pressed is Button button) button.Pressed = false;
         _pressed = null;
-    }
-
-    private void SetFocus(InputField? field)
-    {
-        if (Focused == field) return;
-        if (Focused is not null) Focused.Focused = false;
-        Focused = field;
-        if (field is not null)
-        {
-            field.Focused = true;
-            CaretSince = _engine.Clock.Time;
-        }
     }
 }

@@ -13,7 +13,9 @@ public sealed class UiSystem
     private readonly Engine _engine;
     private readonly UiTree _tree;
     private readonly UiHitTest _hits;
+    private readonly UiFocus _focus;
     private readonly UiPointer _pointer;
+    private readonly UiKeyboard _keyboard;
     private readonly UiPainter _painter;
 
     internal UiSystem(Engine engine)
@@ -21,8 +23,10 @@ public sealed class UiSystem
         _engine = engine;
         _tree = new UiTree(engine.World, engine.Screen);
         _hits = new UiHitTest(_tree);
-        _pointer = new UiPointer(engine, _tree, _hits);
-        _painter = new UiPainter(_tree, _pointer, engine.Clock);
+        _focus = new UiFocus(engine);
+        _pointer = new UiPointer(engine, _tree, _hits, _focus);
+        _keyboard = new UiKeyboard(engine, _focus);
+        _painter = new UiPainter(_tree, _focus, engine.Clock);
     }
 
     /// <summary>
@@ -32,12 +36,18 @@ public sealed class UiSystem
     public bool PointerOverUi => _pointer.OverUi;
 
     /// <summary>The input field that takes typed text, if any.</summary>
-    public InputField? FocusedField => _pointer.Focused;
+    public InputField? FocusedField => _focus.Field;
 
-    internal void HandlePointer() => _pointer.Handle(_engine.Input);
+    /// <summary>The finger first (a tap may move the focus), then the keys on the focused field.</summary>
+    internal void HandleInput()
+    {
+        _focus.DropIfGone();
+        _pointer.Handle(_engine.Input);
+        _keyboard.Handle(_engine.Input);
+    }
 
     /// <summary>No field takes typed text until a touch gives one the focus again.</summary>
-    internal void DropFocus() => _pointer.DropFocus();
+    internal void DropFocus() => _focus.Set(null);
 
     /// <summary>Draws every shown canvas, bottom first, over whatever the surface holds.</summary>
     public void Draw(IDrawSurface surface) => _painter.Draw(surface);

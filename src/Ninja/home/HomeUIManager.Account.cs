@@ -49,6 +49,9 @@ public sealed partial class HomeUIManager
     public InputField? pass1;
     public InputField? pass2;
     public GameObject? inputPassF2;
+
+    /// <summary>The screen's fields and submit button, which close up when the second password hides.</summary>
+    public UiColumn? accountRows;
     public Text? infoText;
 
     /// <summary>The account server's base address (scheme and host), a setting.</summary>
@@ -76,14 +79,20 @@ public sealed partial class HomeUIManager
         if (myType == Registration)
         {
             SetInfo(RegisterPrompt);
-            inputPassF2?.SetActive(true);
+            ShowSecondPassword(true);
         }
         else if (myType == Login)
         {
             SetInfo(LoginPrompt);
-            inputPassF2?.SetActive(false);
+            ShowSecondPassword(false);
         }
         regScreen?.SetActive(true);
+    }
+
+    private void ShowSecondPassword(bool shown)
+    {
+        inputPassF2?.SetActive(shown);
+        accountRows?.Restack();
     }
 
     public void closeRegScreen()

@@ -14,7 +14,9 @@ namespace Ninja.Scenes;
 /// in ("ACCOUNT"), which gives way to the login and registration buttons, and the log-out
 /// button that a login brings. The screen is a card over the dimmed home screen: the
 /// instruction line, the user name, the password and (for a registration) the password again,
-/// masked, and the submit and close buttons.
+/// masked, and the submit and close buttons. The fields and the submit button stand in a column,
+/// so a login's card, with no second password, closes up under the first. Tab steps through the
+/// fields shown and Enter in any of them submits.
 /// </summary>
 public static class AccountScreen
 {
@@ -54,7 +56,13 @@ public static class AccountScreen
         manager.inputPassF2 = second;
         manager.pass2 = Field(world, second, "pass2", "Password again", 0, LongestPassword, password: true, anchor: new Vector2(0.5f, 0.5f));
 
-        Button(world, card, "SubmitBtn", "SUBMIT", Top, new Vector2(0.5f, 0.5f), new Vector2(0, 760), MenuArt.SubmitButton, 64, manager.submitBtn);
+        var submit = Button(world, card, "SubmitBtn", "SUBMIT", Top, new Vector2(0.5f, 0.5f), new Vector2(0, 760), MenuArt.SubmitButton, 64, manager.submitBtn);
+        var pressedByEnter = submit.GetComponent<Platform.UI.Button>();
+        foreach (var field in new[] { manager.username, manager.pass1, manager.pass2 }) field.SubmitButton = pressedByEnter;
+
+        var rows = card.AddComponent<UiColumn>();
+        foreach (var row in new[] { manager.username.GameObject, manager.pass1.GameObject, second, submit }) rows.Add(row);
+        manager.accountRows = rows;
         Button(world, card, "CloseBtn", "X", TopRight, TopRight, new Vector2(-30, 30), MenuArt.RoundGrey, 56, manager.closeRegScreen);
 
         manager.regScreen = screen;

@@ -7,7 +7,8 @@ namespace Ninja.Platform.Backends.Raylib;
 
 /// <summary>
 /// The window's mouse and keyboard as the phone's finger and keys: the left button is the first
-/// touch, Escape is the back key, and typed characters and backspaces feed the input fields.
+/// touch, Escape is the back key, typed characters and backspaces feed the input fields, Tab
+/// (Shift+Tab) moves between them and Enter sends their form.
 /// </summary>
 public sealed class RaylibInput : IInputSource
 {
@@ -27,6 +28,9 @@ public sealed class RaylibInput : IInputSource
             BackPressed = IsKeyPressed(KeyboardKey.Escape),
             Typed = _typed.Length == 0 ? null : _typed.ToString(),
             Backspaces = backspaces,
+            TabPressed = IsKeyPressed(KeyboardKey.Tab) || IsKeyPressedRepeat(KeyboardKey.Tab),
+            ShiftHeld = IsKeyDown(KeyboardKey.LeftShift) || IsKeyDown(KeyboardKey.RightShift),
+            EnterPressed = IsKeyPressed(KeyboardKey.Enter) || IsKeyPressed(KeyboardKey.KpEnter),
         };
     }
 
