@@ -28,7 +28,8 @@ public sealed class HomeLayoutTests
         ("rate screen", ["+RateScreen"]),
         ("no-video notice", ["+NoAdVideoPanel"]),
         ("reward panel", ["+RewardPanel"]),
-        ("account screen", ["AccountBtn", "RegBtn"]),
+        ("registration screen", ["AccountBtn", "RegBtn"]),
+        ("login screen", ["AccountBtn", "logBtn"]),
         ("share note", ["ShareBtn"]),
     ];
 

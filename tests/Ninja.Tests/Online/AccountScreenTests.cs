@@ -269,4 +269,104 @@ public sealed class AccountScreenTests
         Assert.True(run.Shown("lotOutBtn"));
         Assert.False(run.Shown("regScreen"));
     }
+
+    [Theory]
+    [InlineData(true, new[] { "pass1", "pass2", "username", "pass1" }, new[] { "username", "pass2", "pass1" })]
+    [InlineData(false, new[] { "pass1", "username", "pass1" }, new[] { "username", "pass1" })]
+    public void Tab_steps_through_the_shown_fields_and_wraps_and_shift_tab_steps_back(bool registration, string[] forwards, string[] backwards)
+    {
+        var run = new HomeRun();
+        run.Open(registration);
+        run.Tap("username");
+
+        Assert.Equal(forwards, forwards.Select(_ => Key(run, () => run.Input.PressTab())));
+        Assert.Equal(backwards, backwards.Select(_ => Key(run, () => run.Input.PressTab(backwards: true))));
+
+        // Typing goes to the field Tab reached; Escape is still the back key.
+        run.Input.PressTab();
+        run.Input.Type("hunter22");
+        run.Frames(1);
+        Assert.Equal("hunter22", run.Field("pass1").Text);
+        run.Back();
+        Assert.False(run.Shown("regScreen"));
+    }
+
+    private static string Key(HomeRun run, Action press)
+    {
+        press();
+        run.Frames(1);
+        return run.Engine.Ui.FocusedField?.GameObject.Name ?? "none";
+    }
+
+    [Theory]
+    [InlineData(true, "pass2", "regUser")]
+    [InlineData(false, "pass1", "login")]
+    [InlineData(false, "username", "login")]
+    public void Enter_in_a_field_submits_as_the_button_would(bool registration, string focused, string tag)
+    {
+        var run = new HomeRun();
+        run.Open(registration);
+        run.Fill("username", "kenji");
+        run.Fill("pass1", "hunter22");
+        if (registration) run.Fill("pass2", "hunter22");
+        run.Tap(focused);
+        int clicks = run.Services.Audio.Calls.Count(c => c.Clip == "Click");
+
+        run.Input.PressEnter();
+        run.Frames(1);
+
+        var form = Assert.Single(run.Services.Http.Requests, r => r.Url == Endpoint).Form;
+        Assert.Equal([tag, "kenji", "hunter22"], form.Take(3).Select(f => f.Value));
+        Assert.Equal(clicks + 1, run.Services.Audio.Calls.Count(c => c.Clip == "Click"));
+    }
+
+    [Fact]
+    public void Enter_and_tab_with_no_field_focused_do_nothing()
+    {
+        var run = new HomeRun();
+        run.Open(registration: false);
+        run.Fill("username", "kenji");
+        run.Fill("pass1", "hunter22");
+        // A tap on the card, off every field, takes the focus away.
+        run.Input.Down(run.Engine.Ui.ScreenRectOf(run.Find("Title")).Centre);
+        run.Frames(1);
+        run.Input.Up(run.Engine.Ui.ScreenRectOf(run.Find("Title")).Centre);
+        run.Frames(1);
+        int sounds = run.Services.Audio.Calls.Count;
+
+        run.Input.PressTab();
+        run.Frames(1);
+        run.Input.PressEnter();
+        run.Frames(1);
+
+        Assert.Null(run.Engine.Ui.FocusedField);
+        Assert.DoesNotContain(run.Services.Http.Requests, r => r.Url == Endpoint);
+        Assert.Equal(sounds, run.Services.Audio.Calls.Count);
+        Assert.Equal(HomeUIManager.LoginPrompt, run.Info);
+    }
+
+    [Fact]
+    public void The_submit_button_sits_under_the_last_shown_field_with_the_same_gap_on_either_form()
+    {
+        var run = new HomeRun();
+        var gaps = new List<float>();
+        // Registration, login, and registration again: the card opens up once more.
+        foreach (bool registration in new[] { true, false, true })
+        {
+            run.Open(registration);
+            run.Frames(1);
+            string[] shown = registration ? ["username", "pass1", "pass2", "SubmitBtn"] : ["username", "pass1", "SubmitBtn"];
+            var rects = shown.Select(name => run.Engine.Ui.ScreenRectOf(run.Find(name))).ToList();
+            for (int i = 1; i < rects.Count; i++)
+                Assert.True(rects[i].Y >= rects[i - 1].Y + rects[i - 1].Height, $"{shown[i]} overlaps {shown[i - 1]}");
+            gaps.Add(rects[^1].Y - (rects[^2].Y + rects[^2].Height));
+            var card = run.Engine.Ui.ScreenRectOf(run.Find("Card"));
+            Assert.InRange(rects[^1].Y + rects[^1].Height, card.Y, card.Y + card.Height);
+            // The card ends a margin under the button, not where the second password would have gone.
+            Assert.InRange(card.Y + card.Height - (rects[^1].Y + rects[^1].Height), 0f, gaps[^1]);
+            run.Back();
+        }
+        Assert.All(gaps, gap => Assert.Equal(gaps[0], gap, 0.01f));
+        Assert.InRange(gaps[0], 1f, 100f);
+    }
 }
