@@ -8,8 +8,8 @@ namespace Ninja.Platform.UI;
 /// The finger's rules for controls. A press belongs to the control it began on: a button
 /// clicks and a toggle flips only when the touch ends over that same control, so sliding off
 /// cancels a tap. An input field takes the focus when a touch begins on it; a touch that begins
-/// anywhere else takes the focus away. A draggable slider
-/// follows the finger from the moment the touch begins on it until it ends, wherever it goes.
+/// anywhere else takes the focus away. A draggable slider follows the finger from the moment
+/// the touch begins on it until it ends, wherever it goes.
 /// With no touch down, the button under the pointer (a mouse) is the hovered one. It is looked
 /// for again only when the pointer moves, after a touch, or when the hovered button goes out of
 /// reach, so a still mouse costs no walk of the controls.
