@@ -144,6 +144,7 @@ public sealed class AccountTests : IDisposable
     {
         public Task<bool> TryAddAsync(NewAccount account, CancellationToken cancel) => throw new IOException("disk I/O error");
         public Task<StoredAccount?> FindAsync(string userName, CancellationToken cancel) => throw new IOException("disk I/O error");
+        public Task CheckReachableAsync(CancellationToken cancel) => throw new IOException("disk I/O error");
     }
 
     private static string StoredHash(string path)

@@ -7,7 +7,7 @@ namespace Ninja.Server.Fetch;
 public static class FormFields
 {
     public static readonly FormField Tag = new("tag", 16);
-    public static readonly FormField UserName = new("username", 64, MayHoldControls: false);
+    public static readonly FormField UserName = new("username", 64, Clean: UserNames.Clean);
     public static readonly FormField Passcode = new("passcode", 256);
     public static readonly FormField DeviceOs = new("device_os", 256, MayBeEmpty: true);
     public static readonly FormField DeviceLanguage = new("device_lang", 64, MayBeEmpty: true);
