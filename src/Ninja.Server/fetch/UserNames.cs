@@ -13,6 +13,12 @@ namespace Ninja.Server.Fetch;
 /// </summary>
 public static class UserNames
 {
+    /// <summary>
+    /// Whether this process can compose text. Without ICU (the globalization-invariant mode) .NET
+    /// leaves text as it is, which would quietly let one name be two accounts.
+    /// </summary>
+    public static bool CanCompose => "e\u0301".Normalize(NormalizationForm.FormC) == "\u00e9";
+
     /// <summary>The name as it is stored and looked up, or null with <paramref name="problem"/> said.</summary>
     public static string? Clean(string text, out string? problem)
     {

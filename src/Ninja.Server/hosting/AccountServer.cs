@@ -31,6 +31,8 @@ public static class AccountServer
         // The settings file sits beside the program, wherever it is started from.
         var builder = WebApplication.CreateBuilder(new WebApplicationOptions { Args = args, ContentRootPath = AppContext.BaseDirectory });
         var settings = ServerSettings.Read(builder.Configuration);
+        if (!UserNames.CanCompose)
+            throw new ServerSettingsException("this .NET runs without ICU (globalization-invariant), so user names cannot be put into one form: install libicu");
 
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
@@ -65,7 +67,7 @@ public static class AccountServer
         adjust?.Invoke(builder);
 
         var app = builder.Build();
-        app.UseForwardedHeaders(Forwarding(settings.Limits));
+        if (settings.Limits.TrustedProxies.Count > 0) app.UseForwardedHeaders(Forwarding(settings.Limits));
         app.UseExceptionHandler(failed => failed.Run(Answers.ServerError.ExecuteAsync));
         app.Map(FetchEndpoint.Path, (HttpContext context, FetchEndpoint endpoint) => endpoint.HandleAsync(context));
         app.MapGet(HealthEndpoint.Path, HealthEndpoint.HandleAsync);
@@ -95,7 +97,8 @@ public static class AccountServer
     }
 
     // X-Forwarded-For is believed only from the proxies named in the settings, and only its last
-    // entry, the one that proxy added; from anyone else the socket's address is the client.
+    // entry, the one that proxy added; from anyone else the socket's address is the client. With
+    // no proxy named the middleware stays out, since with empty lists it would believe anyone.
     private static ForwardedHeadersOptions Forwarding(LimitSettings limits)
     {
         var options = new ForwardedHeadersOptions { ForwardedHeaders = ForwardedHeaders.XForwardedFor, ForwardLimit = 1 };

@@ -21,7 +21,8 @@ public sealed class ServerMetrics
         var meter = meters.Create(MeterName);
         _requests = meter.CreateCounter<long>("ninja.requests", description: "Requests to the game's address, by tag and answer status");
         _refusals = meter.CreateCounter<long>("ninja.refusals", description: "Requests refused, by kind");
-        _hashTime = meter.CreateHistogram<double>("ninja.hash.duration", unit: "s", description: "Time one password hash took, waiting excluded");
+        _hashTime = meter.CreateHistogram<double>("ninja.hash.duration", unit: "s", description: "Time one password hash took, waiting excluded",
+            advice: new InstrumentAdvice<double> { HistogramBucketBoundaries = [0.005, 0.01, 0.02, 0.04, 0.08, 0.16, 0.32, 0.64, 1.28] });
         meter.CreateObservableGauge("ninja.hash.queue.length", () => queue.Waiting, description: "Password hashes waiting for a worker");
         queue.Hashed += seconds => _hashTime.Record(seconds);
     }
