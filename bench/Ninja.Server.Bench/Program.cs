@@ -5,6 +5,7 @@ using Ninja.Server.Tests.Support;
 using static Ninja.Server.Bench.GameRequests;
 
 // dotnet run --project bench/Ninja.Server.Bench -c Release [-- --before OLD/ninja-server.dll]
+//   [--registrations 3000] [--logins 6000] [--clients 200] [--flood-seconds 15]
 // The real server as separate processes on loopback ports, on SQLite and on a PostgreSQL server
 // of the benchmark's own, with 200 concurrent clients; then a flood of wrong logins beside one
 // player, on this server and, given --before, on an older build; then a kill -9 trial. Figures
@@ -77,7 +78,7 @@ try
         Console.WriteLine($"  {label}: logins {loggedIn}; load average {Load()}");
     }
 
-    Console.WriteLine($"a player's login every 50 ms while one client floods 500 connections of wrong logins for {floodLength.TotalSeconds:F0} s:");
+    Console.WriteLine($"{FloodRun.Players} players logging in every 2 s while one client floods 500 connections of wrong logins for {floodLength.TotalSeconds:F0} s:");
     var floods = new List<(string Label, string Program, Dictionary<string, string> Settings)>
     {
         ("this server, its limits as shipped, SQLite", program, Sqlite("flood.db", new() { ["AccountServer:Limits:TrustedProxies:0"] = "127.0.0.1" })),
@@ -86,12 +87,11 @@ try
     foreach (var (label, server, settings) in floods)
     {
         await using var servers = await ServerProcesses.StartAsync(server, 1, settings);
-        using (var http = new HttpClient())
-            await new GameRequests(http).RegisterAsync(servers.Addresses[0], FloodRun.PlayerAddress, FloodRun.PlayerName, FloodRun.PlayerPassword);
-        foreach (var atPlayer in new[] { false, true })
+        await FloodRun.RegisterPlayersAsync(servers.Addresses[0]);
+        foreach (var atPlayers in new[] { false, true })
         {
-            var figures = await FloodRun.RunAsync(servers.Addresses[0], 500, atPlayer, floodLength);
-            Console.WriteLine($"  {label}, wrong logins {(atPlayer ? "for the player's own name" : "for unknown names")}: {figures}; load average {Load()}");
+            var figures = await FloodRun.RunAsync(servers.Addresses[0], 500, atPlayers, floodLength);
+            Console.WriteLine($"  {label}, wrong logins {(atPlayers ? "for the players' own names" : "for unknown names")}: {figures}; load average {Load()}");
         }
     }
 
