@@ -5,7 +5,7 @@ using Ninja.Server.Tests.Support;
 using static Ninja.Server.Bench.GameRequests;
 
 // dotnet run --project bench/Ninja.Server.Bench -c Release [-- --before OLD/ninja-server.dll]
-//   [--registrations 3000] [--logins 6000] [--clients 200] [--flood-seconds 15]
+//   [--registrations 3000] [--logins 6000] [--clients 200] [--flood-seconds 15] [--only throughput|flood|faults]
 // The real server as separate processes on loopback ports, on SQLite and on a PostgreSQL server
 // of the benchmark's own, with 200 concurrent clients; then a flood of wrong logins beside one
 // player, on this server and, given --before, on an older build; then a kill -9 trial. Figures
@@ -17,6 +17,8 @@ int logins = int.Parse(options.GetValueOrDefault("logins", "6000"));
 int clients = int.Parse(options.GetValueOrDefault("clients", "200"));
 var floodLength = TimeSpan.FromSeconds(int.Parse(options.GetValueOrDefault("flood-seconds", "15")));
 var before = options.GetValueOrDefault("before");
+var only = options.GetValueOrDefault("only");
+bool Runs(string part) => string.IsNullOrEmpty(only) || only == part;
 var limit = TimeSpan.FromMinutes(2);
 var program = Path.Combine(AppContext.BaseDirectory, "ninja-server.dll");
 
@@ -56,13 +58,13 @@ try
     Dictionary<string, string> Postgres(string connection, Dictionary<string, string>? more = null) =>
         new(more ?? open) { ["AccountServer:Store"] = "postgres", ["ConnectionStrings:Accounts"] = connection };
 
-    Console.WriteLine($"throughput, {clients} clients, each at an address of its own:");
+    if (Runs("throughput")) Console.WriteLine($"throughput, {clients} clients, each at an address of its own:");
     foreach (var (label, instances, settings) in new[]
     {
         ("SQLite, 1 instance", 1, Sqlite("throughput.db")),
         ("PostgreSQL, 1 instance", 1, Postgres(cluster.NewDatabase())),
         ("PostgreSQL, 3 instances", 3, Postgres(cluster.NewDatabase())),
-    })
+    }.Where(_ => Runs("throughput")))
     {
         await using var servers = await ServerProcesses.StartAsync(program, instances, settings);
         using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = clients }) { Timeout = TimeSpan.FromSeconds(60) };
@@ -78,13 +80,13 @@ try
         Console.WriteLine($"  {label}: logins {loggedIn}; load average {Load()}");
     }
 
-    Console.WriteLine($"{FloodRun.Players} players logging in every 2 s while one client floods 500 connections of wrong logins for {floodLength.TotalSeconds:F0} s:");
+    if (Runs("flood")) Console.WriteLine($"{FloodRun.Players} players logging in every 2 s while one client floods 500 connections of wrong logins for {floodLength.TotalSeconds:F0} s:");
     var floods = new List<(string Label, string Program, Dictionary<string, string> Settings)>
     {
         ("this server, its limits as shipped, SQLite", program, Sqlite("flood.db", new() { ["AccountServer:Limits:TrustedProxies:0"] = "127.0.0.1" })),
     };
     if (!string.IsNullOrEmpty(before)) floods.Insert(0, ("the server before the limits, SQLite", before, Sqlite("before.db", new())));
-    foreach (var (label, server, settings) in floods)
+    foreach (var (label, server, settings) in floods.Where(_ => Runs("flood")))
     {
         await using var servers = await ServerProcesses.StartAsync(server, 1, settings);
         await FloodRun.RegisterPlayersAsync(servers.Addresses[0]);
@@ -95,9 +97,12 @@ try
         }
     }
 
-    Console.WriteLine("faults, PostgreSQL, 3 instances:");
-    var trialDatabase = cluster.NewDatabase();
-    await KillTrial.RunAsync(program, trialDatabase, Postgres(trialDatabase), clients);
+    if (Runs("faults"))
+    {
+        Console.WriteLine("faults, PostgreSQL, 3 instances:");
+        var trialDatabase = cluster.NewDatabase();
+        await KillTrial.RunAsync(program, trialDatabase, Postgres(trialDatabase), clients);
+    }
 }
 finally
 {

@@ -54,7 +54,13 @@ internal sealed class ServerProcesses : IAsyncDisposable
     public int ProcessId(int index) => _processes[index].Id;
 
     /// <summary>Ends one process at once, as kill -9 would.</summary>
-    public void Kill(int index) => _processes[index].Kill();
+    public void Kill(int index)
+    {
+        _processes[index].Kill();
+        _killed.Add(index);
+    }
+
+    private readonly HashSet<int> _killed = new();
 
     private async Task WaitUntilServingAsync()
     {
@@ -81,8 +87,10 @@ internal sealed class ServerProcesses : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
-        foreach (var process in _processes)
+        foreach (var (process, index) in _processes.Select((p, i) => (p, i)))
         {
+            if (process.HasExited && !_killed.Contains(index))
+                Console.WriteLine($"  (server {index + 1} at {Addresses[index]} had ended by itself, exit code {process.ExitCode})");
             if (!process.HasExited) process.Kill();
             await process.WaitForExitAsync();
             process.Dispose();

@@ -12,7 +12,7 @@ public static class HealthEndpoint
 
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(2);
 
-    public static async Task<IResult> HandleAsync(IAccountStore accounts, ILogger<IAccountStore> log, CancellationToken cancel)
+    public static async Task<IResult> HandleAsync(IAccountStore accounts, ILoggerFactory logs, CancellationToken cancel)
     {
         using var waiting = CancellationTokenSource.CreateLinkedTokenSource(cancel);
         waiting.CancelAfter(Patience);
@@ -23,7 +23,7 @@ public static class HealthEndpoint
         }
         catch (Exception error) when (error is StoreUnavailableException or OperationCanceledException && !cancel.IsCancellationRequested)
         {
-            log.LogDebug("health check: the database does not answer: {Error}", error.Message);
+            logs.CreateLogger(typeof(HealthEndpoint)).LogDebug("health check: the database does not answer: {Error}", error.Message);
             return Results.Text("database unreachable\n", "text/plain", statusCode: StatusCodes.Status503ServiceUnavailable);
         }
     }
