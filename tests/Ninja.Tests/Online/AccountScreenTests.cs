@@ -232,7 +232,7 @@ public sealed class AccountScreenTests
     [Fact]
     public void A_record_of_sixty_thousand_fields_is_refused_whole_without_reading_it()
     {
-        var fields = string.Join(",", Enumerable.Range(0, 60_000).Select(i => $"\"Key{i}\":\"{i}\""));
+        var fields = string.Join(",", Enumerable.Range(0, 60_000).Select(i => $"\"{i:x}\":\"1\""));
         var run = new HomeRun(stored: store => StoredKeys.Money.Write(store, 88));
         run.Services.Http.Answer(Endpoint, HttpAnswer.Ok(LoginAnswer("{\"Money\":\"5\"," + fields + "}")));
         string before = Platform.Automation.StoreDump.ToJson(run.Store);
