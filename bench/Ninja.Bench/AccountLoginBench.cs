@@ -51,13 +51,14 @@ public sealed class AccountLoginBench : IBenchmark
             Field(menu.username).Text = "bench-player";
             Field(menu.pass1).Text = Password;
             Field(menu.pass2).Text = Password;
-            int handled = log.Lines.Count(l => l.StartsWith("Form upload complete!", StringComparison.Ordinal));
+            // The answer is handled when the screen gives way to LOG OUT or says what went wrong.
+            menu.infoText!.Value = "";
             var sent = Stopwatch.GetTimestamp();
             menu.submitBtn();
             while (true)
             {
                 double step = home.Frame();
-                if (log.Lines.Count(l => l.StartsWith("Form upload complete!", StringComparison.Ordinal)) > handled)
+                if (menu.lotOutBtn is { ActiveSelf: true } || menu.infoText.Value.Length > 0)
                 {
                     roundTrips.Add(Stopwatch.GetElapsedTime(sent).TotalMilliseconds);
                     if (!registration) answerSteps.Add(step);

@@ -5,7 +5,8 @@ namespace Ninja.Platform.Net;
 /// <summary>
 /// One web request and, once it is done, its answer: a network error (no connection, a
 /// timeout, an address that is not http or https), an HTTP error (status 300 or more: a redirect
-/// is never followed, so it is an answer the game cannot use), or a success. A routine waits for it by yielding it.
+/// is never followed, so it is an answer the game cannot use), or a success. A routine waits for
+/// it by yielding it.
 /// </summary>
 public sealed class HttpRequest : IWait
 {
