@@ -25,17 +25,17 @@ public sealed class LoginHandler(IAccountStore accounts, PasswordHasher hasher, 
             refusals.Count(RefusalKind.LoginBudget, $"{client} is over its logins for the minute");
             return Answers.TooManyAttempts(overBudget);
         }
-        var held = await throttle.HoldAsync(name, client, cancel);
-        if (held > TimeSpan.Zero)
+        var hold = await throttle.HoldAsync(name, client, cancel);
+        if (hold.Wait > TimeSpan.Zero)
         {
             refusals.Count(RefusalKind.NameHeld, $"{client} failed on {name} too often");
-            return Answers.TooManyAttempts(held);
+            return Answers.TooManyAttempts(hold.Wait);
         }
 
         var account = await accounts.FindAsync(name, cancel);
         if (account is not null && await hasher.VerifyAsync(client, password, account.PasswordHash, cancel))
         {
-            await throttle.SucceededAsync(name, client, CancellationToken.None);
+            await throttle.SucceededAsync(name, client, hold, CancellationToken.None);
             log.LogInformation("{UserName} logged in", name);
             return Answers.LoggedIn(account.Record);
         }

@@ -11,14 +11,14 @@ namespace Ninja.Server.Limits;
 /// </summary>
 public sealed class LoginThrottle(ILoginLedger ledger, LimitSettings limits, TimeProvider clock)
 {
-    /// <summary>How long this client must still wait before trying this name again; zero when it may now.</summary>
-    public async Task<TimeSpan> HoldAsync(string userName, string client, CancellationToken cancel)
+    /// <summary>How long this client must still wait before trying this name again (zero when it may now), and whether it has failures to forgive.</summary>
+    public async Task<LoginHold> HoldAsync(string userName, string client, CancellationToken cancel)
     {
         var now = clock.GetUtcNow();
         var failures = await ledger.FailuresAsync(userName, client, Since(now), cancel);
-        if (failures is null || failures.Count < limits.FreeFailures) return TimeSpan.Zero;
+        if (failures is null) return LoginHold.None;
         var until = DateTimeOffset.FromUnixTimeMilliseconds(failures.LastFailed) + Hold(failures.Count);
-        return until > now ? until - now : TimeSpan.Zero;
+        return new LoginHold(until > now ? until - now : TimeSpan.Zero, HasFailures: true);
     }
 
     /// <summary>The hold after <paramref name="failures"/> failures: one second at the first past the free ones, then doubling.</summary>
@@ -35,8 +35,9 @@ public sealed class LoginThrottle(ILoginLedger ledger, LimitSettings limits, Tim
         return ledger.RecordFailureAsync(userName, client, now.ToUnixTimeMilliseconds(), Since(now), cancel);
     }
 
-    public Task SucceededAsync(string userName, string client, CancellationToken cancel) =>
-        ledger.ForgetFailuresAsync(userName, client, cancel);
+    /// <summary>Forgives the client's failures on the name; a client that had none costs no write.</summary>
+    public Task SucceededAsync(string userName, string client, LoginHold hold, CancellationToken cancel) =>
+        hold.HasFailures ? ledger.ForgetFailuresAsync(userName, client, cancel) : Task.CompletedTask;
 
     private long Since(DateTimeOffset now) => (now - limits.FailureMemory).ToUnixTimeMilliseconds();
 }
