@@ -60,6 +60,11 @@ public sealed class LoginLimitsTests : IAsyncLifetime
         Assert.Equal((HttpStatusCode.OK, null, true), await Login(_first, Owner, "aiko", Password));
         Assert.Equal((HttpStatusCode.OK, null, true), await Login(_second, Attacker, "daichi", Password));
 
+        // A burst of guesses from yet another client, all at once, changes nothing for the owner.
+        var burst = await Task.WhenAll(Enumerable.Range(0, 40).Select(i => Login(i % 2 == 0 ? _first : _second, "203.0.113.8", "aiko", "burst" + i)));
+        Assert.DoesNotContain(burst, answer => answer.LoggedIn);
+        Assert.Equal((HttpStatusCode.OK, null, true), await Login(_second, Owner, "aiko", Password));
+
         // Each failure after the wait doubles the next one.
         _clock.Advance(TimeSpan.FromSeconds(1));
         Assert.Equal((HttpStatusCode.OK, null, false), await Login(_first, Attacker, "aiko", "guess6"));
