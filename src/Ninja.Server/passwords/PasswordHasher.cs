@@ -19,18 +19,15 @@ public sealed class PasswordHasher
 
     private readonly HashCost _cost;
     private readonly HashQueue _queue;
-    private readonly Lazy<string> _decoy;
+    private readonly string _decoy;
 
     public PasswordHasher(HashCost cost, HashQueue queue)
     {
         _cost = cost;
         _queue = queue;
-        // The hash of a random password that nobody knows, made when the first unknown name logs in.
-        _decoy = new Lazy<string>(() =>
-        {
-            var salt = RandomNumberGenerator.GetBytes(SaltBytes);
-            return Encode(_cost, salt, Compute(RandomNumberGenerator.GetBytes(32), salt, _cost));
-        });
+        // Random bytes in a hash's form and at today's cost: checking a password against it costs
+        // what a real check costs, and no password can match it (nor may: see VerifyAsync).
+        _decoy = Encode(cost, RandomNumberGenerator.GetBytes(SaltBytes), RandomNumberGenerator.GetBytes(HashBytes));
     }
 
     /// <summary>The password's hash, made in <paramref name="client"/>'s turn.</summary>
@@ -48,7 +45,7 @@ public sealed class PasswordHasher
     /// </summary>
     public async Task<bool> VerifyAsync(string client, string password, string? stored, CancellationToken cancel)
     {
-        var encoded = stored ?? _decoy.Value;
+        var encoded = stored ?? _decoy;
         if (password.Length == 0 || !TryDecode(encoded, out var cost, out var salt, out var expected)) return false;
         var actual = await _queue.RunAsync(client, () => Compute(Encoding.UTF8.GetBytes(password), salt, cost), cancel);
         return CryptographicOperations.FixedTimeEquals(actual, expected) && stored is not null;
