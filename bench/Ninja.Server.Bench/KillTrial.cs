@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using Npgsql;
+using Ninja.Server.Tests.Support;
 using static Ninja.Server.Bench.GameRequests;
 
 namespace Ninja.Server.Bench;

@@ -20,7 +20,7 @@ var before = options.GetValueOrDefault("before");
 var only = options.GetValueOrDefault("only");
 bool Runs(string part) => string.IsNullOrEmpty(only) || only == part;
 var limit = TimeSpan.FromMinutes(2);
-var program = Path.Combine(AppContext.BaseDirectory, "ninja-server.dll");
+var program = ServerProcesses.Program;
 
 Console.WriteLine($"machine: {Environment.ProcessorCount} cores, load average {Load()} at the start");
 

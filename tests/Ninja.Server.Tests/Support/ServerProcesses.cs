@@ -2,13 +2,15 @@ using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 
-namespace Ninja.Server.Bench;
+namespace Ninja.Server.Tests.Support;
 
 /// <summary>
 /// Account server processes, each the real program on a loopback port of its own, started with
-/// the settings given and stopped (or killed) at the end. Their output is read and dropped.
+/// the settings given and stopped (or killed) at the end. A connection string among the settings
+/// goes through the environment, as a deployment gives it. Their output is read and dropped,
+/// but for what they write to standard error.
 /// </summary>
-internal sealed class ServerProcesses : IAsyncDisposable
+public sealed class ServerProcesses : IAsyncDisposable
 {
     private readonly List<Process> _processes = new();
 
@@ -20,7 +22,10 @@ internal sealed class ServerProcesses : IAsyncDisposable
         Addresses = addresses;
     }
 
-    /// <summary><paramref name="program"/> is a ninja-server.dll, this branch's or another build's.</summary>
+    /// <summary>The server program beside this one, as the build copies it.</summary>
+    public static string Program => Path.Combine(AppContext.BaseDirectory, "ninja-server.dll");
+
+    /// <summary><paramref name="program"/> is a ninja-server.dll, this build's or another one's.</summary>
     public static async Task<ServerProcesses> StartAsync(string program, int count, IReadOnlyDictionary<string, string> settings)
     {
         var processes = new List<Process>();
@@ -32,7 +37,6 @@ internal sealed class ServerProcesses : IAsyncDisposable
             start.ArgumentList.Add(program);
             start.ArgumentList.Add($"--AccountServer:Listen=http://127.0.0.1:{port}");
             start.ArgumentList.Add("--Logging:LogLevel:Default=Warning");
-            // The connection string's password goes through the environment, as a deployment gives it.
             foreach (var (key, value) in settings)
             {
                 if (key.StartsWith("ConnectionStrings:", StringComparison.Ordinal)) start.Environment[key.Replace(":", "__")] = value;
