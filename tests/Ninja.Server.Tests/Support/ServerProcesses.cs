@@ -51,7 +51,15 @@ public sealed class ServerProcesses : IAsyncDisposable
             addresses.Add(new Uri($"http://127.0.0.1:{port}"));
         }
         var servers = new ServerProcesses(processes, addresses);
-        await servers.WaitUntilServingAsync();
+        try
+        {
+            await servers.WaitUntilServingAsync();
+        }
+        catch
+        {
+            await servers.DisposeAsync();
+            throw;
+        }
         return servers;
     }
 
