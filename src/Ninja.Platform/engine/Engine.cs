@@ -63,7 +63,7 @@ public sealed class Engine
         Screen = new Screen(options.ScreenSize);
         World = new World(this);
         Scenes = new SceneLoader(World, Log);
-        DelayedCalls = new DelayedCalls(Clock, Log, RunCall);
+        DelayedCalls = new DelayedCalls(Clock, RunCall);
         Routines = new Routines(Clock, StepRoutine);
         Physics = new Physics.PhysicsWorld(this);
         Ui = new UI.UiSystem(this);
@@ -192,10 +192,10 @@ public sealed class Engine
         catch (Exception e) { Fail(b, "contact", e); }
     }
 
-    private void RunCall(Behaviour b, Action<Behaviour> call, string name)
+    private void RunCall(Behaviour b, Action call)
     {
-        try { call(b); }
-        catch (Exception e) { Fail(b, name, e); }
+        try { call(); }
+        catch (Exception e) { Fail(b, call.Method.Name, e); }
     }
 
     private bool StepRoutine(Routine routine)

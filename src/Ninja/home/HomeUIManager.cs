@@ -146,8 +146,8 @@ public sealed partial class HomeUIManager : Behaviour
         Game.Services.Shell.SetClipboard(ShareText(Game.Services.Shell.Info.ProductName, ANDROID_LINK));
         if (ShareToast is null) return;
         ShareToast.SetActive(true);
-        CancelInvoke(nameof(HideShareToast));
-        Invoke(nameof(HideShareToast), ShareToastSeconds);
+        CancelInvoke(HideShareToast);
+        Invoke(HideShareToast, ShareToastSeconds);
     }
 
     public void HideShareToast() => ShareToast?.SetActive(false);

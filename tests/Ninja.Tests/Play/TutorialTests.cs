@@ -239,7 +239,7 @@ public class TutorialTests
         lesson.Run.Seconds(1.05);
 
         lesson.PlayTo(8);
-        Assert.False(lesson.Run.Manager.IsInvoking("CheckEnemy"));
+        Assert.False(lesson.Run.Manager.IsInvoking(lesson.Run.Manager.CheckEnemy));
         Assert.Empty(lesson.Run.Enemies);
     }
 
@@ -264,7 +264,7 @@ public class TutorialTests
         Assert.False(tutorial.GameObject.ActiveInHierarchy);
         Assert.False(tutorial.Ground!.ActiveInHierarchy);
         Assert.False(tutorial.Arrow1!.ActiveInHierarchy || tutorial.Arrow2!.ActiveInHierarchy);
-        Assert.False(tutorial.IsInvoking("focusEffect"));
-        Assert.False(tutorial.IsInvoking("setInstruction"));
+        Assert.False(tutorial.IsInvoking(tutorial.focusEffect));
+        Assert.False(tutorial.IsInvoking(tutorial.setInstruction));
     }
 }

@@ -132,7 +132,7 @@ public class WaveTests
         Assert.Equal(gameState.FIRSTTIME, Manager.State);
         Assert.Empty(run.Enemies);
         Assert.Null(run.World.FindWithTag("Hat"));
-        Assert.False(run.Manager.IsInvoking("CheckEnemy"));
+        Assert.False(run.Manager.IsInvoking(run.Manager.CheckEnemy));
     }
 
     [Fact]

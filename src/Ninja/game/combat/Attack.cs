@@ -50,7 +50,7 @@ public sealed class Attack : Behaviour
     {
         speed = minSpeed;
         setFireRate();
-        Invoke(nameof(instantiateWeapon), 0.5f);
+        Invoke(instantiateWeapon, 0.5f);
     }
 
     protected override void OnFrame()
@@ -77,7 +77,7 @@ public sealed class Attack : Behaviour
     {
         fire = false;
         attack?.SetBool("Attack", true);
-        Invoke(nameof(Fire), 0.2f);
+        Invoke(Fire, 0.2f);
     }
 
     public void Fire()
@@ -102,7 +102,7 @@ public sealed class Attack : Behaviour
         float torque = spins ? SpinTorque : 0f;
         if (Weapon.GetComponent<KillEnemy>() is { } thrown) thrown.Throw(force, torque);
         else Game.Log.Error($"weapon {Weapon.Name} has no {nameof(KillEnemy)}: it is not thrown");
-        Invoke(nameof(instantiateWeapon), respawnRate);
+        Invoke(instantiateWeapon, respawnRate);
         LowerArm();
     }
 

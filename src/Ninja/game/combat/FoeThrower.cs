@@ -47,7 +47,7 @@ public abstract class FoeThrower : Behaviour
 
     protected override void OnStart()
     {
-        Invoke(nameof(Shoot), FirstShootAfter);
+        Invoke(Shoot, FirstShootAfter);
         MarkAlive();
     }
 
@@ -59,11 +59,11 @@ public abstract class FoeThrower : Behaviour
             attack?.SetBool(PoseFlag, true);
             Weapon = ThrowCycle.TakeWeapon(this, weapon, firePoint);
             haveWeapon = true;
-            Invoke(nameof(Fire), HoldFor);
+            Invoke(Fire, HoldFor);
         }
         else if (ThrowCycle.Interrupted)
         {
-            Invoke(nameof(CheckResume), PollEvery);
+            Invoke(CheckResume, PollEvery);
         }
     }
 
@@ -74,15 +74,15 @@ public abstract class FoeThrower : Behaviour
             ThrowCycle.Throw(Weapon, NextPush(Game.Random), Spin);
             attack?.SetBool(PoseFlag, false);
             haveWeapon = false;
-            if (ThrowCycle.Playing) Invoke(nameof(Shoot), NextShootAfter);
+            if (ThrowCycle.Playing) Invoke(Shoot, NextShootAfter);
         }
-        if (ThrowCycle.Interrupted) Invoke(nameof(CheckResume), PollEvery);
+        if (ThrowCycle.Interrupted) Invoke(CheckResume, PollEvery);
     }
 
     public void CheckResume()
     {
-        if (ThrowCycle.Interrupted) Invoke(nameof(CheckResume), PollEvery);
-        else if (haveWeapon) Invoke(nameof(Fire), 0f);
-        else Invoke(nameof(Shoot), NextShootAfter);
+        if (ThrowCycle.Interrupted) Invoke(CheckResume, PollEvery);
+        else if (haveWeapon) Invoke(Fire, 0f);
+        else Invoke(Shoot, NextShootAfter);
     }
 }

@@ -78,7 +78,7 @@ public sealed class InstructionManager : Behaviour
     }
 
     /// <summary>Shows the step the store holds: the pointer, the text, and whatever the step brings on.</summary>
-    private void setInstruction()
+    internal void setInstruction()
     {
         int step = StoredKeys.Location.Read(Game.Store);
         if (step >= 0 && step < Steps.Length)
@@ -95,7 +95,7 @@ public sealed class InstructionManager : Behaviour
                 case 3:
                 case 4:
                     Create(Enemy, shown);
-                    Invoke(nameof(checkEnemy), EnemyCheckAfter);
+                    Invoke(checkEnemy, EnemyCheckAfter);
                     Game.Log.Info(step == 3 ? "Kill 1" : "Kill 2");
                     break;
                 case 5:
@@ -103,11 +103,11 @@ public sealed class InstructionManager : Behaviour
                     // A hurt ninja, so the heart has something to give back.
                     if (FindWithTag(Tags.NinjaContainer)?.GetComponent<NinjaHealth>() is { } ninja) ninja.hitPoint--;
                     Score.Keeper(Game.World)?.UpdateHealth();
-                    Invoke(nameof(checkHeart), PickupCheckAfter);
+                    Invoke(checkHeart, PickupCheckAfter);
                     break;
                 case 6:
                     Create(PowerUp, shown);
-                    Invoke(nameof(checkPowerUp), PickupCheckAfter);
+                    Invoke(checkPowerUp, PickupCheckAfter);
                     break;
                 case 7:
                     ShowArrows(true);
@@ -149,25 +149,25 @@ public sealed class InstructionManager : Behaviour
                 else Game.Log.Error("the tutorial is over but no GameManager is there to start the game");
                 break;
         }
-        Invoke(nameof(resetInstructionSize), ResetSizeAfter);
+        Invoke(resetInstructionSize, ResetSizeAfter);
     }
 
     private void NextStep()
     {
         StoredKeys.Location.Add(Game.Store, 1);
-        Invoke(nameof(setInstruction), NextStepAfter);
+        Invoke(setInstruction, NextStepAfter);
     }
 
     // The steps with an enemy, a heart or a power-up move on once it is gone: an enemy when its
     // fallen body has left the field, a pickup when a weapon has collected it.
 
-    private void checkEnemy() => WaitUntilGone(Tags.EnemyContainer, nameof(checkEnemy));
+    private void checkEnemy() => WaitUntilGone(Tags.EnemyContainer, checkEnemy);
 
-    private void checkHeart() => WaitUntilGone(Tags.Heart, nameof(checkHeart));
+    private void checkHeart() => WaitUntilGone(Tags.Heart, checkHeart);
 
-    private void checkPowerUp() => WaitUntilGone(Tags.PowerUp, nameof(checkPowerUp));
+    private void checkPowerUp() => WaitUntilGone(Tags.PowerUp, checkPowerUp);
 
-    private void WaitUntilGone(string tag, string check)
+    private void WaitUntilGone(string tag, Action check)
     {
         if (FindWithTag(tag) is not null)
         {
@@ -178,14 +178,14 @@ public sealed class InstructionManager : Behaviour
     }
 
     /// <summary>The ring around the pointer springs out from a little smaller, every 2 s.</summary>
-    private void focusEffect()
+    internal void focusEffect()
     {
         if (Focus is not null)
         {
             Focus.Transform.LocalScale = _focusScale;
             Tween.ScaleFrom(Focus.Transform, FocusPulseFrom, PulseSeconds, Ease.InOutElastic);
         }
-        Invoke(nameof(focusEffect), FocusEvery);
+        Invoke(focusEffect, FocusEvery);
     }
 
     private void resetInstructionSize()

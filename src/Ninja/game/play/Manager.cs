@@ -98,7 +98,7 @@ public sealed class Manager : Behaviour
         Stage = 1;
         NumOfEnemy = 1;
         // wave keeps its value: a wave left due by the last scene comes as soon as the field is clear.
-        Invoke(nameof(CheckEnemy), CheckEvery);
+        Invoke(CheckEnemy, CheckEvery);
         initiateHat();
     }
 
@@ -112,10 +112,10 @@ public sealed class Manager : Behaviour
     }
 
     /// <summary>Once a second: with the field clear during play, the next wave is due.</summary>
-    private void CheckEnemy()
+    internal void CheckEnemy()
     {
         if (FindWithTag(Tags.EnemyContainer) is null && State == gameState.PLAY) wave = Wave.SPAWN;
-        Invoke(nameof(CheckEnemy), CheckEvery);
+        Invoke(CheckEnemy, CheckEvery);
     }
 
     /// <summary>One wave: its enemies half a second apart, then the counters and the drops.</summary>
@@ -230,7 +230,7 @@ public sealed class Manager : Behaviour
             keeper.displayHealthIncreaseTxt(gain);
         }
         HeartEffect()?.Play();
-        Invoke(nameof(stopHeartParticleSystem), 1f);
+        Invoke(stopHeartParticleSystem, 1f);
     }
 
     private void stopHeartParticleSystem() => HeartEffect()?.Stop();

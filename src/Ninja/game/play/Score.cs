@@ -101,7 +101,7 @@ public sealed class Score : Behaviour
         Show(moneyIncrementTxt, "+" + Digits(moneyIncrement));
         GrowIn(moneyIncrementTxt, Vector3.Zero, _moneyIncrementScale, GrowInSeconds);
         GrowIn(scoreIncrementTxt, Vector3.Zero, _scoreIncrementScale, GrowInSeconds);
-        Invoke(nameof(disableIncreamentTxt), GainShownSeconds);
+        Invoke(disableIncreamentTxt, GainShownSeconds);
         // Stored at the kill that beats it, so a game that never ends cleanly still keeps it.
         if (StoredKeys.HighScore.Read(Game.Store) < score) StoredKeys.HighScore.Write(Game.Store, score);
     }
@@ -118,7 +118,7 @@ public sealed class Score : Behaviour
     {
         Show(healthIncrementTxt, "+ " + Digits(h));
         GrowIn(healthIncrementTxt, Vector3.Zero, _healthIncrementScale, GrowInSeconds);
-        Invoke(nameof(disableIncreamentTxt), HealthGainShownSeconds);
+        Invoke(disableIncreamentTxt, HealthGainShownSeconds);
     }
 
     public void updateTargetKill()
@@ -163,7 +163,7 @@ public sealed class Score : Behaviour
             return;
         }
         GrowIn(BossTxt, BossTxtGrowFrom, _bossTxtScale, BossTxtGrowSeconds);
-        Invoke(nameof(disableBossTxt), BossTxtShownSeconds);
+        Invoke(disableBossTxt, BossTxtShownSeconds);
         if (Devil is not null) Instantiate(Devil, Devil.Transform.Position, Devil.Transform.Rotation);
         checkDevil();
     }
@@ -172,7 +172,7 @@ public sealed class Score : Behaviour
     private void checkDevil()
     {
         if (FindWithTag(Tags.DevilContainer) is null) updateLevel();
-        else Invoke(nameof(checkDevil), BossCheckEvery);
+        else Invoke(checkDevil, BossCheckEvery);
     }
 
     private void updateLevel()
@@ -187,8 +187,8 @@ public sealed class Score : Behaviour
         Manager.Stage = 1;
         Manager.NumOfEnemy = 1;
         LevelCompleteUI?.SetActive(true);
-        Invoke(nameof(DisableScoreUI), HudHiddenAfter);
-        Invoke(nameof(ShowInterstitial), InterstitialAfter);
+        Invoke(DisableScoreUI, HudHiddenAfter);
+        Invoke(ShowInterstitial, InterstitialAfter);
     }
 
     /// <summary>One call hides all three gain texts, at their normal scales, whoever scheduled it.</summary>

@@ -88,7 +88,7 @@ public sealed class UIManager : Behaviour
             IsInterstitialDisplayed = false;
             Manager.ChangeState(gameState.PLAY, "the back key closed the pause panel");
             ScoreUI?.SetActive(true);
-            Invoke(nameof(activeAttack), ResumeRearm);
+            Invoke(activeAttack, ResumeRearm);
         }
     }
 
@@ -136,7 +136,7 @@ public sealed class UIManager : Behaviour
         PauseUI?.SetActive(false);
         ScoreUI?.SetActive(true);
         Manager.ChangeState(gameState.PLAY, "the resume button");
-        Invoke(nameof(activeAttack), ResumeRearm);
+        Invoke(activeAttack, ResumeRearm);
     }
 
     public void SettingsBtn()
@@ -177,7 +177,7 @@ public sealed class UIManager : Behaviour
         Manager.ChangeState(gameState.PLAY, "the level-complete panel's continue");
         LevelCompleteUI?.SetActive(false);
         ScoreUI?.SetActive(true);
-        Invoke(nameof(activeAttack), ContinueRearm);
+        Invoke(activeAttack, ContinueRearm);
     }
 
     /// <summary>
