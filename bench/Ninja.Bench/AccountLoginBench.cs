@@ -60,7 +60,7 @@ public sealed class AccountLoginBench : IBenchmark
             Services = recording.Set with { Http = http },
             Settings = Settings.Parse($$"""{"{{AccountAddress.Setting}}": "{{server}}"}""", "bench"),
             Scenes = GameScenes.All,
-            StartRun = ProcessValues.StartRun,
+            StartRun = Game.Run.Start,
         });
         var input = new ScriptedInput();
         engine.LoadFirstScene(GameScenes.Home);
@@ -81,12 +81,12 @@ public sealed class AccountLoginBench : IBenchmark
         }
 
         for (int i = 0; i < 60; i++) Frame();
-        var menu = HomeUIManager.insta!;
+        var menu = Game.Run.Of(engine.World).HomeMenu!;
         var lines = new List<string>();
         for (int attempt = 0; attempt <= Logins; attempt++)
         {
             bool registration = attempt == 0;
-            menu.openRegScreen(registration ? 2 : 1);
+            menu.openRegScreen(registration ? Game.AccountForm.Registration : Game.AccountForm.Login);
             Field(menu.username).Text = "bench-player";
             Field(menu.pass1).Text = Password;
             Field(menu.pass2).Text = Password;

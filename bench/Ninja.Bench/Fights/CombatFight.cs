@@ -33,7 +33,7 @@ internal sealed class CombatFight
     {
         Engine = engine;
         Watch = new FightWatch(engine);
-        _stars = Attack.attackObj!.weapon;
+        _stars = Game.Run.Of(engine.World).Thrower!.weapon;
     }
 
     /// <summary>
@@ -73,7 +73,7 @@ internal sealed class CombatFight
     /// <summary>Six enemies a wave, the boss on the field, and a ninja that takes its hits standing.</summary>
     public static void Prepare(Engine engine)
     {
-        Manager.NumOfEnemy = 6;
+        Game.Run.Of(engine.World).EnemiesPerWave = 6;
         engine.World.FindComponent<NinjaHealth>()!.CannotDie = true;
         engine.World.Instantiate(Score.Keeper(engine.World)!.Devil!);
     }

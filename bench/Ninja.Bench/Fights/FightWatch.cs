@@ -40,7 +40,7 @@ internal sealed class FightWatch
                 case DevilAttack { devilState: DevilState.ALIVE }: boss = true; break;
             }
         }
-        return (enemies, boss, NinjaHealth.ninjaState == NinjaState.ALIVE && _engine.World.FindComponent<NinjaHealth>() is not null);
+        return (enemies, boss, Game.Run.Of(_engine.World).NinjaState == NinjaState.ALIVE && _engine.World.FindComponent<NinjaHealth>() is not null);
     }
 
     /// <summary>Counts one frame: who stands, and every weapon that left a hand since the last frame.</summary>

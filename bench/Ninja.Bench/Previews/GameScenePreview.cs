@@ -47,7 +47,7 @@ public sealed class GameScenePreview : IPreview
 
         public bool BeforeFrame(Engine engine)
         {
-            if (engine.Clock.Frame == 1) Manager.NumOfEnemy = 6;
+            if (engine.Clock.Frame == 1) Game.Run.Of(engine.World).EnemiesPerWave = 6;
             if (engine.Clock.Frame == 2 && devil is not null) engine.World.Instantiate(devil, devil.Transform.Position, devil.Transform.Rotation);
             return !_shot && engine.Clock.Time < 10;
         }

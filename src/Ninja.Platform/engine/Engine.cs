@@ -18,6 +18,9 @@ public sealed class Engine
     public GameClock Clock { get; } = new();
     public World World { get; }
     public SceneLoader Scenes { get; }
+
+    /// <summary>What the game keeps for this run, as its start of the run made it; null for a game without one.</summary>
+    public object? RunState { get; private set; }
     public DelayedCalls DelayedCalls { get; }
     public Routines Routines { get; }
     public InputState Input { get; } = new();
@@ -51,7 +54,7 @@ public sealed class Engine
 
     private readonly Action<HostEvent> _deliver;
     private readonly List<IInWindowService> _inWindow = new();
-    private readonly Action<Engine>? _startRun;
+    private readonly Func<Engine, object>? _startRun;
 
     public Engine(EngineOptions options)
     {
@@ -82,7 +85,7 @@ public sealed class Engine
     /// <summary>Starts the run (the game's own start, if it has one), then loads the first scene at once, before any frame runs.</summary>
     public void LoadFirstScene(int buildIndex)
     {
-        if (_startRun is { } startRun) Guard("start of the run", () => startRun(this));
+        if (_startRun is { } startRun) Guard("start of the run", () => RunState = startRun(this));
         Scenes.LoadNow(buildIndex);
     }
 

@@ -1,3 +1,4 @@
+using Ninja.Game;
 using Ninja.Game.Progress;
 using Ninja.Platform.Audio;
 using Ninja.Platform.Scenes;
@@ -16,7 +17,7 @@ namespace Ninja.Home;
 /// that it starts with its scene: the switches then take the stored choices at once, and a
 /// choice stored off reaches the mixer as the scene opens, not only once the panel is opened.
 /// </remarks>
-public sealed class SettingsUI : Behaviour
+public sealed class SettingsUI : GameBehaviour
 {
     // The home scene's build index; every other scene plays the game's music.
     private const int HomeScene = 0;
@@ -57,7 +58,7 @@ public sealed class SettingsUI : Behaviour
         bool on = MusicToggle.IsOn;
         StoredKeys.Music.Write(Game.Store, on ? 1 : 0);
         if (music is not null) AudioMixer.SetFloat(music, on ? AudioMixer.On : AudioMixer.Off);
-        if (on) audioManager.instance?.PlaySound(Game.Scenes.ActiveIndex != HomeScene ? "Background" : "HomeBackground");
+        if (on) Run.Sounds?.PlaySound(Game.Scenes.ActiveIndex != HomeScene ? "Background" : "HomeBackground");
     }
 
     /// <summary>The sounds switch flipped: the effects group alone goes silent or comes back.</summary>

@@ -1,3 +1,4 @@
+using Ninja.Game;
 using System.Collections;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -12,7 +13,7 @@ namespace Ninja.Home;
 /// question is marked as asked before it is sent, so a lost or failed answer is never asked
 /// again; once the server has said yes, every later run switches the SDK on without asking.
 /// </summary>
-public sealed partial class audioManager
+public sealed partial class SoundRules
 {
     public const string SwitchPath = "/api/ninja_android.php";
 

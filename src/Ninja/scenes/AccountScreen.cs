@@ -1,3 +1,4 @@
+using Ninja.Game;
 using System.Numerics;
 using Ninja.Content;
 using Ninja.Home;
@@ -32,13 +33,13 @@ public static class AccountScreen
     private static readonly Vector2 Top = new(0.5f, 0f);
     private static readonly Vector2 TopRight = new(1f, 0f);
 
-    public static void Build(World world, GameObject canvas, GameObject home, HomeUIManager manager)
+    public static void Build(World world, GameObject canvas, GameObject home, HomeMenu manager)
     {
         manager.AccountServerUrl = world.Engine.Settings.Get(AccountAddress.Setting, "");
 
         manager.accountBtn = Corner(world, home, "AccountBtn", "ACCOUNT", 40, 330, manager.AccountBtn);
-        manager.logBtn = Corner(world, home, "logBtn", "LOGIN", 40, 280, () => manager.openRegScreen(1));
-        manager.RegBtn = Corner(world, home, "RegBtn", "REGISTER", 340, 330, () => manager.openRegScreen(2));
+        manager.logBtn = Corner(world, home, "logBtn", "LOGIN", 40, 280, () => manager.openRegScreen(AccountForm.Login));
+        manager.RegBtn = Corner(world, home, "RegBtn", "REGISTER", 340, 330, () => manager.openRegScreen(AccountForm.Registration));
         manager.lotOutBtn = Corner(world, home, "lotOutBtn", "LOG OUT", 40, 330, manager.logOut);
 
         var screen = HudBuilder.Filling(world, canvas, "regScreen");

@@ -1,3 +1,4 @@
+using Ninja.Game;
 using System.Numerics;
 using Ninja.Content;
 using Ninja.Home;
@@ -19,6 +20,7 @@ public static class HomeScene
 
     public static void Build(World world)
     {
+        var run = Run.Of(world);
         var camera = world.Create("Main Camera");
         camera.Tag = Camera.MainTag;
         camera.Transform.LocalPosition = new Vector3(0, 0, -10);
@@ -31,7 +33,7 @@ public static class HomeScene
 
         // The controller comes first, so its back key sees each press before the panels it
         // opens do: one press never walks back two steps.
-        var manager = world.Create("HomeUIManager").AddComponent<HomeUIManager>();
+        var manager = world.Create("HomeUIManager").Add<HomeMenu>(run);
         manager.BG = backgroundSprite;
         manager.BackgroungSprite = [BackgroundArt.Background, StoreBackgroundArt.Sprite];
         manager.ANDROID_LINK = world.Engine.Settings.Get(StorePageLinkSetting, "");
@@ -41,19 +43,19 @@ public static class HomeScene
         canvasObject.AddComponent<UiRect>().FillParent = true;
 
         var home = HomeScreen.Build(world, canvasObject, manager);
-        manager.AchievementUI = AchievementPanel.Build(world, home, manager.MainMenuUI!).AchievementUI;
+        manager.AchievementUI = AchievementPanel.Build(world, run, home, manager.MainMenuUI!).AchievementUI;
         StoreFront.Build(world, canvasObject, manager);
-        WeaponStorePanel.Build(world, canvasObject, manager);
-        HelmetStorePanel.Build(world, canvasObject, manager);
-        SettingsPanel.Build(world, canvasObject, manager);
+        WeaponStorePanel.Build(world, run, canvasObject, manager);
+        HelmetStorePanel.Build(world, run, canvasObject, manager);
+        SettingsPanel.Build(world, run, canvasObject, manager);
         ShareToast.Build(world, canvasObject, manager);
         NoAdVideoPanel.Build(world, canvasObject, manager);
-        RewardPanel.Build(world, canvasObject, manager);
+        RewardPanel.Build(world, run, canvasObject, manager);
         RateScreen.Build(world, canvasObject, manager);
         AccountScreen.Build(world, canvasObject, manager.MainMenuUI!, manager);
 
-        RunManagers.AddSoundManager(world);
-        RunManagers.AddAdvertManager(world);
+        RunManagers.AddSoundManager(world, run);
+        RunManagers.AddAdvertManager(world, run);
         Reminders.Add(world);
     }
 }

@@ -10,9 +10,9 @@ namespace Ninja.Scenes;
 /// </summary>
 public static class Reminders
 {
-    public static NotyScript Add(World world)
+    public static ComeBackReminders Add(World world)
     {
-        var reminders = world.Create("NotyScript").AddComponent<NotyScript>();
+        var reminders = world.Create("NotyScript").AddComponent<ComeBackReminders>();
         reminders.PlayReminderValue = 1f;
         reminders.PlayReminderValue2 = 3f;
         reminders.ReminderTitle = world.Engine.Services.Shell.Info.ProductName;

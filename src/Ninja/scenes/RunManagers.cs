@@ -1,3 +1,4 @@
+using Ninja.Game;
 using Ninja.Content.Sound;
 using Ninja.Home;
 using Ninja.Online;
@@ -31,10 +32,10 @@ public static class RunManagers
     // The two tracks loop in the music group; every other sound is an effect, heard once.
     private static readonly string[] Music = ["HomeBackground", "Background"];
 
-    public static audioManager AddSoundManager(World world)
+    public static SoundRules AddSoundManager(World world, Run run)
     {
         var engine = world.Engine;
-        var manager = world.Create("audioManager").AddComponent<audioManager>();
+        var manager = world.Create("audioManager").Add<SoundRules>(run);
         manager.enableGoogleAnalytics = true;
         manager.AnalyticsCollector = engine.Settings.Get(AnalyticsCollectorSetting, "");
         manager.GoogleAnalyticsId_Android = engine.Settings.Get(AnalyticsTrackingIdSetting, "");
@@ -50,10 +51,10 @@ public static class RunManagers
         return manager;
     }
 
-    public static AdEvent AddAdvertManager(World world)
+    public static AdvertManager AddAdvertManager(World world, Run run)
     {
         var settings = world.Engine.Settings;
-        var manager = world.Create("AdEvent").AddComponent<AdEvent>();
+        var manager = world.Create("AdEvent").Add<AdvertManager>(run);
         manager.applicationId = settings.Get(AdvertApplicationIdSetting, world.Engine.Services.Shell.Info.ApplicationId);
         manager.fullAndroid = settings.Get(AdvertInterstitialSetting, "house-interstitial");
         manager.fullAndroidReward = settings.Get(AdvertRewardedSetting, "house-rewarded");

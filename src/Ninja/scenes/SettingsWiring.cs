@@ -1,3 +1,4 @@
+using Ninja.Game;
 using Ninja.Home;
 using Ninja.Platform.Scenes;
 using Ninja.Platform.UI;
@@ -14,9 +15,9 @@ namespace Ninja.Scenes;
 internal static class SettingsWiring
 {
     /// <summary>The holder with its behaviour; the scene builds its panel inside it.</summary>
-    public static SettingsUI Holder(World world, GameObject canvas)
+    public static SettingsUI Holder(World world, Run run, GameObject canvas)
     {
-        var settings = HudBuilder.Filling(world, canvas, "Settings").AddComponent<SettingsUI>();
+        var settings = HudBuilder.Filling(world, canvas, "Settings").Add<SettingsUI>(run);
         settings.music = world.Engine.Services.Audio.Group(RunManagers.MusicGroup);
         settings.sounds = world.Engine.Services.Audio.Group(RunManagers.EffectsGroup);
         return settings;

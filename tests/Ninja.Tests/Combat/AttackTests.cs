@@ -88,17 +88,17 @@ public class AttackTests
     }
 
     [Theory]
-    [InlineData(gameState.PLAY, false, true, false)]
-    [InlineData(gameState.FIRSTTIME, false, true, false)]
-    [InlineData(gameState.PAUSE, false, false, false)]
-    [InlineData(gameState.LEVELUPGRADE, false, false, false)]
-    [InlineData(gameState.GAMEOVER, false, false, true)]
-    [InlineData(gameState.PLAY, true, false, true)]
-    public void Throwing_follows_the_game_state_and_the_ninjas_life(gameState state, bool dead, bool throws, bool readyAfter)
+    [InlineData(GameState.PLAY, false, true, false)]
+    [InlineData(GameState.FIRSTTIME, false, true, false)]
+    [InlineData(GameState.PAUSE, false, false, false)]
+    [InlineData(GameState.LEVELUPGRADE, false, false, false)]
+    [InlineData(GameState.GAMEOVER, false, false, true)]
+    [InlineData(GameState.PLAY, true, false, true)]
+    public void Throwing_follows_the_game_state_and_the_ninjas_life(GameState state, bool dead, bool throws, bool readyAfter)
     {
         var t = new Thrower();
-        Manager.ChangeState(state, "set by the test");
-        if (dead) NinjaHealth.ninjaState = NinjaState.DIED;
+        t.Rig.Run.ChangeState(state, "set by the test");
+        if (dead) t.Rig.Run.NinjaState = NinjaState.DIED;
         t.Rig.Tap(AimRight);
         t.Rig.Seconds(0.25);
         Assert.Equal(throws, !t.InHand);
@@ -109,12 +109,12 @@ public class AttackTests
     public void A_weapon_held_through_a_pause_is_thrown_once_play_re_arms_it()
     {
         var t = new Thrower();
-        Manager.ChangeState(gameState.PAUSE, "set by the test");
+        t.Rig.Run.ChangeState(GameState.PAUSE, "set by the test");
         t.Rig.Tap(AimRight);
         t.Rig.Seconds(1);
         Assert.True(t.InHand);
 
-        Manager.ChangeState(gameState.PLAY, "set by the test");
+        t.Rig.Run.ChangeState(GameState.PLAY, "set by the test");
         t.Rig.Frames(1);
         Assert.False(t.Attack.fire); // nothing re-arms by itself
         t.Attack.fire = true;        // what the in-game screens do on resume
@@ -191,13 +191,13 @@ public class AttackTests
         var weapon = t.Attack.Weapon!;
         var body = weapon.GetComponent<Rigidbody2D>()!;
         t.Rig.Tap(new Vector2(1360f, 340f));
-        Manager.ChangeState(gameState.PAUSE, "set by the test"); // the back key, just after the finger lifted
+        t.Rig.Run.ChangeState(GameState.PAUSE, "set by the test"); // the back key, just after the finger lifted
         t.Rig.Seconds(1);
         Assert.Null(weapon.Transform.Parent); // the release came on time
         var hung = weapon.Transform.Position;
         Assert.Equal(Vector2.Zero, body.Velocity);
 
-        Manager.ChangeState(gameState.PLAY, "set by the test");
+        t.Rig.Run.ChangeState(GameState.PLAY, "set by the test");
         t.Rig.Frames(4);
         Assert.Equal(10f * 22f * 0.02f / body.Mass, body.Velocity.X, 1);
         Assert.True(weapon.Transform.Position.X > hung.X);

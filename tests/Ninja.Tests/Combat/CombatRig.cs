@@ -24,6 +24,9 @@ internal sealed class CombatRig
     public IKeyValueStore Store => Engine.Store;
     public DebugLog Log => Engine.Log;
 
+    /// <summary>What the game keeps for this run.</summary>
+    public Run Run => Run.Of(World);
+
     /// <summary>What the fight asked of the device: the sounds it played above all.</summary>
     public RecordingServices Services { get; } = new();
 
@@ -43,10 +46,10 @@ internal sealed class CombatRig
                 camera.Transform.LocalPosition = new Vector3(0, 0, -10);
                 camera.AddComponent<Camera>();
                 // Sounds are heard through the run's one sound manager, with the game's own list of them.
-                Ninja.Scenes.RunManagers.AddSoundManager(world);
+                Ninja.Scenes.RunManagers.AddSoundManager(world, Run.Of(world));
                 build(world);
             })],
-            StartRun = ProcessValues.StartRun,
+            StartRun = Run.Start,
         });
         // The fight's own collision layers: a thrown star passes its thrower, as in the game.
         Ninja.Scenes.Combat.CombatLayers.Apply(Engine.Physics);

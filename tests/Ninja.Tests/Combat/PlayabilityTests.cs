@@ -26,7 +26,7 @@ public class PlayabilityTests(ITestOutputHelper output)
 
     private static void Throw(GameRun run, Vector3 at)
     {
-        run.Until(() => Attack.attackObj is { fire: true }, 3);
+        run.Until(() => run.Run.Thrower is { fire: true }, 3);
         var screen = ToScreen(run, at + new Vector3(0f, AimAbove, 0f));
         run.Input.Down(screen);
         run.Frames(1);
@@ -75,7 +75,7 @@ public class PlayabilityTests(ITestOutputHelper output)
     {
         const int throws = 12;
         var run = new GameRun(store => { StoredKeys.MaxHitPoint.Write(store, 1000); StoredKeys.Level.Write(store, 3); }, seed: 5);
-        run.Manager.Enabled = false;
+        run.GameController.Enabled = false;
         run.World.Instantiate(run.Score.Devil!);
         run.Frames(1);
         int start = run.Ninja.hitPoint;
@@ -114,7 +114,7 @@ public class PlayabilityTests(ITestOutputHelper output)
     private static (GameRun Run, GameObject Enemy) LoneEnemy(int spawn)
     {
         var run = new GameRun(store => StoredKeys.MaxHitPoint.Write(store, 1000), seed: 11 + spawn);
-        var manager = run.Manager;
+        var manager = run.GameController;
         manager.Enabled = false;
         var point = run.SpawnPoints[spawn].Transform;
         var enemy = run.World.Instantiate(manager.Enemy!, point.Position + manager.SpawnOffset, point.Rotation);

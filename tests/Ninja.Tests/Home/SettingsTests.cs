@@ -126,7 +126,7 @@ public sealed class SettingsTests
 
         Assert.True(run.Shown("PauseUI"));
         Assert.False(run.Shown("SettingsUI"));
-        Assert.Equal(Game.Play.gameState.PAUSE, Game.Play.Manager.State);
+        Assert.Equal(Game.Play.GameState.PAUSE, run.Run.State);
         Assert.Equal(["Click"], run.Services.Audio.Calls.Skip(calls).Select(c => c.Clip));
     }
 

@@ -22,7 +22,7 @@ public sealed class SoundManagerTests
     {
         var store = KeyValueStore.InMemory();
         store.SetInt("Music", music);
-        var engine = new Engine(new EngineOptions { Seed = 1, Store = store, Services = _services.Set, Scenes = GameScenes.All, StartRun = ProcessValues.StartRun });
+        var engine = new Engine(new EngineOptions { Seed = 1, Store = store, Services = _services.Set, Scenes = GameScenes.All, StartRun = Run.Start });
         engine.Screen.TargetFrameRate = 30;
         engine.LoadFirstScene(GameScenes.Home);
         engine.RunFixedFrame(_input);
@@ -39,7 +39,7 @@ public sealed class SoundManagerTests
     {
         var engine = Home(music);
 
-        var manager = audioManager.instance!;
+        var manager = Run.Of(engine.World).Sounds!;
         var holders = manager.Transform.Children.Select(c => c.GameObject.Name).ToList();
         Assert.Equal(manager.sounds.Select((s, i) => $"Sound_ {i} _{s.name}"), holders);
         Assert.Equal("Sound_ 0 _Click", holders[0]);
@@ -53,7 +53,7 @@ public sealed class SoundManagerTests
     public void A_sound_plays_by_its_exact_name_at_its_own_volume_and_pitch_restarting_and_an_unknown_name_is_logged()
     {
         var engine = Home(music: 0);
-        var manager = audioManager.instance!;
+        var manager = Run.Of(engine.World).Sounds!;
         var click = manager.sounds.First(s => s.name == "Click");
         click.volume = 0.4f;
         click.pitch = 1.25f;
@@ -77,7 +77,7 @@ public sealed class SoundManagerTests
     public void Of_two_entries_with_one_name_only_the_first_is_ever_played_or_stopped()
     {
         var engine = Home(music: 0);
-        var manager = audioManager.instance!;
+        var manager = Run.Of(engine.World).Sounds!;
         // A second "Click" at the end of the list, quieter, with a player of its own (another sound's).
         var copy = new Sound { name = "Click", clip = manager.sounds[1].clip, volume = 0.1f, MixerGroup = manager.sounds[1].MixerGroup };
         copy.source = manager.sounds[1].source;
@@ -91,8 +91,7 @@ public sealed class SoundManagerTests
     [Fact]
     public void Every_sound_of_the_list_is_one_the_game_synthesises_and_only_the_two_tracks_loop_in_the_music_group()
     {
-        Home();
-        var sounds = audioManager.instance!.sounds;
+        var sounds = Run.Of(Home().World).Sounds!.sounds;
 
         Assert.Equal(Ninja.Content.Sound.SoundLibrary.Names, sounds.Select(s => s.name));
         Assert.Equal(["HomeBackground", "Background"], sounds.Where(s => s.loop).Select(s => s.name));

@@ -1,3 +1,4 @@
+using Ninja.Game;
 using Ninja.Game.Progress;
 using Ninja.Home;
 using Ninja.Online;
@@ -27,8 +28,8 @@ public sealed class AccountScreenTests
         run.Open(registration: true);
         // The way in clicks; opening the screen itself is silent.
         Assert.Single(run.Services.Audio.Calls, c => c.Clip == "Click");
-        Assert.Equal(2, HomeUIManager.btnType);
-        Assert.Equal(HomeUIManager.RegisterPrompt, run.Info);
+        Assert.Equal(AccountForm.Registration, run.Run.AccountForm);
+        Assert.Equal(HomeMenu.RegisterPrompt, run.Info);
         Assert.True(run.Shown("regScreen") && run.Shown("pass2"));
         Assert.True(run.Field("pass1").IsPassword && run.Field("pass2").IsPassword && !run.Field("username").IsPassword);
         run.Fill("username", "kenji");
@@ -38,27 +39,27 @@ public sealed class AccountScreenTests
         run.Frames(1);
         Assert.False(run.Shown("regScreen"));
         run.Tap("logBtn");
-        Assert.Equal((1, HomeUIManager.LoginPrompt), (HomeUIManager.btnType, run.Info));
+        Assert.Equal((AccountForm.Login, HomeMenu.LoginPrompt), (run.Run.AccountForm, run.Info));
         Assert.False(run.Shown("pass2"));
         Assert.Equal("kenji", run.Field("username").Text);
 
         // Any other kind leaves the prompt and the field as they were.
-        run.Menu.openRegScreen(3);
-        Assert.Equal((3, HomeUIManager.LoginPrompt), (HomeUIManager.btnType, run.Info));
+        run.Menu.openRegScreen((AccountForm)3);
+        Assert.Equal(((AccountForm)3, HomeMenu.LoginPrompt), (run.Run.AccountForm, run.Info));
         Assert.False(run.Shown("pass2"));
     }
 
     [Theory]
-    [InlineData(true, "abc", "a-long-password", "a-long-password", HomeUIManager.TooShort, null)]
-    [InlineData(true, "abcd", "abc", "abc", HomeUIManager.TooShort, null)]
+    [InlineData(true, "abc", "a-long-password", "a-long-password", HomeMenu.TooShort, null)]
+    [InlineData(true, "abcd", "abc", "abc", HomeMenu.TooShort, null)]
     // Three letters, one of them outside the basic plane (two UTF-16 halves), are still three.
-    [InlineData(true, "ab😀", "abcd", "abcd", HomeUIManager.TooShort, null)]
-    [InlineData(true, "abcd", "abcd", "abce", HomeUIManager.CheckFields, null)]
-    [InlineData(true, "abcd", "abcd", "abcd", HomeUIManager.RegisterPrompt, "regUser")]
-    [InlineData(true, "忍者の道", "パスワード", "パスワード", HomeUIManager.RegisterPrompt, "regUser")]
-    [InlineData(false, "a", "b", null, HomeUIManager.LoginPrompt, "login")]
-    [InlineData(false, "", "secret", null, HomeUIManager.CheckFields, null)]
-    [InlineData(false, "kenji", "", null, HomeUIManager.CheckFields, null)]
+    [InlineData(true, "ab😀", "abcd", "abcd", HomeMenu.TooShort, null)]
+    [InlineData(true, "abcd", "abcd", "abce", HomeMenu.CheckFields, null)]
+    [InlineData(true, "abcd", "abcd", "abcd", HomeMenu.RegisterPrompt, "regUser")]
+    [InlineData(true, "忍者の道", "パスワード", "パスワード", HomeMenu.RegisterPrompt, "regUser")]
+    [InlineData(false, "a", "b", null, HomeMenu.LoginPrompt, "login")]
+    [InlineData(false, "", "secret", null, HomeMenu.CheckFields, null)]
+    [InlineData(false, "kenji", "", null, HomeMenu.CheckFields, null)]
     public void Submitting_checks_the_fields_and_sends_only_what_passes(bool registration, string name, string password, string? again, string shown, string? sentTag)
     {
         var run = new HomeRun();
@@ -93,7 +94,7 @@ public sealed class AccountScreenTests
 
         Assert.Equal(1, StoredKeys.Login.Read(run.Store));
         Assert.Equal("kenji", StoredKeys.UserName.Read(run.Store));
-        Assert.Equal("hunter22", services.Credentials.Get(HomeUIManager.PasswordName));
+        Assert.Equal("hunter22", services.Credentials.Get(HomeMenu.PasswordName));
         Assert.False(run.Shown("regScreen") || run.Shown("logBtn") || run.Shown("RegBtn"));
         Assert.True(run.Shown("lotOutBtn"));
         Assert.Contains("Data kenji " + record, run.Log.Lines);
@@ -103,8 +104,8 @@ public sealed class AccountScreenTests
     }
 
     [Theory]
-    [InlineData(200, "{\"success\":0}", HomeUIManager.NameTaken)]
-    [InlineData(0, "", HomeUIManager.NoAnswer)]
+    [InlineData(200, "{\"success\":0}", HomeMenu.NameTaken)]
+    [InlineData(0, "", HomeMenu.NoAnswer)]
     public void A_registration_refused_or_never_answered_keeps_the_screen_open_with_its_message_and_stores_nothing(int status, string body, string shown)
     {
         var run = new HomeRun();
@@ -115,7 +116,7 @@ public sealed class AccountScreenTests
 
         Assert.Equal(shown, run.Info);
         Assert.True(run.Shown("regScreen"));
-        Assert.Equal(shown == HomeUIManager.NameTaken, run.Log.Lines.Contains("Reg Fail"));
+        Assert.Equal(shown == HomeMenu.NameTaken, run.Log.Lines.Contains("Reg Fail"));
         Assert.Equal(0, StoredKeys.Login.Read(run.Store));
         Assert.Empty(run.Services.Credentials.Calls);
     }
@@ -134,12 +135,12 @@ public sealed class AccountScreenTests
         Assert.Equal("4321", run.Coins);
         Assert.False(run.Shown("regScreen") || run.Shown("logBtn") || run.Shown("RegBtn"));
         Assert.True(run.Shown("lotOutBtn"));
-        Assert.Equal(("kenji", "hunter22"), (StoredKeys.UserName.Read(run.Store), run.Services.Credentials.Get(HomeUIManager.PasswordName)));
+        Assert.Equal(("kenji", "hunter22"), (StoredKeys.UserName.Read(run.Store), run.Services.Credentials.Get(HomeMenu.PasswordName)));
 
         // Logging out forgets the account and keeps the progress.
         run.Tap("lotOutBtn");
         Assert.Equal((0, ""), (StoredKeys.Login.Read(run.Store), StoredKeys.UserName.Read(run.Store)));
-        Assert.Null(run.Services.Credentials.Get(HomeUIManager.PasswordName));
+        Assert.Null(run.Services.Credentials.Get(HomeMenu.PasswordName));
         Assert.Equal((4321, 12), (StoredKeys.Money.Read(run.Store), StoredKeys.Level.Read(run.Store)));
         Assert.True(run.Shown("logBtn") && run.Shown("RegBtn"));
         Assert.False(run.Shown("lotOutBtn"));
@@ -148,22 +149,22 @@ public sealed class AccountScreenTests
     public static TheoryData<int, string, string, bool> Answers => new()
     {
         // status, body, what the screen shows, whether the account was kept
-        { 200, "{\"success\":0}", HomeUIManager.LoginRefused, false },
-        { 200, "{\"success\":2}", HomeUIManager.LoginRefused, false },
-        { 200, "{\"success\":\"1\",\"data\":\"{}\"}", HomeUIManager.NoAnswer, false },
-        { 200, "{\"success\":1.0}", HomeUIManager.NoAnswer, false },
-        { 200, "<html><body><h1>502 Bad Gateway</h1></body></html>", HomeUIManager.NoAnswer, false },
-        { 200, "{\"success\":1,\"data\":\"{\\\"Mon", HomeUIManager.NoAnswer, false },
-        { 200, "[1]", HomeUIManager.NoAnswer, false },
-        { 200, "", HomeUIManager.NoAnswer, false },
-        { 500, "{\"success\":1,\"data\":\"{}\"}", HomeUIManager.NoAnswer, false },
-        { 404, "<html>Not Found</html>", HomeUIManager.NoAnswer, false },
-        { 0, "", HomeUIManager.NoAnswer, false },
+        { 200, "{\"success\":0}", HomeMenu.LoginRefused, false },
+        { 200, "{\"success\":2}", HomeMenu.LoginRefused, false },
+        { 200, "{\"success\":\"1\",\"data\":\"{}\"}", HomeMenu.NoAnswer, false },
+        { 200, "{\"success\":1.0}", HomeMenu.NoAnswer, false },
+        { 200, "<html><body><h1>502 Bad Gateway</h1></body></html>", HomeMenu.NoAnswer, false },
+        { 200, "{\"success\":1,\"data\":\"{\\\"Mon", HomeMenu.NoAnswer, false },
+        { 200, "[1]", HomeMenu.NoAnswer, false },
+        { 200, "", HomeMenu.NoAnswer, false },
+        { 500, "{\"success\":1,\"data\":\"{}\"}", HomeMenu.NoAnswer, false },
+        { 404, "<html>Not Found</html>", HomeMenu.NoAnswer, false },
+        { 0, "", HomeMenu.NoAnswer, false },
         // A success whose record cannot be read keeps the account but restores nothing and leaves the screen open.
-        { 200, "{\"success\":1}", HomeUIManager.LoginPrompt, true },
-        { 200, "{\"success\":1,\"data\":{\"Money\":\"5\"}}", HomeUIManager.LoginPrompt, true },
-        { 200, "{\"success\":1,\"data\":\"{\\\"Level\\\":\\\"3\\\",\\\"Money\\\":\\\"99999999999\\\"}\"}", HomeUIManager.LoginPrompt, true },
-        { 200, "{\"success\":1,\"data\":\"{\\\"Money\\\":7}\"}", HomeUIManager.LoginPrompt, true },
+        { 200, "{\"success\":1}", HomeMenu.LoginPrompt, true },
+        { 200, "{\"success\":1,\"data\":{\"Money\":\"5\"}}", HomeMenu.LoginPrompt, true },
+        { 200, "{\"success\":1,\"data\":\"{\\\"Level\\\":\\\"3\\\",\\\"Money\\\":\\\"99999999999\\\"}\"}", HomeMenu.LoginPrompt, true },
+        { 200, "{\"success\":1,\"data\":\"{\\\"Money\\\":7}\"}", HomeMenu.LoginPrompt, true },
     };
 
     [Theory]
@@ -181,7 +182,7 @@ public sealed class AccountScreenTests
         Assert.False(run.Shown("lotOutBtn"));
         Assert.Equal((88, 2, "88"), (StoredKeys.Money.Read(run.Store), StoredKeys.Level.Read(run.Store), run.Coins));
         Assert.Equal(accountKept ? 1 : 0, StoredKeys.Login.Read(run.Store));
-        Assert.Equal(accountKept ? "hunter22" : null, run.Services.Credentials.Get(HomeUIManager.PasswordName));
+        Assert.Equal(accountKept ? "hunter22" : null, run.Services.Credentials.Get(HomeMenu.PasswordName));
         Assert.Equal(status is >= 200 and < 400, run.Log.Lines.Any(l => l.StartsWith("Form upload complete! ", StringComparison.Ordinal)));
         Assert.DoesNotContain(run.Log.Lines, line => line.Contains("hunter22"));
     }
@@ -198,7 +199,7 @@ public sealed class AccountScreenTests
         var line = Assert.Single(run.Log.Lines, l => l.StartsWith("Form upload complete! ", StringComparison.Ordinal));
         Assert.True(line.Length < 1100, $"{line.Length} characters");
         Assert.EndsWith("(900015 characters in all)", line);
-        Assert.Equal(HomeUIManager.NoAnswer, run.Info);
+        Assert.Equal(HomeMenu.NoAnswer, run.Info);
     }
 
     [Theory]
@@ -223,7 +224,7 @@ public sealed class AccountScreenTests
         if (endpoint is null)
         {
             Assert.DoesNotContain(run.Services.Http.Requests, r => r.Method == "POST");
-            Assert.Equal(HomeUIManager.NoServer, run.Info);
+            Assert.Equal(HomeMenu.NoServer, run.Info);
             Assert.Contains(run.Log.Lines, l => l.StartsWith("ERROR account: login not sent: ", StringComparison.Ordinal) && l.Contains(AccountAddress.Setting));
         }
         else
@@ -342,7 +343,7 @@ public sealed class AccountScreenTests
         Assert.Null(run.Engine.Ui.FocusedField);
         Assert.DoesNotContain(run.Services.Http.Requests, r => r.Url == Endpoint);
         Assert.Equal(sounds, run.Services.Audio.Calls.Count);
-        Assert.Equal(HomeUIManager.LoginPrompt, run.Info);
+        Assert.Equal(HomeMenu.LoginPrompt, run.Info);
     }
 
     [Fact]

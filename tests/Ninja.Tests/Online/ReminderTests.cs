@@ -25,7 +25,7 @@ public sealed class ReminderTests
         var engine = new Engine(new EngineOptions
         {
             Services = _services.Set,
-            StartRun = ProcessValues.StartRun,
+            StartRun = Run.Start,
             Scenes = [new SceneDefinition(0, "Reminders", world =>
             {
                 var reminders = Reminders.Add(world);

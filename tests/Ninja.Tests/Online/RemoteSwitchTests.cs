@@ -33,8 +33,8 @@ public sealed class RemoteSwitchTests
             Store = _store,
             Settings = settings,
             Services = services.Set with { Http = http },
-            StartRun = ProcessValues.StartRun,
-            Scenes = [new SceneDefinition(0, "Home", world => RunManagers.AddSoundManager(world).fbAnalitic = fbAnalitic)],
+            StartRun = Game.Run.Start,
+            Scenes = [new SceneDefinition(0, "Home", world => RunManagers.AddSoundManager(world, Game.Run.Of(world)).fbAnalitic = fbAnalitic)],
         });
         bool askedBefore = StoredKeys.IsFbUrlInit.Read(_store) != 0;
         engine.LoadFirstScene(0);

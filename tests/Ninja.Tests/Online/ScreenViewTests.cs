@@ -37,7 +37,7 @@ public sealed class ScreenViewTests
     {
         var services = new RecordingServices(new AppInfo("Ninja Warrior", "2.1", "io.ninja.game", "de-AT", "Linux", "0123abcd"));
         var settings = Settings.Parse($$"""{"AnalyticsCollector": "{{collector}}", "AnalyticsTrackingId": "UA-9"}""", "test");
-        var engine = new Engine(new EngineOptions { Services = services.Set, Settings = settings, Scenes = [HomeWithAnalytics(enabled)], StartRun = ProcessValues.StartRun });
+        var engine = new Engine(new EngineOptions { Services = services.Set, Settings = settings, Scenes = [HomeWithAnalytics(enabled)], StartRun = Run.Start });
         engine.LoadFirstScene(0);
         engine.RunFixedFrame(new ScriptedInput());
 
@@ -68,7 +68,7 @@ public sealed class ScreenViewTests
             Settings = Settings.Parse($$"""{"AnalyticsCollector": "{{collector.Base}}", "AnalyticsTrackingId": "UA-12345-6"}""", "test"),
             Services = services.Set with { Http = http },
             Scenes = GameScenes.All,
-            StartRun = ProcessValues.StartRun,
+            StartRun = Run.Start,
         });
         var input = new ScriptedInput();
         engine.LoadFirstScene(GameScenes.Home);
@@ -92,7 +92,7 @@ public sealed class ScreenViewTests
     // The home scene's own sound manager, switched as the case says.
     private static Platform.Scenes.SceneDefinition HomeWithAnalytics(bool enabled) => new(0, "Home", world =>
     {
-        var manager = RunManagers.AddSoundManager(world);
+        var manager = RunManagers.AddSoundManager(world, Run.Of(world));
         manager.enableGoogleAnalytics = enabled;
     });
 }

@@ -10,10 +10,10 @@ public class DropTests
     {
         var run = new GameRun();
         run.Frames(1);
-        Manager.Stage = stage;
+        run.Run.Stage = stage;
         if (shieldUp) run.World.Create("Shield").Tag = "Shield";
         if (hitPoint is { } hp) run.Ninja.hitPoint = hp;
-        Assert.True(run.Until(() => Manager.Stage == stage + 1, 4));
+        Assert.True(run.Until(() => run.Run.Stage == stage + 1, 4));
         return run;
     }
 
@@ -63,7 +63,7 @@ public class DropTests
             run.Frames(1);
             run.Ninja.hitPoint = hitPoint;
 
-            run.Manager.increaseHealth();
+            run.GameController.increaseHealth();
             run.Frames(1);
 
             Assert.Equal(hitPoint + gain, run.Ninja.hitPoint);
@@ -85,7 +85,7 @@ public class DropTests
             var run = new GameRun(seed: seed);
             run.Frames(1);
             run.Ninja.hitPoint = 6;
-            run.Manager.increaseHealth();
+            run.GameController.increaseHealth();
             gains.Add(run.Ninja.hitPoint - 6);
             Assert.Equal(run.Ninja.hitPoint, run.Score.HealthBar!.Value);
         }

@@ -43,12 +43,12 @@ public class ScoreTests
         run.Kill(headShot: true);
         Assert.Equal("Kill : 1", run.Label("TargetKillTxt"));
         Assert.Equal("HeadShot : 0", run.Label("TargetHeadShotTxt"));
-        Assert.Equal(gameState.PLAY, Manager.State);
+        Assert.Equal(GameState.PLAY, run.Run.State);
         run.Kill(headShot: false);
 
-        Assert.Equal(gameState.LEVELUPGRADE, Manager.State);
+        Assert.Equal(GameState.LEVELUPGRADE, run.Run.State);
         Assert.Equal(2, run.Store.GetInt("Level", 1));
-        Assert.Equal((1, 1), (Manager.Stage, Manager.NumOfEnemy));
+        Assert.Equal((1, 1), (run.Run.Stage, run.Run.EnemiesPerWave));
         Assert.NotNull(run.World.Find("LevelCompleteUI"));
         Assert.Equal("Kill : 6", run.Label("TargetKillTxt"));
     }
@@ -58,9 +58,9 @@ public class ScoreTests
     {
         var run = AtLevel(1);
         // The two managers the home scene makes for the whole run, made here by the same code.
-        var sound = RunManagers.AddSoundManager(run.World);
+        var sound = RunManagers.AddSoundManager(run.World, run.Run);
         sound.AnalyticsCollector = "https://collector.test";
-        RunManagers.AddAdvertManager(run.World);
+        RunManagers.AddAdvertManager(run.World, run.Run);
         run.Frames(2);
         var adverts = run.Services.Adverts;
         Assert.Contains(new AdvertCall(AdvertCall.Load, AdvertFormat.Interstitial, "house-interstitial"), adverts.Calls);
@@ -97,14 +97,14 @@ public class ScoreTests
     }
 
     [Theory]
-    [InlineData(gameState.PAUSE)]
-    [InlineData(gameState.GAMEOVER)]
-    [InlineData(gameState.LEVELUPGRADE)]
-    [InlineData(gameState.FIRSTTIME)]
-    public void Nothing_counts_outside_play_but_the_kill_still_scores(gameState state)
+    [InlineData(GameState.PAUSE)]
+    [InlineData(GameState.GAMEOVER)]
+    [InlineData(GameState.LEVELUPGRADE)]
+    [InlineData(GameState.FIRSTTIME)]
+    public void Nothing_counts_outside_play_but_the_kill_still_scores(GameState state)
     {
         var run = AtLevel(1);
-        Manager.ChangeState(state, "set by the test");
+        run.Run.ChangeState(state, "set by the test");
 
         run.Kill(headShot: true);
 
@@ -128,7 +128,7 @@ public class ScoreTests
         Assert.NotNull(devil);
         Assert.NotNull(run.World.Find("BossTxt"));
         run.Seconds(2);
-        Assert.Equal(gameState.PLAY, Manager.State);
+        Assert.Equal(GameState.PLAY, run.Run.State);
         Assert.Equal(3, run.Store.GetInt("Level", 1));
         run.Seconds(0.6);
         Assert.Null(run.World.Find("BossTxt"));
@@ -136,8 +136,8 @@ public class ScoreTests
         run.KillBoss();
         // The boss pays 15 and counts as a kill, but the level waits for its body to fall out.
         Assert.Equal(("Kill : 10", "+15", 100 + 6 * 10 + 3 * 5 + 15), (run.Label("ScoreTxt"), run.Label("MoneyIncrementTxt"), run.Store.GetInt("Money", 50)));
-        Assert.Equal(gameState.PLAY, Manager.State);
-        Assert.True(run.Until(() => Manager.State == gameState.LEVELUPGRADE, 5), "the level never completed");
+        Assert.Equal(GameState.PLAY, run.Run.State);
+        Assert.True(run.Until(() => run.Run.State == GameState.LEVELUPGRADE, 5), "the level never completed");
 
         Assert.False(devil.Exists);
         Assert.Equal(4, run.Store.GetInt("Level", 1));
@@ -240,7 +240,7 @@ public class ScoreTests
         for (int i = 0; i < 2; i++) run.Kill(headShot: true);
         run.Kill(headShot: false);
         run.Seconds(0.3);
-        Manager.ChangeState(gameState.PLAY, "set by the test");
+        run.Run.ChangeState(GameState.PLAY, "set by the test");
 
         run.Seconds(0.6);
 

@@ -28,6 +28,9 @@ internal sealed class GameRun
     public IKeyValueStore Store => Engine.Store;
     public DebugLog Log => Engine.Log;
 
+    /// <summary>What the game keeps for this run.</summary>
+    public Run Run => Run.Of(World);
+
     /// <summary>What the game asked of the device (sounds, screen views, adverts), and what it is told back.</summary>
     public RecordingServices Services { get; } = new();
 
@@ -45,7 +48,7 @@ internal sealed class GameRun
             Store = store,
             Services = Services.Set,
             Scenes = GameScenes.All,
-            StartRun = ProcessValues.StartRun,
+            StartRun = Run.Start,
         });
         if (!viaHome)
         {
@@ -76,7 +79,7 @@ internal sealed class GameRun
         return condition();
     }
 
-    public Manager Manager => World.FindComponent<Manager>() ?? throw new InvalidOperationException("no game controller");
+    public GameController GameController => World.FindComponent<GameController>() ?? throw new InvalidOperationException("no game controller");
     public Score Score => Score.Keeper(World) ?? throw new InvalidOperationException("no score keeper");
     public NinjaHealth Ninja => World.FindWithTag(Tags.NinjaContainer)?.GetComponent<NinjaHealth>() ?? throw new InvalidOperationException("no ninja");
     public GameObject[] Enemies => World.FindAllWithTag(Tags.EnemyContainer);
@@ -86,7 +89,7 @@ internal sealed class GameRun
     public string Label(string name) =>
         World.Find(name)?.GetComponent<Platform.UI.Text>()?.Value ?? throw new InvalidOperationException($"no shown label {name}");
 
-    public UIManager Screens => UIManager.insta ?? throw new InvalidOperationException("no in-game screens");
+    public GameScreens Screens => Run.Screens ?? throw new InvalidOperationException("no in-game screens");
 
     /// <summary>Whether the object of this name is on screen now.</summary>
     public bool Shown(string name) => World.Find(name) is not null;
@@ -113,7 +116,7 @@ internal sealed class GameRun
     public void LoseTheGame()
     {
         Ninja.fall();
-        if (!Until(() => Manager.State == gameState.GAMEOVER, 10)) throw new InvalidOperationException("the fallen ninja never reached a boundary");
+        if (!Until(() => Run.State == GameState.GAMEOVER, 10)) throw new InvalidOperationException("the fallen ninja never reached a boundary");
         Frames(1);
     }
 
@@ -132,7 +135,7 @@ internal sealed class GameRun
     /// </summary>
     public void Kill(bool headShot)
     {
-        var health = World.Instantiate(Manager.Enemy!, OffTheLedges, 0f).GetComponent<EnemyHealth>()!;
+        var health = World.Instantiate(GameController.Enemy!, OffTheLedges, 0f).GetComponent<EnemyHealth>()!;
         health.headShot = headShot;
         health.hitPoint = 0f;
         health.fall();

@@ -1,3 +1,4 @@
+using Ninja.Game;
 using System.Numerics;
 using Ninja.Game.Play;
 using Ninja.Game.Progress;
@@ -12,10 +13,8 @@ namespace Ninja.Game.Combat;
 /// The ninja's throwing hand: keeps one weapon ready, winds up when the finger is lifted, and
 /// releases the weapon towards the lift point, harder the farther that point is.
 /// </summary>
-public sealed class Attack : Behaviour
+public sealed class Attack : GameBehaviour
 {
-    /// <summary>The thrower of the live ninja; the in-game screens re-arm it, the tutorial reads its charge.</summary>
-    public static Attack? attackObj { get => ProcessValues.Current.attackObj; set => ProcessValues.Current.attackObj = value; }
 
     /// <summary>The hand, where a ready weapon appears and rides until the release.</summary>
     public Transform? firePoint;
@@ -44,7 +43,7 @@ public sealed class Attack : Behaviour
     /// <summary>The clockwise spin a star or the spiked ball leaves the hand with.</summary>
     private const float SpinTorque = -5f;
 
-    protected override void OnWake() => attackObj = this;
+    protected override void OnWake() => Run.Thrower = this;
 
     protected override void OnStart()
     {
@@ -55,8 +54,8 @@ public sealed class Attack : Behaviour
 
     protected override void OnFrame()
     {
-        var state = Manager.State;
-        if ((state == gameState.PLAY || state == gameState.FIRSTTIME) && NinjaHealth.ninjaState == NinjaState.ALIVE)
+        var state = Run.State;
+        if ((state == GameState.PLAY || state == GameState.FIRSTTIME) && Run.NinjaState == NinjaState.ALIVE)
         {
             var input = Game.Input;
             if (input.TouchCount > 0 && input.GetTouch(0).Phase == TouchPhase.Began && fire)
@@ -64,7 +63,7 @@ public sealed class Attack : Behaviour
             if (input.TouchCount > 0 && input.GetTouch(0).Phase == TouchPhase.Ended && fire)
                 Shoot();
         }
-        if (state == gameState.PAUSE || state == gameState.LEVELUPGRADE) fire = false;
+        if (state == GameState.PAUSE || state == GameState.LEVELUPGRADE) fire = false;
     }
 
     /// <summary>The equipped weapon's respawn time; past the catalogue's end the scene's own value stands.</summary>
@@ -97,7 +96,7 @@ public sealed class Attack : Behaviour
         var direction = new Vector2(aim.X - at.X, aim.Y - at.Y);
         if (direction != Vector2.Zero) Weapon.Transform.Right = direction;
         var force = direction * speed;
-        audioManager.instance?.PlaySound("ThrowingWeapon");
+        Run.Sounds?.PlaySound("ThrowingWeapon");
         bool spins = WeaponCatalogue.ForStoredIndex(StoredKeys.Weapon.Read(Game.Store))?.Spins ?? false;
         float torque = spins ? SpinTorque : 0f;
         if (Weapon.GetComponent<KillEnemy>() is { } thrown) thrown.Throw(force, torque);

@@ -1,3 +1,4 @@
+using Ninja.Game;
 using System.Globalization;
 using Ninja.Game.Play;
 using Ninja.Game.Progress;
@@ -8,7 +9,7 @@ using Ninja.Platform.Scenes;
 namespace Ninja.Game.Combat;
 
 /// <summary>The boss's hit points, which grow with the level, and its death.</summary>
-public sealed class DevilHealth : Behaviour
+public sealed class DevilHealth : GameBehaviour
 {
     public float hitPoint = 10f;
 
@@ -29,12 +30,12 @@ public sealed class DevilHealth : Behaviour
     {
         var store = Game.Store;
         var score = Score.Keeper(Game.World);
-        Score.score = Saturating.Add(Score.score, 1);
-        Score.moneyIncrement = BossCoins;
+        Run.Kills = Saturating.Add(Run.Kills, 1);
+        Run.CoinsForLastKill = BossCoins;
         score?.updateTargetKill();
         StoredKeys.Money.Add(store, BossCoins);
         score?.UpdateScore();
-        audioManager.instance?.PlaySound("Die");
+        Run.Sounds?.PlaySound("Die");
         Dying.PlayEffect(GameObject);
         Dying.Collapse(GameObject, Game.Random);
         Enabled = false;

@@ -1,3 +1,4 @@
+using Ninja.Game;
 using System.Numerics;
 using Ninja.Game.Play;
 using Ninja.Game.Progress;
@@ -8,7 +9,7 @@ using Ninja.Platform.Scenes;
 namespace Ninja.Game.Combat;
 
 /// <summary>An enemy's hit points, and its death: the payout, the counters, and the corpse that falls.</summary>
-public sealed class EnemyHealth : Behaviour
+public sealed class EnemyHealth : GameBehaviour
 {
     /// <summary>The picture that pops up over a head that was hit.</summary>
     public GameObject? HeadShotImg;
@@ -31,11 +32,11 @@ public sealed class EnemyHealth : Behaviour
     {
         var store = Game.Store;
         var score = Score.Keeper(Game.World);
-        Score.score = Saturating.Add(Score.score, 1);
+        Run.Kills = Saturating.Add(Run.Kills, 1);
         int reward;
         if (headShot)
         {
-            Score.moneyIncrement = HeadshotCoins;
+            Run.CoinsForLastKill = HeadshotCoins;
             score?.updateTargetHeadShot();
             score?.updateTargetKill();
             StoredKeys.AchievementHeadshot.Add(store, 1);
@@ -43,14 +44,14 @@ public sealed class EnemyHealth : Behaviour
         }
         else
         {
-            Score.moneyIncrement = BodyKillCoins;
+            Run.CoinsForLastKill = BodyKillCoins;
             score?.updateTargetKill();
             reward = BodyKillCoins;
         }
         StoredKeys.AchievementKill.Add(store, 1);
         StoredKeys.Money.Add(store, reward);
         score?.UpdateScore();
-        audioManager.instance?.PlaySound("Die");
+        Run.Sounds?.PlaySound("Die");
         Dying.PlayEffect(GameObject);
         var bodies = Dying.Collapse(GameObject, Game.Random);
         if (headShot)

@@ -12,7 +12,7 @@ namespace Ninja.Game.Combat;
 /// again when play returns; the tutorial never starts it. Each kind of foe says how long it
 /// holds, how hard and how fast spinning it throws, and which pose its animator takes.
 /// </summary>
-public abstract class FoeThrower : Behaviour
+public abstract class FoeThrower : GameBehaviour
 {
     /// <summary>The hand, where a new weapon appears and rides until the throw.</summary>
     public Transform? firePoint;
@@ -53,7 +53,7 @@ public abstract class FoeThrower : Behaviour
 
     public void Shoot()
     {
-        if (ThrowCycle.Playing)
+        if (ThrowCycle.Playing(Run))
         {
             if (!Alive) return;
             attack?.SetBool(PoseFlag, true);
@@ -61,7 +61,7 @@ public abstract class FoeThrower : Behaviour
             haveWeapon = true;
             Invoke(Fire, HoldFor);
         }
-        else if (ThrowCycle.Interrupted)
+        else if (ThrowCycle.Interrupted(Run))
         {
             Invoke(CheckResume, PollEvery);
         }
@@ -69,19 +69,19 @@ public abstract class FoeThrower : Behaviour
 
     public void Fire()
     {
-        if (ThrowCycle.Playing && Alive)
+        if (ThrowCycle.Playing(Run) && Alive)
         {
             ThrowCycle.Throw(Weapon, NextPush(Game.Random), Spin);
             attack?.SetBool(PoseFlag, false);
             haveWeapon = false;
-            if (ThrowCycle.Playing) Invoke(Shoot, NextShootAfter);
+            if (ThrowCycle.Playing(Run)) Invoke(Shoot, NextShootAfter);
         }
-        if (ThrowCycle.Interrupted) Invoke(CheckResume, PollEvery);
+        if (ThrowCycle.Interrupted(Run)) Invoke(CheckResume, PollEvery);
     }
 
     public void CheckResume()
     {
-        if (ThrowCycle.Interrupted) Invoke(CheckResume, PollEvery);
+        if (ThrowCycle.Interrupted(Run)) Invoke(CheckResume, PollEvery);
         else if (haveWeapon) Invoke(Fire, 0f);
         else Invoke(Shoot, NextShootAfter);
     }

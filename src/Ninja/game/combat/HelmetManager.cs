@@ -4,15 +4,13 @@ using Ninja.Platform.Scenes;
 namespace Ninja.Game.Combat;
 
 /// <summary>The helmet on the ninja's head: it takes hits for the head until it is knocked off.</summary>
-public sealed class HelmetManager : Behaviour
+public sealed class HelmetManager : GameBehaviour
 {
-    /// <summary>Hit points left on the worn helmet.</summary>
-    public static int HelmetHitPoint { get => ProcessValues.Current.HelmetHitPoint; set => ProcessValues.Current.HelmetHitPoint = value; }
 
     /// <summary>Hit points this helmet comes with.</summary>
     public int hitPoint;
 
-    protected override void OnStart() => HelmetHitPoint = hitPoint;
+    protected override void OnStart() => Run.HelmetHitPoints = hitPoint;
 
     /// <summary>The helmet falls off the head and drops out of the play area.</summary>
     public void DistroyHelmet()

@@ -1,3 +1,4 @@
+using Ninja.Game;
 using System.Numerics;
 using Ninja.Home;
 using Ninja.Platform.Physics;
@@ -9,7 +10,7 @@ namespace Ninja.Game.Combat;
 /// A player's weapon: hurts the enemy or the boss part it strikes, sticks in it, and clinks off
 /// other weapons. A head kills an enemy at once; the boss's head takes three of its hit points.
 /// </summary>
-public sealed class KillEnemy : Behaviour
+public sealed class KillEnemy : GameBehaviour
 {
     /// <summary>Hit points one body hit takes from an enemy.</summary>
     public float damage;
@@ -29,7 +30,7 @@ public sealed class KillEnemy : Behaviour
     protected override void OnFrame()
     {
         if (hit || _body is null) return;
-        WeaponFlight.FollowPause(_body);
+        WeaponFlight.FollowPause(_body, Run);
         _heldThrow.Follow(_body, Game.Physics.Steps);
     }
 
@@ -48,7 +49,7 @@ public sealed class KillEnemy : Behaviour
         var struck = contact.OtherObject;
         if (struck.CompareTag(Tags.Enemy)) StrikeEnemy(struck);
         else if (struck.CompareTag(Tags.Devil)) StrikeDevil(struck);
-        else if (contact.OtherBodyObject.CompareTag(Tags.Weapon)) audioManager.instance?.PlaySound("WeaponHit");
+        else if (contact.OtherBodyObject.CompareTag(Tags.Weapon)) Run.Sounds?.PlaySound("WeaponHit");
     }
 
     private void StrikeEnemy(GameObject struck)
@@ -89,7 +90,7 @@ public sealed class KillEnemy : Behaviour
         }
         else
         {
-            audioManager.instance?.PlaySound("Grunt");
+            Run.Sounds?.PlaySound("Grunt");
         }
         Destroy(GameObject, StuckFor);
     }

@@ -1,3 +1,4 @@
+using Ninja.Game;
 using Ninja.Game.Play;
 using Ninja.Home;
 using Ninja.Platform.Physics;
@@ -9,7 +10,7 @@ namespace Ninja.Game.Combat;
 /// An enemy's or the boss's weapon: costs the helmet or the shield one hit point, or the ninja
 /// its damage, whichever it touches first, then stops where it is and goes 0.2 s later.
 /// </summary>
-public sealed class KillNinja : Behaviour
+public sealed class KillNinja : GameBehaviour
 {
     /// <summary>Hit points a body hit takes from the ninja.</summary>
     public int damage;
@@ -25,7 +26,7 @@ public sealed class KillNinja : Behaviour
 
     protected override void OnFrame()
     {
-        if (!hit) WeaponFlight.FollowPause(_body);
+        if (!hit) WeaponFlight.FollowPause(_body, Run);
     }
 
     protected override void OnContactBegin(Contact contact)
@@ -46,18 +47,18 @@ public sealed class KillNinja : Behaviour
     private void StrikeHelmet(GameObject helmet)
     {
         hit = true;
-        HelmetManager.HelmetHitPoint -= 1;
+        Run.HelmetHitPoints -= 1;
         WeaponFlight.Stop(_body);
-        if (HelmetManager.HelmetHitPoint <= 0) helmet.GetComponent<HelmetManager>()?.DistroyHelmet();
+        if (Run.HelmetHitPoints <= 0) helmet.GetComponent<HelmetManager>()?.DistroyHelmet();
     }
 
     private void StrikeShield(GameObject shield)
     {
         hit = true;
-        Shield.ShieldHitPoint -= 1;
-        audioManager.instance?.PlaySound("WeaponHit");
+        Run.ShieldHitPoints -= 1;
+        Run.Sounds?.PlaySound("WeaponHit");
         WeaponFlight.Stop(_body);
-        if (Shield.ShieldHitPoint <= 0) shield.GetComponent<Shield>()?.DestroyShield();
+        if (Run.ShieldHitPoints <= 0) shield.GetComponent<Shield>()?.DestroyShield();
     }
 
     private void StrikeNinja(GameObject part)
@@ -71,6 +72,6 @@ public sealed class KillNinja : Behaviour
         Score.Keeper(Game.World)?.UpdateHealth();
         WeaponFlight.Stop(_body);
         if (health.hitPoint <= 0) health.fall();
-        else audioManager.instance?.PlaySound("Hurt");
+        else Run.Sounds?.PlaySound("Hurt");
     }
 }

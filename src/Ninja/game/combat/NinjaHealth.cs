@@ -1,3 +1,4 @@
+using Ninja.Game;
 using System.Numerics;
 using Ninja.Game.Play;
 using Ninja.Game.Progress;
@@ -11,10 +12,8 @@ namespace Ninja.Game.Combat;
 /// The ninja's hit points and life. Sits on the ninja's root, tagged "NinjaContainer", whose
 /// direct children are the body parts that collapse when the hit points run out.
 /// </summary>
-public sealed class NinjaHealth : Behaviour
+public sealed class NinjaHealth : GameBehaviour
 {
-    /// <summary>Life of the live ninja; the thrower refuses to throw once it is <see cref="NinjaState.DIED"/>.</summary>
-    public static NinjaState ninjaState { get => ProcessValues.Current.ninjaState; set => ProcessValues.Current.ninjaState = value; }
 
     /// <summary>Hit points left; the health bar shows them and hearts raise them.</summary>
     public int hitPoint;
@@ -31,7 +30,7 @@ public sealed class NinjaHealth : Behaviour
     internal bool CannotDie;
 
     // A new ninja (also the one a continue brings) is alive from the moment it exists.
-    protected override void OnWake() => ninjaState = NinjaState.ALIVE;
+    protected override void OnWake() => Run.NinjaState = NinjaState.ALIVE;
 
     protected override void OnStart()
     {
@@ -47,10 +46,10 @@ public sealed class NinjaHealth : Behaviour
     {
         if (CannotDie) return;
         Dying.PlayEffect(GameObject);
-        ninjaState = NinjaState.DIED;
-        audioManager.instance?.PlaySound("Die");
+        Run.NinjaState = NinjaState.DIED;
+        Run.Sounds?.PlaySound("Die");
         var bodies = GameObject.GetComponentsInChildren<Rigidbody2D>();
-        var animator = Attack.attackObj?.attack;
+        var animator = Run.Thrower?.attack;
         if (animator is not null) animator.Enabled = false;
         foreach (var body in bodies)
         {

@@ -1,3 +1,4 @@
+using Ninja.Game;
 using Ninja.Home;
 using Ninja.Platform.Physics;
 using Ninja.Platform.Scenes;
@@ -5,7 +6,7 @@ using Ninja.Platform.Scenes;
 namespace Ninja.Game.Combat;
 
 /// <summary>A power-up floating in the play area: any weapon that hits it raises the shield.</summary>
-public sealed class Power : Behaviour
+public sealed class Power : GameBehaviour
 {
     /// <summary>The shield template; it stands where the template stands, in front of the ninja.</summary>
     public GameObject? Shield;
@@ -14,7 +15,7 @@ public sealed class Power : Behaviour
     {
         var weapon = contact.OtherBodyObject;
         if (!weapon.CompareTag(Tags.Weapon)) return;
-        audioManager.instance?.PlaySound("PowerUp");
+        Run.Sounds?.PlaySound("PowerUp");
         if (Shield is not null) Instantiate(Shield);
         Destroy(weapon);
         Destroy(GameObject);

@@ -1,3 +1,4 @@
+using Ninja.Game;
 using System.Globalization;
 using System.Numerics;
 using Ninja.Game.Combat;
@@ -15,13 +16,8 @@ namespace Ninja.Game.Play;
 /// headshots the level still asks for, and the ninja's health bar. It completes the level when
 /// both targets are met (on every third level only once the boss is gone), and keeps the high score.
 /// </summary>
-public sealed class Score : Behaviour
+public sealed class Score : GameBehaviour
 {
-    /// <summary>Kills in this game, the boss's included.</summary>
-    public static int score { get => ProcessValues.Current.score; set => ProcessValues.Current.score = value; }
-
-    /// <summary>Coins paid for the last kill, shown by <see cref="UpdateScore"/>.</summary>
-    public static int moneyIncrement { get => ProcessValues.Current.moneyIncrement; set => ProcessValues.Current.moneyIncrement = value; }
 
     private const float GrowInSeconds = 1f;
     private const float GainShownSeconds = 1.3f;
@@ -81,8 +77,8 @@ public sealed class Score : Behaviour
 
     protected override void OnStart()
     {
-        score = 0;
-        Show(scoreTxt, "Kill : " + Digits(score));
+        Run.Kills = 0;
+        Show(scoreTxt, "Kill : " + Digits(Run.Kills));
         Show(moneyTxt, Digits(StoredKeys.MoneyOrZero.Read(Game.Store)));
         if (HealthBar is not null)
         {
@@ -93,17 +89,17 @@ public sealed class Score : Behaviour
         setTarget();
     }
 
-    /// <summary>After a kill, once the killer has raised <see cref="score"/>, set <see cref="moneyIncrement"/> and paid the coins.</summary>
+    /// <summary>After a kill, once the killer has counted the kill, set the coins it paid and paid them.</summary>
     public void UpdateScore()
     {
-        Show(scoreTxt, "Kill : " + Digits(score));
+        Show(scoreTxt, "Kill : " + Digits(Run.Kills));
         Show(moneyTxt, Digits(StoredKeys.Money.Read(Game.Store)));
-        Show(moneyIncrementTxt, "+" + Digits(moneyIncrement));
+        Show(moneyIncrementTxt, "+" + Digits(Run.CoinsForLastKill));
         GrowIn(moneyIncrementTxt, Vector3.Zero, _moneyIncrementScale, GrowInSeconds);
         GrowIn(scoreIncrementTxt, Vector3.Zero, _scoreIncrementScale, GrowInSeconds);
         Invoke(disableIncreamentTxt, GainShownSeconds);
         // Stored at the kill that beats it, so a game that never ends cleanly still keeps it.
-        if (StoredKeys.HighScore.Read(Game.Store) < score) StoredKeys.HighScore.Write(Game.Store, score);
+        if (StoredKeys.HighScore.Read(Game.Store) < Run.Kills) StoredKeys.HighScore.Write(Game.Store, Run.Kills);
     }
 
     /// <summary>The health bar shows the ninja's hit points.</summary>
@@ -123,7 +119,7 @@ public sealed class Score : Behaviour
 
     public void updateTargetKill()
     {
-        if (targetKill <= 0 || Manager.State != gameState.PLAY) return;
+        if (targetKill <= 0 || Run.State != GameState.PLAY) return;
         targetKill--;
         Show(TargetKillTxt, "Kill : " + Digits(targetKill));
         if (targetKill == 0 && targetHeadShot == 0) checkLevel();
@@ -131,7 +127,7 @@ public sealed class Score : Behaviour
 
     public void updateTargetHeadShot()
     {
-        if (targetHeadShot <= 0 || Manager.State != gameState.PLAY) return;
+        if (targetHeadShot <= 0 || Run.State != GameState.PLAY) return;
         targetHeadShot--;
         Show(TargetHeadShotTxt, "HeadShot : " + Digits(targetHeadShot));
         if (targetKill == 0 && targetHeadShot == 0) checkLevel();
@@ -140,7 +136,7 @@ public sealed class Score : Behaviour
     public void setLevel()
     {
         level = StoredKeys.Level.Read(Game.Store);
-        audioManager.instance?.LogScreen("Level : " + Digits(level));
+        Run.Sounds?.LogScreen("Level : " + Digits(level));
         Show(LevelTxt, "LEVEL : " + Digits(level));
         if (HealthBar is not null) HealthBar.Max = StoredKeys.MaxHitPoint.Read(Game.Store);
         UpdateHealth();
@@ -183,9 +179,9 @@ public sealed class Score : Behaviour
         setTarget();
         // After setLevel on purpose: the bar keeps the old maximum until the next level or game.
         if (level % 5 == 0) StoredKeys.MaxHitPoint.Add(Game.Store, 1);
-        Manager.ChangeState(gameState.LEVELUPGRADE, $"level {level - 1} complete");
-        Manager.Stage = 1;
-        Manager.NumOfEnemy = 1;
+        Run.ChangeState(GameState.LEVELUPGRADE, $"level {level - 1} complete");
+        Run.Stage = 1;
+        Run.EnemiesPerWave = 1;
         LevelCompleteUI?.SetActive(true);
         Invoke(DisableScoreUI, HudHiddenAfter);
         Invoke(ShowInterstitial, InterstitialAfter);
@@ -205,10 +201,10 @@ public sealed class Score : Behaviour
     /// </summary>
     private void DisableScoreUI()
     {
-        if (Manager.State != gameState.PLAY) GameObject.SetActive(false);
+        if (Run.State != GameState.PLAY) GameObject.SetActive(false);
     }
 
-    private void ShowInterstitial() => AdEvent.insta?.showAd();
+    private void ShowInterstitial() => Run.Adverts?.showAd();
 
     private void disableBossTxt() => BossTxt?.GameObject.SetActive(false);
 

@@ -1,3 +1,4 @@
+using Ninja.Game;
 using Ninja.Home;
 using Ninja.Platform.Scenes;
 using Ninja.Platform.UI;
@@ -11,10 +12,8 @@ namespace Ninja.Game.Progress;
 /// the stored level and counters. Its object stays active while the panel is hidden, so the home
 /// menu finds it at start.
 /// </summary>
-public sealed class Achievement : Behaviour
+public sealed class Achievement : GameBehaviour
 {
-    /// <summary>The achievements of the current home scene.</summary>
-    public static Achievement? instance { get => ProcessValues.Current.achievements; set => ProcessValues.Current.achievements = value; }
 
     public GameObject? MainMenuUI;
     public GameObject? AchievementUI;
@@ -49,7 +48,7 @@ public sealed class Achievement : Behaviour
     public Button? HeadshotClaimBtn;
     public Button? BossKillClaimBtn;
 
-    protected override void OnWake() => instance = this;
+    protected override void OnWake() => Run.Achievements = this;
 
     protected override void OnStart()
     {
@@ -85,12 +84,12 @@ public sealed class Achievement : Behaviour
             _ => false,
         };
         if (raised) SetAchievements();
-        HomeUIManager.insta?.checkAchievement();
+        Run.HomeMenu?.checkAchievement();
     }
 
     public void BackBtn()
     {
-        audioManager.instance?.PlaySound("Click");
+        Run.Sounds?.PlaySound("Click");
         MainMenuUI?.SetActive(true);
         AchievementUI?.SetActive(false);
     }
@@ -147,7 +146,7 @@ public sealed class Achievement : Behaviour
     {
         int stage = track.Stage.Read(Game.Store);
         if (track.TierAt(stage) is not { } tier || track.Progress.Read(Game.Store) < tier.Target) return false;
-        audioManager.instance?.PlaySound("Click");
+        Run.Sounds?.PlaySound("Click");
         if (tier.Unlocks is { } item) item.Write(Game.Store, 1);
         else Pay(tier.Coins);
         if (track.ClaimResetsProgress) track.Progress.Write(Game.Store, 0);
@@ -158,7 +157,7 @@ public sealed class Achievement : Behaviour
     private bool ClaimBoss()
     {
         if (StoredKeys.Level.Read(Game.Store) < BossTrack.LevelNeeded) return false;
-        audioManager.instance?.PlaySound("Click");
+        Run.Sounds?.PlaySound("Click");
         if (StoredKeys.BossKillAchievement.Read(Game.Store) != 0) return false;
         Pay(BossTrack.Coins);
         StoredKeys.BossKillAchievement.Write(Game.Store, 1);
@@ -168,7 +167,7 @@ public sealed class Achievement : Behaviour
     private void Pay(int coins)
     {
         int balance = StoredKeys.MoneyOrZero.Add(Game.Store, coins);
-        CoinText.Show(HomeUIManager.insta?.MoneyTxt, balance);
+        CoinText.Show(Run.HomeMenu?.MoneyTxt, balance);
     }
 
     private static void ShowComplete(GameObject? entry, GameObject? complete)

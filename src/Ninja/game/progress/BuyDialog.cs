@@ -1,3 +1,4 @@
+using Ninja.Game;
 using Ninja.Home;
 using Ninja.Platform.Scenes;
 using Ninja.Platform.UI;
@@ -11,7 +12,7 @@ namespace Ninja.Game.Progress;
 /// balance, the ownership flag and the equipped index are written in one step, and nothing at all
 /// when the balance is short. A price equal to the balance is enough.
 /// </summary>
-public abstract class BuyDialog : Behaviour
+public abstract class BuyDialog : GameBehaviour
 {
     public GameObject? NotEnoughMOneyUI;
     public GameObject? DiscriptionPanel;
@@ -73,7 +74,7 @@ public abstract class BuyDialog : Behaviour
     /// <summary>Buys the offer, or shows the notice and plays "NoMoney" when the coins do not reach.</summary>
     public void BuyBtn()
     {
-        var sound = audioManager.instance;
+        var sound = Run.Sounds;
         if (money < cost)
         {
             NotEnoughMOneyUI?.SetActive(true);
@@ -95,13 +96,13 @@ public abstract class BuyDialog : Behaviour
 
     public void CloseBtn()
     {
-        audioManager.instance?.PlaySound("Click");
+        Run.Sounds?.PlaySound("Click");
         NotEnoughMOneyUI?.SetActive(false);
     }
 
     public void CancelBtn()
     {
-        audioManager.instance?.PlaySound("Click");
+        Run.Sounds?.PlaySound("Click");
         DiscriptionPanel?.SetActive(true);
         StorePanel?.SetActive(true);
         GameObject.SetActive(false);

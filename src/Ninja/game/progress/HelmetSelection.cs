@@ -1,3 +1,4 @@
+using Ninja.Game;
 using Ninja.Home;
 using Ninja.Platform.Scenes;
 using Ninja.Platform.UI;
@@ -9,7 +10,7 @@ namespace Ninja.Game.Progress;
 /// button for every helmet for sale, the hit points of the helmet in use and the coin balance.
 /// It lives on the object named "HelmetPanel", which hides while the buy dialog is open.
 /// </summary>
-public sealed class HelmetSelection : Behaviour
+public sealed class HelmetSelection : GameBehaviour
 {
     public GameObject[] SelectBtns = [];
     public GameObject[] BuyBtns = [];
@@ -49,7 +50,7 @@ public sealed class HelmetSelection : Behaviour
     public void SetHat(int value)
     {
         Stock.Equipped.Write(Game.Store, value);
-        audioManager.instance?.PlaySound("Click");
+        Run.Sounds?.PlaySound("Click");
         updateSelectedHatTxt();
     }
 
@@ -59,7 +60,7 @@ public sealed class HelmetSelection : Behaviour
         BuyUI?.SetActive(true);
         HatPanel?.SetActive(false);
         DiscriptionPanel?.SetActive(false);
-        audioManager.instance?.PlaySound("Click");
+        Run.Sounds?.PlaySound("Click");
         var dialog = BuyUI?.GetComponent<BuyHat>();
         CostandValue(dialog, prefsKey);
         dialog?.setHatKey(prefsKey);

@@ -1,3 +1,4 @@
+using Ninja.Game;
 using Ninja.Home;
 using Ninja.Platform.Scenes;
 using Ninja.Platform.UI;
@@ -9,7 +10,7 @@ namespace Ninja.Game.Progress;
 /// the texts of the weapon in use and the coin balance. It lives on the object named
 /// "WeaponPanel", which hides while the buy dialog is open, so its back key rests meanwhile.
 /// </summary>
-public sealed class WeaponSelection : Behaviour
+public sealed class WeaponSelection : GameBehaviour
 {
     public GameObject[] SelectBtns = [];
     public GameObject[] BuyBtns = [];
@@ -51,7 +52,7 @@ public sealed class WeaponSelection : Behaviour
     public void SetWeapon(int value)
     {
         Stock.Equipped.Write(Game.Store, value);
-        audioManager.instance?.PlaySound("Click");
+        Run.Sounds?.PlaySound("Click");
         updateSelectedWeaponTxt();
     }
 
@@ -61,7 +62,7 @@ public sealed class WeaponSelection : Behaviour
         BuyUI?.SetActive(true);
         WeaponPanel?.SetActive(false);
         DiscriptionPanel?.SetActive(false);
-        audioManager.instance?.PlaySound("Click");
+        Run.Sounds?.PlaySound("Click");
         var dialog = BuyUI?.GetComponent<BuyWeapon>();
         CostandValue(dialog, prefsKey);
         dialog?.setWeaponKey(prefsKey);

@@ -1,3 +1,4 @@
+using Ninja.Game;
 using Ninja.Game.Progress;
 using Ninja.Home;
 using Ninja.Platform.Scenes;
@@ -12,11 +13,11 @@ namespace Ninja.Scenes.Home;
 /// </summary>
 internal static class HelmetStorePanel
 {
-    public static GameObject Build(World world, GameObject canvas, HomeUIManager manager)
+    public static GameObject Build(World world, Run run, GameObject canvas, HomeMenu manager)
     {
         var ui = Panel(world, canvas, "HelmetUI", shown: false);
         var shelf = Panel(world, ui, "HelmetPanel");
-        var selection = shelf.AddComponent<HelmetSelection>();
+        var selection = shelf.Add<HelmetSelection>(run);
         var parts = ShelfLayout.Build(world, ui, shelf, "HELMETS", Shelf.Helmets, selection.SetHat, selection.BuyBtn,
             "Win it:\n100 headshots", manager.BackBtn);
 
@@ -28,7 +29,7 @@ internal static class HelmetStorePanel
         selection.UnlockTxt = parts.LockNote;
         selection.HitPointTxt = parts.DescriptionTexts[0];
 
-        var dialog = parts.Dialog.AddComponent<BuyHat>();
+        var dialog = parts.Dialog.Add<BuyHat>(run);
         dialog.NotEnoughMOneyUI = parts.Notice;
         dialog.DiscriptionPanel = parts.Description;
         dialog.HatPanel = shelf;

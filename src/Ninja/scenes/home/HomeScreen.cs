@@ -19,7 +19,7 @@ internal static class HomeScreen
 {
     private static readonly Color32 Tagline = Color32.Hex("#F4C27A");
 
-    public static GameObject Build(World world, GameObject canvas, HomeUIManager manager)
+    public static GameObject Build(World world, GameObject canvas, HomeMenu manager)
     {
         var home = Panel(world, canvas, "HomeUI");
         var menu = Panel(world, home, "MainMenuUI");
@@ -64,7 +64,7 @@ internal static class HomeScreen
 
     private static void Pulse(GameObject obj, float amount, float seconds)
     {
-        var pulse = obj.AddComponent<UI_Animation>();
+        var pulse = obj.AddComponent<Pulse>();
         pulse.x = amount;
         pulse.y = amount;
         pulse.time = seconds;

@@ -10,7 +10,7 @@ namespace Ninja.Scenes.Home;
 /// <summary>The rate-us screen "RateScreen", hidden at load, for the advert manager to bring up: rate now, or later.</summary>
 internal static class RateScreen
 {
-    public static GameObject Build(World world, GameObject canvas, HomeUIManager manager)
+    public static GameObject Build(World world, GameObject canvas, HomeMenu manager)
     {
         string product = world.Engine.Services.Shell.Info.ProductName.ToUpperInvariant();
         var (panel, card) = Message(world, canvas, "RateScreen", MenuArt.StarIcon, "ENJOYING " + product + "?",

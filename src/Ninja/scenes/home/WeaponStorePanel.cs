@@ -1,3 +1,4 @@
+using Ninja.Game;
 using Ninja.Game.Progress;
 using Ninja.Home;
 using Ninja.Platform.Scenes;
@@ -12,11 +13,11 @@ namespace Ninja.Scenes.Home;
 /// </summary>
 internal static class WeaponStorePanel
 {
-    public static GameObject Build(World world, GameObject canvas, HomeUIManager manager)
+    public static GameObject Build(World world, Run run, GameObject canvas, HomeMenu manager)
     {
         var ui = Panel(world, canvas, "WeaponUI", shown: false);
         var shelf = Panel(world, ui, "WeaponPanel");
-        var selection = shelf.AddComponent<WeaponSelection>();
+        var selection = shelf.Add<WeaponSelection>(run);
         var parts = ShelfLayout.Build(world, ui, shelf, "WEAPONS", Shelf.Weapons, selection.SetWeapon, selection.BuyBtn,
             "Win it:\n300 kills", manager.BackBtn);
 
@@ -28,7 +29,7 @@ internal static class WeaponStorePanel
         selection.unlockTxt = parts.LockNote;
         (selection.DamageTxt, selection.RespawnTxt) = (parts.DescriptionTexts[0], parts.DescriptionTexts[1]);
 
-        var dialog = parts.Dialog.AddComponent<BuyWeapon>();
+        var dialog = parts.Dialog.Add<BuyWeapon>(run);
         dialog.NotEnoughMOneyUI = parts.Notice;
         dialog.DiscriptionPanel = parts.Description;
         dialog.WeaponPanel = shelf;

@@ -1,3 +1,4 @@
+using Ninja.Game;
 using System.Numerics;
 using Ninja.Content;
 using Ninja.Game.Play;
@@ -38,10 +39,10 @@ internal static class ScoreHud
         return canvas;
     }
 
-    public static Score Build(World world, GameObject canvas, GameObject devil)
+    public static Score Build(World world, Run run, GameObject canvas, GameObject devil)
     {
         var hud = HudBuilder.Filling(world, canvas, "ScoreUI");
-        var score = hud.AddComponent<Score>();
+        var score = hud.Add<Score>(run);
         score.Devil = devil;
 
         // Health and kills, top left.

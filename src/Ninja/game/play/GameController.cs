@@ -1,3 +1,4 @@
+using Ninja.Platform.Automation;
 using System.Collections;
 using System.Numerics;
 using Ninja.Game.Combat;
@@ -15,26 +16,9 @@ namespace Ninja.Game.Play;
 /// run of enemy waves, one more enemy every third wave, with hearts and shield power-ups
 /// dropped between them.
 /// </summary>
-public sealed class Manager : Behaviour
+[DumpName("Manager")]
+public sealed class GameController : GameBehaviour
 {
-    // Process-wide, kept across scenes in the run's values; reset only by the operations below
-    // and by the score keeper's level-up.
-
-    /// <summary>What the game is doing now; it changes only through <see cref="ChangeState"/>.</summary>
-    public static gameState State => ProcessValues.Current.State;
-
-    /// <summary>SPAWN: the frame step is to send a wave; WAIT: none is due, or one is on its way.</summary>
-    public static Wave wave { get => ProcessValues.Current.wave; set => ProcessValues.Current.wave = value; }
-
-    /// <summary>Number of the current wave within the level, from 1.</summary>
-    public static int Stage { get => ProcessValues.Current.Stage; set => ProcessValues.Current.Stage = value; }
-
-    /// <summary>Enemies per wave, 1 to 6.</summary>
-    public static int NumOfEnemy { get => ProcessValues.Current.NumOfEnemy; set => ProcessValues.Current.NumOfEnemy = value; }
-
-    /// <summary>The one place the game state changes, logged with the old state, the new one and <paramref name="reason"/>.</summary>
-    public static void ChangeState(gameState to, string reason) => ProcessValues.Current.ChangeState(to, reason);
-
     private const float CheckEvery = 1f;
     private const float EnemySpacing = 0.5f;
 
@@ -81,7 +65,7 @@ public sealed class Manager : Behaviour
         if (StoredKeys.FirstTime.IsYes(Game.Store))
         {
             // The tutorial runs and calls StartGame at its end.
-            ChangeState(gameState.FIRSTTIME, "the first game ever starts with the tutorial");
+            Run.ChangeState(GameState.FIRSTTIME, "the first game ever starts with the tutorial");
         }
         else
         {
@@ -94,17 +78,17 @@ public sealed class Manager : Behaviour
 
     public void StartGame()
     {
-        ChangeState(gameState.PLAY, "a game starts");
-        Stage = 1;
-        NumOfEnemy = 1;
-        // wave keeps its value: a wave left due by the last scene comes as soon as the field is clear.
+        Run.ChangeState(GameState.PLAY, "a game starts");
+        Run.Stage = 1;
+        Run.EnemiesPerWave = 1;
+        // The wave flag keeps its value: a wave left due by the last scene comes as soon as the field is clear.
         Invoke(CheckEnemy, CheckEvery);
         initiateHat();
     }
 
     protected override void OnFrame()
     {
-        if (wave == Wave.SPAWN && State == gameState.PLAY && FindWithTag(Tags.EnemyContainer) is null)
+        if (Run.Wave == Wave.SPAWN && Run.State == GameState.PLAY && FindWithTag(Tags.EnemyContainer) is null)
             StartRoutine(spawnEnemy());
 
         // A resized window refits the view at once, so the landscape never shows an edge.
@@ -114,31 +98,31 @@ public sealed class Manager : Behaviour
     /// <summary>Once a second: with the field clear during play, the next wave is due.</summary>
     internal void CheckEnemy()
     {
-        if (FindWithTag(Tags.EnemyContainer) is null && State == gameState.PLAY) wave = Wave.SPAWN;
+        if (FindWithTag(Tags.EnemyContainer) is null && Run.State == GameState.PLAY) Run.Wave = Wave.SPAWN;
         Invoke(CheckEnemy, CheckEvery);
     }
 
     /// <summary>One wave: its enemies half a second apart, then the counters and the drops.</summary>
     private IEnumerator spawnEnemy()
     {
-        wave = Wave.WAIT;
+        Run.Wave = Wave.WAIT;
         // Each wave keeps its own record: a wave still placing when the next starts must not
-        // lose its spawn points to it, nor overrun its record when that one raises NumOfEnemy.
-        var taken = NewRecord(NumOfEnemy);
+        // lose its spawn points to it, nor overrun its record when that one raises the enemies per wave.
+        var taken = NewRecord(Run.EnemiesPerWave);
         EnemyPostionValue = taken;
-        for (int i = 0; i < NumOfEnemy && i < EnemySpawnPoint.Length; i++)
+        for (int i = 0; i < Run.EnemiesPerWave && i < EnemySpawnPoint.Length; i++)
         {
-            if (i >= taken.Length) taken = Grown(taken, NumOfEnemy);
+            if (i >= taken.Length) taken = Grown(taken, Run.EnemiesPerWave);
             int sp = checkSpawnPoint(taken, Game.Random.Range(0, EnemySpawnPoint.Length), i);
             var point = EnemySpawnPoint[sp].Transform;
             if (Enemy is not null) Instantiate(Enemy, point.Position + SpawnOffset, point.Rotation);
             yield return Wait.Seconds(EnemySpacing);
         }
 
-        if (NumOfEnemy <= 5 && Stage % 3 == 0) NumOfEnemy++;
+        if (Run.EnemiesPerWave <= 5 && Run.Stage % 3 == 0) Run.EnemiesPerWave++;
         if (HeartIsDue()) initiateHeart();
-        if (Stage % 3 == 0 && FindWithTag(Tags.Shield) is null && FindWithTag(Tags.PowerUp) is null) initiatePower();
-        Stage++;
+        if (Run.Stage % 3 == 0 && FindWithTag(Tags.Shield) is null && FindWithTag(Tags.PowerUp) is null) initiatePower();
+        Run.Stage++;
     }
 
     /// <summary>
@@ -177,7 +161,7 @@ public sealed class Manager : Behaviour
     private bool HeartIsDue()
     {
         if (FindWithTag(Tags.NinjaContainer)?.GetComponent<NinjaHealth>() is not { } ninja) return false;
-        if (Stage < 4 || Stage % 2 != 0 || State != gameState.PLAY) return false;
+        if (Run.Stage < 4 || Run.Stage % 2 != 0 || Run.State != GameState.PLAY) return false;
         return Score.Keeper(Game.World)?.HealthBar is { } bar && ninja.hitPoint < bar.Max;
     }
 

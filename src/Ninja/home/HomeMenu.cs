@@ -1,3 +1,4 @@
+using Ninja.Platform.Automation;
 using Ninja.Game;
 using Ninja.Game.Progress;
 using Ninja.Online;
@@ -14,10 +15,9 @@ namespace Ninja.Home;
 /// (the landscape at home, the shop in the store), lights the achievements' marker while a
 /// reward waits, and offers rating, sharing and quitting.
 /// </summary>
-public sealed partial class HomeUIManager : Behaviour
+[DumpName("HomeUIManager")]
+public sealed partial class HomeMenu : GameBehaviour
 {
-    /// <summary>The live instance, for the panels that reach the home menu from elsewhere.</summary>
-    public static HomeUIManager? insta { get => ProcessValues.Current.homeMenu; set => ProcessValues.Current.homeMenu = value; }
 
     public GameObject? HomeUI;
     public GameObject? MainMenuUI;
@@ -48,7 +48,7 @@ public sealed partial class HomeUIManager : Behaviour
 
     private System.Numerics.Vector2 _fittedTo;
 
-    protected override void OnWake() => insta = this;
+    protected override void OnWake() => Run.HomeMenu = this;
 
     protected override void OnStart()
     {
@@ -56,7 +56,7 @@ public sealed partial class HomeUIManager : Behaviour
         // Written back so that a first launch stores its 50 coins.
         StoredKeys.Money.Write(Game.Store, StoredKeys.Money.Read(Game.Store));
         CoinText.Show(MoneyTxt, StoredKeys.MoneyOrZero.Read(Game.Store));
-        Achievement.instance?.SetAchievements();
+        Run.Achievements?.SetAchievements();
         checkAchievement();
         HideAccountButtons();
     }
@@ -70,7 +70,7 @@ public sealed partial class HomeUIManager : Behaviour
 
     public void PlayBtn()
     {
-        var sound = audioManager.instance;
+        var sound = Run.Sounds;
         sound?.PlaySound("Click");
         sound?.StopSound("HomeBackground");
         sound?.PlaySound("Background");
@@ -128,8 +128,8 @@ public sealed partial class HomeUIManager : Behaviour
     public void RewardBtn()
     {
         Click();
-        AdEvent.rewardtype = 1;
-        if (AdEvent.insta?.showVideoAds() == true) return;
+        Run.VideoReward = VideoReward.Coins;
+        if (Run.Adverts?.showVideoAds() == true) return;
         NoAdVideoPanel?.SetActive(true);
         Game.Log.Info("Not Ready");
     }
@@ -165,7 +165,7 @@ public sealed partial class HomeUIManager : Behaviour
     public void checkAchievement()
     {
         if (Highlight?.GetComponent<CanvasGroup>() is not { } marker) return;
-        marker.Alpha = RewardWaits(Achievement.instance) ? 1f : 0f;
+        marker.Alpha = RewardWaits(Run.Achievements) ? 1f : 0f;
     }
 
     public void SetBackGroundScale()
@@ -212,10 +212,10 @@ public sealed partial class HomeUIManager : Behaviour
 
     private void RefreshCoins() => CoinText.Show(MoneyTxt, StoredKeys.Money.Read(Game.Store));
 
-    private static void Click() => audioManager.instance?.PlaySound("Click");
+    private void Click() => Run.Sounds?.PlaySound("Click");
 
     /// <summary>A menu button's step from one panel to the next: the click, then one hides and the other shows.</summary>
-    private static void Swap(GameObject? hide, GameObject? show)
+    private void Swap(GameObject? hide, GameObject? show)
     {
         Click();
         hide?.SetActive(false);

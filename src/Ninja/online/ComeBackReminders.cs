@@ -1,3 +1,4 @@
+using Ninja.Platform.Automation;
 using Ninja.Platform.Rendering;
 using Ninja.Platform.Scenes;
 using Ninja.Platform.Services;
@@ -9,7 +10,8 @@ namespace Ninja.Online;
 /// the focus, or the game quits) and taken back when the player returns. Every scheduling first
 /// cancels what is pending, so no more than the two are ever waiting.
 /// </summary>
-public sealed class NotyScript : Behaviour
+[DumpName("NotyScript")]
+public sealed class ComeBackReminders : Behaviour
 {
     // The small bell's tint: red 1, green 0.3, blue 0.15, opaque.
     private static readonly Color32 BellTint = new(255, 77, 38);

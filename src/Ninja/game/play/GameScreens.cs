@@ -1,3 +1,5 @@
+using Ninja.Game;
+using Ninja.Platform.Automation;
 using System.Globalization;
 using Ninja.Game.Combat;
 using Ninja.Game.Progress;
@@ -14,14 +16,12 @@ namespace Ninja.Game.Play;
 /// switches the game between play and pause on the pause button and the back key, and asks the
 /// advert manager for an interstitial as a game starts, on pausing and at game over.
 /// </summary>
-public sealed class UIManager : Behaviour
+[DumpName("UIManager")]
+public sealed class GameScreens : GameBehaviour
 {
-    /// <summary>The in-game screens of the game scene now open; the advert manager pays a continue through it.</summary>
-    public static UIManager? insta { get => ProcessValues.Current.screens; set => ProcessValues.Current.screens = value; }
 
     private const float ResumeRearm = 0.5f;
     private const float ContinueRearm = 1f;
-    private const int ContinueReward = 2;
 
     public GameObject? PauseUI;
     public GameObject? GameOverUI;
@@ -50,20 +50,20 @@ public sealed class UIManager : Behaviour
     private int _shownBest = -1;
     private int _shownScore = -1;
 
-    protected override void OnWake() => insta = this;
+    protected override void OnWake() => Run.Screens = this;
 
     protected override void OnStart()
     {
         IsInterstitialDisplayed = false;
         AdWatched = false;
-        AdEvent.insta?.showAd();
+        Run.Adverts?.showAd();
     }
 
     protected override void OnFrame()
     {
-        var state = Manager.State;
-        if (Game.Input.BackPressed && state != gameState.GAMEOVER && state != gameState.LEVELUPGRADE) TogglePause();
-        if (Manager.State == gameState.GAMEOVER) ShowGameOver();
+        var state = Run.State;
+        if (Game.Input.BackPressed && state != GameState.GAMEOVER && state != GameState.LEVELUPGRADE) TogglePause();
+        if (Run.State == GameState.GAMEOVER) ShowGameOver();
     }
 
     /// <summary>The back key: opens the pause panel, or closes it and plays on. From the settings panel it steps back to the pause panel.</summary>
@@ -77,16 +77,16 @@ public sealed class UIManager : Behaviour
         {
             if (!IsInterstitialDisplayed)
             {
-                AdEvent.insta?.showAd();
+                Run.Adverts?.showAd();
                 IsInterstitialDisplayed = true;
             }
-            Manager.ChangeState(gameState.PAUSE, "the back key opened the pause panel");
+            Run.ChangeState(GameState.PAUSE, "the back key opened the pause panel");
             ScoreUI?.SetActive(false);
         }
         else
         {
             IsInterstitialDisplayed = false;
-            Manager.ChangeState(gameState.PLAY, "the back key closed the pause panel");
+            Run.ChangeState(GameState.PLAY, "the back key closed the pause panel");
             ScoreUI?.SetActive(true);
             Invoke(activeAttack, ResumeRearm);
         }
@@ -106,7 +106,7 @@ public sealed class UIManager : Behaviour
             HighScoreTxt.Value = "Best : " + best.ToString(CultureInfo.InvariantCulture);
             _shownBest = best;
         }
-        int score = Score.score;
+        int score = Run.Kills;
         if (score != _shownScore && ScoreTxt is not null)
         {
             ScoreTxt.Value = "Score : " + score.ToString(CultureInfo.InvariantCulture);
@@ -114,7 +114,7 @@ public sealed class UIManager : Behaviour
         }
         GameOverUI?.SetActive(true);
         if (IsInterstitialDisplayed) return;
-        AdEvent.insta?.showAd();
+        Run.Adverts?.showAd();
         IsInterstitialDisplayed = true;
     }
 
@@ -122,11 +122,11 @@ public sealed class UIManager : Behaviour
     public void PauseBtn()
     {
         Click();
-        AdEvent.insta?.showAd();
+        Run.Adverts?.showAd();
         IsInterstitialDisplayed = true;
         ScoreUI?.SetActive(false);
         PauseUI?.SetActive(true);
-        Manager.ChangeState(gameState.PAUSE, "the pause button");
+        Run.ChangeState(GameState.PAUSE, "the pause button");
     }
 
     public void ResumeBtn()
@@ -135,7 +135,7 @@ public sealed class UIManager : Behaviour
         IsInterstitialDisplayed = false;
         PauseUI?.SetActive(false);
         ScoreUI?.SetActive(true);
-        Manager.ChangeState(gameState.PLAY, "the resume button");
+        Run.ChangeState(GameState.PLAY, "the resume button");
         Invoke(activeAttack, ResumeRearm);
     }
 
@@ -158,8 +158,8 @@ public sealed class UIManager : Behaviour
     public void HomeBtn()
     {
         Click();
-        audioManager.instance?.StopSound("Background");
-        audioManager.instance?.PlaySound("HomeBackground");
+        Run.Sounds?.StopSound("Background");
+        Run.Sounds?.PlaySound("HomeBackground");
         Game.Scenes.Load(Game.Scenes.ActiveIndex - 1);
     }
 
@@ -168,13 +168,13 @@ public sealed class UIManager : Behaviour
     {
         Click();
         Game.Scenes.Load(Game.Scenes.ActiveIndex);
-        Score.score = 0;
+        Run.Kills = 0;
     }
 
     /// <summary>The level-complete panel's continue: play on at the next level.</summary>
     public void ContinueBtn()
     {
-        Manager.ChangeState(gameState.PLAY, "the level-complete panel's continue");
+        Run.ChangeState(GameState.PLAY, "the level-complete panel's continue");
         LevelCompleteUI?.SetActive(false);
         ScoreUI?.SetActive(true);
         Invoke(activeAttack, ContinueRearm);
@@ -191,8 +191,8 @@ public sealed class UIManager : Behaviour
             CanNotContinuePanel?.SetActive(true);
             return;
         }
-        AdEvent.rewardtype = ContinueReward;
-        if (AdEvent.insta?.showVideoAds() == true) return;
+        Run.VideoReward = VideoReward.Continue;
+        if (Run.Adverts?.showVideoAds() == true) return;
         FailedPanel?.SetActive(true);
         Game.Log.Info("Not Ready");
     }
@@ -208,8 +208,8 @@ public sealed class UIManager : Behaviour
     /// <summary>The ninja may throw again.</summary>
     private void activeAttack()
     {
-        if (Attack.attackObj is { } thrower) thrower.fire = true;
+        if (Run.Thrower is { } thrower) thrower.fire = true;
     }
 
-    private static void Click() => audioManager.instance?.PlaySound("Click");
+    private void Click() => Run.Sounds?.PlaySound("Click");
 }

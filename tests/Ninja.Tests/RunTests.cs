@@ -5,7 +5,7 @@ using Ninja.Tests.Support;
 
 namespace Ninja.Tests;
 
-public class ProcessValuesTests
+public class RunTests
 {
     [Fact]
     public void Every_change_of_the_game_state_is_logged_with_its_old_and_new_state_and_its_reason()
@@ -24,28 +24,31 @@ public class ProcessValuesTests
     }
 
     [Fact]
-    public void A_new_run_starts_every_value_and_reference_as_a_fresh_process_has_it()
+    public void A_new_run_starts_every_value_and_reference_as_a_fresh_start_has_it_and_runs_side_by_side_never_meet()
     {
-        new GameRun().Frames(1);
-        var played = ProcessValues.Current;
-        foreach (var field in Fields()) field.SetValue(played, NotFresh(field.FieldType));
-        Assert.All(Fields(), field => Assert.NotEqual(Fresh(field.FieldType), field.GetValue(played)));
+        var played = new GameRun();
+        played.Frames(1);
+        foreach (var field in Fields()) field.SetValue(played.Run, NotFresh(field.FieldType));
+        Assert.All(Fields(), field => Assert.NotEqual(Fresh(field.FieldType), field.GetValue(played.Run)));
 
         var engine = new Platform.Engine(new Platform.EngineOptions
         {
             Scenes = [new Platform.Scenes.SceneDefinition(0, "Empty", _ => { })],
-            StartRun = ProcessValues.StartRun,
+            StartRun = Run.Start,
         });
         engine.LoadFirstScene(0);
 
-        Assert.All(Fields(), field => Assert.Equal(Fresh(field.FieldType), field.GetValue(ProcessValues.Current)));
+        var fresh = Run.Of(engine.World);
+        Assert.NotSame(played.Run, fresh);
+        Assert.All(Fields(), field => Assert.Equal(Fresh(field.FieldType), field.GetValue(fresh)));
+        Assert.All(Fields(), field => Assert.NotEqual(Fresh(field.FieldType), field.GetValue(played.Run)));
     }
 
     [Fact]
-    public void The_game_keeps_no_value_across_scenes_outside_the_one_owner()
+    public void The_game_assembly_keeps_no_mutable_static_state()
     {
         var strays = typeof(NinjaGame).Assembly.GetTypes()
-            .Where(t => t != typeof(ProcessValues) && !t.IsDefined(typeof(CompilerGeneratedAttribute)))
+            .Where(t => !t.IsDefined(typeof(CompilerGeneratedAttribute)))
             .SelectMany(t => t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             .Where(f => !f.IsInitOnly && !f.IsLiteral)
             .Select(f => $"{f.DeclaringType!.Name}.{f.Name}");
@@ -53,9 +56,9 @@ public class ProcessValuesTests
         Assert.Empty(strays);
     }
 
-    /// <summary>Every value the owner keeps, the game state's own field among them (the run's log aside).</summary>
+    /// <summary>Every value the run keeps, the game state's own field among them (the run's log aside).</summary>
     private static IEnumerable<FieldInfo> Fields() =>
-        typeof(ProcessValues).GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
+        typeof(Run).GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
             .Where(f => f.FieldType != typeof(Platform.Services.DebugLog));
 
     private static object? Fresh(Type type) => type.IsValueType ? Activator.CreateInstance(type) : null;

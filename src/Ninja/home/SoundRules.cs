@@ -1,3 +1,4 @@
+using Ninja.Platform.Automation;
 using System.Collections;
 using System.Globalization;
 using Ninja.Game;
@@ -13,12 +14,11 @@ namespace Ninja.Home;
 /// The sound manager: every sound of the game is played or stopped through it by name. Each
 /// named sound gets one player of its own at start, so a sound never overlaps itself and playing
 /// creates nothing. It also reports screen views, asks the game's server its one question per
-/// installation (online/audioManager.RemoteSwitch.cs), and it is where the frame rate is set.
+/// installation (online/SoundRules.RemoteSwitch.cs), and it is where the frame rate is set.
 /// </summary>
-public sealed partial class audioManager : Behaviour
+[DumpName("audioManager")]
+public sealed partial class SoundRules : GameBehaviour
 {
-    /// <summary>The run's one sound manager; null until the home scene has created it.</summary>
-    public static audioManager? instance { get => ProcessValues.Current.soundManager; set => ProcessValues.Current.soundManager = value; }
 
     /// <summary>Screen views are sent only while this is on.</summary>
     public bool enableGoogleAnalytics;
@@ -39,12 +39,12 @@ public sealed partial class audioManager : Behaviour
     {
         // Every copy sets it, also one that is about to go.
         Game.Screen.TargetFrameRate = 60;
-        if (instance is not null && instance.GameObject.Exists && instance.GameObject.World == GameObject.World)
+        if (Run.Sounds is not null && Run.Sounds.GameObject.Exists && Run.Sounds.GameObject.World == GameObject.World)
         {
             Destroy(GameObject);
             return;
         }
-        instance = this;
+        Run.Sounds = this;
         GameObject.World!.KeepAcrossScenes(GameObject);
         if (fbAnalitic) initFacebookSDK();
         LogScreen("GameStart");

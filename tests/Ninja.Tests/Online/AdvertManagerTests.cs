@@ -25,13 +25,13 @@ public sealed class AdEventTests
             Services = _services.Set,
             Settings = Settings.Parse("""{"AdvertApplicationId": "app-7", "AdvertInterstitialUnit": "full-1"}""", "test"),
             Scenes = GameScenes.All,
-            StartRun = ProcessValues.StartRun,
+            StartRun = Run.Start,
         });
         _engine.LoadFirstScene(GameScenes.Home);
     }
 
     private RecordingAdverts Adverts => _services.Adverts;
-    private AdEvent Manager => AdEvent.insta!;
+    private AdvertManager AdvertManager => Run.Of(_engine.World).Adverts!;
 
     private void Frames(int count)
     {
@@ -52,8 +52,8 @@ public sealed class AdEventTests
         // The game scene's start asked for the interstitial, which was ready.
         Assert.Equal(["initialize app-7", "create full-1", "load full-1", "create house-rewarded", "load house-rewarded", "show full-1"], Calls());
         Assert.Single(_engine.World.Objects, o => o.Name == "AdEvent" && !o.IsDestroyed);
-        Assert.Equal(AdvertState.Showing, Manager.interstitial!.State);
-        Assert.True(Manager.rewardedAd!.IsLoaded);
+        Assert.Equal(AdvertState.Showing, AdvertManager.interstitial!.State);
+        Assert.True(AdvertManager.rewardedAd!.IsLoaded);
     }
 
     [Fact]
@@ -61,13 +61,13 @@ public sealed class AdEventTests
     {
         Frames(1);
         int before = Adverts.Calls.Count;
-        Manager.showAd();
+        AdvertManager.showAd();
         Assert.Equal(["create full-1", "load full-1"], Calls(before));
 
         Frames(1);
         int lines = _engine.Log.Lines.Count;
         before = Adverts.Calls.Count;
-        Manager.showAd();
+        AdvertManager.showAd();
 
         Assert.Equal(["show full-1"], Calls(before));
         Assert.Equal(["Admob Request Show 1", "Admob Request Show 2", "Admob Request Show 3"], _engine.Log.Lines.Skip(lines));
@@ -77,16 +77,16 @@ public sealed class AdEventTests
     public void A_closed_advert_is_spent_and_the_next_one_loads_and_a_video_shows_only_when_loaded()
     {
         Frames(2);
-        Manager.showAd();
-        Assert.True(Manager.showVideoAds());
+        AdvertManager.showAd();
+        Assert.True(AdvertManager.showVideoAds());
         int before = Adverts.Calls.Count;
         Adverts.CloseShown();
         Frames(1);
 
         Assert.Equal(["create full-1", "load full-1", "create house-rewarded", "load house-rewarded"], Calls(before));
         Assert.Contains("HandleAdClosed event received", _engine.Log.Lines);
-        Assert.False(Manager.showVideoAds());
+        Assert.False(AdvertManager.showVideoAds());
         Frames(1);
-        Assert.True(Manager.showVideoAds());
+        Assert.True(AdvertManager.showVideoAds());
     }
 }

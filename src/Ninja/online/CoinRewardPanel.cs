@@ -1,10 +1,13 @@
+using Ninja.Game;
+using Ninja.Platform.Automation;
 using Ninja.Home;
 using Ninja.Platform.Scenes;
 
 namespace Ninja.Online;
 
 /// <summary>The coin-reward panel of the home menu: its button, or the back key, closes it.</summary>
-public sealed class RewardManager : Behaviour
+[DumpName("RewardManager")]
+public sealed class CoinRewardPanel : GameBehaviour
 {
     protected override void OnFrame()
     {
@@ -13,7 +16,7 @@ public sealed class RewardManager : Behaviour
 
     public void ContinueBtn()
     {
-        audioManager.instance?.PlaySound("Click");
+        Run.Sounds?.PlaySound("Click");
         GameObject.SetActive(false);
     }
 }

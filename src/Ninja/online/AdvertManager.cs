@@ -1,3 +1,4 @@
+using Ninja.Platform.Automation;
 using System.Globalization;
 using Ninja.Game;
 using Ninja.Game.Play;
@@ -15,16 +16,10 @@ namespace Ninja.Online;
 /// asked for: 50 coins in the home menu, or a continue after a game over. It also counts the
 /// launches, for the rate screen on every fifth. Created once, by the home scene, for the run.
 /// </summary>
-public sealed class AdEvent : Behaviour
+[DumpName("AdEvent")]
+public sealed class AdvertManager : GameBehaviour
 {
-    /// <summary>The run's one advert manager; null until the home scene has created it.</summary>
-    public static AdEvent? insta { get => ProcessValues.Current.advertManager; set => ProcessValues.Current.advertManager = value; }
 
-    /// <summary>What the next rewarded video watched to its end pays: 0 nothing, 1 coins, 2 a continue. Set by whoever asks for the video.</summary>
-    public static int rewardtype { get => ProcessValues.Current.rewardtype; set => ProcessValues.Current.rewardtype = value; }
-
-    private const int CoinsReward = 1;
-    private const int ContinueReward = 2;
     private const int RewardCoins = 50;
     private const int RateEvery = 5;
 
@@ -43,7 +38,7 @@ public sealed class AdEvent : Behaviour
 
     // The in-game screens that asked for the video now on its way to a continue. A continue is
     // paid to them alone: not to the next game's, should the player have left during the video.
-    private UIManager? _continueFor;
+    private GameScreens? _continueFor;
 
     private IAdvertService Adverts => Game.Services.Adverts;
 
@@ -51,15 +46,15 @@ public sealed class AdEvent : Behaviour
     // home scene brings goes at once. One left over from an earlier run of the engine does not count.
     protected override void OnWake()
     {
-        if (insta is not null && insta.GameObject.Exists && insta.GameObject.World == GameObject.World)
+        if (Run.Adverts is not null && Run.Adverts.GameObject.Exists && Run.Adverts.GameObject.World == GameObject.World)
         {
             Destroy(GameObject);
             return;
         }
-        insta = this;
+        Run.Adverts = this;
         GameObject.World!.KeepAcrossScenes(GameObject);
         Adverts.Initialize(applicationId);
-        rewardtype = 0;
+        Run.VideoReward = VideoReward.Nothing;
     }
 
     protected override void OnStart()
@@ -73,7 +68,7 @@ public sealed class AdEvent : Behaviour
     private void CountLaunch()
     {
         int launches = StoredKeys.Rated.Add(Game.Store, 1);
-        if (HomeUIManager.insta?.RateScreen is { } rateScreen) rateScreen.SetActive(launches % RateEvery == 0);
+        if (Run.HomeMenu?.RateScreen is { } rateScreen) rateScreen.SetActive(launches % RateEvery == 0);
         else Game.Log.Once("adverts.rate-screen", $"launch {launches}: the home menu has no rate screen to show or hide");
     }
 
@@ -101,7 +96,7 @@ public sealed class AdEvent : Behaviour
     {
         if (rewardedAd is { IsLoaded: true })
         {
-            _continueFor = rewardtype == ContinueReward ? UIManager.insta : null;
+            _continueFor = Run.VideoReward == VideoReward.Continue ? Run.Screens : null;
             rewardedAd.Show();
             return true;
         }
@@ -139,13 +134,13 @@ public sealed class AdEvent : Behaviour
         loadRewardVideo();
     }
 
-    /// <summary>A video watched to its end pays by <see cref="rewardtype"/>; what the network says it earned is not read.</summary>
+    /// <summary>A video watched to its end pays what the run says it is for; what the network says it earned is not read.</summary>
     public void HandleUserEarnedReward(object? sender, AdvertReward reward)
     {
-        switch (rewardtype)
+        switch (Run.VideoReward)
         {
-            case CoinsReward: PayCoins(); break;
-            case ContinueReward: PayContinue(); break;
+            case VideoReward.Coins: PayCoins(); break;
+            case VideoReward.Continue: PayContinue(); break;
         }
     }
 
@@ -154,7 +149,7 @@ public sealed class AdEvent : Behaviour
     {
         Game.Log.Info("Ad Played successfully");
         int money = StoredKeys.Money.Add(Game.Store, RewardCoins);
-        if (HomeUIManager.insta is not { } home || !home.GameObject.Exists)
+        if (Run.HomeMenu is not { } home || !home.GameObject.Exists)
         {
             Game.Log.Info($"the home menu has gone: the {RewardCoins} coins are stored, nothing is shown");
             return;
@@ -170,8 +165,8 @@ public sealed class AdEvent : Behaviour
     /// </summary>
     private void PayContinue()
     {
-        var screens = UIManager.insta;
-        if (screens is null || screens != _continueFor || !screens.GameObject.Exists || Manager.State != gameState.GAMEOVER)
+        var screens = Run.Screens;
+        if (screens is null || screens != _continueFor || !screens.GameObject.Exists || Run.State != GameState.GAMEOVER)
         {
             Game.Log.Info("a continue was earned for a game that is no longer lost on screen: nothing is paid");
             return;
@@ -179,7 +174,7 @@ public sealed class AdEvent : Behaviour
         _continueFor = null;
         screens.AdWatched = true;
         Game.Log.Info("Ad Played successfully");
-        Manager.ChangeState(gameState.PLAY, "a rewarded video paid the continue");
+        Run.ChangeState(GameState.PLAY, "a rewarded video paid the continue");
         screens.ScoreUI?.SetActive(true);
         if (screens.Ninja is { } ninja) Instantiate(ninja, ninja.Transform.Position, ninja.Transform.Rotation);
         screens.IsInterstitialDisplayed = false;

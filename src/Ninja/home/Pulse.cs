@@ -1,3 +1,4 @@
+using Ninja.Platform.Automation;
 using System.Numerics;
 using Ninja.Platform.Animation;
 using Ninja.Platform.Scenes;
@@ -9,7 +10,8 @@ namespace Ninja.Home;
 /// (<see cref="x"/>, <see cref="y"/>) that springs back over <see cref="time"/> seconds, again
 /// and again. A new showing takes over from the pulse before, so the object never creeps in size.
 /// </summary>
-public sealed class UI_Animation : Behaviour
+[DumpName("UI_Animation")]
+public sealed class Pulse : Behaviour
 {
     // One swell and a small give back per beat reads as a heartbeat, not a shiver.
     private const int Swells = 1;

@@ -14,10 +14,8 @@ namespace Ninja.Home;
 /// waiting routine of this controller, so the frame never waits for the server and an answer
 /// that comes after the home scene has gone is never handled.
 /// </summary>
-public sealed partial class HomeUIManager
+public sealed partial class HomeMenu
 {
-    /// <summary>What the account screen is open for: 1 a login, 2 a registration.</summary>
-    public static int btnType { get => ProcessValues.Current.btnType; set => ProcessValues.Current.btnType = value; }
 
     /// <summary>The name the stored password goes under in the device's credential store.</summary>
     public const string PasswordName = "upass";
@@ -31,8 +29,6 @@ public sealed partial class HomeUIManager
     public const string NoServer = "Error !\nNo account server is set up";
     public const string NoAnswer = "Error !\nNo answer from the account server.\nTry again in a moment.";
 
-    private const int Login = 1;
-    private const int Registration = 2;
     private const int ShortestRegistration = 4;
 
     // An answer is logged whole up to this length; a bigger one (an error page) is cut.
@@ -67,21 +63,21 @@ public sealed partial class HomeUIManager
     /// </summary>
     public void AccountBtn()
     {
-        audioManager.instance?.PlaySound("Click");
+        Run.Sounds?.PlaySound("Click");
         accountBtn?.SetActive(false);
         logBtn?.SetActive(true);
         RegBtn?.SetActive(true);
     }
 
-    public void openRegScreen(int myType)
+    public void openRegScreen(AccountForm myType)
     {
-        btnType = myType;
-        if (myType == Registration)
+        Run.AccountForm = myType;
+        if (myType == AccountForm.Registration)
         {
             SetInfo(RegisterPrompt);
             ShowSecondPassword(true);
         }
-        else if (myType == Login)
+        else if (myType == AccountForm.Login)
         {
             SetInfo(LoginPrompt);
             ShowSecondPassword(false);
@@ -97,16 +93,16 @@ public sealed partial class HomeUIManager
 
     public void closeRegScreen()
     {
-        audioManager.instance?.PlaySound("Click");
+        Run.Sounds?.PlaySound("Click");
         regScreen?.SetActive(false);
     }
 
     public void submitBtn()
     {
-        audioManager.instance?.PlaySound("Click");
+        Run.Sounds?.PlaySound("Click");
         string name = username?.Text ?? "";
         string password = pass1?.Text ?? "";
-        if (btnType == Registration)
+        if (Run.AccountForm == AccountForm.Registration)
         {
             if (Characters(name) < ShortestRegistration || Characters(password) < ShortestRegistration)
             {
@@ -122,7 +118,7 @@ public sealed partial class HomeUIManager
             }
             SetInfo(CheckFields);
         }
-        else if (btnType == Login)
+        else if (Run.AccountForm == AccountForm.Login)
         {
             // A login has no minimum length: the server decides.
             if (name.Length > 0 && password.Length > 0)

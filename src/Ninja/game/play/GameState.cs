@@ -1,7 +1,7 @@
 namespace Ninja.Game.Play;
 
 /// <summary>What the game is doing now; every gameplay and combat rule reads it before it acts.</summary>
-public enum gameState
+public enum GameState
 {
     PLAY = 0,
     PAUSE = 1,

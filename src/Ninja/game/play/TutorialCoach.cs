@@ -1,3 +1,5 @@
+using Ninja.Game;
+using Ninja.Platform.Automation;
 using System.Numerics;
 using Ninja.Game.Combat;
 using Ninja.Game.Progress;
@@ -18,7 +20,8 @@ namespace Ninja.Game.Play;
 /// The step lives in the store under "Location" and is read afresh every time; it is set back to 0
 /// whenever the tutorial starts, so a tutorial left half-way begins again from the first step.
 /// </remarks>
-public sealed class InstructionManager : Behaviour
+[DumpName("InstructionManager")]
+public sealed class TutorialCoach : GameBehaviour
 {
     /// <summary>The instruction's resting scale: every pulse ends there, and every reset goes back to it.</summary>
     public static readonly Vector3 InstructionScale = new(0.23f);
@@ -133,7 +136,7 @@ public sealed class InstructionManager : Behaviour
                 break;
             case 2:
                 // The tap only charges the throw when a weapon was ready as the finger came down.
-                if (Attack.attackObj is { } thrower && thrower.speed > thrower.minSpeed) NextStep();
+                if (Run.Thrower is { } thrower && thrower.speed > thrower.minSpeed) NextStep();
                 else
                 {
                     InstructionChanged = true;
@@ -145,7 +148,7 @@ public sealed class InstructionManager : Behaviour
                 FirstTimePlay?.SetActive(false);
                 Instruction?.GameObject.SetActive(false);
                 Ground?.SetActive(false);
-                if (Find("GameManager")?.GetComponent<Manager>() is { } manager) manager.StartGame();
+                if (Find("GameManager")?.GetComponent<GameController>() is { } manager) manager.StartGame();
                 else Game.Log.Error("the tutorial is over but no GameManager is there to start the game");
                 break;
         }
