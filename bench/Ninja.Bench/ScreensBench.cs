@@ -72,7 +72,7 @@ public sealed class ScreensBench : IBenchmark
         int effect = 0;
         lines.Add(Measure("playing, the music on and an effect started every 0.5 s", engine, input, frame =>
         {
-            if (frame % 30 == 0) sounds.PlaySound(Effects[effect++ % Effects.Length]);
+            if (frame % 30 == 0) sounds.Play(Effects[effect++ % Effects.Length]);
         }));
 
         Press("PauseBtn");

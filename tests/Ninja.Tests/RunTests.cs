@@ -64,5 +64,5 @@ public class RunTests
     private static object? Fresh(Type type) => type.IsValueType ? Activator.CreateInstance(type) : null;
 
     private static object NotFresh(Type type) =>
-        type.IsEnum ? Enum.ToObject(type, 1) : type == typeof(int) ? 1 : Activator.CreateInstance(type)!;
+        type.IsEnum ? Enum.ToObject(type, 1) : type == typeof(int) ? 1 : RuntimeHelpers.GetUninitializedObject(type);
 }

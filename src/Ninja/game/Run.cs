@@ -1,6 +1,7 @@
 using Ninja.Game.Combat;
 using Ninja.Game.Play;
 using Ninja.Game.Progress;
+using Ninja.Game.Sound;
 using Ninja.Home;
 using Ninja.Online;
 using Ninja.Platform;
@@ -87,6 +88,14 @@ public sealed class Run
 
     public SoundRules? Sounds;
     public AdvertManager? Adverts;
+
+    // The run's online helpers, made with the first home scene.
+
+    public ScreenViews? ScreenViews;
+    public RemoteSwitch? RemoteSwitch;
+
+    // The scenes' own.
+
     public Attack? Thrower;
     public GameScreens? Screens;
     public HomeMenu? HomeMenu;

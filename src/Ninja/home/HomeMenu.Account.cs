@@ -63,7 +63,7 @@ public sealed partial class HomeMenu
     /// </summary>
     public void AccountBtn()
     {
-        Run.Sounds?.PlaySound("Click");
+        Run.Sounds?.Play("Click");
         accountBtn?.SetActive(false);
         logBtn?.SetActive(true);
         RegBtn?.SetActive(true);
@@ -93,13 +93,13 @@ public sealed partial class HomeMenu
 
     public void closeRegScreen()
     {
-        Run.Sounds?.PlaySound("Click");
+        Run.Sounds?.Play("Click");
         regScreen?.SetActive(false);
     }
 
     public void submitBtn()
     {
-        Run.Sounds?.PlaySound("Click");
+        Run.Sounds?.Play("Click");
         string name = username?.Text ?? "";
         string password = pass1?.Text ?? "";
         if (Run.AccountForm == AccountForm.Registration)

@@ -71,9 +71,9 @@ public sealed partial class HomeMenu : GameBehaviour
     public void PlayBtn()
     {
         var sound = Run.Sounds;
-        sound?.PlaySound("Click");
-        sound?.StopSound("HomeBackground");
-        sound?.PlaySound("Background");
+        sound?.Play("Click");
+        sound?.Stop("HomeBackground");
+        sound?.Play("Background");
         Game.Scenes.Load(Game.Scenes.ActiveIndex + 1);
     }
 
@@ -212,7 +212,7 @@ public sealed partial class HomeMenu : GameBehaviour
 
     private void RefreshCoins() => CoinText.Show(MoneyTxt, StoredKeys.Money.Read(Game.Store));
 
-    private void Click() => Run.Sounds?.PlaySound("Click");
+    private void Click() => Run.Sounds?.Play("Click");
 
     /// <summary>A menu button's step from one panel to the next: the click, then one hides and the other shows.</summary>
     private void Swap(GameObject? hide, GameObject? show)

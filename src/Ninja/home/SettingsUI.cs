@@ -58,7 +58,7 @@ public sealed class SettingsUI : GameBehaviour
         bool on = MusicToggle.IsOn;
         StoredKeys.Music.Write(Game.Store, on ? 1 : 0);
         if (music is not null) AudioMixer.SetFloat(music, on ? AudioMixer.On : AudioMixer.Off);
-        if (on) Run.Sounds?.PlaySound(Game.Scenes.ActiveIndex != HomeScene ? "Background" : "HomeBackground");
+        if (on) Run.Sounds?.Play(Game.Scenes.ActiveIndex != HomeScene ? "Background" : "HomeBackground");
     }
 
     /// <summary>The sounds switch flipped: the effects group alone goes silent or comes back.</summary>

@@ -16,7 +16,7 @@ public sealed class CoinRewardPanel : GameBehaviour
 
     public void ContinueBtn()
     {
-        Run.Sounds?.PlaySound("Click");
+        Run.Sounds?.Play("Click");
         GameObject.SetActive(false);
     }
 }

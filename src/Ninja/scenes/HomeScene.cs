@@ -54,7 +54,7 @@ public static class HomeScene
         RateScreen.Build(world, canvasObject, manager);
         AccountScreen.Build(world, canvasObject, manager.MainMenuUI!, manager);
 
-        RunManagers.AddSoundManager(world, run);
+        RunManagers.AddRunKeepers(world, run);
         RunManagers.AddAdvertManager(world, run);
         Reminders.Add(world);
     }

@@ -1,6 +1,6 @@
 using Ninja.Game;
 using Ninja.Content.Sound;
-using Ninja.Home;
+using Ninja.Game.Sound;
 using Ninja.Online;
 using Ninja.Platform.Audio;
 using Ninja.Platform.Scenes;
@@ -32,23 +32,44 @@ public static class RunManagers
     // The two tracks loop in the music group; every other sound is an effect, heard once.
     private static readonly string[] Music = ["HomeBackground", "Background"];
 
-    public static SoundRules AddSoundManager(World world, Run run)
+    /// <summary>The sound rules, with their named sounds.</summary>
+    public static SoundRules AddSoundRules(World world, Run run)
     {
         var engine = world.Engine;
-        var manager = world.Create("audioManager").Add<SoundRules>(run);
-        manager.enableGoogleAnalytics = true;
-        manager.AnalyticsCollector = engine.Settings.Get(AnalyticsCollectorSetting, "");
-        manager.GoogleAnalyticsId_Android = engine.Settings.Get(AnalyticsTrackingIdSetting, "");
-        manager.fbAnalitic = true;
-        manager.SdkSwitchServer = engine.Settings.Get(SdkSwitchServerSetting, "");
-        manager.SdkSwitchToken = engine.Settings.Get(SdkSwitchTokenSetting, "");
-        manager.SdkSwitchKey = engine.Settings.Get(SdkSwitchKeySetting, "");
         var music = engine.Services.Audio.Group(MusicGroup);
         var effects = engine.Services.Audio.Group(EffectsGroup);
-        manager.sounds = SoundLibrary.Names
+        var rules = world.Create("audioManager").Add<SoundRules>(run);
+        rules.Sounds = SoundLibrary.Names
             .Select(name => Music.Contains(name) ? Named(name, music, loop: true) : Named(name, effects, loop: false))
             .ToArray();
-        return manager;
+        return rules;
+    }
+
+    /// <summary>
+    /// What the home scene makes for the whole run: the sound rules, and (made once) the screen
+    /// views and the remote switch. The run's first sound rules report the game's start and ask
+    /// the switch; the copies later home scenes bring go at once and do neither.
+    /// </summary>
+    public static SoundRules AddRunKeepers(World world, Run run)
+    {
+        bool first = run.Sounds is null;
+        AddOnlineHelpers(world, run);
+        var sounds = AddSoundRules(world, run);
+        if (first)
+        {
+            run.RemoteSwitch!.Ask(sounds);
+            run.ScreenViews!.Report("GameStart");
+        }
+        return sounds;
+    }
+
+    /// <summary>The run's screen views and remote switch, made once.</summary>
+    public static void AddOnlineHelpers(World world, Run run)
+    {
+        if (run.ScreenViews is not null) return;
+        var settings = world.Engine.Settings;
+        run.ScreenViews = new ScreenViews(world.Engine, settings.Get(AnalyticsCollectorSetting, ""), settings.Get(AnalyticsTrackingIdSetting, ""));
+        run.RemoteSwitch = new RemoteSwitch(world.Engine, settings.Get(SdkSwitchServerSetting, ""), settings.Get(SdkSwitchTokenSetting, ""), settings.Get(SdkSwitchKeySetting, ""));
     }
 
     public static AdvertManager AddAdvertManager(World world, Run run)
@@ -62,11 +83,11 @@ public static class RunManagers
     }
 
     // Synthesised on first use, on a worker where the device really plays it.
-    private static Sound Named(string name, AudioGroup group, bool loop) => new()
+    private static NamedSound Named(string name, AudioGroup group, bool loop) => new()
     {
-        name = name,
-        clip = new AudioClip(name, () => SoundLibrary.Render(name)),
-        loop = loop,
-        MixerGroup = group,
+        Name = name,
+        Clip = new AudioClip(name, () => SoundLibrary.Render(name)),
+        Loop = loop,
+        Group = group,
     };
 }

@@ -46,7 +46,7 @@ internal sealed class CombatRig
                 camera.Transform.LocalPosition = new Vector3(0, 0, -10);
                 camera.AddComponent<Camera>();
                 // Sounds are heard through the run's one sound manager, with the game's own list of them.
-                Ninja.Scenes.RunManagers.AddSoundManager(world, Run.Of(world));
+                Ninja.Scenes.RunManagers.AddSoundRules(world, Run.Of(world));
                 build(world);
             })],
             StartRun = Run.Start,

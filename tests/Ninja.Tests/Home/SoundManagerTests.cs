@@ -1,3 +1,4 @@
+using Ninja.Game.Sound;
 using Ninja.Home;
 using Ninja.Platform;
 using Ninja.Platform.Automation;
@@ -23,7 +24,6 @@ public sealed class SoundManagerTests
         var store = KeyValueStore.InMemory();
         store.SetInt("Music", music);
         var engine = new Engine(new EngineOptions { Seed = 1, Store = store, Services = _services.Set, Scenes = GameScenes.All, StartRun = Run.Start });
-        engine.Screen.TargetFrameRate = 30;
         engine.LoadFirstScene(GameScenes.Home);
         engine.RunFixedFrame(_input);
         return engine;
@@ -41,11 +41,10 @@ public sealed class SoundManagerTests
 
         var manager = Run.Of(engine.World).Sounds!;
         var holders = manager.Transform.Children.Select(c => c.GameObject.Name).ToList();
-        Assert.Equal(manager.sounds.Select((s, i) => $"Sound_ {i} _{s.name}"), holders);
+        Assert.Equal(manager.Sounds.Select((s, i) => $"Sound_ {i} _{s.Name}"), holders);
         Assert.Equal("Sound_ 0 _Click", holders[0]);
-        Assert.All(manager.sounds, s => Assert.Equal((0.7f, 1f), (s.volume, s.pitch)));
-        Assert.Equal(manager.sounds.Select(s => s.name), _services.Audio.Prepared);
-        Assert.Equal(60, engine.Screen.TargetFrameRate);
+        Assert.All(manager.Sounds, s => Assert.Equal((0.7f, 1f), (s.Volume, s.Pitch)));
+        Assert.Equal(manager.Sounds.Select(s => s.Name), _services.Audio.Prepared);
         Assert.Equal(plays ? [(AudioCall.Play, "HomeBackground", true, 0.7f, 1f, RunManagers.MusicGroup)] : [], Calls);
     }
 
@@ -54,15 +53,15 @@ public sealed class SoundManagerTests
     {
         var engine = Home(music: 0);
         var manager = Run.Of(engine.World).Sounds!;
-        var click = manager.sounds.First(s => s.name == "Click");
-        click.volume = 0.4f;
-        click.pitch = 1.25f;
+        var click = manager.Sounds.First(s => s.Name == "Click");
+        click.Volume = 0.4f;
+        click.Pitch = 1.25f;
 
-        manager.PlaySound("Click");
-        manager.PlaySound("Click");
-        manager.PlaySound("click");
-        manager.StopSound("Click");
-        manager.StopSound("Nothing");
+        manager.Play("Click");
+        manager.Play("Click");
+        manager.Play("click");
+        manager.Stop("Click");
+        manager.Stop("Nothing");
 
         Assert.Equal(
         [
@@ -79,11 +78,11 @@ public sealed class SoundManagerTests
         var engine = Home(music: 0);
         var manager = Run.Of(engine.World).Sounds!;
         // A second "Click" at the end of the list, quieter, with a player of its own (another sound's).
-        var copy = new Sound { name = "Click", clip = manager.sounds[1].clip, volume = 0.1f, MixerGroup = manager.sounds[1].MixerGroup };
-        copy.source = manager.sounds[1].source;
-        manager.sounds = [.. manager.sounds, copy];
+        var copy = new NamedSound { Name = "Click", Clip = manager.Sounds[1].Clip, Volume = 0.1f, Group = manager.Sounds[1].Group };
+        copy.Player = manager.Sounds[1].Player;
+        manager.Sounds = [.. manager.Sounds, copy];
 
-        manager.PlaySound("Click");
+        manager.Play("Click");
 
         Assert.Equal([(AudioCall.Play, "Click", false, 0.7f, 1f, RunManagers.EffectsGroup)], Calls);
     }
@@ -91,11 +90,11 @@ public sealed class SoundManagerTests
     [Fact]
     public void Every_sound_of_the_list_is_one_the_game_synthesises_and_only_the_two_tracks_loop_in_the_music_group()
     {
-        var sounds = Run.Of(Home().World).Sounds!.sounds;
+        var sounds = Run.Of(Home().World).Sounds!.Sounds;
 
-        Assert.Equal(Ninja.Content.Sound.SoundLibrary.Names, sounds.Select(s => s.name));
-        Assert.Equal(["HomeBackground", "Background"], sounds.Where(s => s.loop).Select(s => s.name));
-        Assert.All(sounds, s => Assert.Equal(s.loop ? RunManagers.MusicGroup : RunManagers.EffectsGroup, s.MixerGroup!.Name));
-        Assert.All(sounds, s => Assert.Equal(s.name, s.clip!.Name));
+        Assert.Equal(Ninja.Content.Sound.SoundLibrary.Names, sounds.Select(s => s.Name));
+        Assert.Equal(["HomeBackground", "Background"], sounds.Where(s => s.Loop).Select(s => s.Name));
+        Assert.All(sounds, s => Assert.Equal(s.Loop ? RunManagers.MusicGroup : RunManagers.EffectsGroup, s.Group!.Name));
+        Assert.All(sounds, s => Assert.Equal(s.Name, s.Clip!.Name));
     }
 }

@@ -34,7 +34,13 @@ public sealed class RemoteSwitchTests
             Settings = settings,
             Services = services.Set with { Http = http },
             StartRun = Game.Run.Start,
-            Scenes = [new SceneDefinition(0, "Home", world => RunManagers.AddSoundManager(world, Game.Run.Of(world)).fbAnalitic = fbAnalitic)],
+            Scenes = [new SceneDefinition(0, "Home", world =>
+            {
+                var run = Game.Run.Of(world);
+                RunManagers.AddOnlineHelpers(world, run);
+                run.RemoteSwitch!.Used = fbAnalitic;
+                RunManagers.AddRunKeepers(world, run);
+            })],
         });
         bool askedBefore = StoredKeys.IsFbUrlInit.Read(_store) != 0;
         engine.LoadFirstScene(0);

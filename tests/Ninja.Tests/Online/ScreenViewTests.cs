@@ -89,10 +89,12 @@ public sealed class ScreenViewTests
         Assert.Equal([Hit("GameStart"), Hit("Level+%3A+7")], collector.Requests.Select(r => $"{r.Method} {r.RawUrl}").Order(StringComparer.Ordinal));
     }
 
-    // The home scene's own sound manager, switched as the case says.
+    // The home scene's own screen views, switched as the case says.
     private static Platform.Scenes.SceneDefinition HomeWithAnalytics(bool enabled) => new(0, "Home", world =>
     {
-        var manager = RunManagers.AddSoundManager(world, Run.Of(world));
-        manager.enableGoogleAnalytics = enabled;
+        var run = Run.Of(world);
+        RunManagers.AddOnlineHelpers(world, run);
+        run.ScreenViews!.Enabled = enabled;
+        RunManagers.AddRunKeepers(world, run);
     });
 }

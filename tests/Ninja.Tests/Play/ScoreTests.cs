@@ -58,8 +58,9 @@ public class ScoreTests
     {
         var run = AtLevel(1);
         // The two managers the home scene makes for the whole run, made here by the same code.
-        var sound = RunManagers.AddSoundManager(run.World, run.Run);
-        sound.AnalyticsCollector = "https://collector.test";
+        RunManagers.AddOnlineHelpers(run.World, run.Run);
+        run.Run.ScreenViews!.Collector = "https://collector.test";
+        RunManagers.AddRunKeepers(run.World, run.Run);
         RunManagers.AddAdvertManager(run.World, run.Run);
         run.Frames(2);
         var adverts = run.Services.Adverts;

@@ -96,7 +96,7 @@ public sealed class Attack : GameBehaviour
         var direction = new Vector2(aim.X - at.X, aim.Y - at.Y);
         if (direction != Vector2.Zero) Weapon.Transform.Right = direction;
         var force = direction * speed;
-        Run.Sounds?.PlaySound("ThrowingWeapon");
+        Run.Sounds?.Play("ThrowingWeapon");
         bool spins = WeaponCatalogue.ForStoredIndex(StoredKeys.Weapon.Read(Game.Store))?.Spins ?? false;
         float torque = spins ? SpinTorque : 0f;
         if (Weapon.GetComponent<KillEnemy>() is { } thrown) thrown.Throw(force, torque);

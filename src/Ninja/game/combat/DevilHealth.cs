@@ -35,7 +35,7 @@ public sealed class DevilHealth : GameBehaviour
         score?.updateTargetKill();
         StoredKeys.Money.Add(store, BossCoins);
         score?.UpdateScore();
-        Run.Sounds?.PlaySound("Die");
+        Run.Sounds?.Play("Die");
         Dying.PlayEffect(GameObject);
         Dying.Collapse(GameObject, Game.Random);
         Enabled = false;

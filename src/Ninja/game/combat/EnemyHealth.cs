@@ -51,7 +51,7 @@ public sealed class EnemyHealth : GameBehaviour
         StoredKeys.AchievementKill.Add(store, 1);
         StoredKeys.Money.Add(store, reward);
         score?.UpdateScore();
-        Run.Sounds?.PlaySound("Die");
+        Run.Sounds?.Play("Die");
         Dying.PlayEffect(GameObject);
         var bodies = Dying.Collapse(GameObject, Game.Random);
         if (headShot)

@@ -49,7 +49,7 @@ public sealed class KillEnemy : GameBehaviour
         var struck = contact.OtherObject;
         if (struck.CompareTag(Tags.Enemy)) StrikeEnemy(struck);
         else if (struck.CompareTag(Tags.Devil)) StrikeDevil(struck);
-        else if (contact.OtherBodyObject.CompareTag(Tags.Weapon)) Run.Sounds?.PlaySound("WeaponHit");
+        else if (contact.OtherBodyObject.CompareTag(Tags.Weapon)) Run.Sounds?.Play("WeaponHit");
     }
 
     private void StrikeEnemy(GameObject struck)
@@ -90,7 +90,7 @@ public sealed class KillEnemy : GameBehaviour
         }
         else
         {
-            Run.Sounds?.PlaySound("Grunt");
+            Run.Sounds?.Play("Grunt");
         }
         Destroy(GameObject, StuckFor);
     }

@@ -56,7 +56,7 @@ public sealed class KillNinja : GameBehaviour
     {
         hit = true;
         Run.ShieldHitPoints -= 1;
-        Run.Sounds?.PlaySound("WeaponHit");
+        Run.Sounds?.Play("WeaponHit");
         WeaponFlight.Stop(_body);
         if (Run.ShieldHitPoints <= 0) shield.GetComponent<Shield>()?.DestroyShield();
     }
@@ -72,6 +72,6 @@ public sealed class KillNinja : GameBehaviour
         Score.Keeper(Game.World)?.UpdateHealth();
         WeaponFlight.Stop(_body);
         if (health.hitPoint <= 0) health.fall();
-        else Run.Sounds?.PlaySound("Hurt");
+        else Run.Sounds?.Play("Hurt");
     }
 }

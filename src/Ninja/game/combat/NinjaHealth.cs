@@ -47,7 +47,7 @@ public sealed class NinjaHealth : GameBehaviour
         if (CannotDie) return;
         Dying.PlayEffect(GameObject);
         Run.NinjaState = NinjaState.DIED;
-        Run.Sounds?.PlaySound("Die");
+        Run.Sounds?.Play("Die");
         var bodies = GameObject.GetComponentsInChildren<Rigidbody2D>();
         var animator = Run.Thrower?.attack;
         if (animator is not null) animator.Enabled = false;

@@ -15,7 +15,7 @@ public sealed class Power : GameBehaviour
     {
         var weapon = contact.OtherBodyObject;
         if (!weapon.CompareTag(Tags.Weapon)) return;
-        Run.Sounds?.PlaySound("PowerUp");
+        Run.Sounds?.Play("PowerUp");
         if (Shield is not null) Instantiate(Shield);
         Destroy(weapon);
         Destroy(GameObject);

@@ -158,8 +158,8 @@ public sealed class GameScreens : GameBehaviour
     public void HomeBtn()
     {
         Click();
-        Run.Sounds?.StopSound("Background");
-        Run.Sounds?.PlaySound("HomeBackground");
+        Run.Sounds?.Stop("Background");
+        Run.Sounds?.Play("HomeBackground");
         Game.Scenes.Load(Game.Scenes.ActiveIndex - 1);
     }
 
@@ -211,5 +211,5 @@ public sealed class GameScreens : GameBehaviour
         if (Run.Thrower is { } thrower) thrower.fire = true;
     }
 
-    private void Click() => Run.Sounds?.PlaySound("Click");
+    private void Click() => Run.Sounds?.Play("Click");
 }

@@ -136,7 +136,7 @@ public sealed class Score : GameBehaviour
     public void setLevel()
     {
         level = StoredKeys.Level.Read(Game.Store);
-        Run.Sounds?.LogScreen("Level : " + Digits(level));
+        Run.ScreenViews?.Report("Level : " + Digits(level));
         Show(LevelTxt, "LEVEL : " + Digits(level));
         if (HealthBar is not null) HealthBar.Max = StoredKeys.MaxHitPoint.Read(Game.Store);
         UpdateHealth();

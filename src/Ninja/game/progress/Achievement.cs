@@ -89,7 +89,7 @@ public sealed class Achievement : GameBehaviour
 
     public void BackBtn()
     {
-        Run.Sounds?.PlaySound("Click");
+        Run.Sounds?.Play("Click");
         MainMenuUI?.SetActive(true);
         AchievementUI?.SetActive(false);
     }
@@ -146,7 +146,7 @@ public sealed class Achievement : GameBehaviour
     {
         int stage = track.Stage.Read(Game.Store);
         if (track.TierAt(stage) is not { } tier || track.Progress.Read(Game.Store) < tier.Target) return false;
-        Run.Sounds?.PlaySound("Click");
+        Run.Sounds?.Play("Click");
         if (tier.Unlocks is { } item) item.Write(Game.Store, 1);
         else Pay(tier.Coins);
         if (track.ClaimResetsProgress) track.Progress.Write(Game.Store, 0);
@@ -157,7 +157,7 @@ public sealed class Achievement : GameBehaviour
     private bool ClaimBoss()
     {
         if (StoredKeys.Level.Read(Game.Store) < BossTrack.LevelNeeded) return false;
-        Run.Sounds?.PlaySound("Click");
+        Run.Sounds?.Play("Click");
         if (StoredKeys.BossKillAchievement.Read(Game.Store) != 0) return false;
         Pay(BossTrack.Coins);
         StoredKeys.BossKillAchievement.Write(Game.Store, 1);

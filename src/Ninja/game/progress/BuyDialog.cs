@@ -78,13 +78,13 @@ public abstract class BuyDialog : GameBehaviour
         if (money < cost)
         {
             NotEnoughMOneyUI?.SetActive(true);
-            sound?.PlaySound("NoMoney");
+            sound?.Play("NoMoney");
             return;
         }
         money -= cost;
         StoredKeys.Money.Write(Game.Store, money);
         CoinText.Show(MoneyTxt, money);
-        sound?.PlaySound("MoneySpend");
+        sound?.Play("MoneySpend");
         Stock.ForSaleByKey(prefs)?.Owned!.Write(Game.Store, 1);
         Stock.Equipped.Write(Game.Store, value);
 
@@ -96,13 +96,13 @@ public abstract class BuyDialog : GameBehaviour
 
     public void CloseBtn()
     {
-        Run.Sounds?.PlaySound("Click");
+        Run.Sounds?.Play("Click");
         NotEnoughMOneyUI?.SetActive(false);
     }
 
     public void CancelBtn()
     {
-        Run.Sounds?.PlaySound("Click");
+        Run.Sounds?.Play("Click");
         DiscriptionPanel?.SetActive(true);
         StorePanel?.SetActive(true);
         GameObject.SetActive(false);

@@ -50,7 +50,7 @@ public sealed class HelmetSelection : GameBehaviour
     public void SetHat(int value)
     {
         Stock.Equipped.Write(Game.Store, value);
-        Run.Sounds?.PlaySound("Click");
+        Run.Sounds?.Play("Click");
         updateSelectedHatTxt();
     }
 
@@ -60,7 +60,7 @@ public sealed class HelmetSelection : GameBehaviour
         BuyUI?.SetActive(true);
         HatPanel?.SetActive(false);
         DiscriptionPanel?.SetActive(false);
-        Run.Sounds?.PlaySound("Click");
+        Run.Sounds?.Play("Click");
         var dialog = BuyUI?.GetComponent<BuyHat>();
         CostandValue(dialog, prefsKey);
         dialog?.setHatKey(prefsKey);

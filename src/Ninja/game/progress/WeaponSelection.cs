@@ -52,7 +52,7 @@ public sealed class WeaponSelection : GameBehaviour
     public void SetWeapon(int value)
     {
         Stock.Equipped.Write(Game.Store, value);
-        Run.Sounds?.PlaySound("Click");
+        Run.Sounds?.Play("Click");
         updateSelectedWeaponTxt();
     }
 
@@ -62,7 +62,7 @@ public sealed class WeaponSelection : GameBehaviour
         BuyUI?.SetActive(true);
         WeaponPanel?.SetActive(false);
         DiscriptionPanel?.SetActive(false);
-        Run.Sounds?.PlaySound("Click");
+        Run.Sounds?.Play("Click");
         var dialog = BuyUI?.GetComponent<BuyWeapon>();
         CostandValue(dialog, prefsKey);
         dialog?.setWeaponKey(prefsKey);

@@ -1,19 +1,20 @@
-using Ninja.Game;
 using System.Collections;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Ninja.Game.Progress;
+using Ninja.Platform;
 using Ninja.Platform.Net;
+using Ninja.Platform.Scenes;
 
-namespace Ninja.Home;
+namespace Ninja.Online;
 
 /// <summary>
-/// The sound manager's second duty: it lives for the whole run, so it is the one to ask the
-/// game's server, once per installation, whether the add-on SDK is to be switched on. The
-/// question is marked as asked before it is sent, so a lost or failed answer is never asked
-/// again; once the server has said yes, every later run switches the SDK on without asking.
+/// The remote switch: once per installation, the game's server is asked whether the add-on is
+/// to be switched on. The question is marked as asked before it is sent, so a lost or failed
+/// answer is never asked again; once the server has said yes, every later run switches the
+/// add-on on without asking. Made once per run, with the server, token and key from the settings.
 /// </summary>
-public sealed partial class SoundRules
+public sealed class RemoteSwitch(Engine engine, string server, string token, string key)
 {
     public const string SwitchPath = "/api/ninja_android.php";
 
@@ -23,38 +24,32 @@ public sealed partial class SoundRules
     private static readonly JsonSerializerOptions AnswerQuoting = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     /// <summary>Whether the switch is used at all.</summary>
-    public bool fbAnalitic;
+    public bool Used { get; set; } = true;
 
-    /// <summary>The game's server that answers the switch: its scheme and host.</summary>
-    public string SdkSwitchServer = "";
-
-    /// <summary>The access token and key the server recognises the game by.</summary>
-    public string SdkSwitchToken = "";
-    public string SdkSwitchKey = "";
-
-    public void initFacebookSDK()
+    /// <summary>
+    /// Switches the add-on on if the server said so before; otherwise asks, once per installation.
+    /// The wait for the answer runs on <paramref name="keeper"/>, an object that lives for the whole run.
+    /// </summary>
+    public void Ask(Behaviour keeper)
     {
-        var store = Game.Store;
+        if (!Used) return;
+        var store = engine.Store;
         if (StoredKeys.IsFbUrlInit.Read(store) != 0)
         {
-            if (StoredKeys.EnaSDK.IsYes(store)) enableSDK();
+            if (StoredKeys.EnaSDK.IsYes(store)) SwitchOn();
             return;
         }
-        if (!fbAnalitic) return;
         // Without a server to ask, the one question of this installation is kept for a build that has one.
-        if (!WebAddress.IsWeb(SdkSwitchServer) || SdkSwitchToken.Length == 0 || SdkSwitchKey.Length == 0)
+        if (!WebAddress.IsWeb(server) || token.Length == 0 || key.Length == 0)
         {
-            Game.Log.Once("sdk.switch.settings", "sdk switch: no server address (http or https), token and key are set; the server is not asked");
+            engine.Log.Once("sdk.switch.settings", "sdk switch: no server address (http or https), token and key are set; the server is not asked");
             return;
         }
         StoredKeys.IsFbUrlInit.Write(store, 1);
         // On disk before the request leaves, so not even a crash while it is under way asks twice.
         store.Flush();
-        StartRoutine(WaitForRequest(Game.Services.Http.Get(SwitchUrl(SdkSwitchServer, SdkSwitchToken, SdkSwitchKey), SwitchSecrets)));
+        keeper.StartRoutine(WaitForAnswer(engine.Services.Http.Get(SwitchUrl(server, token, key), SwitchSecrets)));
     }
-
-    /// <summary>Switches the add-on SDK on. The game carries no such SDK, so this is the log line alone.</summary>
-    public void enableSDK() => Game.Log.Info("initFacbook");
 
     /// <summary>
     /// The switch's question: the token, an empty parameter, then the key. The empty one is what
@@ -63,21 +58,24 @@ public sealed partial class SoundRules
     public static string SwitchUrl(string server, string token, string key) =>
         server.TrimEnd('/') + SwitchPath + "?myToken=" + Uri.EscapeDataString(token) + "&&myKey=" + Uri.EscapeDataString(key);
 
-    private IEnumerator WaitForRequest(HttpRequest request)
+    /// <summary>Switches the add-on on. The game carries no such add-on, so this is the log line alone.</summary>
+    private void SwitchOn() => engine.Log.Info("initFacbook");
+
+    private IEnumerator WaitForAnswer(HttpRequest request)
     {
         yield return request;
         if (request.IsNetworkError || request.IsHttpError)
         {
-            Game.Log.Info("sdk switch: the server could not be asked: " + request.Error);
+            engine.Log.Info("sdk switch: the server could not be asked: " + request.Error);
             yield break;
         }
-        Game.Log.Info("sdk switch: the server answered " + Shown(request.Text));
+        engine.Log.Info("sdk switch: the server answered " + Shown(request.Text));
         // Exactly "1": not "1" with a line break, not a page that happens to start with it.
         if (request.Text != "1") yield break;
-        Game.Log.Info("enable sdk");
-        StoredKeys.EnaSDK.Write(Game.Store, 1);
-        Game.Log.Info("EnaSDk");
-        enableSDK();
+        engine.Log.Info("enable sdk");
+        StoredKeys.EnaSDK.Write(engine.Store, 1);
+        engine.Log.Info("EnaSDk");
+        SwitchOn();
     }
 
     // Quoted with its control characters written out, so "1" and "1\n" read differently, and
