@@ -81,7 +81,7 @@ public sealed class AccountLoginBench : IBenchmark
         }
 
         for (int i = 0; i < 60; i++) Frame();
-        var menu = Game.Run.Of(engine.World).HomeMenu!;
+        var menu = (Home.HomeMenu)Game.Run.Of(engine.World).HomeMenu!;
         var lines = new List<string>();
         for (int attempt = 0; attempt <= Logins; attempt++)
         {

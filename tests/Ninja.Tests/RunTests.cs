@@ -64,5 +64,7 @@ public class RunTests
     private static object? Fresh(Type type) => type.IsValueType ? Activator.CreateInstance(type) : null;
 
     private static object NotFresh(Type type) =>
-        type.IsEnum ? Enum.ToObject(type, 1) : type == typeof(int) ? 1 : RuntimeHelpers.GetUninitializedObject(type);
+        type.IsEnum ? Enum.ToObject(type, 1) : type == typeof(int) ? 1 : RuntimeHelpers.GetUninitializedObject(type.IsInterface ? Implementation(type) : type);
+
+    private static Type Implementation(Type contract) => typeof(NinjaGame).Assembly.GetTypes().First(t => t.IsClass && !t.IsAbstract && contract.IsAssignableFrom(t));
 }

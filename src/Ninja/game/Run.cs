@@ -2,8 +2,6 @@ using Ninja.Game.Combat;
 using Ninja.Game.Play;
 using Ninja.Game.Progress;
 using Ninja.Game.Sound;
-using Ninja.Home;
-using Ninja.Online;
 using Ninja.Platform;
 using Ninja.Platform.Scenes;
 using Ninja.Platform.Services;
@@ -87,19 +85,14 @@ public sealed class Run
     // for the whole run, the others for the scene that made them (each set by its own wake-up).
 
     public SoundRules? Sounds;
-    public AdvertManager? Adverts;
+    public IAdverts? Adverts;
 
-    // The run's online helpers, made with the first home scene.
-
-    public ScreenViews? ScreenViews;
-    public RemoteSwitch? RemoteSwitch;
-
-    // The scenes' own.
+    /// <summary>Where screen views go; made with the run's first home scene.</summary>
+    public IScreenViews? ScreenViews;
 
     public Attack? Thrower;
     public GameScreens? Screens;
-    public HomeMenu? HomeMenu;
-    public Achievement? Achievements;
+    public IHomeMenu? HomeMenu;
 
     /// <summary>
     /// The one way the game state changes. Starting, levelling up, dying, and the pause, continue,

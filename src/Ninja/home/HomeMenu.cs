@@ -1,7 +1,6 @@
 using Ninja.Platform.Automation;
 using Ninja.Game;
 using Ninja.Game.Progress;
-using Ninja.Online;
 using Ninja.Platform.Rendering;
 using Ninja.Platform.Scenes;
 using Ninja.Platform.UI;
@@ -16,12 +15,15 @@ namespace Ninja.Home;
 /// reward waits, and offers rating, sharing and quitting.
 /// </summary>
 [DumpName("HomeUIManager")]
-public sealed partial class HomeMenu : GameBehaviour
+public sealed partial class HomeMenu : GameBehaviour, IHomeMenu
 {
 
     public GameObject? HomeUI;
     public GameObject? MainMenuUI;
     public GameObject? AchievementUI;
+
+    /// <summary>The achievements board, whose claims the red mark on its button waits for.</summary>
+    public Achievement? Achievements;
     public GameObject? SettingsUI;
     public GameObject? WeaponUI;
     public GameObject? StoreUI;
@@ -48,6 +50,11 @@ public sealed partial class HomeMenu : GameBehaviour
 
     private System.Numerics.Vector2 _fittedTo;
 
+    bool IHomeMenu.IsOnScreen => GameObject.Exists;
+    GameObject? IHomeMenu.RateScreen => RateScreen;
+    Text? IHomeMenu.Coins => MoneyTxt;
+    GameObject? IHomeMenu.RewardPanel => RewardPanel;
+
     protected override void OnWake() => Run.HomeMenu = this;
 
     protected override void OnStart()
@@ -56,7 +63,7 @@ public sealed partial class HomeMenu : GameBehaviour
         // Written back so that a first launch stores its 50 coins.
         StoredKeys.Money.Write(Game.Store, StoredKeys.Money.Read(Game.Store));
         CoinText.Show(MoneyTxt, StoredKeys.MoneyOrZero.Read(Game.Store));
-        Run.Achievements?.SetAchievements();
+        Achievements?.SetAchievements();
         checkAchievement();
         HideAccountButtons();
     }
@@ -129,7 +136,7 @@ public sealed partial class HomeMenu : GameBehaviour
     {
         Click();
         Run.VideoReward = VideoReward.Coins;
-        if (Run.Adverts?.showVideoAds() == true) return;
+        if (Run.Adverts?.ShowRewardedVideo() == true) return;
         NoAdVideoPanel?.SetActive(true);
         Game.Log.Info("Not Ready");
     }
@@ -165,7 +172,7 @@ public sealed partial class HomeMenu : GameBehaviour
     public void checkAchievement()
     {
         if (Highlight?.GetComponent<CanvasGroup>() is not { } marker) return;
-        marker.Alpha = RewardWaits(Run.Achievements) ? 1f : 0f;
+        marker.Alpha = RewardWaits(Achievements) ? 1f : 0f;
     }
 
     public void SetBackGroundScale()

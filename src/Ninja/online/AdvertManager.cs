@@ -3,7 +3,6 @@ using System.Globalization;
 using Ninja.Game;
 using Ninja.Game.Play;
 using Ninja.Game.Progress;
-using Ninja.Home;
 using Ninja.Platform.Scenes;
 using Ninja.Platform.Services;
 
@@ -17,7 +16,7 @@ namespace Ninja.Online;
 /// launches, for the rate screen on every fifth. Created once, by the home scene, for the run.
 /// </summary>
 [DumpName("AdEvent")]
-public sealed class AdvertManager : GameBehaviour
+public sealed class AdvertManager : GameBehaviour, IAdverts
 {
 
     private const int RewardCoins = 50;
@@ -46,7 +45,7 @@ public sealed class AdvertManager : GameBehaviour
     // home scene brings goes at once. One left over from an earlier run of the engine does not count.
     protected override void OnWake()
     {
-        if (Run.Adverts is not null && Run.Adverts.GameObject.Exists && Run.Adverts.GameObject.World == GameObject.World)
+        if (Run.Adverts is AdvertManager { GameObject.Exists: true })
         {
             Destroy(GameObject);
             return;
@@ -73,7 +72,7 @@ public sealed class AdvertManager : GameBehaviour
     }
 
     /// <summary>Shows the interstitial if one is loaded; otherwise starts loading one and shows nothing.</summary>
-    public void showAd()
+    public void ShowInterstitial()
     {
         if (interstitial is not null)
         {
@@ -92,7 +91,7 @@ public sealed class AdvertManager : GameBehaviour
     /// Shows the rewarded video if one is loaded (true). Otherwise (false) a new one starts
     /// loading, unless one is still on its way: a second tap while it loads keeps that load.
     /// </summary>
-    public bool showVideoAds()
+    public bool ShowRewardedVideo()
     {
         if (rewardedAd is { IsLoaded: true })
         {
@@ -149,12 +148,12 @@ public sealed class AdvertManager : GameBehaviour
     {
         Game.Log.Info("Ad Played successfully");
         int money = StoredKeys.Money.Add(Game.Store, RewardCoins);
-        if (Run.HomeMenu is not { } home || !home.GameObject.Exists)
+        if (Run.HomeMenu is not { IsOnScreen: true } home)
         {
             Game.Log.Info($"the home menu has gone: the {RewardCoins} coins are stored, nothing is shown");
             return;
         }
-        if (home.MoneyTxt is { } coins) coins.Value = money.ToString(CultureInfo.InvariantCulture);
+        if (home.Coins is { } coins) coins.Value = money.ToString(CultureInfo.InvariantCulture);
         if (home.RewardPanel is { } panel) panel.SetActive(true);
         else Game.Log.Once("adverts.reward-panel", "the home menu has no reward panel to show");
     }

@@ -1,3 +1,4 @@
+using Ninja.Game;
 using Ninja.Platform;
 using Ninja.Platform.Net;
 
@@ -8,7 +9,7 @@ namespace Ninja.Online;
 /// sent and forgotten (its answer is not looked at, nothing is retried). Made once per run, with
 /// the collector's address and the tracking id from the settings.
 /// </summary>
-public sealed class ScreenViews(Engine engine, string collector, string trackingId)
+public sealed class ScreenViews(Engine engine, string collector, string trackingId) : IScreenViews
 {
     /// <summary>Screen views are sent only while this is on.</summary>
     public bool Enabled { get; set; } = true;

@@ -43,7 +43,9 @@ public static class HomeScene
         canvasObject.AddComponent<UiRect>().FillParent = true;
 
         var home = HomeScreen.Build(world, canvasObject, manager);
-        manager.AchievementUI = AchievementPanel.Build(world, run, home, manager.MainMenuUI!).AchievementUI;
+        var achievements = AchievementPanel.Build(world, run, manager, home, manager.MainMenuUI!);
+        manager.Achievements = achievements;
+        manager.AchievementUI = achievements.AchievementUI;
         StoreFront.Build(world, canvasObject, manager);
         WeaponStorePanel.Build(world, run, canvasObject, manager);
         HelmetStorePanel.Build(world, run, canvasObject, manager);

@@ -2,14 +2,15 @@ using Ninja.Game;
 using Ninja.Content.Sound;
 using Ninja.Game.Sound;
 using Ninja.Online;
+using Ninja.Platform;
 using Ninja.Platform.Audio;
 using Ninja.Platform.Scenes;
 
 namespace Ninja.Scenes;
 
 /// <summary>
-/// The two objects of the home scene that live for the whole run: the sound manager with its
-/// named sounds, and the advert manager. Their per-build values (analytics and advert
+/// What the home scene makes for the whole run: the sound rules with their named sounds, the
+/// advert manager, the screen views and the remote switch. Their per-build values (analytics and advert
 /// identifiers, the collector's and the switch server's addresses, the switch's token and key)
 /// come from the settings; none has a real address built in.
 /// </summary>
@@ -46,31 +47,32 @@ public static class RunManagers
     }
 
     /// <summary>
-    /// What the home scene makes for the whole run: the sound rules, and (made once) the screen
-    /// views and the remote switch. The run's first sound rules report the game's start and ask
-    /// the switch; the copies later home scenes bring go at once and do neither.
+    /// What the home scene makes for the whole run: the sound rules, and with the run's first
+    /// sound rules the screen views, which report the game's start, and the remote switch, which
+    /// asks its question. The copies later home scenes bring go at once and do neither. A test
+    /// hands its own screen views or switch; the game makes them from the settings.
     /// </summary>
-    public static SoundRules AddRunKeepers(World world, Run run)
+    public static SoundRules AddRunKeepers(World world, Run run, ScreenViews? views = null, RemoteSwitch? remoteSwitch = null)
     {
         bool first = run.Sounds is null;
-        AddOnlineHelpers(world, run);
         var sounds = AddSoundRules(world, run);
         if (first)
         {
-            run.RemoteSwitch!.Ask(sounds);
-            run.ScreenViews!.Report("GameStart");
+            (remoteSwitch ?? RemoteSwitchFrom(world.Engine)).Ask(sounds);
+            var screenViews = views ?? ScreenViewsFrom(world.Engine);
+            run.ScreenViews = screenViews;
+            screenViews.Report("GameStart");
         }
         return sounds;
     }
 
-    /// <summary>The run's screen views and remote switch, made once.</summary>
-    public static void AddOnlineHelpers(World world, Run run)
-    {
-        if (run.ScreenViews is not null) return;
-        var settings = world.Engine.Settings;
-        run.ScreenViews = new ScreenViews(world.Engine, settings.Get(AnalyticsCollectorSetting, ""), settings.Get(AnalyticsTrackingIdSetting, ""));
-        run.RemoteSwitch = new RemoteSwitch(world.Engine, settings.Get(SdkSwitchServerSetting, ""), settings.Get(SdkSwitchTokenSetting, ""), settings.Get(SdkSwitchKeySetting, ""));
-    }
+    /// <summary>The screen views the settings ask for.</summary>
+    public static ScreenViews ScreenViewsFrom(Engine engine) =>
+        new(engine, engine.Settings.Get(AnalyticsCollectorSetting, ""), engine.Settings.Get(AnalyticsTrackingIdSetting, ""));
+
+    /// <summary>The remote switch the settings ask for.</summary>
+    public static RemoteSwitch RemoteSwitchFrom(Engine engine) =>
+        new(engine, engine.Settings.Get(SdkSwitchServerSetting, ""), engine.Settings.Get(SdkSwitchTokenSetting, ""), engine.Settings.Get(SdkSwitchKeySetting, ""));
 
     public static AdvertManager AddAdvertManager(World world, Run run)
     {

@@ -31,7 +31,7 @@ public sealed class AdEventTests
     }
 
     private RecordingAdverts Adverts => _services.Adverts;
-    private AdvertManager AdvertManager => Run.Of(_engine.World).Adverts!;
+    private AdvertManager AdvertManager => (AdvertManager)Run.Of(_engine.World).Adverts!;
 
     private void Frames(int count)
     {
@@ -61,13 +61,13 @@ public sealed class AdEventTests
     {
         Frames(1);
         int before = Adverts.Calls.Count;
-        AdvertManager.showAd();
+        AdvertManager.ShowInterstitial();
         Assert.Equal(["create full-1", "load full-1"], Calls(before));
 
         Frames(1);
         int lines = _engine.Log.Lines.Count;
         before = Adverts.Calls.Count;
-        AdvertManager.showAd();
+        AdvertManager.ShowInterstitial();
 
         Assert.Equal(["show full-1"], Calls(before));
         Assert.Equal(["Admob Request Show 1", "Admob Request Show 2", "Admob Request Show 3"], _engine.Log.Lines.Skip(lines));
@@ -77,16 +77,16 @@ public sealed class AdEventTests
     public void A_closed_advert_is_spent_and_the_next_one_loads_and_a_video_shows_only_when_loaded()
     {
         Frames(2);
-        AdvertManager.showAd();
-        Assert.True(AdvertManager.showVideoAds());
+        AdvertManager.ShowInterstitial();
+        Assert.True(AdvertManager.ShowRewardedVideo());
         int before = Adverts.Calls.Count;
         Adverts.CloseShown();
         Frames(1);
 
         Assert.Equal(["create full-1", "load full-1", "create house-rewarded", "load house-rewarded"], Calls(before));
         Assert.Contains("HandleAdClosed event received", _engine.Log.Lines);
-        Assert.False(AdvertManager.showVideoAds());
+        Assert.False(AdvertManager.ShowRewardedVideo());
         Frames(1);
-        Assert.True(AdvertManager.showVideoAds());
+        Assert.True(AdvertManager.ShowRewardedVideo());
     }
 }

@@ -36,7 +36,7 @@ public class ContinueTests
 
         run.Click("GameOverContinueBtn");
         Assert.Equal(VideoReward.Continue, run.Run.VideoReward);
-        Assert.Equal(AdvertState.Showing, run.Run.Adverts!.rewardedAd!.State);
+        Assert.Equal(AdvertState.Showing, run.AdvertManager.rewardedAd!.State);
         run.Services.Adverts.RewardShown();
         run.Frames(2);
 
@@ -75,7 +75,7 @@ public class ContinueTests
         Assert.Equal(GameState.GAMEOVER, run.Run.State);
         Assert.False(run.Screens.AdWatched);
         Assert.True(run.Shown("GameOverUI"));
-        Assert.True(run.Run.Adverts!.rewardedAd!.IsLoaded);
+        Assert.True(run.AdvertManager.rewardedAd!.IsLoaded);
     }
 
     [Fact]
@@ -100,7 +100,7 @@ public class ContinueTests
 
         run.Click("CloseBtn");
         run.Click("GameOverContinueBtn");
-        Assert.Equal(AdvertState.Showing, run.Run.Adverts!.rewardedAd!.State);
+        Assert.Equal(AdvertState.Showing, run.AdvertManager.rewardedAd!.State);
     }
 
     [Theory]

@@ -28,7 +28,7 @@ public class LaunchAndCoinTests
         engine.LoadFirstScene(GameScenes.Home);
         engine.RunFixedFrame(_input);
         engine.RunFixedFrame(_input);
-        var home = Run.Of(engine.World).HomeMenu!;
+        var home = (HomeMenu)Run.Of(engine.World).HomeMenu!;
         return new Launch(engine, services, home.RateScreen!, home.RewardPanel!);
     }
 
@@ -56,17 +56,17 @@ public class LaunchAndCoinTests
     public void A_coin_video_watched_to_its_end_pays_fifty_coins_and_shows_them_and_one_closed_early_pays_nothing()
     {
         var run = Open(KeyValueStore.InMemory());
-        var home = Run.Of(run.Engine.World).HomeMenu!;
+        var home = (HomeMenu)Run.Of(run.Engine.World).HomeMenu!;
 
         Run.Of(run.Engine.World).VideoReward = VideoReward.Coins;
-        Assert.True(Run.Of(run.Engine.World).Adverts!.showVideoAds());
+        Assert.True(Run.Of(run.Engine.World).Adverts!.ShowRewardedVideo());
         run.Services.Adverts.CloseShown();
         run.Engine.RunFixedFrame(_input);
         run.Engine.RunFixedFrame(_input);
         Assert.Equal(50, StoredKeys.Money.Read(run.Engine.Store));
         Assert.False(run.RewardPanel.ActiveSelf);
 
-        Assert.True(Run.Of(run.Engine.World).Adverts!.showVideoAds());
+        Assert.True(Run.Of(run.Engine.World).Adverts!.ShowRewardedVideo());
         run.Services.Adverts.RewardShown();
         run.Engine.RunFixedFrame(_input);
 
@@ -81,7 +81,7 @@ public class LaunchAndCoinTests
     {
         var run = Open(KeyValueStore.InMemory());
         Run.Of(run.Engine.World).VideoReward = VideoReward.Coins;
-        Assert.True(Run.Of(run.Engine.World).Adverts!.showVideoAds());
+        Assert.True(Run.Of(run.Engine.World).Adverts!.ShowRewardedVideo());
         run.Engine.Scenes.Load(GameScenes.Game);
         run.Engine.RunFixedFrame(_input);
 

@@ -37,9 +37,9 @@ public sealed class RemoteSwitchTests
             Scenes = [new SceneDefinition(0, "Home", world =>
             {
                 var run = Game.Run.Of(world);
-                RunManagers.AddOnlineHelpers(world, run);
-                run.RemoteSwitch!.Used = fbAnalitic;
-                RunManagers.AddRunKeepers(world, run);
+                var remoteSwitch = RunManagers.RemoteSwitchFrom(world.Engine);
+                remoteSwitch.Used = fbAnalitic;
+                RunManagers.AddRunKeepers(world, run, remoteSwitch: remoteSwitch);
             })],
         });
         bool askedBefore = StoredKeys.IsFbUrlInit.Read(_store) != 0;

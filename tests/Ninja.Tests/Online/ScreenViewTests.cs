@@ -93,8 +93,8 @@ public sealed class ScreenViewTests
     private static Platform.Scenes.SceneDefinition HomeWithAnalytics(bool enabled) => new(0, "Home", world =>
     {
         var run = Run.Of(world);
-        RunManagers.AddOnlineHelpers(world, run);
-        run.ScreenViews!.Enabled = enabled;
-        RunManagers.AddRunKeepers(world, run);
+        var views = RunManagers.ScreenViewsFrom(world.Engine);
+        views.Enabled = enabled;
+        RunManagers.AddRunKeepers(world, run, views);
     });
 }

@@ -58,9 +58,9 @@ public class ScoreTests
     {
         var run = AtLevel(1);
         // The two managers the home scene makes for the whole run, made here by the same code.
-        RunManagers.AddOnlineHelpers(run.World, run.Run);
-        run.Run.ScreenViews!.Collector = "https://collector.test";
-        RunManagers.AddRunKeepers(run.World, run.Run);
+        var screenViews = RunManagers.ScreenViewsFrom(run.Engine);
+        screenViews.Collector = "https://collector.test";
+        RunManagers.AddRunKeepers(run.World, run.Run, screenViews);
         RunManagers.AddAdvertManager(run.World, run.Run);
         run.Frames(2);
         var adverts = run.Services.Adverts;

@@ -18,7 +18,7 @@ public sealed class AchievementTests
         return run;
     }
 
-    private static Achievement Shown(HomeRun run) => run.Run.Achievements!;
+    private static Achievement Shown(HomeRun run) => run.World.FindComponent<Achievement>()!;
 
     private static int Clicks(HomeRun run) => run.Services.Audio.Calls.Count(c => c.Verb == AudioCall.Play && c.Clip == "Click");
 
@@ -49,8 +49,8 @@ public sealed class AchievementTests
         Assert.Equal((150, 0, 1), (run.Store.GetInt("Money"), run.Store.GetInt("AchievementKill"), run.Store.GetInt("KillAchievement")));
         Assert.Equal(("Kill 150 Enemies", "(0/150)", "Get 300 coins"), (Shown(run).KillAchievementTxt!.Value, Shown(run).KillProgressTxt!.Value, Shown(run).KillRewardTxt!.Value));
         Assert.False(Shown(run).KillClaimBtn!.Interactable);
-        Assert.Equal("150", run.Run.HomeMenu!.MoneyTxt!.Value);
-        Assert.Equal(0f, run.Run.HomeMenu.Highlight!.GetComponent<CanvasGroup>()!.Alpha);
+        Assert.Equal("150", run.Menu.MoneyTxt!.Value);
+        Assert.Equal(0f, run.Menu.Highlight!.GetComponent<CanvasGroup>()!.Alpha);
     }
 
     [Fact]

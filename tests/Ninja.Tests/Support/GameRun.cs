@@ -31,6 +31,9 @@ internal sealed class GameRun
     /// <summary>What the game keeps for this run.</summary>
     public Run Run => Run.Of(World);
 
+    /// <summary>The run's advert manager, once the home scene has made it.</summary>
+    public AdvertManager AdvertManager => Run.Adverts as AdvertManager ?? throw new InvalidOperationException("no advert manager");
+
     /// <summary>What the game asked of the device (sounds, screen views, adverts), and what it is told back.</summary>
     public RecordingServices Services { get; } = new();
 

@@ -30,6 +30,9 @@ internal sealed class HomeRun
 
     /// <summary>What the game keeps for this run.</summary>
     public Run Run => Run.Of(World);
+
+    /// <summary>The run's advert manager, once the home scene has made it.</summary>
+    public AdvertManager AdvertManager => Run.Adverts as AdvertManager ?? throw new InvalidOperationException("no advert manager");
     public World World => Engine.World;
 
     public HomeRun(string? accountServer = Server, Action<IKeyValueStore>? stored = null, RecordingServices? services = null,
@@ -53,7 +56,7 @@ internal sealed class HomeRun
         Frames(1);
     }
 
-    public HomeMenu Menu => Run.HomeMenu ?? throw new InvalidOperationException("no home menu");
+    public HomeMenu Menu => Run.HomeMenu as HomeMenu ?? throw new InvalidOperationException("no home menu");
 
     public void Frames(int count)
     {

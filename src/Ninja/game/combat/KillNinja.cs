@@ -1,6 +1,5 @@
 using Ninja.Game;
 using Ninja.Game.Play;
-using Ninja.Home;
 using Ninja.Platform.Physics;
 using Ninja.Platform.Scenes;
 

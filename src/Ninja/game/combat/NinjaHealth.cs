@@ -2,7 +2,6 @@ using Ninja.Game;
 using System.Numerics;
 using Ninja.Game.Play;
 using Ninja.Game.Progress;
-using Ninja.Home;
 using Ninja.Platform.Physics;
 using Ninja.Platform.Scenes;
 

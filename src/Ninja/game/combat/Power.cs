@@ -1,5 +1,4 @@
 using Ninja.Game;
-using Ninja.Home;
 using Ninja.Platform.Physics;
 using Ninja.Platform.Scenes;
 

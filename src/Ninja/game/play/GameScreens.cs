@@ -1,10 +1,7 @@
 using Ninja.Game;
 using Ninja.Platform.Automation;
 using System.Globalization;
-using Ninja.Game.Combat;
 using Ninja.Game.Progress;
-using Ninja.Home;
-using Ninja.Online;
 using Ninja.Platform.Scenes;
 using Ninja.Platform.UI;
 
@@ -56,7 +53,7 @@ public sealed class GameScreens : GameBehaviour
     {
         IsInterstitialDisplayed = false;
         AdWatched = false;
-        Run.Adverts?.showAd();
+        Run.Adverts?.ShowInterstitial();
     }
 
     protected override void OnFrame()
@@ -77,7 +74,7 @@ public sealed class GameScreens : GameBehaviour
         {
             if (!IsInterstitialDisplayed)
             {
-                Run.Adverts?.showAd();
+                Run.Adverts?.ShowInterstitial();
                 IsInterstitialDisplayed = true;
             }
             Run.ChangeState(GameState.PAUSE, "the back key opened the pause panel");
@@ -114,7 +111,7 @@ public sealed class GameScreens : GameBehaviour
         }
         GameOverUI?.SetActive(true);
         if (IsInterstitialDisplayed) return;
-        Run.Adverts?.showAd();
+        Run.Adverts?.ShowInterstitial();
         IsInterstitialDisplayed = true;
     }
 
@@ -122,7 +119,7 @@ public sealed class GameScreens : GameBehaviour
     public void PauseBtn()
     {
         Click();
-        Run.Adverts?.showAd();
+        Run.Adverts?.ShowInterstitial();
         IsInterstitialDisplayed = true;
         ScoreUI?.SetActive(false);
         PauseUI?.SetActive(true);
@@ -192,7 +189,7 @@ public sealed class GameScreens : GameBehaviour
             return;
         }
         Run.VideoReward = VideoReward.Continue;
-        if (Run.Adverts?.showVideoAds() == true) return;
+        if (Run.Adverts?.ShowRewardedVideo() == true) return;
         FailedPanel?.SetActive(true);
         Game.Log.Info("Not Ready");
     }

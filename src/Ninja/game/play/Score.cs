@@ -3,8 +3,6 @@ using System.Globalization;
 using System.Numerics;
 using Ninja.Game.Combat;
 using Ninja.Game.Progress;
-using Ninja.Home;
-using Ninja.Online;
 using Ninja.Platform.Animation;
 using Ninja.Platform.Scenes;
 using Ninja.Platform.UI;
@@ -204,7 +202,7 @@ public sealed class Score : GameBehaviour
         if (Run.State != GameState.PLAY) GameObject.SetActive(false);
     }
 
-    private void ShowInterstitial() => Run.Adverts?.showAd();
+    private void ShowInterstitial() => Run.Adverts?.ShowInterstitial();
 
     private void disableBossTxt() => BossTxt?.GameObject.SetActive(false);
 

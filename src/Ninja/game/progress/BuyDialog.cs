@@ -1,5 +1,4 @@
 using Ninja.Game;
-using Ninja.Home;
 using Ninja.Platform.Scenes;
 using Ninja.Platform.UI;
 

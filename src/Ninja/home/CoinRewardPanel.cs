@@ -1,9 +1,8 @@
 using Ninja.Game;
 using Ninja.Platform.Automation;
-using Ninja.Home;
 using Ninja.Platform.Scenes;
 
-namespace Ninja.Online;
+namespace Ninja.Home;
 
 /// <summary>The coin-reward panel of the home menu: its button, or the back key, closes it.</summary>
 [DumpName("RewardManager")]

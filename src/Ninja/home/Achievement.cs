@@ -1,9 +1,10 @@
+using Ninja.Game.Progress;
 using Ninja.Game;
 using Ninja.Home;
 using Ninja.Platform.Scenes;
 using Ninja.Platform.UI;
 
-namespace Ninja.Game.Progress;
+namespace Ninja.Home;
 
 /// <summary>
 /// The achievements screen: four tracks (levels, kills, headshots, bosses), each with its title,
@@ -14,6 +15,9 @@ namespace Ninja.Game.Progress;
 /// </summary>
 public sealed class Achievement : GameBehaviour
 {
+    /// <summary>The home menu it sits in, whose coins and red mark a claim updates.</summary>
+    public HomeMenu? Menu;
+
 
     public GameObject? MainMenuUI;
     public GameObject? AchievementUI;
@@ -48,7 +52,6 @@ public sealed class Achievement : GameBehaviour
     public Button? HeadshotClaimBtn;
     public Button? BossKillClaimBtn;
 
-    protected override void OnWake() => Run.Achievements = this;
 
     protected override void OnStart()
     {
@@ -84,7 +87,7 @@ public sealed class Achievement : GameBehaviour
             _ => false,
         };
         if (raised) SetAchievements();
-        Run.HomeMenu?.checkAchievement();
+        Menu?.checkAchievement();
     }
 
     public void BackBtn()
@@ -167,7 +170,7 @@ public sealed class Achievement : GameBehaviour
     private void Pay(int coins)
     {
         int balance = StoredKeys.MoneyOrZero.Add(Game.Store, coins);
-        CoinText.Show(Run.HomeMenu?.MoneyTxt, balance);
+        CoinText.Show(Menu?.MoneyTxt, balance);
     }
 
     private static void ShowComplete(GameObject? entry, GameObject? complete)

@@ -1,7 +1,8 @@
+using Ninja.Content;
 using Ninja.Game.Progress;
 using Ninja.Platform.Rendering;
 
-namespace Ninja.Content;
+namespace Ninja;
 
 /// <summary>One painted picture with the family it belongs to, for start-up painting, previews and checks.</summary>
 public sealed record ArtEntry(string Family, string Name, Sprite Sprite);
