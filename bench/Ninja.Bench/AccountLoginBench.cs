@@ -86,13 +86,13 @@ public sealed class AccountLoginBench : IBenchmark
         for (int attempt = 0; attempt <= Logins; attempt++)
         {
             bool registration = attempt == 0;
-            menu.openRegScreen(registration ? Game.AccountForm.Registration : Game.AccountForm.Login);
+            menu.OpenAccountScreen(registration ? Game.AccountForm.Registration : Game.AccountForm.Login);
             Field(menu.username).Text = "bench-player";
             Field(menu.pass1).Text = Password;
             Field(menu.pass2).Text = Password;
             int handled = log.Lines.Count(l => l.StartsWith("Form upload complete!", StringComparison.Ordinal));
             var sent = Stopwatch.GetTimestamp();
-            menu.submitBtn();
+            menu.SubmitBtn();
             while (true)
             {
                 double step = Frame();
@@ -105,8 +105,8 @@ public sealed class AccountLoginBench : IBenchmark
                 steps.Add(step);
                 if (Stopwatch.GetElapsedTime(sent) > TimeSpan.FromSeconds(30)) return [$"account-login: no answer within 30 s; the log ends: {string.Join(" | ", log.Lines.TakeLast(3))}"];
             }
-            if (menu.lotOutBtn is not { ActiveSelf: true }) return [$"account-login: {(registration ? "the registration" : "a login")} did not go through: {string.Join(" | ", log.Lines.TakeLast(3))}"];
-            menu.logOut();
+            if (menu.LogOutBtn is not { ActiveSelf: true }) return [$"account-login: {(registration ? "the registration" : "a login")} did not go through: {string.Join(" | ", log.Lines.TakeLast(3))}"];
+            menu.LogOut();
         }
 
         lines.Add($"{Logins} logins after one registration, one after another, the server in its own process on loopback, real time at 60 frames a second:");

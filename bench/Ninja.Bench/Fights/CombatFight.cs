@@ -98,7 +98,7 @@ internal sealed class CombatFight
             if (!_flying[i].Exists || _flying[i].Transform.Parent is not null) _flying.RemoveAt(i);
         while (_flying.Count < InFlight)
         {
-            // Lobbed up from the lower left, they rise, tumble and fall out in front of the ninja's pillar.
+            // Lobbed up from the lower left, they rise, tumble and Fall out in front of the ninja's pillar.
             var star = Engine.World.Instantiate(_stars[_flying.Count % _stars.Length], new Vector3(-10.5f, -4f + _flying.Count * 0.2f, 0f), 0f);
             var body = star.GetComponent<Rigidbody2D>()!;
             body.BodyType = BodyType.Dynamic;

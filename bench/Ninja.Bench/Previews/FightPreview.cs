@@ -50,7 +50,7 @@ public sealed class FightPreview : IPreview
             if (t > 3 && t < 9 && frame % 48 == 0 && HeadshotAim.At(engine) is { } head) input.Down(head);
             else if (input.IsDown) input.Up(input.Pointer);
             if (frame == 6 * 60) engine.World.Instantiate(engine.World.FindComponent<GameController>()!.Power!.GetComponent<Power>()!.Shield!);
-            if (frame == 9 * 60) engine.World.FindComponent<NinjaHealth>()?.fall();
+            if (frame == 9 * 60) engine.World.FindComponent<NinjaHealth>()?.Fall();
             return Shots < ShotTimes.Length && t < 12;
         }
 

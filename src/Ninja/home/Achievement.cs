@@ -55,7 +55,7 @@ public sealed class Achievement : GameBehaviour
 
     protected override void OnStart()
     {
-        init();
+        ShowEveryTrack();
         SetAchievements();
     }
 
@@ -87,7 +87,7 @@ public sealed class Achievement : GameBehaviour
             _ => false,
         };
         if (raised) SetAchievements();
-        Menu?.checkAchievement();
+        Menu?.ShowAchievementMark();
     }
 
     public void BackBtn()
@@ -97,7 +97,7 @@ public sealed class Achievement : GameBehaviour
         AchievementUI?.SetActive(false);
     }
 
-    private void init()
+    private void ShowEveryTrack()
     {
         foreach (var entry in new[] { Level, Kill, Headshot, BossKill }) entry?.SetActive(true);
         foreach (var marker in new[] { LevelComplete, KillComplete, HeadshotComplete, BossKillComplete }) marker?.SetActive(false);

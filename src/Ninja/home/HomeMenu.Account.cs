@@ -40,7 +40,7 @@ public sealed partial class HomeMenu
     public GameObject? accountBtn;
     public GameObject? logBtn;
     public GameObject? RegBtn;
-    public GameObject? lotOutBtn;
+    public GameObject? LogOutBtn;
     public InputField? username;
     public InputField? pass1;
     public InputField? pass2;
@@ -69,7 +69,7 @@ public sealed partial class HomeMenu
         RegBtn?.SetActive(true);
     }
 
-    public void openRegScreen(AccountForm myType)
+    public void OpenAccountScreen(AccountForm myType)
     {
         Run.AccountForm = myType;
         if (myType == AccountForm.Registration)
@@ -91,13 +91,13 @@ public sealed partial class HomeMenu
         accountRows?.Restack();
     }
 
-    public void closeRegScreen()
+    public void CloseAccountScreen()
     {
         Run.Sounds?.Play("Click");
         regScreen?.SetActive(false);
     }
 
-    public void submitBtn()
+    public void SubmitBtn()
     {
         Run.Sounds?.Play("Click");
         string name = username?.Text ?? "";
@@ -113,7 +113,7 @@ public sealed partial class HomeMenu
             {
                 uname = name;
                 upass = password;
-                StartRoutine(registerUser());
+                StartRoutine(SendRegistration());
                 return;
             }
             SetInfo(CheckFields);
@@ -125,14 +125,14 @@ public sealed partial class HomeMenu
             {
                 uname = name;
                 upass = password;
-                StartRoutine(loginData());
+                StartRoutine(SendLogin());
                 return;
             }
             SetInfo(CheckFields);
         }
     }
 
-    public void logOut()
+    public void LogOut()
     {
         StoredKeys.Login.Write(Game.Store, 0);
         StoredKeys.UserName.Write(Game.Store, "");
@@ -140,10 +140,10 @@ public sealed partial class HomeMenu
         Game.Store.Flush();
         logBtn?.SetActive(true);
         RegBtn?.SetActive(true);
-        lotOutBtn?.SetActive(false);
+        LogOutBtn?.SetActive(false);
     }
 
-    private IEnumerator loginData()
+    private IEnumerator SendLogin()
     {
         // Each request keeps the account it was sent for, so a second submit or an edited field
         // while it waits cannot change what is stored when its answer comes.
@@ -156,13 +156,13 @@ public sealed partial class HomeMenu
         if (outcome == AccountOutcome.Refused) SetInfo(LoginRefused);
         if (outcome != AccountOutcome.Succeeded) yield break;
         RememberAccount(name, password);
-        if (!restoreData()) yield break;
+        if (!RestoreProgress()) yield break;
         logBtn?.SetActive(false);
         RegBtn?.SetActive(false);
-        lotOutBtn?.SetActive(true);
+        LogOutBtn?.SetActive(true);
     }
 
-    private IEnumerator registerUser()
+    private IEnumerator SendRegistration()
     {
         string name = uname, password = upass;
         string record = CloudRecordWriter.Build(Game.Store);
@@ -189,16 +189,16 @@ public sealed partial class HomeMenu
         regScreen?.SetActive(false);
         logBtn?.SetActive(false);
         RegBtn?.SetActive(false);
-        lotOutBtn?.SetActive(true);
+        LogOutBtn?.SetActive(true);
     }
 
     /// <summary>Puts the record of the last answer into the store; false, with the screen left open, when it cannot be read.</summary>
-    private bool restoreData()
+    private bool RestoreProgress()
     {
         if (!CloudRecordReader.Restore(restoreDatastring, Game.Store, Game.Log)) return false;
         RefreshCoins();
         regScreen?.SetActive(false);
-        lotOutBtn?.SetActive(true);
+        LogOutBtn?.SetActive(true);
         return true;
     }
 
@@ -206,14 +206,14 @@ public sealed partial class HomeMenu
     {
         logBtn?.SetActive(false);
         RegBtn?.SetActive(false);
-        lotOutBtn?.SetActive(false);
+        LogOutBtn?.SetActive(false);
     }
 
     /// <summary>The back key closes the account screen when it is shown; true when it did.</summary>
     private bool AccountBackKey()
     {
         if (regScreen is null || !regScreen.ActiveSelf) return false;
-        closeRegScreen();
+        CloseAccountScreen();
         return true;
     }
 

@@ -37,12 +37,12 @@ public sealed partial class HomeMenu : GameBehaviour, IHomeMenu
     public GameObject? Highlight;
 
     /// <summary>[0] the home background, [1] the store's.</summary>
-    public Sprite[] BackgroungSprite = [];
+    public Sprite[] Backgrounds = [];
 
     public Text? MoneyTxt;
 
     /// <summary>The game's store page, for rating and in the share text; a setting.</summary>
-    public string ANDROID_LINK = "";
+    public string StorePageLink = "";
 
     /// <summary>The note that the share text is on the clipboard, and how long it stays.</summary>
     public GameObject? ShareToast;
@@ -64,7 +64,7 @@ public sealed partial class HomeMenu : GameBehaviour, IHomeMenu
         StoredKeys.Money.Write(Game.Store, StoredKeys.Money.Read(Game.Store));
         CoinText.Show(MoneyTxt, StoredKeys.MoneyOrZero.Read(Game.Store));
         Achievements?.SetAchievements();
-        checkAchievement();
+        ShowAchievementMark();
         HideAccountButtons();
     }
 
@@ -121,12 +121,12 @@ public sealed partial class HomeMenu : GameBehaviour, IHomeMenu
     public void RateBtn()
     {
         Click();
-        if (ANDROID_LINK.Length > 0) Game.Services.Shell.OpenUrl(ANDROID_LINK);
+        if (StorePageLink.Length > 0) Game.Services.Shell.OpenUrl(StorePageLink);
         else Game.Log.Once("home.rate-link", "rate: no store page link is set, so there is no page to open");
         Game.Log.Info("Rate");
     }
 
-    public void closerateUs()
+    public void CloseRateScreen()
     {
         Click();
         RateScreen?.SetActive(false);
@@ -150,7 +150,7 @@ public sealed partial class HomeMenu : GameBehaviour, IHomeMenu
     public void ShareBtn()
     {
         Click();
-        Game.Services.Shell.SetClipboard(ShareText(Game.Services.Shell.Info.ProductName, ANDROID_LINK));
+        Game.Services.Shell.SetClipboard(ShareText(Game.Services.Shell.Info.ProductName, StorePageLink));
         if (ShareToast is null) return;
         ShareToast.SetActive(true);
         CancelInvoke(HideShareToast);
@@ -169,7 +169,7 @@ public sealed partial class HomeMenu : GameBehaviour, IHomeMenu
         "\nHey,\n I'm playing " + productName + ".\nIts really amazing action game.\nDownload Now :\n" + link;
 
     /// <summary>Lights the marker while some track's slider is full and its rewards are not all claimed.</summary>
-    public void checkAchievement()
+    public void ShowAchievementMark()
     {
         if (Highlight?.GetComponent<CanvasGroup>() is not { } marker) return;
         marker.Alpha = RewardWaits(Achievements) ? 1f : 0f;
@@ -192,7 +192,7 @@ public sealed partial class HomeMenu : GameBehaviour, IHomeMenu
     private void Back()
     {
         if (AccountBackKey()) return;
-        if (IsShown(RateScreen)) closerateUs();
+        if (IsShown(RateScreen)) CloseRateScreen();
         else if (IsShown(NoAdVideoPanel)) NoAdPanelContinueBtn();
         else if (IsShown(StoreUI)) StoreBackBtn();
         else if (IsShown(HomeUI) && !IsShown(RewardPanel) && !IsShown(AchievementUI)) QuitBtn();
@@ -212,8 +212,8 @@ public sealed partial class HomeMenu : GameBehaviour, IHomeMenu
 
     private void ShowBackground(int index)
     {
-        if (BG is null || index >= BackgroungSprite.Length) return;
-        BG.Sprite = BackgroungSprite[index];
+        if (BG is null || index >= Backgrounds.Length) return;
+        BG.Sprite = Backgrounds[index];
         SetBackGroundScale();
     }
 

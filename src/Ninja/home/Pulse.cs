@@ -24,8 +24,8 @@ public sealed class Pulse : Behaviour
 
     protected override void OnEnable()
     {
-        if (pinch) pinchAnim();
+        if (pinch) StartPulse();
     }
 
-    public void pinchAnim() => Tween.PunchScale(Transform, new Vector3(x, y, 0f), time, Swells, Give, loops: -1);
+    public void StartPulse() => Tween.PunchScale(Transform, new Vector3(x, y, 0f), time, Swells, Give, loops: -1);
 }

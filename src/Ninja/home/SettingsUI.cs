@@ -33,7 +33,7 @@ public sealed class SettingsUI : GameBehaviour
     /// <summary>The effects group; its mixer volume is "Sounds".</summary>
     public AudioGroup? sounds;
 
-    protected override void OnStart() => init();
+    protected override void OnStart() => ShowStoredChoices();
 
     protected override void OnFrame()
     {
@@ -45,7 +45,7 @@ public sealed class SettingsUI : GameBehaviour
     /// would, so the mixer follows a choice that is stored off; one already showing the stored
     /// choice stays quiet.
     /// </summary>
-    public void init()
+    public void ShowStoredChoices()
     {
         if (MusicToggle is not null) MusicToggle.IsOn = StoredKeys.Music.IsYes(Game.Store);
         if (SoundsToggle is not null) SoundsToggle.IsOn = StoredKeys.Sounds.IsYes(Game.Store);

@@ -26,10 +26,10 @@ public sealed class AdvertManager : GameBehaviour, IAdverts
     public string applicationId = "";
 
     /// <summary>The interstitial unit.</summary>
-    public string fullAndroid = "";
+    public string InterstitialUnit = "";
 
     /// <summary>The rewarded-video unit.</summary>
-    public string fullAndroidReward = "";
+    public string RewardedUnit = "";
 
     public Advert? interstitial;
     public AdvertRequest? adRequest;
@@ -59,8 +59,8 @@ public sealed class AdvertManager : GameBehaviour, IAdverts
     protected override void OnStart()
     {
         CountLaunch();
-        loadInterstitial();
-        loadRewardVideo();
+        LoadInterstitial();
+        LoadRewardedVideo();
     }
 
     /// <summary>One more launch; the rate screen shows on every fifth and is hidden on the others.</summary>
@@ -81,7 +81,7 @@ public sealed class AdvertManager : GameBehaviour, IAdverts
                 interstitial.Show();
                 Game.Log.Info("Admob Request Show 1");
             }
-            else loadInterstitial();
+            else LoadInterstitial();
         }
         Game.Log.Info("Admob Request Show 2");
         Game.Log.Info("Admob Request Show 3");
@@ -99,22 +99,22 @@ public sealed class AdvertManager : GameBehaviour, IAdverts
             rewardedAd.Show();
             return true;
         }
-        if (rewardedAd is not { State: AdvertState.Loading or AdvertState.Showing }) loadRewardVideo();
+        if (rewardedAd is not { State: AdvertState.Loading or AdvertState.Showing }) LoadRewardedVideo();
         return false;
     }
 
-    public void loadInterstitial()
+    public void LoadInterstitial()
     {
-        interstitial = Adverts.Create(AdvertFormat.Interstitial, fullAndroid);
+        interstitial = Adverts.Create(AdvertFormat.Interstitial, InterstitialUnit);
         interstitial.Closed += HandleOnAdClosed;
         adRequest = AdvertRequest.Default;
         interstitial.Load(adRequest);
         Game.Log.Info("Admob Request");
     }
 
-    public void loadRewardVideo()
+    public void LoadRewardedVideo()
     {
-        rewardedAd = Adverts.Create(AdvertFormat.RewardedVideo, fullAndroidReward);
+        rewardedAd = Adverts.Create(AdvertFormat.RewardedVideo, RewardedUnit);
         rewardedAd.EarnedReward += HandleUserEarnedReward;
         rewardedAd.Closed += HandleRewardedAdClosed;
         rewardedAd.Load(AdvertRequest.Default);
@@ -123,14 +123,14 @@ public sealed class AdvertManager : GameBehaviour, IAdverts
     public void HandleOnAdClosed(object? sender, EventArgs args)
     {
         Game.Log.Info("HandleAdClosed event received");
-        loadInterstitial();
+        LoadInterstitial();
     }
 
     /// <summary>A closed video is spent, whether or not the player watched it to the end.</summary>
     public void HandleRewardedAdClosed(object? sender, EventArgs args)
     {
         _continueFor = null;
-        loadRewardVideo();
+        LoadRewardedVideo();
     }
 
     /// <summary>A video watched to its end pays what the run says it is for; what the network says it earned is not read.</summary>

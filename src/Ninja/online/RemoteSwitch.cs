@@ -34,9 +34,9 @@ public sealed class RemoteSwitch(Engine engine, string server, string token, str
     {
         if (!Used) return;
         var store = engine.Store;
-        if (StoredKeys.IsFbUrlInit.Read(store) != 0)
+        if (StoredKeys.RemoteSwitchAsked.Read(store) != 0)
         {
-            if (StoredKeys.EnaSDK.IsYes(store)) SwitchOn();
+            if (StoredKeys.RemoteSwitchOn.IsYes(store)) SwitchOn();
             return;
         }
         // Without a server to ask, the one question of this installation is kept for a build that has one.
@@ -45,7 +45,7 @@ public sealed class RemoteSwitch(Engine engine, string server, string token, str
             engine.Log.Once("sdk.switch.settings", "sdk switch: no server address (http or https), token and key are set; the server is not asked");
             return;
         }
-        StoredKeys.IsFbUrlInit.Write(store, 1);
+        StoredKeys.RemoteSwitchAsked.Write(store, 1);
         // On disk before the request leaves, so not even a crash while it is under way asks twice.
         store.Flush();
         keeper.StartRoutine(WaitForAnswer(engine.Services.Http.Get(SwitchUrl(server, token, key), SwitchSecrets)));
@@ -73,7 +73,7 @@ public sealed class RemoteSwitch(Engine engine, string server, string token, str
         // Exactly "1": not "1" with a line break, not a page that happens to start with it.
         if (request.Text != "1") yield break;
         engine.Log.Info("enable sdk");
-        StoredKeys.EnaSDK.Write(engine.Store, 1);
+        StoredKeys.RemoteSwitchOn.Write(engine.Store, 1);
         engine.Log.Info("EnaSDk");
         SwitchOn();
     }

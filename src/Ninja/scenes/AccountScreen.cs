@@ -38,9 +38,9 @@ public static class AccountScreen
         manager.AccountServerUrl = world.Engine.Settings.Get(AccountAddress.Setting, "");
 
         manager.accountBtn = Corner(world, home, "AccountBtn", "ACCOUNT", 40, 330, manager.AccountBtn);
-        manager.logBtn = Corner(world, home, "logBtn", "LOGIN", 40, 280, () => manager.openRegScreen(AccountForm.Login));
-        manager.RegBtn = Corner(world, home, "RegBtn", "REGISTER", 340, 330, () => manager.openRegScreen(AccountForm.Registration));
-        manager.lotOutBtn = Corner(world, home, "lotOutBtn", "LOG OUT", 40, 330, manager.logOut);
+        manager.logBtn = Corner(world, home, "logBtn", "LOGIN", 40, 280, () => manager.OpenAccountScreen(AccountForm.Login));
+        manager.RegBtn = Corner(world, home, "RegBtn", "REGISTER", 340, 330, () => manager.OpenAccountScreen(AccountForm.Registration));
+        manager.LogOutBtn = Corner(world, home, "lotOutBtn", "LOG OUT", 40, 330, manager.LogOut);
 
         var screen = HudBuilder.Filling(world, canvas, "regScreen");
         screen.AddComponent<Image>().Colour = Color32.Hex("#0C0A13B0");
@@ -57,14 +57,14 @@ public static class AccountScreen
         manager.inputPassF2 = second;
         manager.pass2 = Field(world, second, "pass2", "Password again", 0, LongestPassword, password: true, anchor: new Vector2(0.5f, 0.5f));
 
-        var submit = Button(world, card, "SubmitBtn", "SUBMIT", Top, new Vector2(0.5f, 0.5f), new Vector2(0, 760), MenuArt.SubmitButton, 64, manager.submitBtn);
+        var submit = Button(world, card, "SubmitBtn", "SUBMIT", Top, new Vector2(0.5f, 0.5f), new Vector2(0, 760), MenuArt.SubmitButton, 64, manager.SubmitBtn);
         var pressedByEnter = submit.GetComponent<Platform.UI.Button>();
         foreach (var field in new[] { manager.username, manager.pass1, manager.pass2 }) field.SubmitButton = pressedByEnter;
 
         var rows = card.AddComponent<UiColumn>();
         foreach (var row in new[] { manager.username.GameObject, manager.pass1.GameObject, second, submit }) rows.Add(row);
         manager.accountRows = rows;
-        Button(world, card, "CloseBtn", "X", TopRight, TopRight, new Vector2(-30, 30), MenuArt.RoundGrey, 56, manager.closeRegScreen);
+        Button(world, card, "CloseBtn", "X", TopRight, TopRight, new Vector2(-30, 30), MenuArt.RoundGrey, 56, manager.CloseAccountScreen);
 
         manager.regScreen = screen;
         screen.SetActive(false);

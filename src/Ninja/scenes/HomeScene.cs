@@ -35,8 +35,8 @@ public static class HomeScene
         // opens do: one press never walks back two steps.
         var manager = world.Create("HomeUIManager").Add<HomeMenu>(run);
         manager.BG = backgroundSprite;
-        manager.BackgroungSprite = [BackgroundArt.Background, StoreBackgroundArt.Sprite];
-        manager.ANDROID_LINK = world.Engine.Settings.Get(StorePageLinkSetting, "");
+        manager.Backgrounds = [BackgroundArt.Background, StoreBackgroundArt.Sprite];
+        manager.StorePageLink = world.Engine.Settings.Get(StorePageLinkSetting, "");
 
         var canvasObject = world.Create("Canvas");
         canvasObject.AddComponent<Canvas>();
@@ -47,8 +47,8 @@ public static class HomeScene
         manager.Achievements = achievements;
         manager.AchievementUI = achievements.AchievementUI;
         StoreFront.Build(world, canvasObject, manager);
-        WeaponStorePanel.Build(world, run, canvasObject, manager);
-        HelmetStorePanel.Build(world, run, canvasObject, manager);
+        StoreShelves.Weapons(world, run, canvasObject, manager);
+        StoreShelves.Helmets(world, run, canvasObject, manager);
         SettingsPanel.Build(world, run, canvasObject, manager);
         ShareToast.Build(world, canvasObject, manager);
         NoAdVideoPanel.Build(world, canvasObject, manager);

@@ -23,9 +23,9 @@ public static class RunManagers
     // Setting names.
     public const string AnalyticsCollectorSetting = "AnalyticsCollector";
     public const string AnalyticsTrackingIdSetting = "AnalyticsTrackingId";
-    public const string SdkSwitchServerSetting = "SdkSwitchServer";
-    public const string SdkSwitchTokenSetting = "SdkSwitchToken";
-    public const string SdkSwitchKeySetting = "SdkSwitchKey";
+    public const string RemoteSwitchServerSetting = "SdkSwitchServer";
+    public const string RemoteSwitchTokenSetting = "SdkSwitchToken";
+    public const string RemoteSwitchKeySetting = "SdkSwitchKey";
     public const string AdvertApplicationIdSetting = "AdvertApplicationId";
     public const string AdvertInterstitialSetting = "AdvertInterstitialUnit";
     public const string AdvertRewardedSetting = "AdvertRewardedUnit";
@@ -72,15 +72,15 @@ public static class RunManagers
 
     /// <summary>The remote switch the settings ask for.</summary>
     public static RemoteSwitch RemoteSwitchFrom(Engine engine) =>
-        new(engine, engine.Settings.Get(SdkSwitchServerSetting, ""), engine.Settings.Get(SdkSwitchTokenSetting, ""), engine.Settings.Get(SdkSwitchKeySetting, ""));
+        new(engine, engine.Settings.Get(RemoteSwitchServerSetting, ""), engine.Settings.Get(RemoteSwitchTokenSetting, ""), engine.Settings.Get(RemoteSwitchKeySetting, ""));
 
     public static AdvertManager AddAdvertManager(World world, Run run)
     {
         var settings = world.Engine.Settings;
         var manager = world.Create("AdEvent").Add<AdvertManager>(run);
         manager.applicationId = settings.Get(AdvertApplicationIdSetting, world.Engine.Services.Shell.Info.ApplicationId);
-        manager.fullAndroid = settings.Get(AdvertInterstitialSetting, "house-interstitial");
-        manager.fullAndroidReward = settings.Get(AdvertRewardedSetting, "house-rewarded");
+        manager.InterstitialUnit = settings.Get(AdvertInterstitialSetting, "house-interstitial");
+        manager.RewardedUnit = settings.Get(AdvertRewardedSetting, "house-rewarded");
         return manager;
     }
 

@@ -37,7 +37,7 @@ public class BoundaryTests
         EnemyHealth health = null!;
         var rig = new CombatRig(world => { Floor(world); (enemy, health, _) = Figures.Enemy(world, new Vector3(3f, -6f, 0f)); });
         rig.Frames(1);
-        health.fall();
+        health.Fall();
         int frames = rig.FramesUntil(() => !enemy.Exists, 180);
         Assert.InRange(frames, 1, 180);
         Assert.Equal(0, rig.Count(Tags.EnemyContainer));
@@ -51,7 +51,7 @@ public class BoundaryTests
         var rig = new CombatRig(world => { Floor(world); (ninja, _, health) = Figures.Ninja(world); });
         rig.Seconds(2);
         Assert.True(ninja.Exists); // its kinematic parts stand still
-        health.fall();
+        health.Fall();
         Assert.Equal(NinjaState.DIED, rig.Run.NinjaState);
         int frames = rig.FramesUntil(() => !ninja.Exists, 240);
         Assert.InRange(frames, 1, 240);

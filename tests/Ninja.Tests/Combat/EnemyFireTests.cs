@@ -108,7 +108,7 @@ public class EnemyFireTests
             return () => attack.firePoint;
         });
         enemy.Run(1.2);
-        health.fall();
+        health.Fall();
         enemy.Run(5);
         Assert.Empty(enemy.Throws);
         var held = health.GetComponent<EnemyAttack>()!.Weapon!;

@@ -142,7 +142,7 @@ public sealed class HomeMenuTests
     {
         var run = Home();
         run.Services.Adverts.LoadsSucceed = false;
-        run.AdvertManager.loadRewardVideo();
+        run.AdvertManager.LoadRewardedVideo();
         run.Frames(1);
 
         run.Tap("RewardBtn");
@@ -153,7 +153,7 @@ public sealed class HomeMenuTests
         Assert.False(run.Shown("NoAdVideoPanel"));
 
         run.Services.Adverts.LoadsSucceed = true;
-        run.AdvertManager.loadRewardVideo();
+        run.AdvertManager.LoadRewardedVideo();
         run.Frames(1);
         run.Tap("RewardBtn");
         Assert.False(run.Shown("NoAdVideoPanel"));

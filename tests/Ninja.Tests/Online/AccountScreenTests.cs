@@ -44,7 +44,7 @@ public sealed class AccountScreenTests
         Assert.Equal("kenji", run.Field("username").Text);
 
         // Any other kind leaves the prompt and the field as they were.
-        run.Menu.openRegScreen((AccountForm)3);
+        run.Menu.OpenAccountScreen((AccountForm)3);
         Assert.Equal(((AccountForm)3, HomeMenu.LoginPrompt), (run.Run.AccountForm, run.Info));
         Assert.False(run.Shown("pass2"));
     }

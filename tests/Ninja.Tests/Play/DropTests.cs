@@ -63,7 +63,7 @@ public class DropTests
             run.Frames(1);
             run.Ninja.hitPoint = hitPoint;
 
-            run.GameController.increaseHealth();
+            run.GameController.Heal();
             run.Frames(1);
 
             Assert.Equal(hitPoint + gain, run.Ninja.hitPoint);
@@ -85,7 +85,7 @@ public class DropTests
             var run = new GameRun(seed: seed);
             run.Frames(1);
             run.Ninja.hitPoint = 6;
-            run.GameController.increaseHealth();
+            run.GameController.Heal();
             gains.Add(run.Ninja.hitPoint - 6);
             Assert.Equal(run.Ninja.hitPoint, run.Score.HealthBar!.Value);
         }

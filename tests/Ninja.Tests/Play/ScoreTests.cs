@@ -135,7 +135,7 @@ public class ScoreTests
         Assert.Null(run.World.Find("BossTxt"));
 
         run.KillBoss();
-        // The boss pays 15 and counts as a kill, but the level waits for its body to fall out.
+        // The boss pays 15 and counts as a kill, but the level waits for its body to Fall out.
         Assert.Equal(("Kill : 10", "+15", 100 + 6 * 10 + 3 * 5 + 15), (run.Label("ScoreTxt"), run.Label("MoneyIncrementTxt"), run.Store.GetInt("Money", 50)));
         Assert.Equal(GameState.PLAY, run.Run.State);
         Assert.True(run.Until(() => run.Run.State == GameState.LEVELUPGRADE, 5), "the level never completed");
@@ -205,7 +205,7 @@ public class ScoreTests
         run.Kill(headShot: false);
         run.Seconds(1.0);
         run.Kill(headShot: false);
-        run.Score.displayHealthIncreaseTxt(2);
+        run.Score.ShowHealthGain(2);
 
         // The first kill's hide, 1.3 s after it, takes the second kill's texts and the heart's too.
         run.Seconds(0.35);

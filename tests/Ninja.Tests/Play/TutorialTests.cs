@@ -73,7 +73,7 @@ public class TutorialTests
             var health = Run.Enemies.Single().GetComponent<EnemyHealth>()!;
             health.headShot = headShot;
             health.hitPoint = 0f;
-            health.fall();
+            health.Fall();
         }
     }
 
@@ -264,7 +264,7 @@ public class TutorialTests
         Assert.False(tutorial.GameObject.ActiveInHierarchy);
         Assert.False(tutorial.Ground!.ActiveInHierarchy);
         Assert.False(tutorial.Arrow1!.ActiveInHierarchy || tutorial.Arrow2!.ActiveInHierarchy);
-        Assert.False(tutorial.IsInvoking(tutorial.focusEffect));
-        Assert.False(tutorial.IsInvoking(tutorial.setInstruction));
+        Assert.False(tutorial.IsInvoking(tutorial.PulseFocus));
+        Assert.False(tutorial.IsInvoking(tutorial.SetInstruction));
     }
 }

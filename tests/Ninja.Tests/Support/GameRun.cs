@@ -118,7 +118,7 @@ internal sealed class GameRun
     /// <summary>The ninja falls as its last hit point goes, and the game is lost once its body reaches a boundary.</summary>
     public void LoseTheGame()
     {
-        Ninja.fall();
+        Ninja.Fall();
         if (!Until(() => Run.State == GameState.GAMEOVER, 10)) throw new InvalidOperationException("the fallen ninja never reached a boundary");
         Frames(1);
     }
@@ -141,11 +141,11 @@ internal sealed class GameRun
         var health = World.Instantiate(GameController.Enemy!, OffTheLedges, 0f).GetComponent<EnemyHealth>()!;
         health.headShot = headShot;
         health.hitPoint = 0f;
-        health.fall();
+        health.Fall();
     }
 
     /// <summary>The boss on the field falls as its killing hit fells it.</summary>
-    public void KillBoss() => (World.FindWithTag(Tags.DevilContainer)?.GetComponent<DevilHealth>() ?? throw new InvalidOperationException("no boss")).fall();
+    public void KillBoss() => (World.FindWithTag(Tags.DevilContainer)?.GetComponent<DevilHealth>() ?? throw new InvalidOperationException("no boss")).Fall();
 
     // Where the test's own enemies stand: in the open above the ledges, where their corpses drop clear of the wave.
     private static readonly Vector3 OffTheLedges = new(0f, 2f, 0f);

@@ -47,8 +47,8 @@ public sealed class Attack : GameBehaviour
     protected override void OnStart()
     {
         speed = minSpeed;
-        setFireRate();
-        Invoke(instantiateWeapon, 0.5f);
+        SetFireRate();
+        Invoke(TakeWeapon, 0.5f);
     }
 
     protected override void OnFrame()
@@ -66,7 +66,7 @@ public sealed class Attack : GameBehaviour
     }
 
     /// <summary>The equipped weapon's respawn time; past the catalogue's end the scene's own value stands.</summary>
-    public void setFireRate()
+    public void SetFireRate()
     {
         if (WeaponCatalogue.ForStoredIndex(StoredKeys.Weapon.Read(Game.Store)) is { } weapon) respawnRate = weapon.RespawnTime;
     }
@@ -100,7 +100,7 @@ public sealed class Attack : GameBehaviour
         float torque = spins ? SpinTorque : 0f;
         if (Weapon.GetComponent<KillEnemy>() is { } thrown) thrown.Throw(force, torque);
         else Game.Log.Error($"weapon {Weapon.Name} has no {nameof(KillEnemy)}: it is not thrown");
-        Invoke(instantiateWeapon, respawnRate);
+        Invoke(TakeWeapon, respawnRate);
         LowerArm();
     }
 
@@ -110,7 +110,7 @@ public sealed class Attack : GameBehaviour
         speed = minSpeed;
     }
 
-    public void instantiateWeapon()
+    public void TakeWeapon()
     {
         int index = StoredKeys.Weapon.Read(Game.Store);
         if (index < 0 || index >= weapon.Length)

@@ -25,13 +25,13 @@ public sealed class DevilHealth : GameBehaviour
         Game.Log.Info("Level : " + level.ToString(CultureInfo.InvariantCulture) + "Hit : " + hitPoint.ToString(CultureInfo.InvariantCulture));
     }
 
-    public void fall()
+    public void Fall()
     {
         var store = Game.Store;
         var score = Score.Keeper(Game.World);
         Run.Kills = Saturating.Add(Run.Kills, 1);
         Run.CoinsForLastKill = BossCoins;
-        score?.updateTargetKill();
+        score?.CountKill();
         StoredKeys.Money.Add(store, BossCoins);
         score?.UpdateScore();
         Run.Sounds?.Play("Die");

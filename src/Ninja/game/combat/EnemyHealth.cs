@@ -27,7 +27,7 @@ public sealed class EnemyHealth : GameBehaviour
     private const float HeadShotGrowFor = 1.0f;
     private const float HeadShotShownFor = 1.5f;
 
-    public void fall()
+    public void Fall()
     {
         var store = Game.Store;
         var score = Score.Keeper(Game.World);
@@ -36,15 +36,15 @@ public sealed class EnemyHealth : GameBehaviour
         if (headShot)
         {
             Run.CoinsForLastKill = HeadshotCoins;
-            score?.updateTargetHeadShot();
-            score?.updateTargetKill();
+            score?.CountHeadShot();
+            score?.CountKill();
             StoredKeys.AchievementHeadshot.Add(store, 1);
             reward = HeadshotCoins;
         }
         else
         {
             Run.CoinsForLastKill = BodyKillCoins;
-            score?.updateTargetKill();
+            score?.CountKill();
             reward = BodyKillCoins;
         }
         StoredKeys.AchievementKill.Add(store, 1);

@@ -13,7 +13,7 @@ public sealed class Heart : GameBehaviour
         var weapon = contact.OtherBodyObject;
         if (!weapon.CompareTag(Tags.Weapon)) return;
         Run.Sounds?.Play("PowerUp");
-        Find("GameManager")?.GetComponent<GameController>()?.increaseHealth();
+        Find("GameManager")?.GetComponent<GameController>()?.Heal();
         Destroy(weapon);
         Destroy(GameObject);
     }

@@ -65,7 +65,7 @@ public sealed class KillEnemy : GameBehaviour
         {
             health.hitPoint -= damage;
         }
-        Land(struck, health.hitPoint <= 0f, health.fall);
+        Land(struck, health.hitPoint <= 0f, health.Fall);
     }
 
     private void StrikeDevil(GameObject struck)
@@ -75,17 +75,17 @@ public sealed class KillEnemy : GameBehaviour
         if (health is null) return;
         // The boss does not care which weapon hits it, only where.
         health.hitPoint -= struck.Name == DevilHealth.HeadName ? BossHeadDamage : BossBodyDamage;
-        Land(struck, health.hitPoint <= 0f, health.fall);
+        Land(struck, health.hitPoint <= 0f, health.Fall);
     }
 
     /// <summary>The weapon stays where it struck; a killing hit drops what the foe held and fells it, any other makes it grunt.</summary>
-    private void Land(GameObject struck, bool killed, Action fall)
+    private void Land(GameObject struck, bool killed, Action Fall)
     {
         StickInto(struck);
         if (killed)
         {
             Dying.DropChildNine(struck, Game.Log);
-            fall();
+            Fall();
         }
         else
         {

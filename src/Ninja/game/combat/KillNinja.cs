@@ -70,7 +70,7 @@ public sealed class KillNinja : GameBehaviour
         if (health.hitPoint > 0) health.hitPoint -= damage;
         Score.Keeper(Game.World)?.UpdateHealth();
         WeaponFlight.Stop(_body);
-        if (health.hitPoint <= 0) health.fall();
+        if (health.hitPoint <= 0) health.Fall();
         else Run.Sounds?.Play("Hurt");
     }
 }

@@ -41,7 +41,7 @@ public sealed class NinjaHealth : GameBehaviour
     }
 
     /// <summary>The ninja collapses into loose parts; the first to reach a boundary ends the game.</summary>
-    public void fall()
+    public void Fall()
     {
         if (CannotDie) return;
         Dying.PlayEffect(GameObject);

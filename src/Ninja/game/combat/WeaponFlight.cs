@@ -28,7 +28,7 @@ internal static class WeaponFlight
         body.Simulated = false;
     }
 
-    /// <summary>Lets go of a weapon held in a hand: it stays where it is on screen and starts to fall.</summary>
+    /// <summary>Lets go of a weapon held in a hand: it stays where it is on screen and starts to Fall.</summary>
     public static Rigidbody2D? Release(Platform.Scenes.GameObject weapon)
     {
         weapon.Transform.SetParent(null, keepWorld: true);

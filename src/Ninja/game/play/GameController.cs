@@ -50,7 +50,7 @@ public sealed class GameController : GameBehaviour
     private GameObject? Ninja;
 
     /// <summary>Spawn index of each enemy of the wave last sent, -1 until placed.</summary>
-    private int[] EnemyPostionValue = [];
+    private int[] _spawnIndices = [];
 
     private Vector2 _fittedTo;
 
@@ -83,13 +83,13 @@ public sealed class GameController : GameBehaviour
         Run.EnemiesPerWave = 1;
         // The wave flag keeps its value: a wave left due by the last scene comes as soon as the field is clear.
         Invoke(CheckEnemy, CheckEvery);
-        initiateHat();
+        PutOnHelmet();
     }
 
     protected override void OnFrame()
     {
         if (Run.Wave == Wave.SPAWN && Run.State == GameState.PLAY && FindWithTag(Tags.EnemyContainer) is null)
-            StartRoutine(spawnEnemy());
+            StartRoutine(SpawnWave());
 
         // A resized window refits the view at once, so the landscape never shows an edge.
         if (Game.Screen.Size != _fittedTo) SetBackGroundScale();
@@ -103,25 +103,25 @@ public sealed class GameController : GameBehaviour
     }
 
     /// <summary>One wave: its enemies half a second apart, then the counters and the drops.</summary>
-    private IEnumerator spawnEnemy()
+    private IEnumerator SpawnWave()
     {
         Run.Wave = Wave.WAIT;
         // Each wave keeps its own record: a wave still placing when the next starts must not
         // lose its spawn points to it, nor overrun its record when that one raises the enemies per wave.
         var taken = NewRecord(Run.EnemiesPerWave);
-        EnemyPostionValue = taken;
+        _spawnIndices = taken;
         for (int i = 0; i < Run.EnemiesPerWave && i < EnemySpawnPoint.Length; i++)
         {
             if (i >= taken.Length) taken = Grown(taken, Run.EnemiesPerWave);
-            int sp = checkSpawnPoint(taken, Game.Random.Range(0, EnemySpawnPoint.Length), i);
+            int sp = FreeSpawnPoint(taken, Game.Random.Range(0, EnemySpawnPoint.Length), i);
             var point = EnemySpawnPoint[sp].Transform;
             if (Enemy is not null) Instantiate(Enemy, point.Position + SpawnOffset, point.Rotation);
             yield return Wait.Seconds(EnemySpacing);
         }
 
         if (Run.EnemiesPerWave <= 5 && Run.Stage % 3 == 0) Run.EnemiesPerWave++;
-        if (HeartIsDue()) initiateHeart();
-        if (Run.Stage % 3 == 0 && FindWithTag(Tags.Shield) is null && FindWithTag(Tags.PowerUp) is null) initiatePower();
+        if (HeartIsDue()) DropHeart();
+        if (Run.Stage % 3 == 0 && FindWithTag(Tags.Shield) is null && FindWithTag(Tags.PowerUp) is null) DropPowerUp();
         Run.Stage++;
     }
 
@@ -129,7 +129,7 @@ public sealed class GameController : GameBehaviour
     /// Gives enemy <paramref name="x"/> of a wave a spawn index that enemies 0 to x-1 do not use,
     /// drawing again until it finds one, and records it.
     /// </summary>
-    private int checkSpawnPoint(int[] taken, int sp, int x)
+    private int FreeSpawnPoint(int[] taken, int sp, int x)
     {
         while (IsTaken(taken, sp, x)) sp = Game.Random.Range(0, EnemySpawnPoint.Length);
         taken[x] = sp;
@@ -165,12 +165,12 @@ public sealed class GameController : GameBehaviour
         return Score.Keeper(Game.World)?.HealthBar is { } bar && ninja.hitPoint < bar.Max;
     }
 
-    private void initiateHeart()
+    private void DropHeart()
     {
         if (Heart is not null) Instantiate(Heart, DropPoint(), Heart.Transform.LocalRotation);
     }
 
-    private void initiatePower()
+    private void DropPowerUp()
     {
         if (Power is not null) Instantiate(Power, DropPoint(), Power.Transform.LocalRotation);
     }
@@ -184,7 +184,7 @@ public sealed class GameController : GameBehaviour
     }
 
     /// <summary>Puts the equipped helmet on the ninja's head, where its template sits.</summary>
-    private void initiateHat()
+    private void PutOnHelmet()
     {
         int index = StoredKeys.Hat.Read(Game.Store);
         Game.Log.Info($"HAT : {index}");
@@ -200,7 +200,7 @@ public sealed class GameController : GameBehaviour
     }
 
     /// <summary>A heart was hit: heals a random part of what the ninja has lost, never past the maximum.</summary>
-    public void increaseHealth()
+    public void Heal()
     {
         if (FindWithTag(Tags.NinjaContainer)?.GetComponentInParent<NinjaHealth>() is not { } ninja) return;
         int max = StoredKeys.MaxHitPoint.Read(Game.Store);
@@ -211,13 +211,13 @@ public sealed class GameController : GameBehaviour
         if (Score.Keeper(Game.World) is { } keeper)
         {
             keeper.UpdateHealth();
-            keeper.displayHealthIncreaseTxt(gain);
+            keeper.ShowHealthGain(gain);
         }
         HeartEffect()?.Play();
-        Invoke(stopHeartParticleSystem, 1f);
+        Invoke(StopHeartGlow, 1f);
     }
 
-    private void stopHeartParticleSystem() => HeartEffect()?.Stop();
+    private void StopHeartGlow() => HeartEffect()?.Stop();
 
     private ParticleSystem? HeartEffect() => Find("NinjaPlateform")?.GetComponentInChildren<ParticleSystem>();
 

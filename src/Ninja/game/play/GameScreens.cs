@@ -85,7 +85,7 @@ public sealed class GameScreens : GameBehaviour
             IsInterstitialDisplayed = false;
             Run.ChangeState(GameState.PLAY, "the back key closed the pause panel");
             ScoreUI?.SetActive(true);
-            Invoke(activeAttack, ResumeRearm);
+            Invoke(RearmThrower, ResumeRearm);
         }
     }
 
@@ -133,7 +133,7 @@ public sealed class GameScreens : GameBehaviour
         PauseUI?.SetActive(false);
         ScoreUI?.SetActive(true);
         Run.ChangeState(GameState.PLAY, "the resume button");
-        Invoke(activeAttack, ResumeRearm);
+        Invoke(RearmThrower, ResumeRearm);
     }
 
     public void SettingsBtn()
@@ -174,7 +174,7 @@ public sealed class GameScreens : GameBehaviour
         Run.ChangeState(GameState.PLAY, "the level-complete panel's continue");
         LevelCompleteUI?.SetActive(false);
         ScoreUI?.SetActive(true);
-        Invoke(activeAttack, ContinueRearm);
+        Invoke(RearmThrower, ContinueRearm);
     }
 
     /// <summary>
@@ -203,7 +203,7 @@ public sealed class GameScreens : GameBehaviour
     }
 
     /// <summary>The ninja may throw again.</summary>
-    private void activeAttack()
+    private void RearmThrower()
     {
         if (Run.Thrower is { } thrower) thrower.fire = true;
     }

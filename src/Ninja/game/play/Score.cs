@@ -83,8 +83,8 @@ public sealed class Score : GameBehaviour
             HealthBar.Max = StoredKeys.MaxHitPoint.Read(Game.Store);
             HealthBar.Value = HealthBar.Max;
         }
-        setLevel();
-        setTarget();
+        ShowLevel();
+        SetTargets();
     }
 
     /// <summary>After a kill, once the killer has counted the kill, set the coins it paid and paid them.</summary>
@@ -95,7 +95,7 @@ public sealed class Score : GameBehaviour
         Show(moneyIncrementTxt, "+" + Digits(Run.CoinsForLastKill));
         GrowIn(moneyIncrementTxt, Vector3.Zero, _moneyIncrementScale, GrowInSeconds);
         GrowIn(scoreIncrementTxt, Vector3.Zero, _scoreIncrementScale, GrowInSeconds);
-        Invoke(disableIncreamentTxt, GainShownSeconds);
+        Invoke(HideGainTexts, GainShownSeconds);
         // Stored at the kill that beats it, so a game that never ends cleanly still keeps it.
         if (StoredKeys.HighScore.Read(Game.Store) < Run.Kills) StoredKeys.HighScore.Write(Game.Store, Run.Kills);
     }
@@ -108,30 +108,30 @@ public sealed class Score : GameBehaviour
         Show(HealthTxt, Digits(ninja.hitPoint));
     }
 
-    public void displayHealthIncreaseTxt(int h)
+    public void ShowHealthGain(int h)
     {
         Show(healthIncrementTxt, "+ " + Digits(h));
         GrowIn(healthIncrementTxt, Vector3.Zero, _healthIncrementScale, GrowInSeconds);
-        Invoke(disableIncreamentTxt, HealthGainShownSeconds);
+        Invoke(HideGainTexts, HealthGainShownSeconds);
     }
 
-    public void updateTargetKill()
+    public void CountKill()
     {
         if (targetKill <= 0 || Run.State != GameState.PLAY) return;
         targetKill--;
         Show(TargetKillTxt, "Kill : " + Digits(targetKill));
-        if (targetKill == 0 && targetHeadShot == 0) checkLevel();
+        if (targetKill == 0 && targetHeadShot == 0) CompleteTargets();
     }
 
-    public void updateTargetHeadShot()
+    public void CountHeadShot()
     {
         if (targetHeadShot <= 0 || Run.State != GameState.PLAY) return;
         targetHeadShot--;
         Show(TargetHeadShotTxt, "HeadShot : " + Digits(targetHeadShot));
-        if (targetKill == 0 && targetHeadShot == 0) checkLevel();
+        if (targetKill == 0 && targetHeadShot == 0) CompleteTargets();
     }
 
-    public void setLevel()
+    public void ShowLevel()
     {
         level = StoredKeys.Level.Read(Game.Store);
         Run.ScreenViews?.Report("Level : " + Digits(level));
@@ -140,7 +140,7 @@ public sealed class Score : GameBehaviour
         UpdateHealth();
     }
 
-    public void setTarget()
+    public void SetTargets()
     {
         targetKill = 3 * level;
         targetHeadShot = 2 * level;
@@ -149,33 +149,33 @@ public sealed class Score : GameBehaviour
     }
 
     /// <summary>Both targets met: the level is done, or on every third level the boss comes first.</summary>
-    private void checkLevel()
+    private void CompleteTargets()
     {
         if (level % 3 != 0)
         {
-            updateLevel();
+            LevelUp();
             return;
         }
         GrowIn(BossTxt, BossTxtGrowFrom, _bossTxtScale, BossTxtGrowSeconds);
-        Invoke(disableBossTxt, BossTxtShownSeconds);
+        Invoke(HideBossTxt, BossTxtShownSeconds);
         if (Devil is not null) Instantiate(Devil, Devil.Transform.Position, Devil.Transform.Rotation);
-        checkDevil();
+        WaitForBossToFall();
     }
 
     /// <summary>The boss level completes when the boss's body has fallen out, not at the killing blow.</summary>
-    private void checkDevil()
+    private void WaitForBossToFall()
     {
-        if (FindWithTag(Tags.DevilContainer) is null) updateLevel();
-        else Invoke(checkDevil, BossCheckEvery);
+        if (FindWithTag(Tags.DevilContainer) is null) LevelUp();
+        else Invoke(WaitForBossToFall, BossCheckEvery);
     }
 
-    private void updateLevel()
+    private void LevelUp()
     {
         level = Saturating.Add(level, 1);
         StoredKeys.Level.Write(Game.Store, level);
-        setLevel();
-        setTarget();
-        // After setLevel on purpose: the bar keeps the old maximum until the next level or game.
+        ShowLevel();
+        SetTargets();
+        // After ShowLevel on purpose: the bar keeps the old maximum until the next level or game.
         if (level % 5 == 0) StoredKeys.MaxHitPoint.Add(Game.Store, 1);
         Run.ChangeState(GameState.LEVELUPGRADE, $"level {level - 1} complete");
         Run.Stage = 1;
@@ -186,7 +186,7 @@ public sealed class Score : GameBehaviour
     }
 
     /// <summary>One call hides all three gain texts, at their normal scales, whoever scheduled it.</summary>
-    private void disableIncreamentTxt()
+    private void HideGainTexts()
     {
         Hide(moneyIncrementTxt, _moneyIncrementScale);
         Hide(scoreIncrementTxt, _scoreIncrementScale);
@@ -204,7 +204,7 @@ public sealed class Score : GameBehaviour
 
     private void ShowInterstitial() => Run.Adverts?.ShowInterstitial();
 
-    private void disableBossTxt() => BossTxt?.GameObject.SetActive(false);
+    private void HideBossTxt() => BossTxt?.GameObject.SetActive(false);
 
     // Labels and grow-ins.
 

@@ -67,7 +67,7 @@ public sealed class TutorialCoach : GameBehaviour
     {
         StoredKeys.Location.Write(Game.Store, 0);
         Ground?.SetActive(true);
-        setInstruction();
+        SetInstruction();
     }
 
     protected override void OnFrame()
@@ -81,7 +81,7 @@ public sealed class TutorialCoach : GameBehaviour
     }
 
     /// <summary>Shows the step the store holds: the pointer, the text, and whatever the step brings on.</summary>
-    internal void setInstruction()
+    internal void SetInstruction()
     {
         int step = StoredKeys.Location.Read(Game.Store);
         if (step >= 0 && step < Steps.Length)
@@ -93,12 +93,12 @@ public sealed class TutorialCoach : GameBehaviour
             {
                 case 0:
                     ShowArrows(false);
-                    focusEffect();
+                    PulseFocus();
                     break;
                 case 3:
                 case 4:
                     Create(Enemy, shown);
-                    Invoke(checkEnemy, EnemyCheckAfter);
+                    Invoke(WaitForEnemyGone, EnemyCheckAfter);
                     Game.Log.Info(step == 3 ? "Kill 1" : "Kill 2");
                     break;
                 case 5:
@@ -106,11 +106,11 @@ public sealed class TutorialCoach : GameBehaviour
                     // A hurt ninja, so the heart has something to give back.
                     if (FindWithTag(Tags.NinjaContainer)?.GetComponent<NinjaHealth>() is { } ninja) ninja.hitPoint--;
                     Score.Keeper(Game.World)?.UpdateHealth();
-                    Invoke(checkHeart, PickupCheckAfter);
+                    Invoke(WaitForHeartGone, PickupCheckAfter);
                     break;
                 case 6:
                     Create(PowerUp, shown);
-                    Invoke(checkPowerUp, PickupCheckAfter);
+                    Invoke(WaitForPowerUpGone, PickupCheckAfter);
                     break;
                 case 7:
                     ShowArrows(true);
@@ -152,23 +152,23 @@ public sealed class TutorialCoach : GameBehaviour
                 else Game.Log.Error("the tutorial is over but no GameManager is there to start the game");
                 break;
         }
-        Invoke(resetInstructionSize, ResetSizeAfter);
+        Invoke(ResetInstructionSize, ResetSizeAfter);
     }
 
     private void NextStep()
     {
         StoredKeys.Location.Add(Game.Store, 1);
-        Invoke(setInstruction, NextStepAfter);
+        Invoke(SetInstruction, NextStepAfter);
     }
 
     // The steps with an enemy, a heart or a power-up move on once it is gone: an enemy when its
     // fallen body has left the field, a pickup when a weapon has collected it.
 
-    private void checkEnemy() => WaitUntilGone(Tags.EnemyContainer, checkEnemy);
+    private void WaitForEnemyGone() => WaitUntilGone(Tags.EnemyContainer, WaitForEnemyGone);
 
-    private void checkHeart() => WaitUntilGone(Tags.Heart, checkHeart);
+    private void WaitForHeartGone() => WaitUntilGone(Tags.Heart, WaitForHeartGone);
 
-    private void checkPowerUp() => WaitUntilGone(Tags.PowerUp, checkPowerUp);
+    private void WaitForPowerUpGone() => WaitUntilGone(Tags.PowerUp, WaitForPowerUpGone);
 
     private void WaitUntilGone(string tag, Action check)
     {
@@ -181,17 +181,17 @@ public sealed class TutorialCoach : GameBehaviour
     }
 
     /// <summary>The ring around the pointer springs out from a little smaller, every 2 s.</summary>
-    internal void focusEffect()
+    internal void PulseFocus()
     {
         if (Focus is not null)
         {
             Focus.Transform.LocalScale = _focusScale;
             Tween.ScaleFrom(Focus.Transform, FocusPulseFrom, PulseSeconds, Ease.InOutElastic);
         }
-        Invoke(focusEffect, FocusEvery);
+        Invoke(PulseFocus, FocusEvery);
     }
 
-    private void resetInstructionSize()
+    private void ResetInstructionSize()
     {
         if (Instruction is not null) Instruction.Transform.LocalScale = InstructionScale;
     }
