@@ -16,7 +16,6 @@ namespace Ninja.Home;
 /// </summary>
 public sealed partial class HomeMenu
 {
-
     /// <summary>The name the stored password goes under in the device's credential store.</summary>
     public const string PasswordName = "upass";
 

@@ -17,7 +17,6 @@ namespace Ninja.Home;
 [DumpName("HomeUIManager")]
 public sealed partial class HomeMenu : GameBehaviour, IHomeMenu
 {
-
     public GameObject? HomeUI;
     public GameObject? MainMenuUI;
     public GameObject? AchievementUI;

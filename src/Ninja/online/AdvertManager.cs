@@ -18,7 +18,6 @@ namespace Ninja.Online;
 [DumpName("AdEvent")]
 public sealed class AdvertManager : GameBehaviour, IAdverts
 {
-
     private const int RewardCoins = 50;
     private const int RateEvery = 5;
 

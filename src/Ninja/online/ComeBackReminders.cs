@@ -16,31 +16,29 @@ public sealed class ComeBackReminders : Behaviour
     // The small bell's tint: red 1, green 0.3, blue 0.15, opaque.
     private static readonly Color32 BellTint = new(255, 77, 38);
 
-    /// <summary>Delay of the first reminder: days in the scene data, seconds once the object has started.</summary>
-    public float PlayReminderValue;
+    /// <summary>Days from leaving the game to the first reminder.</summary>
+    public float FirstAfterDays;
 
-    /// <summary>Delay of the second reminder, in the same units.</summary>
-    public float PlayReminderValue2;
+    /// <summary>Days from leaving the game to the second reminder.</summary>
+    public float SecondAfterDays;
 
     public string ReminderTitle = "";
     public string ReminderMessage = "";
 
     protected override void OnStart()
     {
-        PlayReminderValue = PlayReminderValue * 60 * 24 * 60;
-        PlayReminderValue2 = PlayReminderValue2 * 60 * 24 * 60;
         Game.Services.Notifications.CancelAll();
-        NotificationSender();
+        ScheduleBoth();
     }
 
     /// <summary>Takes back whatever is pending and schedules both reminders from now.</summary>
-    public void NotificationSender()
+    public void ScheduleBoth()
     {
         var notifications = Game.Services.Notifications;
         notifications.CancelAll();
         Game.Log.Info("Reminder Notification Send");
-        notifications.Schedule(After(PlayReminderValue));
-        notifications.Schedule(After(PlayReminderValue2));
+        notifications.Schedule(After(FirstAfterDays));
+        notifications.Schedule(After(SecondAfterDays));
     }
 
     protected override void OnFocusChanged(bool focused)
@@ -53,13 +51,15 @@ public sealed class ComeBackReminders : Behaviour
         else
         {
             Game.Log.Info("paused android");
-            NotificationSender();
+            ScheduleBoth();
         }
     }
 
-    protected override void OnQuit() => NotificationSender();
+    protected override void OnQuit() => ScheduleBoth();
 
-    // Whole seconds: the fraction is dropped, not rounded.
-    private Reminder After(float seconds) =>
-        new(TimeSpan.FromSeconds(Math.Truncate(seconds)), ReminderTitle, ReminderMessage, ReminderIcon.Bell, BellTint);
+    // Whole seconds of the days, the fraction dropped, not rounded.
+    private Reminder After(float days) =>
+        new(TimeSpan.FromSeconds(Math.Truncate(Seconds(days))), ReminderTitle, ReminderMessage, ReminderIcon.Bell, BellTint);
+
+    private static float Seconds(float days) => days * 60 * 24 * 60;
 }

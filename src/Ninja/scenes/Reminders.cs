@@ -13,8 +13,8 @@ public static class Reminders
     public static ComeBackReminders Add(World world)
     {
         var reminders = world.Create("NotyScript").AddComponent<ComeBackReminders>();
-        reminders.PlayReminderValue = 1f;
-        reminders.PlayReminderValue2 = 3f;
+        reminders.FirstAfterDays = 1f;
+        reminders.SecondAfterDays = 3f;
         reminders.ReminderTitle = world.Engine.Services.Shell.Info.ProductName;
         reminders.ReminderMessage = "The enemies are back on their ledges. Sharpen your stars, ninja, and come back to fight!";
         return reminders;

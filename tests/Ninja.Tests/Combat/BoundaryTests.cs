@@ -70,11 +70,11 @@ public class BoundaryTests
             helmet.Transform.LocalPosition = new Vector3(0f, -6f, 0f);
             helmet.AddComponent(new Rigidbody2D { BodyType = BodyType.Kinematic });
             helmet.AddComponent(new BoxCollider2D { Size = new Vector2(0.5f, 0.3f) });
-            helmet.AddComponent(new HelmetManager { Run = Run.Of(world), hitPoint = 1 });
+            helmet.AddComponent(new WornHelmet { Run = Run.Of(world), hitPoint = 1 });
         });
         rig.Seconds(1);
         Assert.True(helmet.Exists);
-        helmet.GetComponent<HelmetManager>()!.DistroyHelmet();
+        helmet.GetComponent<WornHelmet>()!.DistroyHelmet();
         rig.Seconds(1);
         Assert.False(helmet.Exists);
     }

@@ -33,7 +33,7 @@ public class NinjaDamageTests
                     Helmet.Transform.LocalPosition = new Vector3(0f, 2.2f, 0f);
                     Helmet.AddComponent(new Rigidbody2D { BodyType = BodyType.Kinematic });
                     Helmet.AddComponent(new BoxCollider2D { Size = new Vector2(0.5f, 0.3f) });
-                    Helmet.AddComponent(new HelmetManager { Run = Run.Of(world), hitPoint = helmetHitPoints });
+                    Helmet.AddComponent(new WornHelmet { Run = Run.Of(world), hitPoint = helmetHitPoints });
                 }
                 if (shieldHitPoints > 0)
                 {

@@ -29,8 +29,8 @@ public sealed class ReminderTests
             Scenes = [new SceneDefinition(0, "Reminders", world =>
             {
                 var reminders = Reminders.Add(world);
-                reminders.PlayReminderValue = days;
-                reminders.PlayReminderValue2 = days2;
+                reminders.FirstAfterDays = days;
+                reminders.SecondAfterDays = days2;
             })],
         });
         engine.LoadFirstScene(0);

@@ -14,7 +14,6 @@ namespace Ninja.Game.Combat;
 /// </summary>
 public sealed class Attack : GameBehaviour
 {
-
     /// <summary>The hand, where a ready weapon appears and rides until the release.</summary>
     public Transform? firePoint;
 

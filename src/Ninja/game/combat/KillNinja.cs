@@ -48,7 +48,7 @@ public sealed class KillNinja : GameBehaviour
         hit = true;
         Run.HelmetHitPoints -= 1;
         WeaponFlight.Stop(_body);
-        if (Run.HelmetHitPoints <= 0) helmet.GetComponent<HelmetManager>()?.DistroyHelmet();
+        if (Run.HelmetHitPoints <= 0) helmet.GetComponent<WornHelmet>()?.DistroyHelmet();
     }
 
     private void StrikeShield(GameObject shield)

@@ -13,7 +13,6 @@ namespace Ninja.Game.Combat;
 /// </summary>
 public sealed class NinjaHealth : GameBehaviour
 {
-
     /// <summary>Hit points left; the health bar shows them and hearts raise them.</summary>
     public int hitPoint;
 

@@ -11,7 +11,6 @@ namespace Ninja.Game.Combat;
 /// </summary>
 public sealed class Shield : GameBehaviour
 {
-
     /// <summary>Hit points a new shield starts with.</summary>
     public int HitPoint;
 

@@ -16,7 +16,6 @@ namespace Ninja.Game.Play;
 [DumpName("UIManager")]
 public sealed class GameScreens : GameBehaviour
 {
-
     private const float ResumeRearm = 0.5f;
     private const float ContinueRearm = 1f;
 

@@ -16,7 +16,6 @@ namespace Ninja.Game.Play;
 /// </summary>
 public sealed class Score : GameBehaviour
 {
-
     private const float GrowInSeconds = 1f;
     private const float GainShownSeconds = 1.3f;
     private const float HealthGainShownSeconds = 1f;

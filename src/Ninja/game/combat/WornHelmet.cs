@@ -1,12 +1,13 @@
+using Ninja.Platform.Automation;
 using Ninja.Platform.Physics;
 using Ninja.Platform.Scenes;
 
 namespace Ninja.Game.Combat;
 
 /// <summary>The helmet on the ninja's head: it takes hits for the head until it is knocked off.</summary>
-public sealed class HelmetManager : GameBehaviour
+[DumpName("HelmetManager")]
+public sealed class WornHelmet : GameBehaviour
 {
-
     /// <summary>Hit points this helmet comes with.</summary>
     public int hitPoint;
 
