@@ -12,9 +12,10 @@ namespace Ninja.Online;
 /// The remote switch: once per installation, the game's server is asked whether the add-on is
 /// to be switched on. The question is marked as asked before it is sent, so a lost or failed
 /// answer is never asked again; once the server has said yes, every later run switches the
-/// add-on on without asking. Made once per run, with the server, token and key from the settings.
+/// add-on on without asking. Made once per run, with the server, token and key from the settings;
+/// the wait for the answer runs on <paramref name="keeper"/>, an object that lives for the whole run.
 /// </summary>
-public sealed class RemoteSwitch(Engine engine, string server, string token, string key)
+public sealed class RemoteSwitch(Engine engine, Behaviour keeper, string server, string token, string key)
 {
     public const string SwitchPath = "/api/ninja_android.php";
 
@@ -26,11 +27,8 @@ public sealed class RemoteSwitch(Engine engine, string server, string token, str
     /// <summary>Whether the switch is used at all.</summary>
     public bool Used { get; set; } = true;
 
-    /// <summary>
-    /// Switches the add-on on if the server said so before; otherwise asks, once per installation.
-    /// The wait for the answer runs on <paramref name="keeper"/>, an object that lives for the whole run.
-    /// </summary>
-    public void Ask(Behaviour keeper)
+    /// <summary>Switches the add-on on if the server said so before; otherwise asks, once per installation.</summary>
+    public void Ask()
     {
         if (!Used) return;
         var store = engine.Store;

@@ -1,15 +1,19 @@
+using System.Collections;
 using Ninja.Game;
 using Ninja.Platform;
 using Ninja.Platform.Net;
+using Ninja.Platform.Scenes;
 
 namespace Ninja.Online;
 
 /// <summary>
 /// Reports which screen the player is looking at to the analytics collector: one hit per screen,
-/// sent and forgotten (its answer is not looked at, nothing is retried). Made once per run, with
-/// the collector's address and the tracking id from the settings.
+/// sent and forgotten (its answer is not looked at, nothing is retried), and the first hit of a
+/// run that fails (a redirect among them) says why, once. Made once per run, with the collector's
+/// address and the tracking id from the settings; the waits for the hits run on
+/// <paramref name="keeper"/>, an object that lives for the whole run.
 /// </summary>
-public sealed class ScreenViews(Engine engine, string collector, string trackingId) : IScreenViews
+public sealed class ScreenViews(Engine engine, Behaviour keeper, string collector, string trackingId) : IScreenViews
 {
     /// <summary>Screen views are sent only while this is on.</summary>
     public bool Enabled { get; set; } = true;
@@ -36,7 +40,14 @@ public sealed class ScreenViews(Engine engine, string collector, string tracking
         var app = engine.Services.Shell.Info;
         string url = ScreenViewHit.Url(Collector, new ScreenViewHit(title, (int)engine.Screen.Width, (int)engine.Screen.Height,
             app.ProductName, TrackingId, app.ApplicationId, app.DeviceId, app.Version));
-        engine.Services.Http.Get(url);
+        keeper.StartRoutine(WaitForHit(engine.Services.Http.Get(url)));
         engine.Log.Info("analytics: GET " + url);
+    }
+
+    private IEnumerator WaitForHit(HttpRequest request)
+    {
+        yield return request;
+        if (request.IsNetworkError || request.IsHttpError)
+            engine.Log.Once("analytics.failed", $"analytics: a screen view was not taken ({request.Error}); later ones are not reported");
     }
 }

@@ -50,29 +50,32 @@ public static class RunManagers
     /// What the home scene makes for the whole run: the sound rules, and with the run's first
     /// sound rules the screen views, which report the game's start, and the remote switch, which
     /// asks its question. The copies later home scenes bring go at once and do neither. A test
-    /// hands its own screen views or switch; the game makes them from the settings.
+    /// adjusts the screen views or the switch before they act; the game takes them as the settings make them.
     /// </summary>
-    public static SoundRules AddRunKeepers(World world, Run run, ScreenViews? views = null, RemoteSwitch? remoteSwitch = null)
+    public static SoundRules AddRunKeepers(World world, Run run, Action<ScreenViews>? views = null, Action<RemoteSwitch>? remoteSwitch = null)
     {
         bool first = run.Sounds is null;
         var sounds = AddSoundRules(world, run);
         if (first)
         {
-            (remoteSwitch ?? RemoteSwitchFrom(world.Engine)).Ask(sounds);
-            var screenViews = views ?? ScreenViewsFrom(world.Engine);
+            var asking = RemoteSwitchFrom(world.Engine, sounds);
+            remoteSwitch?.Invoke(asking);
+            asking.Ask();
+            var screenViews = ScreenViewsFrom(world.Engine, sounds);
+            views?.Invoke(screenViews);
             run.ScreenViews = screenViews;
             screenViews.Report("GameStart");
         }
         return sounds;
     }
 
-    /// <summary>The screen views the settings ask for.</summary>
-    public static ScreenViews ScreenViewsFrom(Engine engine) =>
-        new(engine, engine.Settings.Get(AnalyticsCollectorSetting, ""), engine.Settings.Get(AnalyticsTrackingIdSetting, ""));
+    /// <summary>The screen views the settings ask for, their waits on <paramref name="keeper"/>.</summary>
+    public static ScreenViews ScreenViewsFrom(Engine engine, Behaviour keeper) =>
+        new(engine, keeper, engine.Settings.Get(AnalyticsCollectorSetting, ""), engine.Settings.Get(AnalyticsTrackingIdSetting, ""));
 
-    /// <summary>The remote switch the settings ask for.</summary>
-    public static RemoteSwitch RemoteSwitchFrom(Engine engine) =>
-        new(engine, engine.Settings.Get(RemoteSwitchServerSetting, ""), engine.Settings.Get(RemoteSwitchTokenSetting, ""), engine.Settings.Get(RemoteSwitchKeySetting, ""));
+    /// <summary>The remote switch the settings ask for, its wait on <paramref name="keeper"/>.</summary>
+    public static RemoteSwitch RemoteSwitchFrom(Engine engine, Behaviour keeper) =>
+        new(engine, keeper, engine.Settings.Get(RemoteSwitchServerSetting, ""), engine.Settings.Get(RemoteSwitchTokenSetting, ""), engine.Settings.Get(RemoteSwitchKeySetting, ""));
 
     public static AdvertManager AddAdvertManager(World world, Run run)
     {

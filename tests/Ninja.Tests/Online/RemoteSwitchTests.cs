@@ -37,9 +37,7 @@ public sealed class RemoteSwitchTests
             Scenes = [new SceneDefinition(0, "Home", world =>
             {
                 var run = Game.Run.Of(world);
-                var remoteSwitch = RunManagers.RemoteSwitchFrom(world.Engine);
-                remoteSwitch.Used = switchUsed;
-                RunManagers.AddRunKeepers(world, run, remoteSwitch: remoteSwitch);
+                RunManagers.AddRunKeepers(world, run, remoteSwitch: asking => asking.Used = switchUsed);
             })],
         });
         bool askedBefore = StoredKeys.RemoteSwitchAsked.Read(_store) != 0;

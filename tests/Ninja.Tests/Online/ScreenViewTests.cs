@@ -93,8 +93,6 @@ public sealed class ScreenViewTests
     private static Platform.Scenes.SceneDefinition HomeWithAnalytics(bool enabled) => new(0, "Home", world =>
     {
         var run = Run.Of(world);
-        var views = RunManagers.ScreenViewsFrom(world.Engine);
-        views.Enabled = enabled;
-        RunManagers.AddRunKeepers(world, run, views);
+        RunManagers.AddRunKeepers(world, run, views => views.Enabled = enabled);
     });
 }

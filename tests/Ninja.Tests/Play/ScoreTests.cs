@@ -58,9 +58,7 @@ public class ScoreTests
     {
         var run = AtLevel(1);
         // The two managers the home scene makes for the whole run, made here by the same code.
-        var screenViews = RunManagers.ScreenViewsFrom(run.Engine);
-        screenViews.Collector = "https://collector.test";
-        RunManagers.AddRunKeepers(run.World, run.Run, screenViews);
+        RunManagers.AddRunKeepers(run.World, run.Run, views => views.Collector = "https://collector.test");
         RunManagers.AddAdvertManager(run.World, run.Run);
         run.Frames(2);
         var adverts = run.Services.Adverts;
