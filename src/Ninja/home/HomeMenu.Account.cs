@@ -148,7 +148,7 @@ public sealed partial class HomeMenu
         // Each request keeps the account it was sent for, so a second submit or an edited field
         // while it waits cannot change what is stored when its answer comes.
         string name = uname, password = upass;
-        var request = Send("login", [new("tag", "login"), new("username", name), new("passcode", password)]);
+        var request = Send("login", [new(AccountWire.Tag, AccountWire.LoginTag), new(AccountWire.UserName, name), new(AccountWire.Passcode, password)]);
         if (request is null) yield break;
         yield return request;
         if (!Delivered(request)) yield break;
@@ -188,9 +188,9 @@ public sealed partial class HomeMenu
         var device = Game.Services.Shell.Info;
         var request = Send("registration",
         [
-            new("tag", "regUser"), new("username", name), new("passcode", password),
-            new("device_os", device.OperatingSystem), new("device_lang", DeviceLanguageName.Of(device.Language)),
-            new("device_version", device.Version), new("user_data", record),
+            new(AccountWire.Tag, AccountWire.RegistrationTag), new(AccountWire.UserName, name), new(AccountWire.Passcode, password),
+            new(AccountWire.DeviceOs, device.OperatingSystem), new(AccountWire.DeviceLanguage, DeviceLanguageName.Of(device.Language)),
+            new(AccountWire.DeviceVersion, device.Version), new(AccountWire.UserData, record),
         ]);
         if (request is null) yield break;
         yield return request;

@@ -14,7 +14,7 @@ namespace Ninja.Tests.Online;
 /// <summary>The account screen on the real home scene, against recorded answers from the account server.</summary>
 public sealed class AccountScreenTests
 {
-    private const string Endpoint = HomeRun.Server + AccountAddress.EndpointPath;
+    private const string Endpoint = HomeRun.Server + AccountWire.Path;
 
     // A login answer as the server wraps a record: the record's quotes escaped inside "data".
     private static string LoginAnswer(string record) => "{\"success\":1,\"data\":\"" + record.Replace("\"", "\\\"") + "\"}";
@@ -56,9 +56,9 @@ public sealed class AccountScreenTests
     // Three letters, one of them outside the basic plane (two UTF-16 halves), are still three.
     [InlineData(true, "ab😀", "abcd", "abcd", HomeMenu.TooShort, null)]
     [InlineData(true, "abcd", "abcd", "abce", HomeMenu.CheckFields, null)]
-    [InlineData(true, "abcd", "abcd", "abcd", HomeMenu.RegisterPrompt, "regUser")]
-    [InlineData(true, "忍者の道", "パスワード", "パスワード", HomeMenu.RegisterPrompt, "regUser")]
-    [InlineData(false, "a", "b", null, HomeMenu.LoginPrompt, "login")]
+    [InlineData(true, "abcd", "abcd", "abcd", HomeMenu.RegisterPrompt, AccountWire.RegistrationTag)]
+    [InlineData(true, "忍者の道", "パスワード", "パスワード", HomeMenu.RegisterPrompt, AccountWire.RegistrationTag)]
+    [InlineData(false, "a", "b", null, HomeMenu.LoginPrompt, AccountWire.LoginTag)]
     [InlineData(false, "", "secret", null, HomeMenu.CheckFields, null)]
     [InlineData(false, "kenji", "", null, HomeMenu.CheckFields, null)]
     public void Submitting_checks_the_fields_and_sends_only_what_passes(bool registration, string name, string password, string? again, string shown, string? sentTag)
@@ -253,7 +253,7 @@ public sealed class AccountScreenTests
     public void A_login_redirected_to_another_server_sends_it_nothing_and_says_no_answer()
     {
         using var elsewhere = new LoopbackServer(LoginAnswer("{\"Money\":\"999\"}"));
-        using var server = LoopbackServer.Redirecting(307, elsewhere.Base + AccountAddress.EndpointPath);
+        using var server = LoopbackServer.Redirecting(307, elsewhere.Base + AccountWire.Path);
         HttpClientService? http = null;
         var run = new HomeRun(server.Base, adjust: set => set with { Http = http = new HttpClientService(set.Events, RecordingServices.DefaultApp) });
         using var _ = http;
@@ -382,9 +382,9 @@ public sealed class AccountScreenTests
     }
 
     [Theory]
-    [InlineData(true, "pass2", "regUser")]
-    [InlineData(false, "pass1", "login")]
-    [InlineData(false, "username", "login")]
+    [InlineData(true, "pass2", AccountWire.RegistrationTag)]
+    [InlineData(false, "pass1", AccountWire.LoginTag)]
+    [InlineData(false, "username", AccountWire.LoginTag)]
     public void Enter_in_a_field_submits_as_the_button_would(bool registration, string focused, string tag)
     {
         var run = new HomeRun();
