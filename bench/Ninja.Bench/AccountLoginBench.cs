@@ -52,13 +52,13 @@ public sealed class AccountLoginBench : IBenchmark
             Field(menu.pass1).Text = Password;
             Field(menu.pass2).Text = Password;
             // The answer is handled when the screen gives way to LOG OUT or says what went wrong.
-            menu.infoText!.Value = "";
+            menu.InfoText!.Value = "";
             var sent = Stopwatch.GetTimestamp();
             menu.SubmitBtn();
             while (true)
             {
                 double step = home.Frame();
-                if (menu.LogOutBtn is { ActiveSelf: true } || menu.infoText.Value.Length > 0)
+                if (menu.LogOutBtn is { ActiveSelf: true } || menu.InfoText.Value.Length > 0)
                 {
                     roundTrips.Add(Stopwatch.GetElapsedTime(sent).TotalMilliseconds);
                     if (!registration) answerSteps.Add(step);

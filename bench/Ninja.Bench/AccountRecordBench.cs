@@ -67,7 +67,7 @@ public sealed class AccountRecordBench : IBenchmark
             menu.OpenAccountScreen(Game.AccountForm.Login);
             menu.username!.Text = "bench-player";
             menu.pass1!.Text = "bench-password-1";
-            menu.infoText!.Value = "";
+            menu.InfoText!.Value = "";
             var sent = Stopwatch.GetTimestamp();
             menu.SubmitBtn();
             int after = -1;
@@ -75,11 +75,11 @@ public sealed class AccountRecordBench : IBenchmark
             {
                 steps.Add(home.Frame());
                 if (after >= 0) after++;
-                else if (menu.infoText.Value.Length > 0 || menu.LogOutBtn is { ActiveSelf: true }) after = 0;
+                else if (menu.InfoText.Value.Length > 0 || menu.LogOutBtn is { ActiveSelf: true }) after = 0;
                 if (Stopwatch.GetElapsedTime(sent) > TimeSpan.FromSeconds(30)) return $"{what}: no answer handled within 30 s; the log ends: {string.Join(" | ", log.Lines.TakeLast(3))}";
             }
             if (menu.LogOutBtn is { ActiveSelf: true }) stored++;
-            else shown = menu.infoText.Value;
+            else shown = menu.InfoText.Value;
             menu.LogOut();
         }
         var sorted = steps.Order().ToArray();

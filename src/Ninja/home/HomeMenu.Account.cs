@@ -35,21 +35,21 @@ public sealed partial class HomeMenu
     // An answer is logged whole up to this length; a bigger one (an error page) is cut.
     private const int LoggedAnswer = 1000;
 
-    public GameObject? regScreen;
+    public GameObject? AccountPanel;
 
     /// <summary>The home screen's way in: it gives way to the login and registration buttons.</summary>
-    public GameObject? accountBtn;
-    public GameObject? logBtn;
+    public GameObject? AccountButton;
+    public GameObject? LogInBtn;
     public GameObject? RegBtn;
     public GameObject? LogOutBtn;
     public InputField? username;
     public InputField? pass1;
     public InputField? pass2;
-    public GameObject? inputPassF2;
+    public GameObject? PasswordAgainRow;
 
     /// <summary>The screen's fields and submit button, which close up when the second password hides.</summary>
-    public UiColumn? accountRows;
-    public Text? infoText;
+    public UiColumn? AccountRows;
+    public Text? InfoText;
 
     /// <summary>The account server's base address (scheme and host), a setting.</summary>
     public string AccountServerUrl = "";
@@ -64,8 +64,8 @@ public sealed partial class HomeMenu
     public void AccountBtn()
     {
         Run.Sounds?.Play("Click");
-        accountBtn?.SetActive(false);
-        logBtn?.SetActive(true);
+        AccountButton?.SetActive(false);
+        LogInBtn?.SetActive(true);
         RegBtn?.SetActive(true);
     }
 
@@ -82,19 +82,19 @@ public sealed partial class HomeMenu
             SetInfo(LoginPrompt);
             ShowSecondPassword(false);
         }
-        regScreen?.SetActive(true);
+        AccountPanel?.SetActive(true);
     }
 
     private void ShowSecondPassword(bool shown)
     {
-        inputPassF2?.SetActive(shown);
-        accountRows?.Restack();
+        PasswordAgainRow?.SetActive(shown);
+        AccountRows?.Restack();
     }
 
     public void CloseAccountScreen()
     {
         Run.Sounds?.Play("Click");
-        regScreen?.SetActive(false);
+        AccountPanel?.SetActive(false);
     }
 
     public void SubmitBtn()
@@ -138,7 +138,7 @@ public sealed partial class HomeMenu
         StoredKeys.UserName.Write(Game.Store, "");
         Game.Services.Credentials.Clear(PasswordName);
         Game.Store.Flush();
-        logBtn?.SetActive(true);
+        LogInBtn?.SetActive(true);
         RegBtn?.SetActive(true);
         LogOutBtn?.SetActive(false);
     }
@@ -174,8 +174,8 @@ public sealed partial class HomeMenu
         }
         RememberAccount(name, password, record);
         RefreshCoins();
-        regScreen?.SetActive(false);
-        logBtn?.SetActive(false);
+        AccountPanel?.SetActive(false);
+        LogInBtn?.SetActive(false);
         RegBtn?.SetActive(false);
         LogOutBtn?.SetActive(true);
     }
@@ -209,15 +209,15 @@ public sealed partial class HomeMenu
         }
         RememberAccount(name, password);
         Game.Log.Info("Reg success");
-        regScreen?.SetActive(false);
-        logBtn?.SetActive(false);
+        AccountPanel?.SetActive(false);
+        LogInBtn?.SetActive(false);
         RegBtn?.SetActive(false);
         LogOutBtn?.SetActive(true);
     }
 
     private void HideAccountButtons()
     {
-        logBtn?.SetActive(false);
+        LogInBtn?.SetActive(false);
         RegBtn?.SetActive(false);
         LogOutBtn?.SetActive(false);
     }
@@ -225,7 +225,7 @@ public sealed partial class HomeMenu
     /// <summary>The back key closes the account screen when it is shown; true when it did.</summary>
     private bool AccountBackKey()
     {
-        if (regScreen is null || !regScreen.ActiveSelf) return false;
+        if (AccountPanel is null || !AccountPanel.ActiveSelf) return false;
         CloseAccountScreen();
         return true;
     }
@@ -281,7 +281,7 @@ public sealed partial class HomeMenu
 
     private void SetInfo(string text)
     {
-        if (infoText is not null) infoText.Value = text;
+        if (InfoText is not null) InfoText.Value = text;
     }
 
     // Characters as the player counts them: a letter outside the basic plane is one, not two halves.

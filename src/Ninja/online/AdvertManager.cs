@@ -22,7 +22,7 @@ public sealed class AdvertManager : GameBehaviour, IAdverts
     private const int RateEvery = 5;
 
     /// <summary>The advert network's identifier of this application.</summary>
-    public string applicationId = "";
+    public string ApplicationId = "";
 
     /// <summary>The interstitial unit.</summary>
     public string InterstitialUnit = "";
@@ -30,9 +30,9 @@ public sealed class AdvertManager : GameBehaviour, IAdverts
     /// <summary>The rewarded-video unit.</summary>
     public string RewardedUnit = "";
 
-    public Advert? interstitial;
-    public AdvertRequest? adRequest;
-    public Advert? rewardedAd;
+    public Advert? Interstitial;
+    public AdvertRequest? AdRequest;
+    public Advert? RewardedAdvert;
 
     // The in-game screens that asked for the video now on its way to a continue. A continue is
     // paid to them alone: not to the next game's, should the player have left during the video.
@@ -51,7 +51,7 @@ public sealed class AdvertManager : GameBehaviour, IAdverts
         }
         Run.Adverts = this;
         GameObject.World!.KeepAcrossScenes(GameObject);
-        Adverts.Initialize(applicationId);
+        Adverts.Initialize(ApplicationId);
         Run.VideoReward = VideoReward.Nothing;
     }
 
@@ -73,11 +73,11 @@ public sealed class AdvertManager : GameBehaviour, IAdverts
     /// <summary>Shows the interstitial if one is loaded; otherwise starts loading one and shows nothing.</summary>
     public void ShowInterstitial()
     {
-        if (interstitial is not null)
+        if (Interstitial is not null)
         {
-            if (interstitial.IsLoaded)
+            if (Interstitial.IsLoaded)
             {
-                interstitial.Show();
+                Interstitial.Show();
                 Game.Log.Info("Admob Request Show 1");
             }
             else LoadInterstitial();
@@ -92,31 +92,31 @@ public sealed class AdvertManager : GameBehaviour, IAdverts
     /// </summary>
     public bool ShowRewardedVideo()
     {
-        if (rewardedAd is { IsLoaded: true })
+        if (RewardedAdvert is { IsLoaded: true })
         {
             _continueFor = Run.VideoReward == VideoReward.Continue ? Run.Screens : null;
-            rewardedAd.Show();
+            RewardedAdvert.Show();
             return true;
         }
-        if (rewardedAd is not { State: AdvertState.Loading or AdvertState.Showing }) LoadRewardedVideo();
+        if (RewardedAdvert is not { State: AdvertState.Loading or AdvertState.Showing }) LoadRewardedVideo();
         return false;
     }
 
     public void LoadInterstitial()
     {
-        interstitial = Adverts.Create(AdvertFormat.Interstitial, InterstitialUnit);
-        interstitial.Closed += HandleOnAdClosed;
-        adRequest = AdvertRequest.Default;
-        interstitial.Load(adRequest);
+        Interstitial = Adverts.Create(AdvertFormat.Interstitial, InterstitialUnit);
+        Interstitial.Closed += HandleOnAdClosed;
+        AdRequest = AdvertRequest.Default;
+        Interstitial.Load(AdRequest);
         Game.Log.Info("Admob Request");
     }
 
     public void LoadRewardedVideo()
     {
-        rewardedAd = Adverts.Create(AdvertFormat.RewardedVideo, RewardedUnit);
-        rewardedAd.EarnedReward += HandleUserEarnedReward;
-        rewardedAd.Closed += HandleRewardedAdClosed;
-        rewardedAd.Load(AdvertRequest.Default);
+        RewardedAdvert = Adverts.Create(AdvertFormat.RewardedVideo, RewardedUnit);
+        RewardedAdvert.EarnedReward += HandleUserEarnedReward;
+        RewardedAdvert.Closed += HandleRewardedAdClosed;
+        RewardedAdvert.Load(AdvertRequest.Default);
     }
 
     public void HandleOnAdClosed(object? sender, EventArgs args)

@@ -37,8 +37,8 @@ public static class AccountScreen
     {
         manager.AccountServerUrl = world.Engine.Settings.Get(AccountAddress.Setting, "");
 
-        manager.accountBtn = Corner(world, home, "AccountBtn", "ACCOUNT", 40, 330, manager.AccountBtn);
-        manager.logBtn = Corner(world, home, "logBtn", "LOGIN", 40, 280, () => manager.OpenAccountScreen(AccountForm.Login));
+        manager.AccountButton = Corner(world, home, "AccountBtn", "ACCOUNT", 40, 330, manager.AccountBtn);
+        manager.LogInBtn = Corner(world, home, "logBtn", "LOGIN", 40, 280, () => manager.OpenAccountScreen(AccountForm.Login));
         manager.RegBtn = Corner(world, home, "RegBtn", "REGISTER", 340, 330, () => manager.OpenAccountScreen(AccountForm.Registration));
         manager.LogOutBtn = Corner(world, home, "lotOutBtn", "LOG OUT", 40, 330, manager.LogOut);
 
@@ -50,11 +50,11 @@ public static class AccountScreen
         cardImage.CornerRadius = 40;
 
         HudBuilder.Label(world, card, "Title", "ACCOUNT", Top, new Vector2(0, 80), new Vector2(900, 100), 80, Gold);
-        manager.infoText = HudBuilder.Label(world, card, "infoText", "", Top, new Vector2(0, 215), new Vector2(940, 150), 42, Ink);
+        manager.InfoText = HudBuilder.Label(world, card, "infoText", "", Top, new Vector2(0, 215), new Vector2(940, 150), 42, Ink);
         manager.username = Field(world, card, "username", "User name", 340, LongestName, password: false);
         manager.pass1 = Field(world, card, "pass1", "Password", 470, LongestPassword, password: true);
         var second = HudBuilder.Element(world, card, "inputPassF2", Top, new Vector2(0, 600), new Vector2(800, 110));
-        manager.inputPassF2 = second;
+        manager.PasswordAgainRow = second;
         manager.pass2 = Field(world, second, "pass2", "Password again", 0, LongestPassword, password: true, anchor: new Vector2(0.5f, 0.5f));
 
         var submit = Button(world, card, "SubmitBtn", "SUBMIT", Top, new Vector2(0.5f, 0.5f), new Vector2(0, 760), MenuArt.SubmitButton, 64, manager.SubmitBtn);
@@ -63,10 +63,10 @@ public static class AccountScreen
 
         var rows = card.AddComponent<UiColumn>();
         foreach (var row in new[] { manager.username.GameObject, manager.pass1.GameObject, second, submit }) rows.Add(row);
-        manager.accountRows = rows;
+        manager.AccountRows = rows;
         Button(world, card, "CloseBtn", "X", TopRight, TopRight, new Vector2(-30, 30), MenuArt.RoundGrey, 56, manager.CloseAccountScreen);
 
-        manager.regScreen = screen;
+        manager.AccountPanel = screen;
         screen.SetActive(false);
     }
 

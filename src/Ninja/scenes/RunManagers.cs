@@ -81,7 +81,7 @@ public static class RunManagers
     {
         var settings = world.Engine.Settings;
         var manager = world.Create("AdEvent").Add<AdvertManager>(run);
-        manager.applicationId = settings.Get(AdvertApplicationIdSetting, world.Engine.Services.Shell.Info.ApplicationId);
+        manager.ApplicationId = settings.Get(AdvertApplicationIdSetting, world.Engine.Services.Shell.Info.ApplicationId);
         manager.InterstitialUnit = settings.Get(AdvertInterstitialSetting, "house-interstitial");
         manager.RewardedUnit = settings.Get(AdvertRewardedSetting, "house-rewarded");
         return manager;

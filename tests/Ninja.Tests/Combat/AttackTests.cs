@@ -23,7 +23,7 @@ public class AttackTests
             Rig.Seconds(0.6); // the first weapon is in the hand 0.5 s after the start
         }
 
-        public bool InHand => Attack.Weapon is { } w && w.Transform.Parent == Attack.firePoint;
+        public bool InHand => Attack.Weapon is { } w && w.Transform.Parent == Attack.ThrowingHand;
     }
 
     [Fact]
@@ -33,7 +33,7 @@ public class AttackTests
         var rig = new CombatRig(world => attack = Figures.Ninja(world).Attack);
         int frames = rig.FramesUntil(() => attack.fire);
         Assert.InRange(frames, 30, 31);
-        Assert.Equal(attack.firePoint, attack.Weapon!.Transform.Parent);
+        Assert.Equal(attack.ThrowingHand, attack.Weapon!.Transform.Parent);
         Assert.Equal(Tags.Weapon, attack.Weapon.Tag);
     }
 
@@ -226,7 +226,7 @@ public class AttackTests
     public void An_index_past_the_catalogue_keeps_the_scene_respawn_time_and_falls_back_to_the_first_weapon()
     {
         var t = new Thrower(13);
-        Assert.Equal(0f, t.Attack.respawnRate);
+        Assert.Equal(0f, t.Attack.RespawnSeconds);
         Assert.Equal(PlayerWeaponName(0), t.Attack.Weapon!.Name);
         Assert.Contains(t.Rig.Log.Lines, l => l.Contains("stored weapon 13", StringComparison.Ordinal));
     }

@@ -33,7 +33,7 @@ public class BossHitTests
     public void The_boss_grows_a_hit_point_every_third_level(int level, float hitPoints, string line)
     {
         var boss = new Boss(level);
-        Assert.Equal(hitPoints, boss.Health.hitPoint);
+        Assert.Equal(hitPoints, boss.Health.HitPoints);
         Assert.Contains(line, boss.Rig.Log.Lines);
     }
 
@@ -66,7 +66,7 @@ public class BossHitTests
         Assert.Equal(65, StoredKeys.Money.Read(boss.Rig.Store));
         Assert.Equal(0, StoredKeys.AchievementKill.Read(boss.Rig.Store));
         Assert.Equal(0, StoredKeys.AchievementHeadshot.Read(boss.Rig.Store));
-        Assert.Equal(DevilState.DIED, boss.Root.GetComponent<DevilAttack>()!.devilState);
+        Assert.Equal(DevilState.DIED, boss.Root.GetComponent<DevilAttack>()!.DevilState);
         Assert.All(boss.Root.GetComponentsInChildren<Rigidbody2D>().Where(b => b.GameObject.Name.StartsWith("Devil", StringComparison.Ordinal)),
             b => Assert.Equal(GameObject.DefaultTag, b.GameObject.Tag));
         Assert.Equal(Ninja.Game.Tags.DevilContainer, boss.Root.Tag);

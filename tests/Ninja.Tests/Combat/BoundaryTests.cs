@@ -70,7 +70,7 @@ public class BoundaryTests
             helmet.Transform.LocalPosition = new Vector3(0f, -6f, 0f);
             helmet.AddComponent(new Rigidbody2D { BodyType = BodyType.Kinematic });
             helmet.AddComponent(new BoxCollider2D { Size = new Vector2(0.5f, 0.3f) });
-            helmet.AddComponent(new WornHelmet { Run = Run.Of(world), hitPoint = 1 });
+            helmet.AddComponent(new WornHelmet { Run = Run.Of(world), HitPoints = 1 });
         });
         rig.Seconds(1);
         Assert.True(helmet.Exists);

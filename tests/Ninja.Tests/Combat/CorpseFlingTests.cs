@@ -30,8 +30,8 @@ public class CorpseFlingTests
         // A hit point short of death, so that a hit anywhere kills.
         var enemy = foe.GetComponent<EnemyHealth>();
         var devil = foe.GetComponent<DevilHealth>();
-        if (enemy is not null) enemy.hitPoint = 0.1f;
-        if (devil is not null) devil.hitPoint = 1f;
+        if (enemy is not null) enemy.HitPoints = 0.1f;
+        if (devil is not null) devil.HitPoints = 1f;
         bool Dead() => (enemy?.Enabled ?? devil!.Enabled) == false;
 
         // The first star, its collider shrunk to a point so that it slips between the parts to the one aimed at.

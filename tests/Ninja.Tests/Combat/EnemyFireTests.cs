@@ -38,13 +38,13 @@ public class EnemyFireTests
     private static Func<Transform?> Enemy(World world)
     {
         var (root, _, attack) = Figures.Enemy(world, new Vector3(5f, 0f, 0f));
-        return () => attack.firePoint;
+        return () => attack.ThrowingHand;
     }
 
     private static Func<Transform?> Boss(World world)
     {
         var (root, _, attack) = Figures.Devil(world, new Vector3(5f, 0f, 0f));
-        return () => attack.firePoint;
+        return () => attack.ThrowingHand;
     }
 
     // Weapons are thrown in the delayed-call phase; the frame whose time passes the due time sees it.
@@ -105,7 +105,7 @@ public class EnemyFireTests
         {
             var (root, h, attack) = Figures.Enemy(world, new Vector3(5f, 0f, 0f));
             health = h;
-            return () => attack.firePoint;
+            return () => attack.ThrowingHand;
         });
         enemy.Run(1.2);
         health.Fall();
@@ -121,7 +121,7 @@ public class EnemyFireTests
     {
         EnemyAttack attack = null!;
         var rig = new CombatRig(world => (_, _, attack) = Figures.Enemy(world, new Vector3(5f, 0f, 0f)));
-        rig.FramesUntil(() => attack.haveWeapon);
+        rig.FramesUntil(() => attack.HasWeapon);
         var weapon = attack.Weapon!;
         rig.FramesUntil(() => weapon.Transform.Parent is null);
         rig.Frames(2);

@@ -31,7 +31,7 @@ internal static class Figures
         var attack = root.AddComponent(new Attack
         {
             Run = Run.Of(world),
-            firePoint = hand.Transform,
+            ThrowingHand = hand.Transform,
             weapon = PlayerWeapons.Build(Run.Of(world)),
             attack = animator,
         });
@@ -62,7 +62,7 @@ internal static class Figures
         var hand = world.Create("EnemyHand", root.Transform);
         hand.Transform.LocalPosition = new Vector3(-0.4f, 0.8f, 0f);
         var health = root.AddComponent(new EnemyHealth { Run = Run.Of(world), HeadShotImg = new GameObject("HeadShot") });
-        var thrower = root.AddComponent(new EnemyAttack { Run = Run.Of(world), firePoint = hand.Transform, weapon = weapon ?? EnemyWeaponTemplate(Run.Of(world)), attack = animator });
+        var thrower = root.AddComponent(new EnemyAttack { Run = Run.Of(world), ThrowingHand = hand.Transform, weapon = weapon ?? EnemyWeaponTemplate(Run.Of(world)), attack = animator });
         return (root, health, thrower);
     }
 
@@ -79,7 +79,7 @@ internal static class Figures
         var hand = world.Create("DevilHand", root.Transform);
         hand.Transform.LocalPosition = new Vector3(-0.6f, 1.2f, 0f);
         var health = root.AddComponent(new DevilHealth { Run = Run.Of(world) });
-        var thrower = root.AddComponent(new DevilAttack { Run = Run.Of(world), firePoint = hand.Transform, weapon = EnemyWeaponTemplate(Run.Of(world), 2), attack = animator });
+        var thrower = root.AddComponent(new DevilAttack { Run = Run.Of(world), ThrowingHand = hand.Transform, weapon = EnemyWeaponTemplate(Run.Of(world), 2), attack = animator });
         return (root, health, thrower);
     }
 

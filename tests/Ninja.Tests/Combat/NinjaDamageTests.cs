@@ -33,7 +33,7 @@ public class NinjaDamageTests
                     Helmet.Transform.LocalPosition = new Vector3(0f, 2.2f, 0f);
                     Helmet.AddComponent(new Rigidbody2D { BodyType = BodyType.Kinematic });
                     Helmet.AddComponent(new BoxCollider2D { Size = new Vector2(0.5f, 0.3f) });
-                    Helmet.AddComponent(new WornHelmet { Run = Run.Of(world), hitPoint = helmetHitPoints });
+                    Helmet.AddComponent(new WornHelmet { Run = Run.Of(world), HitPoints = helmetHitPoints });
                 }
                 if (shieldHitPoints > 0)
                 {
@@ -71,7 +71,7 @@ public class NinjaDamageTests
     public void The_ninja_starts_with_one_more_hit_point_on_every_seventh_level(int level, int hitPoints)
     {
         var ninja = new Ninja(stored: store => { StoredKeys.Level.Write(store, level); StoredKeys.MaxHitPoint.Write(store, 10); });
-        Assert.Equal(hitPoints, ninja.Health.hitPoint);
+        Assert.Equal(hitPoints, ninja.Health.HitPoints);
     }
 
     [Fact]
@@ -79,7 +79,7 @@ public class NinjaDamageTests
     {
         var ninja = new Ninja();
         var weapon = ninja.HitFromRight(ninja.Part("NinjaTorso").Transform.Position, damage: 3);
-        Assert.Equal(7, ninja.Health.hitPoint);
+        Assert.Equal(7, ninja.Health.HitPoints);
         Assert.Equal(["Hurt"], ninja.Rig.Sounds);
         var body = weapon.GetComponent<Rigidbody2D>()!;
         Assert.False(body.Simulated);
@@ -91,9 +91,9 @@ public class NinjaDamageTests
     public void The_killing_hit_collapses_the_ninja_and_a_hit_on_the_dead_parts_runs_the_death_again()
     {
         var ninja = new Ninja();
-        ninja.Health.hitPoint = 1;
+        ninja.Health.HitPoints = 1;
         ninja.HitFromRight(ninja.Part("NinjaTorso").Transform.Position, damage: 2);
-        Assert.Equal(-1, ninja.Health.hitPoint);
+        Assert.Equal(-1, ninja.Health.HitPoints);
         Assert.Equal(NinjaState.DIED, ninja.Rig.Run.NinjaState);
         Assert.Equal(["Die"], ninja.Rig.Sounds);
         Assert.All(ninja.Root.GetComponentsInChildren<Rigidbody2D>(), b => Assert.Equal(BodyType.Dynamic, b.BodyType));
@@ -103,7 +103,7 @@ public class NinjaDamageTests
 
         arm.Velocity = Vector2.Zero;
         ninja.HitFromRight(ninja.Part("NinjaTorso").Transform.Position, damage: 2);
-        Assert.Equal(-1, ninja.Health.hitPoint);
+        Assert.Equal(-1, ninja.Health.HitPoints);
         Assert.Equal(["Die", "Die"], ninja.Rig.Sounds);
         Assert.True(arm.Velocity.X < -5f, "flung again");
     }
@@ -117,7 +117,7 @@ public class NinjaDamageTests
         Assert.Equal(2, ninja.Rig.Run.HelmetHitPoints);
         ninja.HitFromRight(ninja.Helmet!.Transform.Position, damage);
         Assert.Equal(1, ninja.Rig.Run.HelmetHitPoints);
-        Assert.Equal(10, ninja.Health.hitPoint);
+        Assert.Equal(10, ninja.Health.HitPoints);
         Assert.Empty(ninja.Rig.Sounds);
         Assert.Equal(ninja.Root.Transform, ninja.Helmet.Transform.Parent);
 
@@ -126,7 +126,7 @@ public class NinjaDamageTests
         Assert.Equal(0, ninja.Rig.Run.HelmetHitPoints);
         Assert.Null(ninja.Helmet.Transform.Parent); // knocked off
         Assert.Equal(BodyType.Dynamic, ninja.Helmet.GetComponent<Rigidbody2D>()!.BodyType);
-        Assert.Equal(10, ninja.Health.hitPoint);
+        Assert.Equal(10, ninja.Health.HitPoints);
     }
 
     [Fact]

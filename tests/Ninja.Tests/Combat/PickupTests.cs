@@ -58,7 +58,7 @@ public class PickupTests
         var run = new GameRun();
         run.Frames(1);
         var ninja = run.Ninja;
-        ninja.hitPoint = before;
+        ninja.HitPoints = before;
         var heart = run.World.Instantiate(run.GameController.Heart!, new Vector3(0f, 2f, 1f), 0f);
         var star = run.World.Instantiate(run.Run.Thrower!.weapon[0], new Vector3(-1.5f, 2f, 0f), 0f);
         var body = star.GetComponent<Rigidbody2D>()!;
@@ -68,7 +68,7 @@ public class PickupTests
         run.Seconds(0.3);
         Assert.False(heart.Exists);
         Assert.False(star.Exists);
-        Assert.Equal(after, ninja.hitPoint);
+        Assert.Equal(after, ninja.HitPoints);
     }
 
     [Fact]

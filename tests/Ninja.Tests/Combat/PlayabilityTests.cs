@@ -62,9 +62,9 @@ public class PlayabilityTests(ITestOutputHelper output)
         for (int spawn = 0; spawn < 6; spawn++)
         {
             var (run, _) = LoneEnemy(spawn);
-            int start = run.Ninja.hitPoint;
+            int start = run.Ninja.HitPoints;
             run.Seconds(1.45 + 2.45 * (throwsEach - 1) + 1.2);
-            strikes[spawn] = start - run.Ninja.hitPoint;
+            strikes[spawn] = start - run.Ninja.HitPoints;
         }
         output.WriteLine($"enemy throws that struck the ninja, of {throwsEach} at each spawn point: {string.Join(", ", strikes)}");
         Assert.All(strikes, s => Assert.True(s > throwsEach / 2, $"{s} of {throwsEach}"));
@@ -78,9 +78,9 @@ public class PlayabilityTests(ITestOutputHelper output)
         run.GameController.Enabled = false;
         run.World.Instantiate(run.Score.Devil!);
         run.Frames(1);
-        int start = run.Ninja.hitPoint;
+        int start = run.Ninja.HitPoints;
         run.Seconds(2.2 + 3.2 * (throws - 1) + 1.2);
-        int struck = (start - run.Ninja.hitPoint) / EnemyWeapons.BossDamage;
+        int struck = (start - run.Ninja.HitPoints) / EnemyWeapons.BossDamage;
         output.WriteLine($"boss throws that struck the ninja: {struck} of {throws}");
         Assert.True(struck > throws / 2, $"{struck} of {throws}");
     }

@@ -43,11 +43,11 @@ public class WeaponHitTests
         for (int i = 1; i < hitsToKill; i++)
         {
             t.Rig.HitFromLeft(template, t.Body);
-            Assert.True(t.Health.hitPoint > 0f, $"alive after hit {i}");
+            Assert.True(t.Health.HitPoints > 0f, $"alive after hit {i}");
             Assert.True(t.Health.Enabled);
         }
         t.Rig.HitFromLeft(template, t.Body);
-        Assert.True(t.Health.hitPoint <= 0f);
+        Assert.True(t.Health.HitPoints <= 0f);
         Assert.False(t.Health.Enabled);
         Assert.False(t.Health.headShot);
         Assert.Equal(Enumerable.Repeat("Grunt", hitsToKill - 1).Append("Die"), t.Rig.Sounds);
@@ -58,7 +58,7 @@ public class WeaponHitTests
     {
         var t = new Target();
         t.Rig.HitFromLeft(Weapon(t.Rig.Run, 0), t.Head);
-        Assert.Equal(0f, t.Health.hitPoint);
+        Assert.Equal(0f, t.Health.HitPoints);
         Assert.True(t.Health.headShot);
         Assert.False(t.Health.Enabled);
     }
@@ -98,7 +98,7 @@ public class WeaponHitTests
         var parts = t.Root.GetComponentsInChildren<Rigidbody2D>().Where(b => b.GameObject.Name.StartsWith("Enemy", StringComparison.Ordinal)).ToList();
         Assert.All(parts, b => Assert.Equal(BodyType.Dynamic, b.BodyType));
         Assert.All(parts, b => Assert.Equal(GameObject.DefaultTag, b.GameObject.Tag));
-        Assert.Equal(EnemyState.DIED, t.Root.GetComponent<EnemyAttack>()!.enemyState);
+        Assert.Equal(EnemyState.DIED, t.Root.GetComponent<EnemyAttack>()!.EnemyState);
         Assert.False(t.Root.GetComponent<EnemyAttack>()!.Enabled);
         Assert.NotNull(t.Rig.World.Find("HeadShot"));
 

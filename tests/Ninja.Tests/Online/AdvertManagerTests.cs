@@ -52,8 +52,8 @@ public sealed class AdEventTests
         // The game scene's start asked for the interstitial, which was ready.
         Assert.Equal(["initialize app-7", "create full-1", "load full-1", "create house-rewarded", "load house-rewarded", "show full-1"], Calls());
         Assert.Single(_engine.World.Objects, o => o.Name == "AdEvent" && !o.IsDestroyed);
-        Assert.Equal(AdvertState.Showing, AdvertManager.interstitial!.State);
-        Assert.True(AdvertManager.rewardedAd!.IsLoaded);
+        Assert.Equal(AdvertState.Showing, AdvertManager.Interstitial!.State);
+        Assert.True(AdvertManager.RewardedAdvert!.IsLoaded);
     }
 
     [Fact]

@@ -36,13 +36,13 @@ public class ContinueTests
 
         run.Click("GameOverContinueBtn");
         Assert.Equal(VideoReward.Continue, run.Run.VideoReward);
-        Assert.Equal(AdvertState.Showing, run.AdvertManager.rewardedAd!.State);
+        Assert.Equal(AdvertState.Showing, run.AdvertManager.RewardedAdvert!.State);
         run.Services.Adverts.RewardShown();
         run.Frames(2);
 
         Assert.Equal(GameState.PLAY, run.Run.State);
         Assert.Null(lost);
-        Assert.Equal(12, run.Ninja.hitPoint);
+        Assert.Equal(12, run.Ninja.HitPoints);
         Assert.Equal(NinjaState.ALIVE, run.Run.NinjaState);
         Assert.True(run.Screens.AdWatched);
         Assert.False(run.Screens.IsInterstitialDisplayed);
@@ -75,7 +75,7 @@ public class ContinueTests
         Assert.Equal(GameState.GAMEOVER, run.Run.State);
         Assert.False(run.Screens.AdWatched);
         Assert.True(run.Shown("GameOverUI"));
-        Assert.True(run.AdvertManager.rewardedAd!.IsLoaded);
+        Assert.True(run.AdvertManager.RewardedAdvert!.IsLoaded);
     }
 
     [Fact]
@@ -100,7 +100,7 @@ public class ContinueTests
 
         run.Click("CloseBtn");
         run.Click("GameOverContinueBtn");
-        Assert.Equal(AdvertState.Showing, run.AdvertManager.rewardedAd!.State);
+        Assert.Equal(AdvertState.Showing, run.AdvertManager.RewardedAdvert!.State);
     }
 
     [Theory]

@@ -63,7 +63,7 @@ public class GameSceneTests
         var run = new GameRun();
         var helmets = run.GameController.HatContainer;
 
-        Assert.Equal([2, 2, 3, 3, 4, 4, 5, 6, 7, 7, 8, 7, 10], helmets.Select(h => h.GetComponent<WornHelmet>()!.hitPoint));
+        Assert.Equal([2, 2, 3, 3, 4, 4, 5, 6, 7, 7, 8, 7, 10], helmets.Select(h => h.GetComponent<WornHelmet>()!.HitPoints));
         Assert.All(helmets, h => Assert.Equal("Hat", h.Tag));
         Assert.Equal(13, helmets.Select(h => h.GetComponent<SpriteRenderer>()!.Sprite).Distinct().Count());
         // Each sits on the standing ninja's head: its pivot on the middle of the head.

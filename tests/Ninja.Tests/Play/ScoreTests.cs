@@ -152,7 +152,7 @@ public class ScoreTests
         Assert.Equal(5, run.Store.GetInt("Level", 1));
         Assert.Equal(11, run.Store.GetInt("MaxHitPoint", 10));
         Assert.Equal(10, run.Score.HealthBar!.Max);
-        Assert.Equal(10, run.Ninja.hitPoint);
+        Assert.Equal(10, run.Ninja.HitPoints);
     }
 
     [Fact]
@@ -160,7 +160,7 @@ public class ScoreTests
     {
         var run = AtLevel(7, s => s.SetInt("MaxHitPoint", 10));
 
-        Assert.Equal(11, run.Ninja.hitPoint);
+        Assert.Equal(11, run.Ninja.HitPoints);
         Assert.Equal("11", run.Label("HealthTxt"));
         Assert.Equal(10, run.Score.HealthBar!.Max);
     }

@@ -72,7 +72,7 @@ public class TutorialTests
         {
             var health = Run.Enemies.Single().GetComponent<EnemyHealth>()!;
             health.headShot = headShot;
-            health.hitPoint = 0f;
+            health.HitPoints = 0f;
             health.Fall();
         }
     }
@@ -107,7 +107,7 @@ public class TutorialTests
         lesson.PlayTo(5);
         Assert.Equal("Hit heart to increase health", lesson.Tutorial.Instruction!.Value);
         Assert.Equal(new Vector3(-0.1f, 0.8f, 0f), lesson.Run.World.FindWithTag(Tags.Heart)!.Transform.Position);
-        Assert.Equal(9, lesson.Run.Ninja.hitPoint);
+        Assert.Equal(9, lesson.Run.Ninja.HitPoints);
         Assert.Equal("9", lesson.Run.Label("HealthTxt"));
 
         lesson.Run.Engine.Scenes.Load(GameScenes.Game);
@@ -116,7 +116,7 @@ public class TutorialTests
         Assert.Equal(0, lesson.Step);
         Assert.Equal(new Vector3(-3f, -1.5f, 0f), lesson.Pointer);
         Assert.Null(lesson.Run.World.FindWithTag(Tags.Heart));
-        Assert.Equal(10, lesson.Run.Ninja.hitPoint);
+        Assert.Equal(10, lesson.Run.Ninja.HitPoints);
     }
 
     [Fact]

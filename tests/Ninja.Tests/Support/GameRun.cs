@@ -140,7 +140,7 @@ internal sealed class GameRun
     {
         var health = World.Instantiate(GameController.Enemy!, OffTheLedges, 0f).GetComponent<EnemyHealth>()!;
         health.headShot = headShot;
-        health.hitPoint = 0f;
+        health.HitPoints = 0f;
         health.Fall();
     }
 

@@ -15,7 +15,7 @@ namespace Ninja.Game.Combat;
 public sealed class Attack : GameBehaviour
 {
     /// <summary>The hand, where a ready weapon appears and rides until the release.</summary>
-    public Transform? firePoint;
+    public Transform? ThrowingHand;
 
     /// <summary>One template per weapon of the catalogue, by weapon index.</summary>
     public GameObject[] weapon = [];
@@ -26,11 +26,11 @@ public sealed class Attack : GameBehaviour
     /// <summary>A weapon is in the hand and may be thrown.</summary>
     public bool fire;
 
-    public float minSpeed = 20f;
-    public float maxSpeed = 50f;
+    public float MinSpeed = 20f;
+    public float MaxSpeed = 50f;
 
     /// <summary>Seconds from a release to the next weapon in the hand.</summary>
-    public float respawnRate;
+    public float RespawnSeconds;
 
     /// <summary>The weapon in the hand, or the last one thrown.</summary>
     public GameObject? Weapon;
@@ -45,7 +45,7 @@ public sealed class Attack : GameBehaviour
 
     protected override void OnStart()
     {
-        speed = minSpeed;
+        speed = MinSpeed;
         SetFireRate();
         Invoke(TakeWeapon, 0.5f);
     }
@@ -57,7 +57,7 @@ public sealed class Attack : GameBehaviour
         {
             var input = Game.Input;
             if (input.TouchCount > 0 && input.GetTouch(0).Phase == TouchPhase.Began && fire)
-                speed = Math.Clamp(speed + 2f, minSpeed, maxSpeed);
+                speed = Math.Clamp(speed + 2f, MinSpeed, MaxSpeed);
             if (input.TouchCount > 0 && input.GetTouch(0).Phase == TouchPhase.Ended && fire)
                 Shoot();
         }
@@ -67,7 +67,7 @@ public sealed class Attack : GameBehaviour
     /// <summary>The equipped weapon's respawn time; past the catalogue's end the scene's own value stands.</summary>
     public void SetFireRate()
     {
-        if (WeaponCatalogue.ForStoredIndex(StoredKeys.Weapon.Read(Game.Store)) is { } weapon) respawnRate = weapon.RespawnTime;
+        if (WeaponCatalogue.ForStoredIndex(StoredKeys.Weapon.Read(Game.Store)) is { } weapon) RespawnSeconds = weapon.RespawnTime;
     }
 
     public void Shoot()
@@ -81,7 +81,7 @@ public sealed class Attack : GameBehaviour
     {
         // Re-arming while reloading can start a wind-up with nothing in the hand: the arm comes
         // down empty and the weapon already on its way arrives on time.
-        if (Weapon is null || !Weapon.Exists || Weapon.Transform.Parent != firePoint)
+        if (Weapon is null || !Weapon.Exists || Weapon.Transform.Parent != ThrowingHand)
         {
             LowerArm();
             return;
@@ -99,14 +99,14 @@ public sealed class Attack : GameBehaviour
         float torque = spins ? SpinTorque : 0f;
         if (Weapon.GetComponent<KillEnemy>() is { } thrown) thrown.Throw(force, torque);
         else Game.Log.Error($"weapon {Weapon.Name} has no {nameof(KillEnemy)}: it is not thrown");
-        Invoke(TakeWeapon, respawnRate);
+        Invoke(TakeWeapon, RespawnSeconds);
         LowerArm();
     }
 
     private void LowerArm()
     {
         attack?.SetBool("Attack", false);
-        speed = minSpeed;
+        speed = MinSpeed;
     }
 
     public void TakeWeapon()
@@ -117,9 +117,9 @@ public sealed class Attack : GameBehaviour
             Game.Log.Error($"stored weapon {index} is not in the catalogue of {weapon.Length}; the first weapon is used");
             index = 0;
         }
-        if (weapon.Length == 0 || firePoint is null) return;
-        Weapon = Instantiate(weapon[index], firePoint.Position, firePoint.Rotation);
-        Weapon.Transform.SetParent(firePoint, keepWorld: true);
+        if (weapon.Length == 0 || ThrowingHand is null) return;
+        Weapon = Instantiate(weapon[index], ThrowingHand.Position, ThrowingHand.Rotation);
+        Weapon.Transform.SetParent(ThrowingHand, keepWorld: true);
         fire = true;
     }
 }

@@ -10,7 +10,7 @@ namespace Ninja.Game.Combat;
 /// <summary>The boss's hit points, which grow with the level, and its death.</summary>
 public sealed class DevilHealth : GameBehaviour
 {
-    public float hitPoint = 10f;
+    public float HitPoints = 10f;
 
     /// <summary>The body part that takes three hit points a hit.</summary>
     public const string HeadName = "DevilHead";
@@ -21,8 +21,8 @@ public sealed class DevilHealth : GameBehaviour
     {
         int level = StoredKeys.LevelOrZero.Read(Game.Store);
         // One more hit point for every three levels: 11 on level 3, 12 on level 6.
-        hitPoint = 10 + level / 3;
-        Game.Log.Info("Level : " + level.ToString(CultureInfo.InvariantCulture) + "Hit : " + hitPoint.ToString(CultureInfo.InvariantCulture));
+        HitPoints = 10 + level / 3;
+        Game.Log.Info("Level : " + level.ToString(CultureInfo.InvariantCulture) + "Hit : " + HitPoints.ToString(CultureInfo.InvariantCulture));
     }
 
     public void Fall()

@@ -13,7 +13,7 @@ public sealed class EnemyHealth : GameBehaviour
     /// <summary>The picture that pops up over a head that was hit.</summary>
     public GameObject? HeadShotImg;
 
-    public float hitPoint = 2f;
+    public float HitPoints = 2f;
 
     /// <summary>The body part whose hit is a headshot.</summary>
     public const string HeadName = "EnemyHead";

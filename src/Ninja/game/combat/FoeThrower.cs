@@ -15,7 +15,7 @@ namespace Ninja.Game.Combat;
 public abstract class FoeThrower : GameBehaviour
 {
     /// <summary>The hand, where a new weapon appears and rides until the throw.</summary>
-    public Transform? firePoint;
+    public Transform? ThrowingHand;
 
     /// <summary>The weapon template.</summary>
     public GameObject? weapon;
@@ -26,7 +26,7 @@ public abstract class FoeThrower : GameBehaviour
     /// <summary>The weapon in the hand, or the last one thrown.</summary>
     public GameObject? Weapon;
 
-    public bool haveWeapon;
+    public bool HasWeapon;
 
     private const float FirstShootAfter = 1f;
     private const float NextShootAfter = 2f;
@@ -57,8 +57,8 @@ public abstract class FoeThrower : GameBehaviour
         {
             if (!Alive) return;
             attack?.SetBool(PoseFlag, true);
-            Weapon = ThrowCycle.TakeWeapon(this, weapon, firePoint);
-            haveWeapon = true;
+            Weapon = ThrowCycle.TakeWeapon(this, weapon, ThrowingHand);
+            HasWeapon = true;
             Invoke(Fire, HoldFor);
         }
         else if (ThrowCycle.Interrupted(Run))
@@ -73,7 +73,7 @@ public abstract class FoeThrower : GameBehaviour
         {
             ThrowCycle.Throw(Weapon, NextPush(Game.Random), Spin);
             attack?.SetBool(PoseFlag, false);
-            haveWeapon = false;
+            HasWeapon = false;
             if (ThrowCycle.Playing(Run)) Invoke(Shoot, NextShootAfter);
         }
         if (ThrowCycle.Interrupted(Run)) Invoke(CheckResume, PollEvery);
@@ -82,7 +82,7 @@ public abstract class FoeThrower : GameBehaviour
     public void CheckResume()
     {
         if (ThrowCycle.Interrupted(Run)) Invoke(CheckResume, PollEvery);
-        else if (haveWeapon) Invoke(Fire, 0f);
+        else if (HasWeapon) Invoke(Fire, 0f);
         else Invoke(Shoot, NextShootAfter);
     }
 }

@@ -58,14 +58,14 @@ public sealed class KillEnemy : GameBehaviour
         if (health is null) return;
         if (struck.Name == EnemyHealth.HeadName)
         {
-            health.hitPoint = 0f;
+            health.HitPoints = 0f;
             health.headShot = true;
         }
         else
         {
-            health.hitPoint -= damage;
+            health.HitPoints -= damage;
         }
-        Land(struck, health.hitPoint <= 0f, health.Fall);
+        Land(struck, health.HitPoints <= 0f, health.Fall);
     }
 
     private void StrikeDevil(GameObject struck)
@@ -74,8 +74,8 @@ public sealed class KillEnemy : GameBehaviour
         var health = struck.GetComponentInParent<DevilHealth>();
         if (health is null) return;
         // The boss does not care which weapon hits it, only where.
-        health.hitPoint -= struck.Name == DevilHealth.HeadName ? BossHeadDamage : BossBodyDamage;
-        Land(struck, health.hitPoint <= 0f, health.Fall);
+        health.HitPoints -= struck.Name == DevilHealth.HeadName ? BossHeadDamage : BossBodyDamage;
+        Land(struck, health.HitPoints <= 0f, health.Fall);
     }
 
     /// <summary>The weapon stays where it struck; a killing hit drops what the foe held and fells it, any other makes it grunt.</summary>

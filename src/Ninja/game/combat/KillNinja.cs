@@ -67,10 +67,10 @@ public sealed class KillNinja : GameBehaviour
         if (health is null) return;
         // Parts of a ninja already down keep their tag: a hit on them costs nothing more but
         // knocks the body about again.
-        if (health.hitPoint > 0) health.hitPoint -= damage;
+        if (health.HitPoints > 0) health.HitPoints -= damage;
         Score.Keeper(Game.World)?.UpdateHealth();
         WeaponFlight.Stop(_body);
-        if (health.hitPoint <= 0) health.Fall();
+        if (health.HitPoints <= 0) health.Fall();
         else Run.Sounds?.Play("Hurt");
     }
 }

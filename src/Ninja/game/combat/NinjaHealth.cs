@@ -14,7 +14,7 @@ namespace Ninja.Game.Combat;
 public sealed class NinjaHealth : GameBehaviour
 {
     /// <summary>Hit points left; the health bar shows them and hearts raise them.</summary>
-    public int hitPoint;
+    public int HitPoints;
 
     /// <summary>The level this game is played on, read once at start.</summary>
     public int level;
@@ -32,10 +32,10 @@ public sealed class NinjaHealth : GameBehaviour
 
     protected override void OnStart()
     {
-        hitPoint = StoredKeys.MaxHitPoint.Read(Game.Store);
+        HitPoints = StoredKeys.MaxHitPoint.Read(Game.Store);
         level = StoredKeys.Level.Read(Game.Store);
         // Every seventh level is a small gift: one hit point above the usual maximum.
-        if (level % 7 == 0) hitPoint = Saturating.Add(hitPoint, 1);
+        if (level % 7 == 0) HitPoints = Saturating.Add(HitPoints, 1);
         Score.Keeper(Game.World)?.UpdateHealth();
     }
 

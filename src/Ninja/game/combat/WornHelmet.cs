@@ -9,9 +9,9 @@ namespace Ninja.Game.Combat;
 public sealed class WornHelmet : GameBehaviour
 {
     /// <summary>Hit points this helmet comes with.</summary>
-    public int hitPoint;
+    public int HitPoints;
 
-    protected override void OnStart() => Run.HelmetHitPoints = hitPoint;
+    protected override void OnStart() => Run.HelmetHitPoints = HitPoints;
 
     /// <summary>The helmet falls off the head and drops out of the play area.</summary>
     public void DistroyHelmet()

@@ -162,7 +162,7 @@ public sealed class GameController : GameBehaviour
     {
         if (FindWithTag(Tags.NinjaContainer)?.GetComponent<NinjaHealth>() is not { } ninja) return false;
         if (Run.Stage < 4 || Run.Stage % 2 != 0 || Run.State != GameState.PLAY) return false;
-        return Score.Keeper(Game.World)?.HealthBar is { } bar && ninja.hitPoint < bar.Max;
+        return Score.Keeper(Game.World)?.HealthBar is { } bar && ninja.HitPoints < bar.Max;
     }
 
     private void DropHeart()
@@ -205,9 +205,9 @@ public sealed class GameController : GameBehaviour
         if (FindWithTag(Tags.NinjaContainer)?.GetComponentInParent<NinjaHealth>() is not { } ninja) return;
         int max = StoredKeys.MaxHitPoint.Read(Game.Store);
         // At or above the maximum (the seventh level's extra point) there is nothing to heal.
-        if (ninja.hitPoint >= max) return;
-        int gain = Game.Random.Range(1, max - ninja.hitPoint + 1);
-        ninja.hitPoint += gain;
+        if (ninja.HitPoints >= max) return;
+        int gain = Game.Random.Range(1, max - ninja.HitPoints + 1);
+        ninja.HitPoints += gain;
         if (Score.Keeper(Game.World) is { } keeper)
         {
             keeper.UpdateHealth();

@@ -29,11 +29,11 @@ public sealed class Score : GameBehaviour
     public GameObject? LevelCompleteUI;
     public GameObject? Devil;
     public Slider? HealthBar;
-    public Text? scoreTxt;
+    public Text? KillsTxt;
     public Text? moneyTxt;
-    public Text? moneyIncrementTxt;
-    public Text? scoreIncrementTxt;
-    public Text? healthIncrementTxt;
+    public Text? CoinGainTxt;
+    public Text? KillGainTxt;
+    public Text? HealthGainTxt;
     public Text? TargetKillTxt;
     public Text? TargetHeadShotTxt;
     public Text? LevelTxt;
@@ -66,16 +66,16 @@ public sealed class Score : GameBehaviour
 
     protected override void OnWake()
     {
-        _moneyIncrementScale = NormalScale(moneyIncrementTxt);
-        _scoreIncrementScale = NormalScale(scoreIncrementTxt);
-        _healthIncrementScale = NormalScale(healthIncrementTxt);
+        _moneyIncrementScale = NormalScale(CoinGainTxt);
+        _scoreIncrementScale = NormalScale(KillGainTxt);
+        _healthIncrementScale = NormalScale(HealthGainTxt);
         _bossTxtScale = NormalScale(BossTxt);
     }
 
     protected override void OnStart()
     {
         Run.Kills = 0;
-        Show(scoreTxt, "Kill : " + Digits(Run.Kills));
+        Show(KillsTxt, "Kill : " + Digits(Run.Kills));
         Show(moneyTxt, Digits(StoredKeys.MoneyOrZero.Read(Game.Store)));
         if (HealthBar is not null)
         {
@@ -89,11 +89,11 @@ public sealed class Score : GameBehaviour
     /// <summary>After a kill, once the killer has counted the kill, set the coins it paid and paid them.</summary>
     public void UpdateScore()
     {
-        Show(scoreTxt, "Kill : " + Digits(Run.Kills));
+        Show(KillsTxt, "Kill : " + Digits(Run.Kills));
         Show(moneyTxt, Digits(StoredKeys.Money.Read(Game.Store)));
-        Show(moneyIncrementTxt, "+" + Digits(Run.CoinsForLastKill));
-        GrowIn(moneyIncrementTxt, Vector3.Zero, _moneyIncrementScale, GrowInSeconds);
-        GrowIn(scoreIncrementTxt, Vector3.Zero, _scoreIncrementScale, GrowInSeconds);
+        Show(CoinGainTxt, "+" + Digits(Run.CoinsForLastKill));
+        GrowIn(CoinGainTxt, Vector3.Zero, _moneyIncrementScale, GrowInSeconds);
+        GrowIn(KillGainTxt, Vector3.Zero, _scoreIncrementScale, GrowInSeconds);
         Invoke(HideGainTexts, GainShownSeconds);
         // Stored at the kill that beats it, so a game that never ends cleanly still keeps it.
         if (StoredKeys.HighScore.Read(Game.Store) < Run.Kills) StoredKeys.HighScore.Write(Game.Store, Run.Kills);
@@ -103,14 +103,14 @@ public sealed class Score : GameBehaviour
     public void UpdateHealth()
     {
         if (FindWithTag(Tags.NinjaContainer)?.GetComponentInParent<NinjaHealth>() is not { } ninja) return;
-        if (HealthBar is not null) HealthBar.Value = ninja.hitPoint;
-        Show(HealthTxt, Digits(ninja.hitPoint));
+        if (HealthBar is not null) HealthBar.Value = ninja.HitPoints;
+        Show(HealthTxt, Digits(ninja.HitPoints));
     }
 
     public void ShowHealthGain(int h)
     {
-        Show(healthIncrementTxt, "+ " + Digits(h));
-        GrowIn(healthIncrementTxt, Vector3.Zero, _healthIncrementScale, GrowInSeconds);
+        Show(HealthGainTxt, "+ " + Digits(h));
+        GrowIn(HealthGainTxt, Vector3.Zero, _healthIncrementScale, GrowInSeconds);
         Invoke(HideGainTexts, HealthGainShownSeconds);
     }
 
@@ -187,9 +187,9 @@ public sealed class Score : GameBehaviour
     /// <summary>One call hides all three gain texts, at their normal scales, whoever scheduled it.</summary>
     private void HideGainTexts()
     {
-        Hide(moneyIncrementTxt, _moneyIncrementScale);
-        Hide(scoreIncrementTxt, _scoreIncrementScale);
-        Hide(healthIncrementTxt, _healthIncrementScale);
+        Hide(CoinGainTxt, _moneyIncrementScale);
+        Hide(KillGainTxt, _scoreIncrementScale);
+        Hide(HealthGainTxt, _healthIncrementScale);
     }
 
     /// <summary>

@@ -104,7 +104,7 @@ public sealed class TutorialCoach : GameBehaviour
                 case 5:
                     Create(Heart, shown);
                     // A hurt ninja, so the heart has something to give back.
-                    if (FindWithTag(Tags.NinjaContainer)?.GetComponent<NinjaHealth>() is { } ninja) ninja.hitPoint--;
+                    if (FindWithTag(Tags.NinjaContainer)?.GetComponent<NinjaHealth>() is { } ninja) ninja.HitPoints--;
                     Score.Keeper(Game.World)?.UpdateHealth();
                     Invoke(WaitForHeartGone, PickupCheckAfter);
                     break;
@@ -136,7 +136,7 @@ public sealed class TutorialCoach : GameBehaviour
                 break;
             case 2:
                 // The tap only charges the throw when a weapon was ready as the finger came down.
-                if (Run.Thrower is { } thrower && thrower.speed > thrower.minSpeed) NextStep();
+                if (Run.Thrower is { } thrower && thrower.speed > thrower.MinSpeed) NextStep();
                 else
                 {
                     InstructionChanged = true;

@@ -32,7 +32,7 @@ internal static class DevilFigure
         devil.AddComponent(new DevilAttack
         {
             Run = run,
-            firePoint = FigureBuilder.Hand(devil, Rig, "DevilHand"),
+            ThrowingHand = FigureBuilder.Hand(devil, Rig, "DevilHand"),
             weapon = EnemyWeapons.Boss(run),
             attack = animator,
         });

@@ -27,7 +27,7 @@ internal static class EnemyFigure
         enemy.AddComponent(new EnemyAttack
         {
             Run = run,
-            firePoint = FigureBuilder.Hand(enemy, Rig, "EnemyHand"),
+            ThrowingHand = FigureBuilder.Hand(enemy, Rig, "EnemyHand"),
             weapon = EnemyWeapons.Enemy(run),
             attack = animator,
         });

@@ -28,7 +28,7 @@ internal static class HelmetTemplates
         helmet.AddComponent(new BoxCollider2D { Offset = new Vector2(0f, item.Top / 2f), Size = new Vector2(item.Width, item.Top) });
         // Held on the head until it is knocked off.
         helmet.AddComponent(new Rigidbody2D { BodyType = BodyType.Kinematic });
-        helmet.AddComponent(new WornHelmet { Run = run, hitPoint = item.HitPoint });
+        helmet.AddComponent(new WornHelmet { Run = run, HitPoints = item.HitPoint });
         return helmet;
     }
 }

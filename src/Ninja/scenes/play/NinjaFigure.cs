@@ -27,7 +27,7 @@ internal static class NinjaFigure
         ninja.AddComponent(new Attack
         {
             Run = run,
-            firePoint = FigureBuilder.Hand(ninja, Rig, "NinjaHand"),
+            ThrowingHand = FigureBuilder.Hand(ninja, Rig, "NinjaHand"),
             weapon = PlayerWeapons.Build(run),
             attack = animator,
         });
