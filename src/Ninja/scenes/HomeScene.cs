@@ -56,8 +56,8 @@ public static class HomeScene
         RateScreen.Build(world, canvasObject, manager);
         AccountScreen.Build(world, canvasObject, manager.MainMenuUI!, manager);
 
-        RunManagers.AddRunKeepers(world, run);
-        RunManagers.AddAdvertManager(world, run);
+        RunKeepers.AddRunKeepers(world, run);
+        RunKeepers.AddAdvertManager(world, run);
         Reminders.Add(world);
     }
 }

@@ -18,8 +18,8 @@ internal static class SettingsWiring
     public static SettingsUI Holder(World world, Run run, GameObject canvas)
     {
         var settings = HudBuilder.Filling(world, canvas, "Settings").Add<SettingsUI>(run);
-        settings.music = world.Engine.Services.Audio.Group(RunManagers.MusicGroup);
-        settings.sounds = world.Engine.Services.Audio.Group(RunManagers.EffectsGroup);
+        settings.music = world.Engine.Services.Audio.Group(RunKeepers.MusicGroup);
+        settings.sounds = world.Engine.Services.Audio.Group(RunKeepers.EffectsGroup);
         return settings;
     }
 

@@ -46,7 +46,7 @@ internal sealed class CombatRig
                 camera.Transform.LocalPosition = new Vector3(0, 0, -10);
                 camera.AddComponent<Camera>();
                 // Sounds are heard through the run's one sound manager, with the game's own list of them.
-                Ninja.Scenes.RunManagers.AddSoundRules(world, Run.Of(world));
+                Ninja.Scenes.RunKeepers.AddSoundRules(world, Run.Of(world));
                 build(world);
             })],
             StartRun = Run.Start,
@@ -106,6 +106,6 @@ internal sealed class CombatRig
 
     /// <summary>The effects played so far, by name (the home music the manager starts with is not one).</summary>
     public IEnumerable<string> Sounds => Services.Audio.Calls
-        .Where(c => c.Verb == AudioCall.Play && c.Group == Ninja.Scenes.RunManagers.EffectsGroup)
+        .Where(c => c.Verb == AudioCall.Play && c.Group == Ninja.Scenes.RunKeepers.EffectsGroup)
         .Select(c => c.Clip);
 }

@@ -37,7 +37,7 @@ public sealed class RemoteSwitchTests
             Scenes = [new SceneDefinition(0, "Home", world =>
             {
                 var run = Game.Run.Of(world);
-                RunManagers.AddRunKeepers(world, run, remoteSwitch: asking => asking.Used = switchUsed);
+                RunKeepers.AddRunKeepers(world, run, remoteSwitch: asking => asking.Used = switchUsed);
             })],
         });
         bool askedBefore = StoredKeys.RemoteSwitchAsked.Read(_store) != 0;

@@ -93,6 +93,6 @@ public sealed class ScreenViewTests
     private static Platform.Scenes.SceneDefinition HomeWithAnalytics(bool enabled) => new(0, "Home", world =>
     {
         var run = Run.Of(world);
-        RunManagers.AddRunKeepers(world, run, views => views.Enabled = enabled);
+        RunKeepers.AddRunKeepers(world, run, views => views.Enabled = enabled);
     });
 }

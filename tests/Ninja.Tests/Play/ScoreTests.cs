@@ -58,8 +58,8 @@ public class ScoreTests
     {
         var run = AtLevel(1);
         // The two managers the home scene makes for the whole run, made here by the same code.
-        RunManagers.AddRunKeepers(run.World, run.Run, views => views.Collector = "https://collector.test");
-        RunManagers.AddAdvertManager(run.World, run.Run);
+        RunKeepers.AddRunKeepers(run.World, run.Run, views => views.Collector = "https://collector.test");
+        RunKeepers.AddAdvertManager(run.World, run.Run);
         run.Frames(2);
         var adverts = run.Services.Adverts;
         Assert.Contains(new AdvertCall(AdvertCall.Load, AdvertFormat.Interstitial, "house-interstitial"), adverts.Calls);

@@ -14,7 +14,7 @@ namespace Ninja.Tests.Home;
 /// named sound, made at start; play by name at the sound's own volume and pitch; the home music
 /// at start when music is on.
 /// </summary>
-public sealed class SoundManagerTests
+public sealed class SoundRulesTests
 {
     private readonly RecordingServices _services = new();
     private readonly ScriptedInput _input = new();
@@ -45,7 +45,7 @@ public sealed class SoundManagerTests
         Assert.Equal("Sound_ 0 _Click", holders[0]);
         Assert.All(manager.Sounds, s => Assert.Equal((0.7f, 1f), (s.Volume, s.Pitch)));
         Assert.Equal(manager.Sounds.Select(s => s.Name), _services.Audio.Prepared);
-        Assert.Equal(plays ? [(AudioCall.Play, "HomeBackground", true, 0.7f, 1f, RunManagers.MusicGroup)] : [], Calls);
+        Assert.Equal(plays ? [(AudioCall.Play, "HomeBackground", true, 0.7f, 1f, RunKeepers.MusicGroup)] : [], Calls);
     }
 
     [Fact]
@@ -65,8 +65,8 @@ public sealed class SoundManagerTests
 
         Assert.Equal(
         [
-            (AudioCall.Play, "Click", false, 0.4f, 1.25f, RunManagers.EffectsGroup),
-            (AudioCall.Play, "Click", false, 0.4f, 1.25f, RunManagers.EffectsGroup),
+            (AudioCall.Play, "Click", false, 0.4f, 1.25f, RunKeepers.EffectsGroup),
+            (AudioCall.Play, "Click", false, 0.4f, 1.25f, RunKeepers.EffectsGroup),
             (AudioCall.Stop, "Click", false, 0f, 0f, null),
         ], Calls);
         Assert.Equal(2, engine.Log.Lines.Count(line => line == "No Sound"));
@@ -84,7 +84,7 @@ public sealed class SoundManagerTests
 
         manager.Play("Click");
 
-        Assert.Equal([(AudioCall.Play, "Click", false, 0.7f, 1f, RunManagers.EffectsGroup)], Calls);
+        Assert.Equal([(AudioCall.Play, "Click", false, 0.7f, 1f, RunKeepers.EffectsGroup)], Calls);
     }
 
     [Fact]
@@ -94,7 +94,7 @@ public sealed class SoundManagerTests
 
         Assert.Equal(Ninja.Content.Sound.SoundLibrary.Names, sounds.Select(s => s.Name));
         Assert.Equal(["HomeBackground", "Background"], sounds.Where(s => s.Loop).Select(s => s.Name));
-        Assert.All(sounds, s => Assert.Equal(s.Loop ? RunManagers.MusicGroup : RunManagers.EffectsGroup, s.Group!.Name));
+        Assert.All(sounds, s => Assert.Equal(s.Loop ? RunKeepers.MusicGroup : RunKeepers.EffectsGroup, s.Group!.Name));
         Assert.All(sounds, s => Assert.Equal(s.Name, s.Clip!.Name));
     }
 }

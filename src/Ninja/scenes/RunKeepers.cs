@@ -14,7 +14,7 @@ namespace Ninja.Scenes;
 /// identifiers, the collector's and the switch server's addresses, the switch's token and key)
 /// come from the settings; none has a real address built in.
 /// </summary>
-public static class RunManagers
+public static class RunKeepers
 {
     // The mixer's two groups; the settings panel turns the same ones up and down.
     public const string MusicGroup = "Music";
