@@ -11,7 +11,7 @@ namespace Ninja.Bench;
 
 /// <summary>
 /// The home scene's start with the real sound device: how long its first frame takes while the
-/// sound manager hands its eleven sounds to the workers that synthesise them, how long until the
+/// sound rules hand its eleven sounds to the workers that synthesise them, how long until the
 /// last one is ready, and what a frame costs meanwhile. Without a sound card, run it with
 /// ALSA_CONFIG_PATH pointing at a file holding "pcm.!default { type null }".
 /// </summary>

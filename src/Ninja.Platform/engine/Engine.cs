@@ -41,7 +41,7 @@ public sealed class Engine
     /// <summary>Sound, web requests, adverts, reminders, secrets and the shell, as the host built them.</summary>
     public PlatformServices Services { get; }
 
-    /// <summary>Values the game shows to the automation dumps (its process-wide state), by name.</summary>
+    /// <summary>Values the game shows to the automation dumps (what it keeps for the run), by name.</summary>
     public WatchedValues Watched { get; } = new();
 
     /// <summary>Exceptions that escaped a step so far (the harness exits non-zero when any did).</summary>

@@ -1,6 +1,5 @@
 using Ninja.Game.Combat;
 using Ninja.Game.Play;
-using Ninja.Game.Progress;
 using Ninja.Game.Sound;
 using Ninja.Platform;
 using Ninja.Platform.Scenes;
@@ -24,9 +23,6 @@ namespace Ninja.Game;
 public sealed class Run
 {
     private readonly DebugLog? _log;
-
-    /// <summary>A run that logs nowhere and is shown to no dump: for a behaviour tried on its own.</summary>
-    public Run() { }
 
     private Run(DebugLog log) => _log = log;
 

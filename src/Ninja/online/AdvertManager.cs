@@ -41,7 +41,7 @@ public sealed class AdvertManager : GameBehaviour, IAdverts
     private IAdvertService Adverts => Game.Services.Adverts;
 
     // The first live one stays for the whole run and survives scene changes; the copy a later
-    // home scene brings goes at once. One left over from an earlier run of the engine does not count.
+    // home scene brings goes at once.
     protected override void OnWake()
     {
         if (Run.Adverts is AdvertManager { GameObject.Exists: true })

@@ -14,7 +14,7 @@ namespace Ninja.Tests.Combat;
 
 /// <summary>
 /// A headless engine around a small hand-built scene, driven frame by frame at 1/60 s with
-/// scripted input. Every rig starts the process-wide game values afresh, as the game's own start of a run does.
+/// scripted input. Every rig starts a run of its own, as the game's own start of a run does.
 /// </summary>
 internal sealed class CombatRig
 {
@@ -45,7 +45,7 @@ internal sealed class CombatRig
                 camera.Tag = Camera.MainTag;
                 camera.Transform.LocalPosition = new Vector3(0, 0, -10);
                 camera.AddComponent<Camera>();
-                // Sounds are heard through the run's one sound manager, with the game's own list of them.
+                // Sounds are heard through the run's sound rules, with the game's own list of them.
                 Ninja.Scenes.RunKeepers.AddSoundRules(world, Run.Of(world));
                 build(world);
             })],

@@ -10,7 +10,7 @@ using Ninja.Game;
 namespace Ninja.Tests.Home;
 
 /// <summary>
-/// The sound manager the home scene makes, heard through the recording audio: one player per
+/// The sound rules the home scene makes, heard through the recording audio: one player per
 /// named sound, made at start; play by name at the sound's own volume and pitch; the home music
 /// at start when music is on.
 /// </summary>

@@ -22,7 +22,7 @@ public sealed class RemoteSwitchTests
 
     private readonly KeyValueStore _store = KeyValueStore.InMemory();
 
-    /// <summary>One run of the home scene's sound manager, played until its question (if any) is answered.</summary>
+    /// <summary>One run of what the home scene makes for the run, played until its question (if any) is answered.</summary>
     private Engine Run(string server, bool switchUsed = true, string token = "ab1", string key = "123")
     {
         var services = new RecordingServices();

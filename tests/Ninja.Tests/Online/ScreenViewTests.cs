@@ -14,7 +14,7 @@ using Ninja.TestSupport;
 
 namespace Ninja.Tests.Online;
 
-/// <summary>Screen views: the hit's seventeen parameters in order, and when the sound manager sends one.</summary>
+/// <summary>Screen views: the hit's seventeen parameters in order, and when the game sends one.</summary>
 public sealed class ScreenViewTests
 {
     [Fact]

@@ -15,10 +15,10 @@ using Ninja.Scenes;
 namespace Ninja.Tests.Support;
 
 /// <summary>
-/// The real game scene in a headless engine, stepped at 1/60 s. Every run starts the process-wide
-/// values as a fresh process has them (the game's own start of a run), and plays past the
-/// tutorial unless told otherwise. A run that comes through the home scene has its sound and
-/// advert managers, with both adverts loaded, as a player's game has.
+/// The real game scene in a headless engine, stepped at 1/60 s. Every run starts a run object of
+/// its own (the game's own start of a run), and plays past the tutorial unless told otherwise. A
+/// run that comes through the home scene has its sound rules and advert manager, with both
+/// adverts loaded, as a player's game has.
 /// </summary>
 internal sealed class GameRun
 {
