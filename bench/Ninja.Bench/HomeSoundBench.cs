@@ -35,7 +35,7 @@ public sealed class HomeSoundBench : IBenchmark
             return lines;
         }
         var services = recording.Set with { Audio = audio };
-        var engine = new Engine(new EngineOptions { Seed = 1, Services = services, Scenes = GameScenes.All });
+        var engine = new Engine(new EngineOptions { Seed = 1, Services = services, Scenes = GameScenes.All, StartRun = Game.Run.Start });
         var input = new ScriptedInput();
         engine.LoadFirstScene(GameScenes.Home);
 
@@ -60,7 +60,7 @@ public sealed class HomeSoundBench : IBenchmark
         var serial = Stopwatch.StartNew();
         foreach (var name in SoundLibrary.Names) SoundLibrary.Render(name);
         lines.Add($"all {SoundLibrary.Names.Count} sounds synthesised one after another on one thread, for comparison: {serial.ElapsedMilliseconds} ms");
-        var again = new Engine(new EngineOptions { Seed = 1, Services = services, Scenes = GameScenes.All });
+        var again = new Engine(new EngineOptions { Seed = 1, Services = services, Scenes = GameScenes.All, StartRun = Game.Run.Start });
         again.LoadFirstScene(GameScenes.Home);
         var second = Stopwatch.StartNew();
         again.RunFrame(1f / 60, input);
@@ -70,7 +70,7 @@ public sealed class HomeSoundBench : IBenchmark
 
     private static double SilentFirstFrame()
     {
-        var engine = new Engine(new EngineOptions { Seed = 1, Scenes = GameScenes.All });
+        var engine = new Engine(new EngineOptions { Seed = 1, Scenes = GameScenes.All, StartRun = Game.Run.Start });
         engine.LoadFirstScene(GameScenes.Home);
         var first = Stopwatch.StartNew();
         engine.RunFrame(1f / 60, new ScriptedInput());
