@@ -33,7 +33,7 @@ internal sealed class CombatFight
     {
         Engine = engine;
         Watch = new FightWatch(engine);
-        _stars = Game.Run.Of(engine.World).Thrower!.weapon;
+        _stars = Game.Run.Of(engine.World).Thrower!.WeaponTemplates;
     }
 
     /// <summary>

@@ -67,7 +67,7 @@ public sealed class TutorialPreview : IPreview
                 return true;
             }
             // One tap for the steps that move on at a tap; as many as it takes for the enemies and pickups.
-            bool mayTap = _due is null && t >= _nextTap && Game.Run.Of(engine.World).Thrower is { fire: true } && (step is >= 3 and <= 6 || !_tappedThisStep);
+            bool mayTap = _due is null && t >= _nextTap && Game.Run.Of(engine.World).Thrower is { Ready: true } && (step is >= 3 and <= 6 || !_tappedThisStep);
             if (mayTap && tutorial.Focus is { } ring)
             {
                 var at = ring.Transform.Position;

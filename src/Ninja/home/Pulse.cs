@@ -17,15 +17,15 @@ public sealed class Pulse : Behaviour
     private const int Swells = 1;
     private const float Give = 0.35f;
 
-    public float x;
-    public float y;
-    public float time = 1f;
-    public bool pinch = true;
+    public float SwellX;
+    public float SwellY;
+    public float Seconds = 1f;
+    public bool PulsesWhenShown = true;
 
     protected override void OnEnable()
     {
-        if (pinch) StartPulse();
+        if (PulsesWhenShown) StartPulse();
     }
 
-    public void StartPulse() => Tween.PunchScale(Transform, new Vector3(x, y, 0f), time, Swells, Give, loops: -1);
+    public void StartPulse() => Tween.PunchScale(Transform, new Vector3(SwellX, SwellY, 0f), Seconds, Swells, Give, loops: -1);
 }

@@ -28,10 +28,10 @@ public sealed class SettingsUI : GameBehaviour
     public Toggle? SoundsToggle;
 
     /// <summary>The music group; its mixer volume is "Music".</summary>
-    public AudioGroup? music;
+    public AudioGroup? Music;
 
     /// <summary>The effects group; its mixer volume is "Sounds".</summary>
-    public AudioGroup? sounds;
+    public AudioGroup? Effects;
 
     protected override void OnStart() => ShowStoredChoices();
 
@@ -57,7 +57,7 @@ public sealed class SettingsUI : GameBehaviour
         if (MusicToggle is null) return;
         bool on = MusicToggle.IsOn;
         StoredKeys.Music.Write(Game.Store, on ? 1 : 0);
-        if (music is not null) AudioMixer.SetFloat(music, on ? AudioMixer.On : AudioMixer.Off);
+        if (Music is not null) AudioMixer.SetFloat(Music, on ? AudioMixer.On : AudioMixer.Off);
         if (on) Run.Sounds?.Play(Game.Scenes.ActiveIndex != HomeScene ? "Background" : "HomeBackground");
     }
 
@@ -67,6 +67,6 @@ public sealed class SettingsUI : GameBehaviour
         if (SoundsToggle is null) return;
         bool on = SoundsToggle.IsOn;
         StoredKeys.Sounds.Write(Game.Store, on ? 1 : 0);
-        if (sounds is not null) AudioMixer.SetFloat(sounds, on ? AudioMixer.On : AudioMixer.Off);
+        if (Effects is not null) AudioMixer.SetFloat(Effects, on ? AudioMixer.On : AudioMixer.Off);
     }
 }

@@ -18,8 +18,8 @@ internal static class SettingsWiring
     public static SettingsUI Holder(World world, Run run, GameObject canvas)
     {
         var settings = HudBuilder.Filling(world, canvas, "Settings").Add<SettingsUI>(run);
-        settings.music = world.Engine.Services.Audio.Group(RunKeepers.MusicGroup);
-        settings.sounds = world.Engine.Services.Audio.Group(RunKeepers.EffectsGroup);
+        settings.Music = world.Engine.Services.Audio.Group(RunKeepers.MusicGroup);
+        settings.Effects = world.Engine.Services.Audio.Group(RunKeepers.EffectsGroup);
         return settings;
     }
 

@@ -31,7 +31,7 @@ public class AttackTests
     {
         Attack attack = null!;
         var rig = new CombatRig(world => attack = Figures.Ninja(world).Attack);
-        int frames = rig.FramesUntil(() => attack.fire);
+        int frames = rig.FramesUntil(() => attack.Ready);
         Assert.InRange(frames, 30, 31);
         Assert.Equal(attack.ThrowingHand, attack.Weapon!.Transform.Parent);
         Assert.Equal(Tags.Weapon, attack.Weapon.Tag);
@@ -43,20 +43,20 @@ public class AttackTests
         var t = new Thrower();
         t.Rig.Input.Down(AimRight);
         t.Rig.Frames(1);
-        Assert.Equal(22f, t.Attack.speed);
+        Assert.Equal(22f, t.Attack.Charge);
         t.Rig.Seconds(1);
-        Assert.Equal(22f, t.Attack.speed);
+        Assert.Equal(22f, t.Attack.Charge);
 
         t.Rig.Input.Up(AimRight);
         t.Rig.Frames(1);
-        Assert.False(t.Attack.fire);
+        Assert.False(t.Attack.Ready);
         Assert.True(t.InHand); // winding up: the release comes 0.2 s after the lift
-        Assert.Equal(22f, t.Attack.speed);
+        Assert.Equal(22f, t.Attack.Charge);
         t.Rig.Frames(11);
         Assert.True(t.InHand);
         t.Rig.Frames(1);
         Assert.False(t.InHand);
-        Assert.Equal(20f, t.Attack.speed);
+        Assert.Equal(20f, t.Attack.Charge);
     }
 
     [Fact]
@@ -67,11 +67,11 @@ public class AttackTests
         rig.Frames(2);
         rig.Input.Down(AimRight);
         rig.Seconds(0.6);
-        Assert.True(attack.fire);
-        Assert.Equal(20f, attack.speed);
+        Assert.True(attack.Ready);
+        Assert.Equal(20f, attack.Charge);
         rig.Input.Up(AimRight);
         rig.Frames(1);
-        Assert.False(attack.fire);
+        Assert.False(attack.Ready);
     }
 
     [Theory]
@@ -81,10 +81,10 @@ public class AttackTests
     public void The_charge_is_clamped(float before, float after)
     {
         var t = new Thrower();
-        t.Attack.speed = before;
+        t.Attack.Charge = before;
         t.Rig.Input.Down(AimRight);
         t.Rig.Frames(1);
-        Assert.Equal(after, t.Attack.speed);
+        Assert.Equal(after, t.Attack.Charge);
     }
 
     [Theory]
@@ -102,7 +102,7 @@ public class AttackTests
         t.Rig.Tap(AimRight);
         t.Rig.Seconds(0.25);
         Assert.Equal(throws, !t.InHand);
-        Assert.Equal(readyAfter, t.Attack.fire);
+        Assert.Equal(readyAfter, t.Attack.Ready);
     }
 
     [Fact]
@@ -116,8 +116,8 @@ public class AttackTests
 
         t.Rig.Run.ChangeState(GameState.PLAY, "set by the test");
         t.Rig.Frames(1);
-        Assert.False(t.Attack.fire); // nothing re-arms by itself
-        t.Attack.fire = true;        // what the in-game screens do on resume
+        Assert.False(t.Attack.Ready); // nothing re-arms by itself
+        t.Attack.Ready = true;        // what the in-game screens do on resume
         t.Rig.Tap(AimRight);
         t.Rig.Seconds(0.25);
         Assert.False(t.InHand);
@@ -130,14 +130,14 @@ public class AttackTests
         t.Rig.Tap(AimRight);
         t.Rig.FramesUntil(() => !t.InHand);
         var thrown = t.Attack.Weapon;
-        t.Attack.fire = true;
+        t.Attack.Ready = true;
         t.Rig.Tap(AimRight);
         t.Rig.Seconds(0.25);
         Assert.Same(thrown, t.Attack.Weapon);
         Assert.Single(t.Rig.World.FindAllWithTag(Tags.Weapon));
-        Assert.Equal(20f, t.Attack.speed);
+        Assert.Equal(20f, t.Attack.Charge);
 
-        int reloaded = t.Rig.FramesUntil(() => t.Attack.fire);
+        int reloaded = t.Rig.FramesUntil(() => t.Attack.Ready);
         Assert.InRange(2 + 15 + reloaded, 36, 37); // 0.6 s after the first release
         Assert.True(t.InHand);
         Assert.NotSame(thrown, t.Attack.Weapon);
@@ -160,7 +160,7 @@ public class AttackTests
         Assert.Equal(PlayerWeaponName(index), t.Attack.Weapon!.Name);
         t.Rig.Tap(AimRight);
         t.Rig.FramesUntil(() => !t.InHand);
-        int frames = t.Rig.FramesUntil(() => t.Attack.fire);
+        int frames = t.Rig.FramesUntil(() => t.Attack.Ready);
         Assert.InRange(frames, (int)Math.Round(respawn * 60), (int)Math.Round(respawn * 60) + 1);
     }
 

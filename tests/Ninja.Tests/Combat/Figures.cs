@@ -32,8 +32,8 @@ internal static class Figures
         {
             Run = Run.Of(world),
             ThrowingHand = hand.Transform,
-            weapon = PlayerWeapons.Build(Run.Of(world)),
-            attack = animator,
+            WeaponTemplates = PlayerWeapons.Build(Run.Of(world)),
+            Animator = animator,
         });
         return (root, attack, health);
     }
@@ -62,7 +62,7 @@ internal static class Figures
         var hand = world.Create("EnemyHand", root.Transform);
         hand.Transform.LocalPosition = new Vector3(-0.4f, 0.8f, 0f);
         var health = root.AddComponent(new EnemyHealth { Run = Run.Of(world), HeadShotImg = new GameObject("HeadShot") });
-        var thrower = root.AddComponent(new EnemyAttack { Run = Run.Of(world), ThrowingHand = hand.Transform, weapon = weapon ?? EnemyWeaponTemplate(Run.Of(world)), attack = animator });
+        var thrower = root.AddComponent(new EnemyAttack { Run = Run.Of(world), ThrowingHand = hand.Transform, WeaponTemplate = weapon ?? EnemyWeaponTemplate(Run.Of(world)), Animator = animator });
         return (root, health, thrower);
     }
 
@@ -79,7 +79,7 @@ internal static class Figures
         var hand = world.Create("DevilHand", root.Transform);
         hand.Transform.LocalPosition = new Vector3(-0.6f, 1.2f, 0f);
         var health = root.AddComponent(new DevilHealth { Run = Run.Of(world) });
-        var thrower = root.AddComponent(new DevilAttack { Run = Run.Of(world), ThrowingHand = hand.Transform, weapon = EnemyWeaponTemplate(Run.Of(world), 2), attack = animator });
+        var thrower = root.AddComponent(new DevilAttack { Run = Run.Of(world), ThrowingHand = hand.Transform, WeaponTemplate = EnemyWeaponTemplate(Run.Of(world), 2), Animator = animator });
         return (root, health, thrower);
     }
 
@@ -88,7 +88,7 @@ internal static class Figures
         var weapon = new GameObject("EnemyWeapon") { Tag = Tags.Weapon, Layer = CombatLayers.EnemyWeapon };
         weapon.AddComponent(new Rigidbody2D { BodyType = BodyType.Kinematic, Mass = 0.05f });
         weapon.AddComponent(new CircleCollider2D { Radius = 0.2f });
-        weapon.AddComponent(new KillNinja { Run = run, damage = damage });
+        weapon.AddComponent(new KillNinja { Run = run, Damage = damage });
         return weapon;
     }
 }

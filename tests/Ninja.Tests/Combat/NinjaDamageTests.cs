@@ -138,7 +138,7 @@ public class NinjaDamageTests
         var first = ninja.HitFromRight(at, damage: 4);
         Assert.Equal(1, ninja.Rig.Run.ShieldHitPoints);
         Assert.Equal(["WeaponHit"], ninja.Rig.Sounds);
-        Assert.True(first.GetComponent<KillNinja>()!.hit);
+        Assert.True(first.GetComponent<KillNinja>()!.HasHit);
 
         ninja.Rig.Frames(20);
         var breaker = ninja.HitFromRight(at);
@@ -149,7 +149,7 @@ public class NinjaDamageTests
 
         ninja.Rig.Frames(20);
         var through = ninja.HitFromRight(at);
-        Assert.False(through.GetComponent<KillNinja>()!.hit);
+        Assert.False(through.GetComponent<KillNinja>()!.HasHit);
         Assert.Equal(0, ninja.Rig.Run.ShieldHitPoints);
         ninja.Rig.Seconds(3);
         Assert.False(ninja.ShieldObject.Exists);
@@ -162,7 +162,7 @@ public class NinjaDamageTests
         var mine = rig.Launch(PlayerWeapons.Template(WeaponCatalogue.All[0], rig.Run), new Vector3(0f, 0f, 0f), Vector2.Zero);
         var theirs = rig.Launch(Figures.EnemyWeaponTemplate(rig.Run), new Vector3(1f, 0f, 0f), new Vector2(-20f, 0f));
         rig.Frames(6);
-        Assert.False(theirs.GetComponent<KillNinja>()!.hit);
+        Assert.False(theirs.GetComponent<KillNinja>()!.HasHit);
         Assert.True(theirs.GetComponent<Rigidbody2D>()!.Simulated);
         Assert.True(theirs.Exists && mine.Exists);
     }

@@ -60,7 +60,7 @@ public class PickupTests
         var ninja = run.Ninja;
         ninja.HitPoints = before;
         var heart = run.World.Instantiate(run.GameController.Heart!, new Vector3(0f, 2f, 1f), 0f);
-        var star = run.World.Instantiate(run.Run.Thrower!.weapon[0], new Vector3(-1.5f, 2f, 0f), 0f);
+        var star = run.World.Instantiate(run.Run.Thrower!.WeaponTemplates[0], new Vector3(-1.5f, 2f, 0f), 0f);
         var body = star.GetComponent<Rigidbody2D>()!;
         body.BodyType = BodyType.Dynamic;
         body.GravityScale = 0f;

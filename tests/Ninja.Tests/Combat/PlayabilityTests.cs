@@ -26,7 +26,7 @@ public class PlayabilityTests(ITestOutputHelper output)
 
     private static void Throw(GameRun run, Vector3 at)
     {
-        run.Until(() => run.Run.Thrower is { fire: true }, 3);
+        run.Until(() => run.Run.Thrower is { Ready: true }, 3);
         var screen = ToScreen(run, at + new Vector3(0f, AimAbove, 0f));
         run.Input.Down(screen);
         run.Frames(1);

@@ -39,7 +39,7 @@ public class WeaponHitTests
     {
         var t = new Target();
         var template = Weapon(t.Rig.Run, weapon);
-        Assert.Equal(damage, template.GetComponent<KillEnemy>()!.damage);
+        Assert.Equal(damage, template.GetComponent<KillEnemy>()!.Damage);
         for (int i = 1; i < hitsToKill; i++)
         {
             t.Rig.HitFromLeft(template, t.Body);
@@ -49,7 +49,7 @@ public class WeaponHitTests
         t.Rig.HitFromLeft(template, t.Body);
         Assert.True(t.Health.HitPoints <= 0f);
         Assert.False(t.Health.Enabled);
-        Assert.False(t.Health.headShot);
+        Assert.False(t.Health.HeadShot);
         Assert.Equal(Enumerable.Repeat("Grunt", hitsToKill - 1).Append("Die"), t.Rig.Sounds);
     }
 
@@ -59,7 +59,7 @@ public class WeaponHitTests
         var t = new Target();
         t.Rig.HitFromLeft(Weapon(t.Rig.Run, 0), t.Head);
         Assert.Equal(0f, t.Health.HitPoints);
-        Assert.True(t.Health.headShot);
+        Assert.True(t.Health.HeadShot);
         Assert.False(t.Health.Enabled);
     }
 
@@ -68,7 +68,7 @@ public class WeaponHitTests
     {
         var t = new Target();
         var weapon = t.Rig.Launch(Weapon(t.Rig.Run, 6), t.Body.Transform.Position - new Vector3(2f, 0f, 0f), new Vector2(25f, 0f));
-        int frames = t.Rig.FramesUntil(() => weapon.GetComponent<KillEnemy>()!.hit, 30);
+        int frames = t.Rig.FramesUntil(() => weapon.GetComponent<KillEnemy>()!.HasHit, 30);
         Assert.True(frames > 0);
         Assert.Equal(t.Body.Transform, weapon.Transform.Parent);
         var body = weapon.GetComponent<Rigidbody2D>()!;
@@ -152,7 +152,7 @@ public class WeaponHitTests
         var part = t.Part("EnemyPart5");
         var weapon = t.Rig.Launch(Weapon(t.Rig.Run, 0), part.Transform.Position - new Vector3(1f, 0f, 0f), new Vector2(25f, 0f));
         t.Rig.Frames(10);
-        Assert.False(weapon.GetComponent<KillEnemy>()!.hit);
+        Assert.False(weapon.GetComponent<KillEnemy>()!.HasHit);
         Assert.Null(weapon.Transform.Parent);
         Assert.Equal(1, t.Rig.Run.Kills);
         Assert.True(weapon.Exists);
@@ -166,8 +166,8 @@ public class WeaponHitTests
         var theirs = rig.Launch(Figures.EnemyWeaponTemplate(rig.Run), new Vector3(1f, 0f, 0f), new Vector2(-10f, 0f));
         rig.Frames(12);
         Assert.Contains("WeaponHit", rig.Sounds);
-        Assert.False(mine.GetComponent<KillEnemy>()!.hit);
-        Assert.False(theirs.GetComponent<KillNinja>()!.hit);
+        Assert.False(mine.GetComponent<KillEnemy>()!.HasHit);
+        Assert.False(theirs.GetComponent<KillNinja>()!.HasHit);
         Assert.True(mine.GetComponent<Rigidbody2D>()!.Simulated);
     }
 

@@ -71,14 +71,14 @@ public class InGameScreensTests
         if (button == "ResumeBtn") run.Click("PauseBtn");
         else CompleteTheLevel(run);
         run.Frames(2);
-        Assert.False(run.Run.Thrower!.fire);
+        Assert.False(run.Run.Thrower!.Ready);
 
         run.Click(button);
         // The click landed in the last frame of the tap: the call is due that much later.
         run.Seconds(after - 1 / 60.0 - 0.02);
-        Assert.False(run.Run.Thrower.fire);
+        Assert.False(run.Run.Thrower.Ready);
         run.Frames(2);
-        Assert.True(run.Run.Thrower.fire);
+        Assert.True(run.Run.Thrower.Ready);
     }
 
     [Fact]

@@ -34,7 +34,7 @@ public class TutorialTests
             Run.Frames(1);
         }
 
-        public void WaitForWeapon() => Assert.True(Run.Until(() => Thrower.fire, 2), $"no weapon came to the hand at step {Step}, in {Run.Run.State}");
+        public void WaitForWeapon() => Assert.True(Run.Until(() => Thrower.Ready, 2), $"no weapon came to the hand at step {Step}, in {Run.Run.State}");
 
         public void WaitForStep(int step, double seconds = 6) => Assert.True(Run.Until(() => Step == step, seconds), $"still at step {Step}, not {step}");
 
@@ -71,7 +71,7 @@ public class TutorialTests
         public void Fell(bool headShot)
         {
             var health = Run.Enemies.Single().GetComponent<EnemyHealth>()!;
-            health.headShot = headShot;
+            health.HeadShot = headShot;
             health.HitPoints = 0f;
             health.Fall();
         }
@@ -131,7 +131,7 @@ public class TutorialTests
         var at = Camera.Main(lesson.Run.World)!.WorldToScreen(far, lesson.Run.Engine.Screen);
         lesson.Run.Input.Down(at);
         lesson.Run.Frames(1);
-        Assert.False(lesson.Thrower.fire);
+        Assert.False(lesson.Thrower.Ready);
         lesson.Run.Seconds(1.2);
         Assert.Equal("Tap and hold here\nto throw Weapon with max speed", lesson.Tutorial.Instruction!.Value);
         lesson.Run.Input.Up(at);

@@ -139,7 +139,7 @@ internal sealed class GameRun
     public void Kill(bool headShot)
     {
         var health = World.Instantiate(GameController.Enemy!, OffTheLedges, 0f).GetComponent<EnemyHealth>()!;
-        health.headShot = headShot;
+        health.HeadShot = headShot;
         health.HitPoints = 0f;
         health.Fall();
     }

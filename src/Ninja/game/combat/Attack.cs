@@ -18,13 +18,13 @@ public sealed class Attack : GameBehaviour
     public Transform? ThrowingHand;
 
     /// <summary>One template per weapon of the catalogue, by weapon index.</summary>
-    public GameObject[] weapon = [];
+    public GameObject[] WeaponTemplates = [];
 
     /// <summary>The ninja's animator; its "Attack" flag is the throwing pose.</summary>
-    public Animator? attack;
+    public Animator? Animator;
 
     /// <summary>A weapon is in the hand and may be thrown.</summary>
-    public bool fire;
+    public bool Ready;
 
     public float MinSpeed = 20f;
     public float MaxSpeed = 50f;
@@ -36,7 +36,7 @@ public sealed class Attack : GameBehaviour
     public GameObject? Weapon;
 
     /// <summary>The charge of the next throw.</summary>
-    public float speed;
+    public float Charge;
 
     /// <summary>The clockwise spin a star or the spiked ball leaves the hand with.</summary>
     private const float SpinTorque = -5f;
@@ -45,7 +45,7 @@ public sealed class Attack : GameBehaviour
 
     protected override void OnStart()
     {
-        speed = MinSpeed;
+        Charge = MinSpeed;
         SetFireRate();
         Invoke(TakeWeapon, 0.5f);
     }
@@ -56,24 +56,24 @@ public sealed class Attack : GameBehaviour
         if ((state == GameState.PLAY || state == GameState.FIRSTTIME) && Run.NinjaState == NinjaState.ALIVE)
         {
             var input = Game.Input;
-            if (input.TouchCount > 0 && input.GetTouch(0).Phase == TouchPhase.Began && fire)
-                speed = Math.Clamp(speed + 2f, MinSpeed, MaxSpeed);
-            if (input.TouchCount > 0 && input.GetTouch(0).Phase == TouchPhase.Ended && fire)
+            if (input.TouchCount > 0 && input.GetTouch(0).Phase == TouchPhase.Began && Ready)
+                Charge = Math.Clamp(Charge + 2f, MinSpeed, MaxSpeed);
+            if (input.TouchCount > 0 && input.GetTouch(0).Phase == TouchPhase.Ended && Ready)
                 Shoot();
         }
-        if (state == GameState.PAUSE || state == GameState.LEVELUPGRADE) fire = false;
+        if (state == GameState.PAUSE || state == GameState.LEVELUPGRADE) Ready = false;
     }
 
     /// <summary>The equipped weapon's respawn time; past the catalogue's end the scene's own value stands.</summary>
     public void SetFireRate()
     {
-        if (WeaponCatalogue.ForStoredIndex(StoredKeys.Weapon.Read(Game.Store)) is { } weapon) RespawnSeconds = weapon.RespawnTime;
+        if (WeaponCatalogue.ForStoredIndex(StoredKeys.Weapon.Read(Game.Store)) is { } item) RespawnSeconds = item.RespawnTime;
     }
 
     public void Shoot()
     {
-        fire = false;
-        attack?.SetBool("Attack", true);
+        Ready = false;
+        Animator?.SetBool("Attack", true);
         Invoke(Fire, 0.2f);
     }
 
@@ -93,7 +93,7 @@ public sealed class Attack : GameBehaviour
         // Not normalised: the farther the aim point, the harder the throw.
         var direction = new Vector2(aim.X - at.X, aim.Y - at.Y);
         if (direction != Vector2.Zero) Weapon.Transform.Right = direction;
-        var force = direction * speed;
+        var force = direction * Charge;
         Run.Sounds?.Play("ThrowingWeapon");
         bool spins = WeaponCatalogue.ForStoredIndex(StoredKeys.Weapon.Read(Game.Store))?.Spins ?? false;
         float torque = spins ? SpinTorque : 0f;
@@ -105,21 +105,21 @@ public sealed class Attack : GameBehaviour
 
     private void LowerArm()
     {
-        attack?.SetBool("Attack", false);
-        speed = MinSpeed;
+        Animator?.SetBool("Attack", false);
+        Charge = MinSpeed;
     }
 
     public void TakeWeapon()
     {
         int index = StoredKeys.Weapon.Read(Game.Store);
-        if (index < 0 || index >= weapon.Length)
+        if (index < 0 || index >= WeaponTemplates.Length)
         {
-            Game.Log.Error($"stored weapon {index} is not in the catalogue of {weapon.Length}; the first weapon is used");
+            Game.Log.Error($"stored weapon {index} is not in the catalogue of {WeaponTemplates.Length}; the first weapon is used");
             index = 0;
         }
-        if (weapon.Length == 0 || ThrowingHand is null) return;
-        Weapon = Instantiate(weapon[index], ThrowingHand.Position, ThrowingHand.Rotation);
+        if (WeaponTemplates.Length == 0 || ThrowingHand is null) return;
+        Weapon = Instantiate(WeaponTemplates[index], ThrowingHand.Position, ThrowingHand.Rotation);
         Weapon.Transform.SetParent(ThrowingHand, keepWorld: true);
-        fire = true;
+        Ready = true;
     }
 }

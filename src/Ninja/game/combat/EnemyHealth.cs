@@ -19,7 +19,7 @@ public sealed class EnemyHealth : GameBehaviour
     public const string HeadName = "EnemyHead";
 
     /// <summary>The head was hit: the death is a headshot.</summary>
-    public bool headShot;
+    public bool HeadShot;
 
     private const int BodyKillCoins = 5;
     private const int HeadshotCoins = 10;
@@ -33,7 +33,7 @@ public sealed class EnemyHealth : GameBehaviour
         var score = Score.Keeper(Game.World);
         Run.Kills = Saturating.Add(Run.Kills, 1);
         int reward;
-        if (headShot)
+        if (HeadShot)
         {
             Run.CoinsForLastKill = HeadshotCoins;
             score?.CountHeadShot();
@@ -53,7 +53,7 @@ public sealed class EnemyHealth : GameBehaviour
         Run.Sounds?.Play("Die");
         Dying.PlayEffect(GameObject);
         var bodies = Dying.Collapse(GameObject, Game.Random);
-        if (headShot)
+        if (HeadShot)
             foreach (var body in bodies)
                 if (body.GameObject.Name == HeadName) ShowHeadShot(body.Transform);
         Enabled = false;

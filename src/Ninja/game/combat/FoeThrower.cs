@@ -18,10 +18,10 @@ public abstract class FoeThrower : GameBehaviour
     public Transform? ThrowingHand;
 
     /// <summary>The weapon template.</summary>
-    public GameObject? weapon;
+    public GameObject? WeaponTemplate;
 
     /// <summary>The figure's animator; <see cref="PoseFlag"/> is its throwing pose.</summary>
-    public Animator? attack;
+    public Animator? Animator;
 
     /// <summary>The weapon in the hand, or the last one thrown.</summary>
     public GameObject? Weapon;
@@ -56,8 +56,8 @@ public abstract class FoeThrower : GameBehaviour
         if (ThrowCycle.Playing(Run))
         {
             if (!Alive) return;
-            attack?.SetBool(PoseFlag, true);
-            Weapon = ThrowCycle.TakeWeapon(this, weapon, ThrowingHand);
+            Animator?.SetBool(PoseFlag, true);
+            Weapon = ThrowCycle.TakeWeapon(this, WeaponTemplate, ThrowingHand);
             HasWeapon = true;
             Invoke(Fire, HoldFor);
         }
@@ -72,7 +72,7 @@ public abstract class FoeThrower : GameBehaviour
         if (ThrowCycle.Playing(Run) && Alive)
         {
             ThrowCycle.Throw(Weapon, NextPush(Game.Random), Spin);
-            attack?.SetBool(PoseFlag, false);
+            Animator?.SetBool(PoseFlag, false);
             HasWeapon = false;
             if (ThrowCycle.Playing(Run)) Invoke(Shoot, NextShootAfter);
         }

@@ -12,10 +12,10 @@ namespace Ninja.Game.Combat;
 public sealed class KillEnemy : GameBehaviour
 {
     /// <summary>Hit points one body hit takes from an enemy.</summary>
-    public float damage;
+    public float Damage;
 
     /// <summary>Struck an enemy or the boss; from then on the weapon stays where it is.</summary>
-    public bool hit;
+    public bool HasHit;
 
     private const float StuckFor = 0.3f;
     private const float BossHeadDamage = 3f;
@@ -28,7 +28,7 @@ public sealed class KillEnemy : GameBehaviour
 
     protected override void OnFrame()
     {
-        if (hit || _body is null) return;
+        if (HasHit || _body is null) return;
         WeaponFlight.FollowPause(_body, Run);
         _heldThrow.Follow(_body, Game.Physics.Steps);
     }
@@ -44,7 +44,7 @@ public sealed class KillEnemy : GameBehaviour
     protected override void OnContactBegin(Contact contact)
     {
         // One strike per weapon: a weapon that touches two parts in the same step hurts the first.
-        if (hit) return;
+        if (HasHit) return;
         var struck = contact.OtherObject;
         if (struck.CompareTag(Tags.Enemy)) StrikeEnemy(struck);
         else if (struck.CompareTag(Tags.Devil)) StrikeDevil(struck);
@@ -53,24 +53,24 @@ public sealed class KillEnemy : GameBehaviour
 
     private void StrikeEnemy(GameObject struck)
     {
-        hit = true;
+        HasHit = true;
         var health = struck.GetComponentInParent<EnemyHealth>();
         if (health is null) return;
         if (struck.Name == EnemyHealth.HeadName)
         {
             health.HitPoints = 0f;
-            health.headShot = true;
+            health.HeadShot = true;
         }
         else
         {
-            health.HitPoints -= damage;
+            health.HitPoints -= Damage;
         }
         Land(struck, health.HitPoints <= 0f, health.Fall);
     }
 
     private void StrikeDevil(GameObject struck)
     {
-        hit = true;
+        HasHit = true;
         var health = struck.GetComponentInParent<DevilHealth>();
         if (health is null) return;
         // The boss does not care which weapon hits it, only where.

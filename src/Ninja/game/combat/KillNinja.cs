@@ -12,10 +12,10 @@ namespace Ninja.Game.Combat;
 public sealed class KillNinja : GameBehaviour
 {
     /// <summary>Hit points a body hit takes from the ninja.</summary>
-    public int damage;
+    public int Damage;
 
     /// <summary>Struck the helmet, the shield or the ninja.</summary>
-    public bool hit;
+    public bool HasHit;
 
     private const float GoneAfter = 0.2f;
 
@@ -25,13 +25,13 @@ public sealed class KillNinja : GameBehaviour
 
     protected override void OnFrame()
     {
-        if (!hit) WeaponFlight.FollowPause(_body, Run);
+        if (!HasHit) WeaponFlight.FollowPause(_body, Run);
     }
 
     protected override void OnContactBegin(Contact contact)
     {
         // A weapon hurts the first thing it touches; touching two in one step does not count twice.
-        if (hit) return;
+        if (HasHit) return;
         var struck = contact.OtherObject;
         switch (struck.Tag)
         {
@@ -45,7 +45,7 @@ public sealed class KillNinja : GameBehaviour
 
     private void StrikeHelmet(GameObject helmet)
     {
-        hit = true;
+        HasHit = true;
         Run.HelmetHitPoints -= 1;
         WeaponFlight.Stop(_body);
         if (Run.HelmetHitPoints <= 0) helmet.GetComponent<WornHelmet>()?.DistroyHelmet();
@@ -53,7 +53,7 @@ public sealed class KillNinja : GameBehaviour
 
     private void StrikeShield(GameObject shield)
     {
-        hit = true;
+        HasHit = true;
         Run.ShieldHitPoints -= 1;
         Run.Sounds?.Play("WeaponHit");
         WeaponFlight.Stop(_body);
@@ -62,12 +62,12 @@ public sealed class KillNinja : GameBehaviour
 
     private void StrikeNinja(GameObject part)
     {
-        hit = true;
+        HasHit = true;
         var health = part.GetComponentInParent<NinjaHealth>();
         if (health is null) return;
         // Parts of a ninja already down keep their tag: a hit on them costs nothing more but
         // knocks the body about again.
-        if (health.HitPoints > 0) health.HitPoints -= damage;
+        if (health.HitPoints > 0) health.HitPoints -= Damage;
         Score.Keeper(Game.World)?.UpdateHealth();
         WeaponFlight.Stop(_body);
         if (health.HitPoints <= 0) health.Fall();

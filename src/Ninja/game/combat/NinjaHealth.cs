@@ -17,7 +17,7 @@ public sealed class NinjaHealth : GameBehaviour
     public int HitPoints;
 
     /// <summary>The level this game is played on, read once at start.</summary>
-    public int level;
+    public int Level;
 
     private const string FlungArm = "NinjaArm1Left";
 
@@ -33,9 +33,9 @@ public sealed class NinjaHealth : GameBehaviour
     protected override void OnStart()
     {
         HitPoints = StoredKeys.MaxHitPoint.Read(Game.Store);
-        level = StoredKeys.Level.Read(Game.Store);
+        Level = StoredKeys.Level.Read(Game.Store);
         // Every seventh level is a small gift: one hit point above the usual maximum.
-        if (level % 7 == 0) HitPoints = Saturating.Add(HitPoints, 1);
+        if (Level % 7 == 0) HitPoints = Saturating.Add(HitPoints, 1);
         Score.Keeper(Game.World)?.UpdateHealth();
     }
 
@@ -47,7 +47,7 @@ public sealed class NinjaHealth : GameBehaviour
         Run.NinjaState = NinjaState.DIED;
         Run.Sounds?.Play("Die");
         var bodies = GameObject.GetComponentsInChildren<Rigidbody2D>();
-        var animator = Run.Thrower?.attack;
+        var animator = Run.Thrower?.Animator;
         if (animator is not null) animator.Enabled = false;
         foreach (var body in bodies)
         {

@@ -204,7 +204,7 @@ public sealed class GameScreens : GameBehaviour
     /// <summary>The ninja may throw again.</summary>
     private void RearmThrower()
     {
-        if (Run.Thrower is { } thrower) thrower.fire = true;
+        if (Run.Thrower is { } thrower) thrower.Ready = true;
     }
 
     private void Click() => Run.Sounds?.Play("Click");

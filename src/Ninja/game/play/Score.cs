@@ -30,7 +30,7 @@ public sealed class Score : GameBehaviour
     public GameObject? Devil;
     public Slider? HealthBar;
     public Text? KillsTxt;
-    public Text? moneyTxt;
+    public Text? MoneyTxt;
     public Text? CoinGainTxt;
     public Text? KillGainTxt;
     public Text? HealthGainTxt;
@@ -76,7 +76,7 @@ public sealed class Score : GameBehaviour
     {
         Run.Kills = 0;
         Show(KillsTxt, "Kill : " + Digits(Run.Kills));
-        Show(moneyTxt, Digits(StoredKeys.MoneyOrZero.Read(Game.Store)));
+        Show(MoneyTxt, Digits(StoredKeys.MoneyOrZero.Read(Game.Store)));
         if (HealthBar is not null)
         {
             HealthBar.Max = StoredKeys.MaxHitPoint.Read(Game.Store);
@@ -90,7 +90,7 @@ public sealed class Score : GameBehaviour
     public void UpdateScore()
     {
         Show(KillsTxt, "Kill : " + Digits(Run.Kills));
-        Show(moneyTxt, Digits(StoredKeys.Money.Read(Game.Store)));
+        Show(MoneyTxt, Digits(StoredKeys.Money.Read(Game.Store)));
         Show(CoinGainTxt, "+" + Digits(Run.CoinsForLastKill));
         GrowIn(CoinGainTxt, Vector3.Zero, _moneyIncrementScale, GrowInSeconds);
         GrowIn(KillGainTxt, Vector3.Zero, _scoreIncrementScale, GrowInSeconds);

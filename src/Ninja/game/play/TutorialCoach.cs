@@ -136,7 +136,7 @@ public sealed class TutorialCoach : GameBehaviour
                 break;
             case 2:
                 // The tap only charges the throw when a weapon was ready as the finger came down.
-                if (Run.Thrower is { } thrower && thrower.speed > thrower.MinSpeed) NextStep();
+                if (Run.Thrower is { } thrower && thrower.Charge > thrower.MinSpeed) NextStep();
                 else
                 {
                     InstructionChanged = true;

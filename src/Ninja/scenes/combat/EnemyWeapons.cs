@@ -38,7 +38,7 @@ public static class EnemyWeapons
         // In the hand it rides with the arm; the throw makes it dynamic.
         weapon.AddComponent(new Rigidbody2D { BodyType = BodyType.Kinematic, Mass = mass, GravityScale = GravityScale });
         weapon.AddComponent(new CircleCollider2D { Radius = radius });
-        weapon.AddComponent(new KillNinja { Run = run, damage = damage });
+        weapon.AddComponent(new KillNinja { Run = run, Damage = damage });
         return weapon;
     }
 }

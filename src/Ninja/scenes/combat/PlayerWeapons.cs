@@ -35,7 +35,7 @@ public static class PlayerWeapons
             AngularDrag = 0.05f,
         });
         weapon.AddComponent(item.Shape.Collider());
-        weapon.AddComponent(new KillEnemy { Run = run, damage = item.Damage });
+        weapon.AddComponent(new KillEnemy { Run = run, Damage = item.Damage });
         return weapon;
     }
 }

@@ -65,9 +65,9 @@ internal static class HomeScreen
     private static void Pulse(GameObject obj, float amount, float seconds)
     {
         var pulse = obj.AddComponent<Pulse>();
-        pulse.x = amount;
-        pulse.y = amount;
-        pulse.time = seconds;
-        pulse.pinch = true;
+        pulse.SwellX = amount;
+        pulse.SwellY = amount;
+        pulse.Seconds = seconds;
+        pulse.PulsesWhenShown = true;
     }
 }

@@ -33,8 +33,8 @@ internal static class DevilFigure
         {
             Run = run,
             ThrowingHand = FigureBuilder.Hand(devil, Rig, "DevilHand"),
-            weapon = EnemyWeapons.Boss(run),
-            attack = animator,
+            WeaponTemplate = EnemyWeapons.Boss(run),
+            Animator = animator,
         });
         return devil;
     }

@@ -28,8 +28,8 @@ internal static class EnemyFigure
         {
             Run = run,
             ThrowingHand = FigureBuilder.Hand(enemy, Rig, "EnemyHand"),
-            weapon = EnemyWeapons.Enemy(run),
-            attack = animator,
+            WeaponTemplate = EnemyWeapons.Enemy(run),
+            Animator = animator,
         });
         return enemy;
     }

@@ -28,8 +28,8 @@ internal static class NinjaFigure
         {
             Run = run,
             ThrowingHand = FigureBuilder.Hand(ninja, Rig, "NinjaHand"),
-            weapon = PlayerWeapons.Build(run),
-            attack = animator,
+            WeaponTemplates = PlayerWeapons.Build(run),
+            Animator = animator,
         });
         return ninja;
     }

@@ -77,7 +77,7 @@ internal static class ScoreHud
         // Coins, top right.
         HudBuilder.Plate(world, hud, "CoinPlate", HudArt.CoinPlate, TopRight, new Vector2(-24, 20), new Vector2(1f, 0f));
         HudBuilder.Icon(world, hud, "CoinIcon", HudArt.CoinIcon, TopRight, new Vector2(-270, 72), 72);
-        score.moneyTxt = HudBuilder.Label(world, hud, "MoneyTxt", "0", TopRight, new Vector2(-222, 72), new Vector2(180, 70), 54, Gold, TextAlign.Left, new Vector2(0f, 0.5f));
+        score.MoneyTxt = HudBuilder.Label(world, hud, "MoneyTxt", "0", TopRight, new Vector2(-222, 72), new Vector2(180, 70), 54, Gold, TextAlign.Left, new Vector2(0f, 0.5f));
         score.CoinGainTxt = GainText(world, hud, "MoneyIncrementTxt", "+0", TopRight, new Vector2(-130, 168), Gold, MoneyGainScale);
 
         // The boss's warning, grown in across the middle.
