@@ -48,9 +48,9 @@ public sealed class AccountLoginBench : IBenchmark
         {
             bool registration = attempt == 0;
             menu.OpenAccountScreen(registration ? Game.AccountForm.Registration : Game.AccountForm.Login);
-            Field(menu.username).Text = "bench-player";
-            Field(menu.pass1).Text = Password;
-            Field(menu.pass2).Text = Password;
+            Field(menu.UserNameField).Text = "bench-player";
+            Field(menu.PasswordField).Text = Password;
+            Field(menu.PasswordAgainField).Text = Password;
             // The answer is handled when the screen gives way to LOG OUT or says what went wrong.
             menu.InfoText!.Value = "";
             var sent = Stopwatch.GetTimestamp();

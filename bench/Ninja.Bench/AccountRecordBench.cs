@@ -65,8 +65,8 @@ public sealed class AccountRecordBench : IBenchmark
         for (int login = 0; login < Logins; login++)
         {
             menu.OpenAccountScreen(Game.AccountForm.Login);
-            menu.username!.Text = "bench-player";
-            menu.pass1!.Text = "bench-password-1";
+            menu.UserNameField!.Text = "bench-player";
+            menu.PasswordField!.Text = "bench-password-1";
             menu.InfoText!.Value = "";
             var sent = Stopwatch.GetTimestamp();
             menu.SubmitBtn();

@@ -42,9 +42,9 @@ public sealed partial class HomeMenu
     public GameObject? LogInBtn;
     public GameObject? RegBtn;
     public GameObject? LogOutBtn;
-    public InputField? username;
-    public InputField? pass1;
-    public InputField? pass2;
+    public InputField? UserNameField;
+    public InputField? PasswordField;
+    public InputField? PasswordAgainField;
     public GameObject? PasswordAgainRow;
 
     /// <summary>The screen's fields and submit button, which close up when the second password hides.</summary>
@@ -100,8 +100,8 @@ public sealed partial class HomeMenu
     public void SubmitBtn()
     {
         Run.Sounds?.Play("Click");
-        string name = username?.Text ?? "";
-        string password = pass1?.Text ?? "";
+        string name = UserNameField?.Text ?? "";
+        string password = PasswordField?.Text ?? "";
         if (Run.AccountForm == AccountForm.Registration)
         {
             if (Characters(name) < ShortestRegistration || Characters(password) < ShortestRegistration)
@@ -109,7 +109,7 @@ public sealed partial class HomeMenu
                 SetInfo(TooShort);
                 return;
             }
-            if (password == (pass2?.Text ?? ""))
+            if (password == (PasswordAgainField?.Text ?? ""))
             {
                 uname = name;
                 upass = password;

@@ -51,18 +51,18 @@ public static class AccountScreen
 
         HudBuilder.Label(world, card, "Title", "ACCOUNT", Top, new Vector2(0, 80), new Vector2(900, 100), 80, Gold);
         manager.InfoText = HudBuilder.Label(world, card, "infoText", "", Top, new Vector2(0, 215), new Vector2(940, 150), 42, Ink);
-        manager.username = Field(world, card, "username", "User name", 340, LongestName, password: false);
-        manager.pass1 = Field(world, card, "pass1", "Password", 470, LongestPassword, password: true);
+        manager.UserNameField = Field(world, card, "username", "User name", 340, LongestName, password: false);
+        manager.PasswordField = Field(world, card, "pass1", "Password", 470, LongestPassword, password: true);
         var second = HudBuilder.Element(world, card, "inputPassF2", Top, new Vector2(0, 600), new Vector2(800, 110));
         manager.PasswordAgainRow = second;
-        manager.pass2 = Field(world, second, "pass2", "Password again", 0, LongestPassword, password: true, anchor: new Vector2(0.5f, 0.5f));
+        manager.PasswordAgainField = Field(world, second, "pass2", "Password again", 0, LongestPassword, password: true, anchor: new Vector2(0.5f, 0.5f));
 
         var submit = Button(world, card, "SubmitBtn", "SUBMIT", Top, new Vector2(0.5f, 0.5f), new Vector2(0, 760), MenuArt.SubmitButton, 64, manager.SubmitBtn);
         var pressedByEnter = submit.GetComponent<Platform.UI.Button>();
-        foreach (var field in new[] { manager.username, manager.pass1, manager.pass2 }) field.SubmitButton = pressedByEnter;
+        foreach (var field in new[] { manager.UserNameField, manager.PasswordField, manager.PasswordAgainField }) field.SubmitButton = pressedByEnter;
 
         var rows = card.AddComponent<UiColumn>();
-        foreach (var row in new[] { manager.username.GameObject, manager.pass1.GameObject, second, submit }) rows.Add(row);
+        foreach (var row in new[] { manager.UserNameField.GameObject, manager.PasswordField.GameObject, second, submit }) rows.Add(row);
         manager.AccountRows = rows;
         Button(world, card, "CloseBtn", "X", TopRight, TopRight, new Vector2(-30, 30), MenuArt.RoundGrey, 56, manager.CloseAccountScreen);
 
