@@ -54,8 +54,8 @@ public sealed partial class HomeMenu
     /// <summary>The account server's base address (scheme and host), a setting.</summary>
     public string AccountServerUrl = "";
 
-    private string uname = "";
-    private string upass = "";
+    private string _submittedName = "";
+    private string _submittedPassword = "";
 
     /// <summary>
     /// The account buttons start hidden whatever the stored account says, so the home screen
@@ -111,8 +111,8 @@ public sealed partial class HomeMenu
             }
             if (password == (PasswordAgainField?.Text ?? ""))
             {
-                uname = name;
-                upass = password;
+                _submittedName = name;
+                _submittedPassword = password;
                 StartRoutine(SendRegistration());
                 return;
             }
@@ -123,8 +123,8 @@ public sealed partial class HomeMenu
             // A login has no minimum length: the server decides.
             if (name.Length > 0 && password.Length > 0)
             {
-                uname = name;
-                upass = password;
+                _submittedName = name;
+                _submittedPassword = password;
                 StartRoutine(SendLogin());
                 return;
             }
@@ -147,7 +147,7 @@ public sealed partial class HomeMenu
     {
         // Each request keeps the account it was sent for, so a second submit or an edited field
         // while it waits cannot change what is stored when its answer comes.
-        string name = uname, password = upass;
+        string name = _submittedName, password = _submittedPassword;
         var request = Send("login", [new(AccountWire.Tag, AccountWire.LoginTag), new(AccountWire.UserName, name), new(AccountWire.Passcode, password)]);
         if (request is null) yield break;
         yield return request;
@@ -182,7 +182,7 @@ public sealed partial class HomeMenu
 
     private IEnumerator SendRegistration()
     {
-        string name = uname, password = upass;
+        string name = _submittedName, password = _submittedPassword;
         string record = CloudRecordWriter.Build(Game.Store);
         Game.Log.Info("Data " + name + " " + record);
         var device = Game.Services.Shell.Info;

@@ -42,9 +42,9 @@ public sealed class Score : GameBehaviour
     /// <summary>The ninja's hit points as a number on the health bar (it can stand one above the bar's maximum).</summary>
     public Text? HealthTxt;
 
-    private int level;
-    private int targetKill;
-    private int targetHeadShot;
+    private int _level;
+    private int _killsToGo;
+    private int _headShotsToGo;
 
     // The scales the scene gives the grow-in texts: where every grow-in ends and every hide resets to.
     private Vector3 _moneyIncrementScale = Vector3.One;
@@ -116,41 +116,41 @@ public sealed class Score : GameBehaviour
 
     public void CountKill()
     {
-        if (targetKill <= 0 || Run.State != GameState.PLAY) return;
-        targetKill--;
-        Show(TargetKillTxt, "Kill : " + Digits(targetKill));
-        if (targetKill == 0 && targetHeadShot == 0) CompleteTargets();
+        if (_killsToGo <= 0 || Run.State != GameState.PLAY) return;
+        _killsToGo--;
+        Show(TargetKillTxt, "Kill : " + Digits(_killsToGo));
+        if (_killsToGo == 0 && _headShotsToGo == 0) CompleteTargets();
     }
 
     public void CountHeadShot()
     {
-        if (targetHeadShot <= 0 || Run.State != GameState.PLAY) return;
-        targetHeadShot--;
-        Show(TargetHeadShotTxt, "HeadShot : " + Digits(targetHeadShot));
-        if (targetKill == 0 && targetHeadShot == 0) CompleteTargets();
+        if (_headShotsToGo <= 0 || Run.State != GameState.PLAY) return;
+        _headShotsToGo--;
+        Show(TargetHeadShotTxt, "HeadShot : " + Digits(_headShotsToGo));
+        if (_killsToGo == 0 && _headShotsToGo == 0) CompleteTargets();
     }
 
     public void ShowLevel()
     {
-        level = StoredKeys.Level.Read(Game.Store);
-        Run.ScreenViews?.Report("Level : " + Digits(level));
-        Show(LevelTxt, "LEVEL : " + Digits(level));
+        _level = StoredKeys.Level.Read(Game.Store);
+        Run.ScreenViews?.Report("Level : " + Digits(_level));
+        Show(LevelTxt, "LEVEL : " + Digits(_level));
         if (HealthBar is not null) HealthBar.Max = StoredKeys.MaxHitPoint.Read(Game.Store);
         UpdateHealth();
     }
 
     public void SetTargets()
     {
-        targetKill = 3 * level;
-        targetHeadShot = 2 * level;
-        Show(TargetKillTxt, "Kill : " + Digits(targetKill));
-        Show(TargetHeadShotTxt, "HeadShot : " + Digits(targetHeadShot));
+        _killsToGo = 3 * _level;
+        _headShotsToGo = 2 * _level;
+        Show(TargetKillTxt, "Kill : " + Digits(_killsToGo));
+        Show(TargetHeadShotTxt, "HeadShot : " + Digits(_headShotsToGo));
     }
 
     /// <summary>Both targets met: the level is done, or on every third level the boss comes first.</summary>
     private void CompleteTargets()
     {
-        if (level % 3 != 0)
+        if (_level % 3 != 0)
         {
             LevelUp();
             return;
@@ -170,13 +170,13 @@ public sealed class Score : GameBehaviour
 
     private void LevelUp()
     {
-        level = Saturating.Add(level, 1);
-        StoredKeys.Level.Write(Game.Store, level);
+        _level = Saturating.Add(_level, 1);
+        StoredKeys.Level.Write(Game.Store, _level);
         ShowLevel();
         SetTargets();
         // After ShowLevel on purpose: the bar keeps the old maximum until the next level or game.
-        if (level % 5 == 0) StoredKeys.MaxHitPoint.Add(Game.Store, 1);
-        Run.ChangeState(GameState.LEVELUPGRADE, $"level {level - 1} complete");
+        if (_level % 5 == 0) StoredKeys.MaxHitPoint.Add(Game.Store, 1);
+        Run.ChangeState(GameState.LEVELUPGRADE, $"level {_level - 1} complete");
         Run.Stage = 1;
         Run.EnemiesPerWave = 1;
         LevelCompleteUI?.SetActive(true);
