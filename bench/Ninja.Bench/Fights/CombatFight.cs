@@ -75,7 +75,7 @@ internal sealed class CombatFight
     {
         Game.Run.Of(engine.World).EnemiesPerWave = 6;
         engine.World.FindComponent<NinjaHealth>()!.CannotDie = true;
-        engine.World.Instantiate(Score.Keeper(engine.World)!.Devil!);
+        engine.World.Instantiate(ScoreKeeper.Of(engine.World)!.Devil!);
     }
 
     /// <summary>One frame: the player's tap every half second, the stars topped up to twenty, then the engine's frame.</summary>

@@ -44,7 +44,7 @@ public sealed class FightPreview : IPreview
         {
             double t = engine.Clock.Time;
             if (engine.Clock.Frame == 1) Game.Run.Of(engine.World).EnemiesPerWave = 6;
-            if (engine.Clock.Frame == 60) engine.World.Instantiate(Score.Keeper(engine.World)!.Devil!);
+            if (engine.Clock.Frame == 60) engine.World.Instantiate(ScoreKeeper.Of(engine.World)!.Devil!);
             // From 3 s on, a throw at the head of the first enemy standing every 0.8 s.
             int frame = (int)engine.Clock.Frame;
             if (t > 3 && t < 9 && frame % 48 == 0 && HeadshotAim.At(engine) is { } head) input.Down(head);

@@ -31,7 +31,7 @@ public sealed class GameScenePreview : IPreview
                 var name = $"{(boss ? "boss" : "game-scene")}-{width}x{height}.png";
                 // A ninja who can take the whole wave's fire, so that it still stands for the picture.
                 var engine = GameSceneRun.Start(seed: 4, store => StoredKeys.MaxHitPoint.Write(store, 100), new Vector2(width, height));
-                var devil = boss ? Score.Keeper(engine.World)!.Devil : null;
+                var devil = boss ? ScoreKeeper.Of(engine.World)!.Devil : null;
                 WindowHost.Run(engine, new WindowOptions { Title = "preview", Width = width, Height = height, FixedFrameTime = true },
                     new FullWaveShot(Path.Combine(folder, name), devil), new ScriptedInput());
                 written.Add(name);

@@ -24,7 +24,7 @@ public class CorpseFlingTests
         var run = new GameRun(seed: seed);
         run.Frames(1);
         bool boss = struck.StartsWith("Devil", StringComparison.Ordinal);
-        var template = boss ? run.Score.Devil! : run.GameController.Enemy!;
+        var template = boss ? run.ScoreKeeper.Devil! : run.GameController.Enemy!;
         var foe = run.World.Instantiate(template, boss ? template.Transform.Position : new Vector3(4.8f, -1.1f, 0f), 0f);
         run.Frames(1);
         // A hit point short of death, so that a hit anywhere kills.

@@ -76,7 +76,7 @@ public class PlayabilityTests(ITestOutputHelper output)
         const int throws = 12;
         var run = new GameRun(store => { StoredKeys.MaxHitPoint.Write(store, 1000); StoredKeys.Level.Write(store, 3); }, seed: 5);
         run.GameController.Enabled = false;
-        run.World.Instantiate(run.Score.Devil!);
+        run.World.Instantiate(run.ScoreKeeper.Devil!);
         run.Frames(1);
         int start = run.Ninja.HitPoints;
         run.Seconds(2.2 + 3.2 * (throws - 1) + 1.2);

@@ -87,7 +87,7 @@ public class DropTests
             run.Ninja.HitPoints = 6;
             run.GameController.Heal();
             gains.Add(run.Ninja.HitPoints - 6);
-            Assert.Equal(run.Ninja.HitPoints, run.Score.HealthBar!.Value);
+            Assert.Equal(run.Ninja.HitPoints, run.ScoreKeeper.HealthBar!.Value);
         }
         Assert.Equal([1, 2, 3, 4], gains.Order());
     }

@@ -44,7 +44,7 @@ public class GameSceneTests
     public void Enemy_and_boss_templates_have_their_parts_as_direct_children_with_a_ninth(string rootTag, string partTag, string head, string parameter)
     {
         var run = new GameRun();
-        var template = rootTag == "EnemyContainer" ? run.GameController.Enemy! : run.Score.Devil!;
+        var template = rootTag == "EnemyContainer" ? run.GameController.Enemy! : run.ScoreKeeper.Devil!;
 
         Assert.Equal(rootTag, template.Tag);
         Assert.True(template.Transform.ChildCount >= 10);

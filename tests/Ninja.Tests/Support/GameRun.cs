@@ -83,7 +83,7 @@ internal sealed class GameRun
     }
 
     public GameController GameController => World.FindComponent<GameController>() ?? throw new InvalidOperationException("no game controller");
-    public Score Score => Score.Keeper(World) ?? throw new InvalidOperationException("no score keeper");
+    public ScoreKeeper ScoreKeeper => ScoreKeeper.Of(World) ?? throw new InvalidOperationException("no score keeper");
     public NinjaHealth Ninja => World.FindWithTag(Tags.NinjaContainer)?.GetComponent<NinjaHealth>() ?? throw new InvalidOperationException("no ninja");
     public GameObject[] Enemies => World.FindAllWithTag(Tags.EnemyContainer);
     public GameObject[] SpawnPoints => World.FindAllWithTag(Tags.SpawnPoint);

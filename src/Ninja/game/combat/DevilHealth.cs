@@ -28,7 +28,7 @@ public sealed class DevilHealth : GameBehaviour
     public void Fall()
     {
         var store = Game.Store;
-        var score = Score.Keeper(Game.World);
+        var score = ScoreKeeper.Of(Game.World);
         Run.Kills = Saturating.Add(Run.Kills, 1);
         Run.CoinsForLastKill = BossCoins;
         score?.CountKill();

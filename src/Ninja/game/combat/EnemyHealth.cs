@@ -30,7 +30,7 @@ public sealed class EnemyHealth : GameBehaviour
     public void Fall()
     {
         var store = Game.Store;
-        var score = Score.Keeper(Game.World);
+        var score = ScoreKeeper.Of(Game.World);
         Run.Kills = Saturating.Add(Run.Kills, 1);
         int reward;
         if (HeadShot)

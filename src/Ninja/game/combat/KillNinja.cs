@@ -68,7 +68,7 @@ public sealed class KillNinja : GameBehaviour
         // Parts of a ninja already down keep their tag: a hit on them costs nothing more but
         // knocks the body about again.
         if (health.HitPoints > 0) health.HitPoints -= Damage;
-        Score.Keeper(Game.World)?.UpdateHealth();
+        ScoreKeeper.Of(Game.World)?.UpdateHealth();
         WeaponFlight.Stop(_body);
         if (health.HitPoints <= 0) health.Fall();
         else Run.Sounds?.Play("Hurt");

@@ -36,7 +36,7 @@ public sealed class NinjaHealth : GameBehaviour
         Level = StoredKeys.Level.Read(Game.Store);
         // Every seventh level is a small gift: one hit point above the usual maximum.
         if (Level % 7 == 0) HitPoints = Saturating.Add(HitPoints, 1);
-        Score.Keeper(Game.World)?.UpdateHealth();
+        ScoreKeeper.Of(Game.World)?.UpdateHealth();
     }
 
     /// <summary>The ninja collapses into loose parts; the first to reach a boundary ends the game.</summary>

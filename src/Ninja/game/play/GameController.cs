@@ -162,7 +162,7 @@ public sealed class GameController : GameBehaviour
     {
         if (FindWithTag(Tags.NinjaContainer)?.GetComponent<NinjaHealth>() is not { } ninja) return false;
         if (Run.Stage < 4 || Run.Stage % 2 != 0 || Run.State != GameState.PLAY) return false;
-        return Score.Keeper(Game.World)?.HealthBar is { } bar && ninja.HitPoints < bar.Max;
+        return ScoreKeeper.Of(Game.World)?.HealthBar is { } bar && ninja.HitPoints < bar.Max;
     }
 
     private void DropHeart()
@@ -208,7 +208,7 @@ public sealed class GameController : GameBehaviour
         if (ninja.HitPoints >= max) return;
         int gain = Game.Random.Range(1, max - ninja.HitPoints + 1);
         ninja.HitPoints += gain;
-        if (Score.Keeper(Game.World) is { } keeper)
+        if (ScoreKeeper.Of(Game.World) is { } keeper)
         {
             keeper.UpdateHealth();
             keeper.ShowHealthGain(gain);

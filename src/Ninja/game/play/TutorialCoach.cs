@@ -105,7 +105,7 @@ public sealed class TutorialCoach : GameBehaviour
                     Create(Heart, shown);
                     // A hurt ninja, so the heart has something to give back.
                     if (FindWithTag(Tags.NinjaContainer)?.GetComponent<NinjaHealth>() is { } ninja) ninja.HitPoints--;
-                    Score.Keeper(Game.World)?.UpdateHealth();
+                    ScoreKeeper.Of(Game.World)?.UpdateHealth();
                     Invoke(WaitForHeartGone, PickupCheckAfter);
                     break;
                 case 6:

@@ -39,10 +39,10 @@ internal static class ScoreHud
         return canvas;
     }
 
-    public static Score Build(World world, Run run, GameObject canvas, GameObject devil)
+    public static ScoreKeeper Build(World world, Run run, GameObject canvas, GameObject devil)
     {
         var hud = HudBuilder.Filling(world, canvas, "ScoreUI");
-        var score = hud.Add<Score>(run);
+        var score = hud.Add<ScoreKeeper>(run);
         score.Devil = devil;
 
         // Health and kills, top left.

@@ -18,7 +18,7 @@ internal static class InGameScreens
     private static readonly Vector2 PauseButtonAt = new(-399f, 72f);
     private const float PauseButtonSize = 112f;
 
-    public static GameScreens Build(World world, Run run, GameObject canvas, Score score, GameObject ninja)
+    public static GameScreens Build(World world, Run run, GameObject canvas, ScoreKeeper score, GameObject ninja)
     {
         // Made before the settings panel, on purpose: frame steps run in creation order, so with
         // the settings open the back key reaches this controller first. It steps back to the pause

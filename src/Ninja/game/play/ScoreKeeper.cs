@@ -1,3 +1,4 @@
+using Ninja.Platform.Automation;
 using Ninja.Game;
 using System.Globalization;
 using System.Numerics;
@@ -14,7 +15,8 @@ namespace Ninja.Game.Play;
 /// headshots the level still asks for, and the ninja's health bar. It completes the level when
 /// both targets are met (on every third level only once the boss is gone), and keeps the high score.
 /// </summary>
-public sealed class Score : GameBehaviour
+[DumpName("Score")]
+public sealed class ScoreKeeper : GameBehaviour
 {
     private const float GrowInSeconds = 1f;
     private const float GainShownSeconds = 1.3f;
@@ -56,11 +58,11 @@ public sealed class Score : GameBehaviour
     /// The score keeper of the running scene, found even while the head-up display is hidden
     /// (after a level, during a pause), when a lookup by the name "ScoreUI" finds nothing.
     /// </summary>
-    public static Score? Keeper(World world)
+    public static ScoreKeeper? Of(World world)
     {
-        var keepers = world.ComponentsOf<Score>();
+        var keepers = world.ComponentsOf<ScoreKeeper>();
         for (int i = 0; i < keepers.Count; i++)
-            if (keepers[i].GameObject.Exists) return (Score)keepers[i];
+            if (keepers[i].GameObject.Exists) return (ScoreKeeper)keepers[i];
         return null;
     }
 

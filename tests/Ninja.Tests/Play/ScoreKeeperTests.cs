@@ -7,7 +7,7 @@ using Ninja.Tests.Support;
 
 namespace Ninja.Tests.Play;
 
-public class ScoreTests
+public class ScoreKeeperTests
 {
     private static GameRun AtLevel(int level, Action<IKeyValueStore>? more = null)
     {
@@ -151,7 +151,7 @@ public class ScoreTests
 
         Assert.Equal(5, run.Store.GetInt("Level", 1));
         Assert.Equal(11, run.Store.GetInt("MaxHitPoint", 10));
-        Assert.Equal(10, run.Score.HealthBar!.Max);
+        Assert.Equal(10, run.ScoreKeeper.HealthBar!.Max);
         Assert.Equal(10, run.Ninja.HitPoints);
     }
 
@@ -162,7 +162,7 @@ public class ScoreTests
 
         Assert.Equal(11, run.Ninja.HitPoints);
         Assert.Equal("11", run.Label("HealthTxt"));
-        Assert.Equal(10, run.Score.HealthBar!.Max);
+        Assert.Equal(10, run.ScoreKeeper.HealthBar!.Max);
     }
 
     [Fact]
@@ -203,7 +203,7 @@ public class ScoreTests
         run.Kill(headShot: false);
         run.Seconds(1.0);
         run.Kill(headShot: false);
-        run.Score.ShowHealthGain(2);
+        run.ScoreKeeper.ShowHealthGain(2);
 
         // The first kill's hide, 1.3 s after it, takes the second kill's texts and the heart's too.
         run.Seconds(0.35);
@@ -229,7 +229,7 @@ public class ScoreTests
         // A weapon still in flight kills: the score, the coins and the high score go on.
         run.Kill(headShot: false);
         Assert.Equal(4, run.Store.GetInt("HighScore", 0));
-        Assert.Equal("Kill : 6", run.Score.TargetKillTxt!.Value);
+        Assert.Equal("Kill : 6", run.ScoreKeeper.TargetKillTxt!.Value);
     }
 
     [Fact]
