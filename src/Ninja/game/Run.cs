@@ -86,7 +86,7 @@ public sealed class Run
     /// <summary>Where screen views go; made with the run's first home scene.</summary>
     public IScreenViews? ScreenViews;
 
-    public Attack? Thrower;
+    public NinjaThrower? Thrower;
     public GameScreens? Screens;
     public IHomeMenu? HomeMenu;
 

@@ -17,7 +17,7 @@ internal static class Figures
     /// <summary>The ninja's hand, in the world: 1920 x 1080 at camera size 5.4 puts it at screen (360, 540).</summary>
     public static readonly Vector3 Hand = new(-6f, 0f, 0f);
 
-    public static (GameObject Root, Attack Attack, NinjaHealth Health) Ninja(World world)
+    public static (GameObject Root, NinjaThrower Thrower, NinjaHealth Health) Ninja(World world)
     {
         var root = world.Create("Ninja");
         root.Tag = Tags.NinjaContainer;
@@ -28,7 +28,7 @@ internal static class Figures
             Part(world, root, name, Tags.Ninja, at, CombatLayers.Ninja);
         var hand = world.Create("Hand", root.Transform);
         hand.Transform.Position = Hand;
-        var attack = root.AddComponent(new Attack
+        var attack = root.AddComponent(new NinjaThrower
         {
             Run = Run.Of(world),
             ThrowingHand = hand.Transform,

@@ -22,7 +22,7 @@ public class TutorialTests
 
         public Vector3 Pointer => Tutorial.FirstTimePlay!.Transform.Position;
 
-        public Attack Thrower => Run.Run.Thrower ?? throw new InvalidOperationException("no thrower");
+        public NinjaThrower Thrower => Run.Run.Thrower ?? throw new InvalidOperationException("no thrower");
 
         /// <summary>A tap at a world point: down in one frame, up in the next.</summary>
         public void Tap(Vector2 world)

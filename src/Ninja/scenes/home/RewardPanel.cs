@@ -8,7 +8,7 @@ using static Ninja.Scenes.Home.MenuBuilder;
 
 namespace Ninja.Scenes.Home;
 
-/// <summary>The panel "RewardPanel", hidden at load, that confirms the coins of a watched video; its <see cref="RewardManager"/> closes it.</summary>
+/// <summary>The panel "RewardPanel", hidden at load, that confirms the coins of a watched video; its <see cref="CoinRewardPanel"/> closes it.</summary>
 internal static class RewardPanel
 {
     public static GameObject Build(World world, Run run, GameObject canvas, HomeMenu manager)

@@ -24,7 +24,7 @@ internal static class NinjaFigure
         ninja.Add<NinjaHealth>(run);
         var animator = ninja.AddComponent(new Animator { Controller = FigureMotion.Thrower(Rig, "NinjaTorso", "Attack", windBack: 75f, throwSeconds: 0.4f) });
         ninja.AddComponent(Effects.DeathBurst(Color32.Hex("#e3262f"), 1f, GameLayout.NinjaOrder + 20));
-        ninja.AddComponent(new Attack
+        ninja.AddComponent(new NinjaThrower
         {
             Run = run,
             ThrowingHand = FigureBuilder.Hand(ninja, Rig, "NinjaHand"),

@@ -1,3 +1,4 @@
+using Ninja.Platform.Automation;
 using Ninja.Game;
 using System.Numerics;
 using Ninja.Game.Play;
@@ -12,7 +13,8 @@ namespace Ninja.Game.Combat;
 /// The ninja's throwing hand: keeps one weapon ready, winds up when the finger is lifted, and
 /// releases the weapon towards the lift point, harder the farther that point is.
 /// </summary>
-public sealed class Attack : GameBehaviour
+[DumpName("Attack")]
+public sealed class NinjaThrower : GameBehaviour
 {
     /// <summary>The hand, where a ready weapon appears and rides until the release.</summary>
     public Transform? ThrowingHand;

@@ -7,30 +7,30 @@ using Ninja.Platform.Physics;
 
 namespace Ninja.Tests.Combat;
 
-public class AttackTests
+public class NinjaThrowerTests
 {
     private static readonly Vector2 AimRight = new(1500, 400);
 
     private sealed class Thrower
     {
         public readonly CombatRig Rig;
-        public Attack Attack = null!;
+        public NinjaThrower Hand = null!;
 
         public Thrower(int weaponIndex = 0)
         {
-            Rig = new CombatRig(world => Attack = Figures.Ninja(world).Attack,
+            Rig = new CombatRig(world => Hand = Figures.Ninja(world).Thrower,
                 store => StoredKeys.Weapon.Write(store, weaponIndex));
             Rig.Seconds(0.6); // the first weapon is in the hand 0.5 s after the start
         }
 
-        public bool InHand => Attack.Weapon is { } w && w.Transform.Parent == Attack.ThrowingHand;
+        public bool InHand => Hand.Weapon is { } w && w.Transform.Parent == Hand.ThrowingHand;
     }
 
     [Fact]
     public void First_weapon_comes_half_a_second_after_the_start()
     {
-        Attack attack = null!;
-        var rig = new CombatRig(world => attack = Figures.Ninja(world).Attack);
+        NinjaThrower attack = null!;
+        var rig = new CombatRig(world => attack = Figures.Ninja(world).Thrower);
         int frames = rig.FramesUntil(() => attack.Ready);
         Assert.InRange(frames, 30, 31);
         Assert.Equal(attack.ThrowingHand, attack.Weapon!.Transform.Parent);
@@ -43,27 +43,27 @@ public class AttackTests
         var t = new Thrower();
         t.Rig.Input.Down(AimRight);
         t.Rig.Frames(1);
-        Assert.Equal(22f, t.Attack.Charge);
+        Assert.Equal(22f, t.Hand.Charge);
         t.Rig.Seconds(1);
-        Assert.Equal(22f, t.Attack.Charge);
+        Assert.Equal(22f, t.Hand.Charge);
 
         t.Rig.Input.Up(AimRight);
         t.Rig.Frames(1);
-        Assert.False(t.Attack.Ready);
+        Assert.False(t.Hand.Ready);
         Assert.True(t.InHand); // winding up: the release comes 0.2 s after the lift
-        Assert.Equal(22f, t.Attack.Charge);
+        Assert.Equal(22f, t.Hand.Charge);
         t.Rig.Frames(11);
         Assert.True(t.InHand);
         t.Rig.Frames(1);
         Assert.False(t.InHand);
-        Assert.Equal(20f, t.Attack.Charge);
+        Assert.Equal(20f, t.Hand.Charge);
     }
 
     [Fact]
     public void A_touch_begun_before_the_weapon_was_ready_throws_uncharged()
     {
-        Attack attack = null!;
-        var rig = new CombatRig(world => attack = Figures.Ninja(world).Attack);
+        NinjaThrower attack = null!;
+        var rig = new CombatRig(world => attack = Figures.Ninja(world).Thrower);
         rig.Frames(2);
         rig.Input.Down(AimRight);
         rig.Seconds(0.6);
@@ -81,10 +81,10 @@ public class AttackTests
     public void The_charge_is_clamped(float before, float after)
     {
         var t = new Thrower();
-        t.Attack.Charge = before;
+        t.Hand.Charge = before;
         t.Rig.Input.Down(AimRight);
         t.Rig.Frames(1);
-        Assert.Equal(after, t.Attack.Charge);
+        Assert.Equal(after, t.Hand.Charge);
     }
 
     [Theory]
@@ -102,7 +102,7 @@ public class AttackTests
         t.Rig.Tap(AimRight);
         t.Rig.Seconds(0.25);
         Assert.Equal(throws, !t.InHand);
-        Assert.Equal(readyAfter, t.Attack.Ready);
+        Assert.Equal(readyAfter, t.Hand.Ready);
     }
 
     [Fact]
@@ -116,8 +116,8 @@ public class AttackTests
 
         t.Rig.Run.ChangeState(GameState.PLAY, "set by the test");
         t.Rig.Frames(1);
-        Assert.False(t.Attack.Ready); // nothing re-arms by itself
-        t.Attack.Ready = true;        // what the in-game screens do on resume
+        Assert.False(t.Hand.Ready); // nothing re-arms by itself
+        t.Hand.Ready = true;        // what the in-game screens do on resume
         t.Rig.Tap(AimRight);
         t.Rig.Seconds(0.25);
         Assert.False(t.InHand);
@@ -129,18 +129,18 @@ public class AttackTests
         var t = new Thrower();
         t.Rig.Tap(AimRight);
         t.Rig.FramesUntil(() => !t.InHand);
-        var thrown = t.Attack.Weapon;
-        t.Attack.Ready = true;
+        var thrown = t.Hand.Weapon;
+        t.Hand.Ready = true;
         t.Rig.Tap(AimRight);
         t.Rig.Seconds(0.25);
-        Assert.Same(thrown, t.Attack.Weapon);
+        Assert.Same(thrown, t.Hand.Weapon);
         Assert.Single(t.Rig.World.FindAllWithTag(Tags.Weapon));
-        Assert.Equal(20f, t.Attack.Charge);
+        Assert.Equal(20f, t.Hand.Charge);
 
-        int reloaded = t.Rig.FramesUntil(() => t.Attack.Ready);
+        int reloaded = t.Rig.FramesUntil(() => t.Hand.Ready);
         Assert.InRange(2 + 15 + reloaded, 36, 37); // 0.6 s after the first release
         Assert.True(t.InHand);
-        Assert.NotSame(thrown, t.Attack.Weapon);
+        Assert.NotSame(thrown, t.Hand.Weapon);
     }
 
     [Theory]
@@ -157,10 +157,10 @@ public class AttackTests
     public void The_next_weapon_comes_after_the_equipped_weapons_respawn_time(int index, double respawn)
     {
         var t = new Thrower(index);
-        Assert.Equal(PlayerWeaponName(index), t.Attack.Weapon!.Name);
+        Assert.Equal(PlayerWeaponName(index), t.Hand.Weapon!.Name);
         t.Rig.Tap(AimRight);
         t.Rig.FramesUntil(() => !t.InHand);
-        int frames = t.Rig.FramesUntil(() => t.Attack.Ready);
+        int frames = t.Rig.FramesUntil(() => t.Hand.Ready);
         Assert.InRange(frames, (int)Math.Round(respawn * 60), (int)Math.Round(respawn * 60) + 1);
     }
 
@@ -170,7 +170,7 @@ public class AttackTests
     public void The_force_is_the_unnormalised_direction_times_the_charge(float sx, float sy, float dx, float dy)
     {
         var t = new Thrower();
-        var weapon = t.Attack.Weapon!;
+        var weapon = t.Hand.Weapon!;
         var mass = weapon.GetComponent<Rigidbody2D>()!.Mass;
         t.Rig.Tap(new Vector2(sx, sy));
         t.Rig.FramesUntil(() => !t.InHand);
@@ -188,7 +188,7 @@ public class AttackTests
     public void A_throw_released_during_a_pause_hangs_and_flies_off_when_play_resumes()
     {
         var t = new Thrower();
-        var weapon = t.Attack.Weapon!;
+        var weapon = t.Hand.Weapon!;
         var body = weapon.GetComponent<Rigidbody2D>()!;
         t.Rig.Tap(new Vector2(1360f, 340f));
         t.Rig.Run.ChangeState(GameState.PAUSE, "set by the test"); // the back key, just after the finger lifted
@@ -213,7 +213,7 @@ public class AttackTests
     public void Stars_and_the_spiked_ball_spin_clockwise_and_blades_fly_straight(int index, bool spins)
     {
         var t = new Thrower(index);
-        var weapon = t.Attack.Weapon!;
+        var weapon = t.Hand.Weapon!;
         t.Rig.Tap(new Vector2(1360f, 340f));
         t.Rig.FramesUntil(() => !t.InHand);
         t.Rig.Frames(1);
@@ -226,8 +226,8 @@ public class AttackTests
     public void An_index_past_the_catalogue_keeps_the_scene_respawn_time_and_falls_back_to_the_first_weapon()
     {
         var t = new Thrower(13);
-        Assert.Equal(0f, t.Attack.RespawnSeconds);
-        Assert.Equal(PlayerWeaponName(0), t.Attack.Weapon!.Name);
+        Assert.Equal(0f, t.Hand.RespawnSeconds);
+        Assert.Equal(PlayerWeaponName(0), t.Hand.Weapon!.Name);
         Assert.Contains(t.Rig.Log.Lines, l => l.Contains("stored weapon 13", StringComparison.Ordinal));
     }
 
