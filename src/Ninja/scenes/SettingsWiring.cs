@@ -15,9 +15,9 @@ namespace Ninja.Scenes;
 internal static class SettingsWiring
 {
     /// <summary>The holder with its behaviour; the scene builds its panel inside it.</summary>
-    public static SettingsUI Holder(World world, Run run, GameObject canvas)
+    public static SettingsSwitches Holder(World world, Run run, GameObject canvas)
     {
-        var settings = HudBuilder.Filling(world, canvas, "Settings").Add<SettingsUI>(run);
+        var settings = HudBuilder.Filling(world, canvas, "Settings").Add<SettingsSwitches>(run);
         settings.Music = world.Engine.Services.Audio.Group(RunKeepers.MusicGroup);
         settings.Effects = world.Engine.Services.Audio.Group(RunKeepers.EffectsGroup);
         return settings;
@@ -27,7 +27,7 @@ internal static class SettingsWiring
     /// The switches and the back button the back key presses. A choice stored off flips its
     /// switch as the scene opens, which is how it reaches the mixer.
     /// </summary>
-    public static void Connect(SettingsUI settings, Toggle music, Toggle sounds, Button back)
+    public static void Connect(SettingsSwitches settings, Toggle music, Toggle sounds, Button back)
     {
         music.SetIsOnWithoutNotify(true);
         sounds.SetIsOnWithoutNotify(true);

@@ -84,7 +84,7 @@ public sealed class SettingsTests
         run.Seconds(1);
 
         Assert.Equal(changes, run.Services.Audio.GainChanges.Select(c => $"{c.Group} {c.Gain}"));
-        var settings = run.World.FindComponent<SettingsUI>()!;
+        var settings = run.World.FindComponent<SettingsSwitches>()!;
         Assert.Equal((music == 1, sounds == 1), (settings.MusicToggle!.IsOn, settings.SoundsToggle!.IsOn));
         Assert.False(run.Shown("SettingsUI"));
     }

@@ -1,3 +1,4 @@
+using Ninja.Platform.Automation;
 using Ninja.Game;
 using Ninja.Game.Progress;
 using Ninja.Platform.Audio;
@@ -17,7 +18,8 @@ namespace Ninja.Home;
 /// that it starts with its scene: the switches then take the stored choices at once, and a
 /// choice stored off reaches the mixer as the scene opens, not only once the panel is opened.
 /// </remarks>
-public sealed class SettingsUI : GameBehaviour
+[DumpName("SettingsUI")]
+public sealed class SettingsSwitches : GameBehaviour
 {
     // The home scene's build index; every other scene plays the game's music.
     private const int HomeScene = 0;
