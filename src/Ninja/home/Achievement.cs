@@ -72,7 +72,7 @@ public sealed class Achievement : GameBehaviour
         Fill(AchievementTrack.Kill, Kill, KillComplete, KillSlider, KillAchievementTxt, KillProgressTxt, KillRewardTxt);
         Fill(AchievementTrack.Headshot, Headshot, HeadshotComplete, HeadshotSlider, HeadshotAchievementTxt, HeadshotProgressTxt, HeadshotRewardTxt);
         FillBoss();
-        ClaimBtnEnable();
+        EnableClaimButtons();
     }
 
     /// <summary>Claims the open reward of track 0 (level), 1 (kill), 2 (headshot) or 3 (boss), if its target is met.</summary>
@@ -132,7 +132,7 @@ public sealed class Achievement : GameBehaviour
         else if (stage == 1) ShowComplete(BossKill, BossKillComplete);
     }
 
-    private void ClaimBtnEnable()
+    private void EnableClaimButtons()
     {
         EnableWhenFull(LevelClaimBtn, LevelSlider);
         EnableWhenFull(KillClaimBtn, KillSlider);

@@ -58,7 +58,7 @@ public sealed partial class HomeMenu : GameBehaviour, IHomeMenu
 
     protected override void OnStart()
     {
-        SetBackGroundScale();
+        FitBackground();
         // Written back so that a first launch stores its 50 coins.
         StoredKeys.Money.Write(Game.Store, StoredKeys.Money.Read(Game.Store));
         CoinText.Show(MoneyTxt, StoredKeys.MoneyOrZero.Read(Game.Store));
@@ -70,7 +70,7 @@ public sealed partial class HomeMenu : GameBehaviour, IHomeMenu
     protected override void OnFrame()
     {
         // A resized window refits the view at once, so the background never shows an edge.
-        if (Game.Screen.Size != _fittedTo) SetBackGroundScale();
+        if (Game.Screen.Size != _fittedTo) FitBackground();
         if (Game.Input.BackPressed) Back();
     }
 
@@ -174,7 +174,7 @@ public sealed partial class HomeMenu : GameBehaviour, IHomeMenu
         marker.Alpha = RewardWaits(Achievements) ? 1f : 0f;
     }
 
-    public void SetBackGroundScale()
+    public void FitBackground()
     {
         if (Camera.Main(Game.World) is not { } camera || BG is null) return;
         ScreenFit.Apply(camera, BG, Game.Screen);
@@ -213,7 +213,7 @@ public sealed partial class HomeMenu : GameBehaviour, IHomeMenu
     {
         if (BG is null || index >= Backgrounds.Length) return;
         BG.Sprite = Backgrounds[index];
-        SetBackGroundScale();
+        FitBackground();
     }
 
     private void RefreshCoins() => CoinText.Show(MoneyTxt, StoredKeys.Money.Read(Game.Store));

@@ -74,7 +74,7 @@ public class BoundaryTests
         });
         rig.Seconds(1);
         Assert.True(helmet.Exists);
-        helmet.GetComponent<WornHelmet>()!.DistroyHelmet();
+        helmet.GetComponent<WornHelmet>()!.DestroyHelmet();
         rig.Seconds(1);
         Assert.False(helmet.Exists);
     }

@@ -48,7 +48,7 @@ public sealed class KillNinja : GameBehaviour
         HasHit = true;
         Run.HelmetHitPoints -= 1;
         WeaponFlight.Stop(_body);
-        if (Run.HelmetHitPoints <= 0) helmet.GetComponent<WornHelmet>()?.DistroyHelmet();
+        if (Run.HelmetHitPoints <= 0) helmet.GetComponent<WornHelmet>()?.DestroyHelmet();
     }
 
     private void StrikeShield(GameObject shield)

@@ -14,7 +14,7 @@ public sealed class WornHelmet : GameBehaviour
     protected override void OnStart() => Run.HelmetHitPoints = HitPoints;
 
     /// <summary>The helmet falls off the head and drops out of the play area.</summary>
-    public void DistroyHelmet()
+    public void DestroyHelmet()
     {
         Transform.SetParent(null, keepWorld: true);
         var body = GetComponent<Rigidbody2D>();

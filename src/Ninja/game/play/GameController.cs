@@ -73,7 +73,7 @@ public sealed class GameController : GameBehaviour
             Instruction?.SetActive(false);
             StartGame();
         }
-        SetBackGroundScale();
+        FitBackground();
     }
 
     public void StartGame()
@@ -92,7 +92,7 @@ public sealed class GameController : GameBehaviour
             StartRoutine(SpawnWave());
 
         // A resized window refits the view at once, so the landscape never shows an edge.
-        if (Game.Screen.Size != _fittedTo) SetBackGroundScale();
+        if (Game.Screen.Size != _fittedTo) FitBackground();
     }
 
     /// <summary>Once a second: with the field clear during play, the next wave is due.</summary>
@@ -222,7 +222,7 @@ public sealed class GameController : GameBehaviour
     private ParticleSystem? HeartEffect() => Find("NinjaPlateform")?.GetComponentInChildren<ParticleSystem>();
 
     /// <summary>Fits the camera, then the landscape, to the screen.</summary>
-    public void SetBackGroundScale()
+    public void FitBackground()
     {
         if (Camera.Main(Game.World) is not { } camera || BG?.GetComponent<SpriteRenderer>() is not { } background) return;
         ScreenFit.Apply(camera, background, Game.Screen);
