@@ -1,3 +1,5 @@
+using Ninja.Online;
+
 namespace Ninja.Server.Bench;
 
 /// <summary>The two requests the game sends, as a client at an address of its own (through the servers' trusted proxy) sends them.</summary>
@@ -8,15 +10,15 @@ internal sealed class GameRequests(HttpClient http)
     public enum Outcome { Succeeded, Refused, Limited, Busy, NoAnswer }
 
     public Task<Outcome> RegisterAsync(Uri server, string client, string name, string password) => PostAsync(server, client,
-        ("tag", "regUser"), ("username", name), ("passcode", password), ("device_os", "Linux"),
-        ("device_lang", "English"), ("device_version", "1.0"), ("user_data", Record));
+        (AccountWire.Tag, AccountWire.RegistrationTag), (AccountWire.UserName, name), (AccountWire.Passcode, password),
+        (AccountWire.DeviceOs, "Linux"), (AccountWire.DeviceLanguage, "English"), (AccountWire.DeviceVersion, "1.0"), (AccountWire.UserData, Record));
 
     public Task<Outcome> LoginAsync(Uri server, string client, string name, string password) =>
-        PostAsync(server, client, ("tag", "login"), ("username", name), ("passcode", password));
+        PostAsync(server, client, (AccountWire.Tag, AccountWire.LoginTag), (AccountWire.UserName, name), (AccountWire.Passcode, password));
 
     private async Task<Outcome> PostAsync(Uri server, string client, params (string, string)[] fields)
     {
-        using var request = new HttpRequestMessage(HttpMethod.Post, new Uri(server, "/ninjagame/api/fetch.php"))
+        using var request = new HttpRequestMessage(HttpMethod.Post, new Uri(server, AccountWire.Path))
         {
             Content = new FormUrlEncodedContent(fields.Select(f => KeyValuePair.Create(f.Item1, f.Item2))),
         };

@@ -1,3 +1,4 @@
+using Ninja.Online;
 using Ninja.Server.Accounts;
 using Ninja.Server.Limits;
 using Ninja.Server.Operations;
@@ -13,7 +14,7 @@ namespace Ninja.Server.Fetch;
 /// </summary>
 public sealed class FetchEndpoint(RegistrationHandler registration, LoginHandler login, Refusals refusals, ServerMetrics metrics)
 {
-    public const string Path = "/ninjagame/api/fetch.php";
+    public const string Path = AccountWire.Path;
 
     private static readonly TimeSpan QueueFullWait = TimeSpan.FromSeconds(1);
     private static readonly TimeSpan DatabaseWait = TimeSpan.FromSeconds(2);
@@ -54,8 +55,8 @@ public sealed class FetchEndpoint(RegistrationHandler registration, LoginHandler
         {
             answer = tag switch
             {
-                "regUser" => await registration.HandleAsync(form, client, cancel),
-                "login" => await login.HandleAsync(form, client, cancel),
+                AccountWire.RegistrationTag => await registration.HandleAsync(form, client, cancel),
+                AccountWire.LoginTag => await login.HandleAsync(form, client, cancel),
                 _ => UnknownTag(form),
             };
         }
@@ -69,7 +70,7 @@ public sealed class FetchEndpoint(RegistrationHandler registration, LoginHandler
             refusals.Count(RefusalKind.DatabaseUnavailable, error.Message);
             answer = Answers.Busy(DatabaseWait);
         }
-        var known = tag is "regUser" or "login" ? tag : "none";
+        var known = tag is AccountWire.RegistrationTag or AccountWire.LoginTag ? tag : "none";
         return (known, form.Refusal is { } reason ? Refused(answer, reason) : answer);
     }
 
