@@ -39,9 +39,9 @@ public sealed class RaylibAudio : IAudioService, IDisposable
         RaylibLog.RouteTo(log);
         AlsaErrors.Catch();
         // Without a device raylib's own warning would say it a second time; the line below says it, once.
-        SetTraceLogLevel(TraceLogLevel.Error);
+        var said = RaylibLog.Hold();
         InitAudioDevice();
-        SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Release();
         bool ready = IsAudioDeviceReady();
         string? alsa = AlsaErrors.TakeSummary();
         string detail = alsa is null ? "" : $" ({alsa})";
@@ -50,9 +50,25 @@ public sealed class RaylibAudio : IAudioService, IDisposable
             log.Once("raylib.audio", "audio: no sound device could be opened, playing without sound" + detail);
             return new SilentAudio();
         }
+        int rate = MixingRate(said);
+        MixerPacing.Attach(rate);
         SetAudioStreamBufferSizeDefault(StreamBufferFrames);
-        log.Info("audio: device open" + detail);
+        log.Info($"audio: device open, mixing at {rate} Hz" + detail);
         return new RaylibAudio(events, log);
+    }
+
+    // What raylib says as the device opens: "> Sample rate:   48000 -> 44100", the mixer's rate
+    // first. Where it says nothing readable, the most common rate.
+    private static int MixingRate(List<string> said)
+    {
+        foreach (var line in said)
+        {
+            int at = line.IndexOf("Sample rate:", StringComparison.Ordinal);
+            if (at < 0) continue;
+            var digits = new string(line[(at + 12)..].TrimStart().TakeWhile(char.IsAsciiDigit).ToArray());
+            if (int.TryParse(digits, out int rate) && rate is >= 8000 and <= 384000) return rate;
+        }
+        return 48000;
     }
 
     /// <summary>Clips asked for and not yet loaded into the device.</summary>
@@ -69,21 +85,18 @@ public sealed class RaylibAudio : IAudioService, IDisposable
 
     public void Update()
     {
+        using var call = MixerPacing.Hold();
         if (_arrived.TryDequeue(out var arrival)) Load(arrival.Clip, arrival.Made);
         for (int i = 0; i < _voices.Count; i++) _voices[i].FeedStream();
     }
 
-    /// <summary>The clip once made; null while a worker is still making it. A looping voice asks for it as a stream.</summary>
-    internal MadeClip? Made(AudioClip clip, bool asStream)
+    /// <summary>The clip once made; null while a worker is still making it.</summary>
+    internal MadeClip? Made(AudioClip clip)
     {
-        if (_clips.TryGetValue(clip, out var made))
-        {
-            if (asStream) made?.WriteWavFile();
-            return made;
-        }
+        if (_clips.TryGetValue(clip, out var made)) return made;
         if (clip.IsMade)
         {
-            made = new MadeClip(clip.Make(), asStream);
+            made = new MadeClip(clip.Make());
             _clips[clip] = made;
             return made;
         }
@@ -95,7 +108,7 @@ public sealed class RaylibAudio : IAudioService, IDisposable
             try
             {
                 // The WAV copy of a music track is megabytes: written here, not in a frame.
-                var made = new MadeClip(clip.Make(), asStream);
+                var made = new MadeClip(clip.Make());
                 _events.Post(() => _arrived.Enqueue((clip, made)));
             }
             catch (Exception e)
@@ -129,7 +142,9 @@ public sealed class RaylibAudio : IAudioService, IDisposable
 
     public void Dispose()
     {
+        using var call = MixerPacing.Hold();
         foreach (var voice in _voices.ToArray()) voice.Dispose();
+        MixerPacing.Detach();
         CloseAudioDevice();
         foreach (var made in _clips.Values) made?.Dispose();
         foreach (var (_, made) in _arrived) made.Dispose();

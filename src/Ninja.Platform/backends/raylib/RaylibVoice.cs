@@ -28,15 +28,17 @@ internal sealed unsafe class RaylibVoice : IAudioVoice
 
     public void Prepare(AudioClip clip, bool loop)
     {
+        using var call = MixerPacing.Hold();
         if (clip == _clip && loop == _loop) return;
         Unload();
         _clip = clip;
         _loop = loop;
-        if (_audio.Made(clip, asStream: loop) is { } made) Load(made);
+        if (_audio.Made(clip) is { } made) Load(made);
     }
 
     public void Play(AudioClip clip, bool loop, float volume, float pitch, AudioGroup? output)
     {
+        using var call = MixerPacing.Hold();
         Prepare(clip, loop);
         _volume = volume;
         _pitch = pitch;
@@ -51,12 +53,20 @@ internal sealed unsafe class RaylibVoice : IAudioVoice
 
     public void Stop()
     {
+        using var call = MixerPacing.Hold();
         _loopWaiting = false;
         if (_hasMusic) StopMusicStream(_music);
         if (_hasSound) StopSound(_sound);
     }
 
-    public bool IsPlaying => _hasMusic ? IsMusicStreamPlaying(_music) : _hasSound ? IsSoundPlaying(_sound) : _loopWaiting;
+    public bool IsPlaying
+    {
+        get
+        {
+            using var call = MixerPacing.Hold();
+            return _hasMusic ? IsMusicStreamPlaying(_music) : _hasSound ? IsSoundPlaying(_sound) : _loopWaiting;
+        }
+    }
 
     internal void FeedStream()
     {
@@ -107,38 +117,32 @@ internal sealed unsafe class RaylibVoice : IAudioVoice
         if (_output is not null) _output.GainChanged += OnGainChanged;
     }
 
-    private void OnGainChanged(AudioGroup group) => ApplyLevels();
+    private void OnGainChanged(AudioGroup group)
+    {
+        using var call = MixerPacing.Hold();
+        ApplyLevels();
+    }
 
     private void Load(MadeClip made)
     {
-        if (made.Samples.FrameCount == 0) return;
+        if (made.FrameCount == 0) return;
         if (_loop) LoadStream(made);
-        else LoadSound(made.Samples);
+        else LoadSound(made);
         if (!_hasSound && !_hasMusic) _audio.Warn($"audio.load:{_clip!.Name}", $"audio: raylib could not load the sound {_clip.Name}; it stays silent");
     }
 
-    private void LoadSound(PcmClip samples)
+    private void LoadSound(MadeClip made)
     {
-        fixed (short* data = samples.Samples)
-        {
-            var wave = new Wave
-            {
-                // raylib counts frames here (one sample per channel each), whatever the binding calls it.
-                SampleCount = (uint)samples.FrameCount,
-                SampleRate = (uint)samples.SampleRate,
-                SampleSize = 16,
-                Channels = (uint)samples.Channels,
-                Data = data,
-            };
-            // The sound keeps its own copy of the samples.
-            _sound = LoadSoundFromWave(wave);
-        }
+        Wave wave;
+        fixed (byte* type = ".wav\0"u8) wave = LoadWaveFromMemory((sbyte*)type, made.WavFile, made.WavBytes);
+        // The sound keeps its own copy of the samples.
+        _sound = LoadSoundFromWave(wave);
+        UnloadWave(wave);
         _hasSound = IsSoundValid(_sound);
     }
 
     private void LoadStream(MadeClip made)
     {
-        made.WriteWavFile();
         fixed (byte* type = ".wav\0"u8) _music = LoadMusicStreamFromMemory((sbyte*)type, made.WavFile, made.WavBytes);
         _hasMusic = IsMusicValid(_music);
         if (_hasMusic) _music.Looping = true;
@@ -163,6 +167,7 @@ internal sealed unsafe class RaylibVoice : IAudioVoice
 
     public void Dispose()
     {
+        using var call = MixerPacing.Hold();
         Unload();
         RouteTo(null);
         _clip = null;
