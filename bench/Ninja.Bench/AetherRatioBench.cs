@@ -11,8 +11,8 @@ namespace Ninja.Bench;
 /// <see cref="ColdAndSettled"/>), then game minutes and bare minutes alternate in this one
 /// process, so both see the same machine, and the ratio of their frame means is printed. Every
 /// minute checks the fight's premise, and that the bare world held as many bodies as the game's,
-/// frame for frame on average and at the end; every round says how many methods the runtime
-/// compiled during it. Printed, never asserted.
+/// frame for frame on average and at the end; a round during which the runtime compiled a method
+/// is measured again. Printed, never asserted.
 /// </summary>
 public sealed class AetherRatioBench : IBenchmark
 {
@@ -38,19 +38,29 @@ public sealed class AetherRatioBench : IBenchmark
             $"  bare settled ({bare.Describe()}): {bare.Middle.Describe()}",
         };
         double gameSum = 0, bareSum = 0;
+        int discarded = 0;
         for (int round = 1; round <= Rounds; round++)
         {
+            // As the settled minutes were: after a pause, and counted only when nothing was compiled meanwhile.
+            Thread.Sleep(ColdAndSettled.Pause);
             long before = JitInfo.GetCompiledMethodCount();
             var g = Game();
             var b = Bare(trace, gravity);
+            Thread.Sleep(ColdAndSettled.Pause);
             long compiled = JitInfo.GetCompiledMethodCount() - before;
             CheckPopulation(g, b);
+            if (compiled > 0 && discarded < 10 * Rounds)
+            {
+                discarded++;
+                round--;
+                continue;
+            }
             gameSum += g.Figures.MeanMicroseconds;
             bareSum += b.Figures.MeanMicroseconds;
             lines.Add($"  round {round}: game {g.Figures.MeanMicroseconds:F1} us a frame, bare Aether {b.Figures.MeanMicroseconds:F1} us: {g.Figures.MeanMicroseconds / b.Figures.MeanMicroseconds:F2}; " +
                       $"bodies {g.MeanBodies:F1} on average and {g.BodiesAtEnd} at the end on both sides; {compiled} methods compiled during the round");
         }
-        lines.Add($"  ratio over {Rounds} rounds: {gameSum / bareSum:F2} (goal: at most 1.25)");
+        lines.Add($"  ratio over {Rounds} rounds: {gameSum / bareSum:F2} (goal: at most 1.25); {discarded} round(s) left out because the runtime compiled during them");
         return lines;
     }
 

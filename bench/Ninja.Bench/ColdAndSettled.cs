@@ -21,7 +21,7 @@ internal static class ColdAndSettled
     private const int MostMinutes = 200;
 
     // Several times the runtime's wait (0.1 s after the last first-tier compile) before it counts calls.
-    private static readonly TimeSpan Pause = TimeSpan.FromMilliseconds(400);
+    public static readonly TimeSpan Pause = TimeSpan.FromMilliseconds(400);
 
     /// <summary>The first minute in a fresh process: this program started again with <see cref="ColdFlag"/> and the benchmark's name.</summary>
     public static FrameFigures Cold(string benchmark)

@@ -1,4 +1,4 @@
-using System.Security.Cryptography;
+using System.IO.Hashing;
 using System.Text;
 using Microsoft.Win32.SafeHandles;
 using Ninja.Platform.Rendering;
@@ -9,9 +9,11 @@ namespace Ninja.Platform.Hosting;
 /// <summary>
 /// The game's painted art, ready for the GPU, kept in one file of the user's cache directory, so
 /// that a later start skips painting. The file names the code that painted it (the versions of
-/// the assemblies holding the painting and the preparing), and ends with a SHA-256 of all before
-/// it: a file painted by other code, cut short or damaged is not used, the art is painted again
-/// and the file written anew. It is written whole beside its place and then moved there, so a
+/// the assemblies holding the painting and the preparing), and ends with a 128-bit XXH3 hash of
+/// all before it: a file painted by other code, cut short or damaged is not used, the art is
+/// painted again and the file written anew. (The hash guards against damage, not against a
+/// forger: the file is the player's own; a fast one keeps the start short and spares the
+/// process the cryptography library.) It is written whole beside its place and then moved there, so a
 /// start never finds half a file.
 /// </summary>
 /// <remarks>
@@ -21,7 +23,8 @@ namespace Ninja.Platform.Hosting;
 /// </remarks>
 public static class ArtCache
 {
-    private const string Magic = "ninja-art 1";
+    private const string Magic = "ninja-art 2";
+    private const int HashBytes = 16;
     private const int ChunkBytes = 1 << 20;
 
     /// <summary>What the cached pixels depend on: the painting code of every texture, and the code that prepares pixels for the GPU.</summary>
@@ -72,13 +75,13 @@ public static class ArtCache
     private static List<(Texture Texture, long Offset, int Width, int Height, int Levels)>? Read(SafeFileHandle handle, string version, IReadOnlyList<Texture> textures, DebugLog log)
     {
         long length = RandomAccess.GetLength(handle);
-        if (length < SHA256.HashSizeInBytes)
+        if (length < HashBytes)
         {
             log.Info("art cache: the file is damaged; painting the art again");
             return null;
         }
-        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-        using var stream = new CheckedStream(handle, length - SHA256.HashSizeInBytes, hash);
+        var hash = new XxHash128();
+        using var stream = new CheckedStream(handle, length - HashBytes, hash);
         var entries = new List<(Texture, long, int, int, int)>();
         using (var reader = new BinaryReader(stream, Encoding.UTF8, leaveOpen: true))
         {
@@ -100,8 +103,8 @@ public static class ArtCache
             }
         }
         stream.Skip(stream.Remaining);
-        Span<byte> stored = stackalloc byte[SHA256.HashSizeInBytes];
-        RandomAccess.Read(handle, stored, length - SHA256.HashSizeInBytes);
+        Span<byte> stored = stackalloc byte[HashBytes];
+        RandomAccess.Read(handle, stored, length - HashBytes);
         if (!hash.GetHashAndReset().AsSpan().SequenceEqual(stored))
         {
             log.Info("art cache: the file is damaged; painting the art again");
@@ -124,7 +127,7 @@ public static class ArtCache
             var offsets = new List<(Texture Texture, long Offset, int Levels)>(textures.Count);
             using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write))
             {
-                using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+                var hash = new XxHash128();
                 var hashing = new HashingStream(stream, hash);
                 using (var writer = new BinaryWriter(hashing, Encoding.UTF8, leaveOpen: true))
                 {
@@ -161,7 +164,7 @@ public static class ArtCache
     }
 
     /// <summary>Reads a file up to a length, feeding every byte to a hash on the way; skipped bytes are hashed too.</summary>
-    private sealed class CheckedStream(SafeFileHandle handle, long length, IncrementalHash hash) : Stream
+    private sealed class CheckedStream(SafeFileHandle handle, long length, XxHash128 hash) : Stream
     {
         private readonly byte[] _chunk = new byte[ChunkBytes];
         private long _position;
@@ -184,7 +187,7 @@ public static class ArtCache
             int wanted = (int)Math.Min(buffer.Length, Remaining);
             if (wanted == 0) return 0;
             int read = RandomAccess.Read(handle, buffer[..wanted], _position);
-            hash.AppendData(buffer[..read]);
+            hash.Append(buffer[..read]);
             _position += read;
             return read;
         }
@@ -203,7 +206,7 @@ public static class ArtCache
     }
 
     /// <summary>Writes through to a stream and feeds every byte to a hash on the way.</summary>
-    private sealed class HashingStream(Stream inner, IncrementalHash hash) : Stream
+    private sealed class HashingStream(Stream inner, XxHash128 hash) : Stream
     {
         public long Written { get; private set; }
         public override bool CanRead => false;
@@ -218,7 +221,7 @@ public static class ArtCache
 
         public override void Write(byte[] buffer, int offset, int count)
         {
-            hash.AppendData(buffer, offset, count);
+            hash.Append(buffer.AsSpan(offset, count));
             inner.Write(buffer, offset, count);
             Written += count;
         }

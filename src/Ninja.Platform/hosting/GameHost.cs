@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
-using System.Security.Cryptography;
 using Ninja.Platform.Automation;
 using Ninja.Platform.Services;
 using Ninja.Platform.Storage;
@@ -52,7 +51,8 @@ public static class GameHost
         }
 
         using var log = OpenLog(options, game, stderr);
-        int seed = options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue);
+        // Any seed will do; drawing it needs no cryptography.
+        int seed = options.Seed ?? Random.Shared.Next(int.MaxValue);
         log.Info($"seed {seed}{(options.Seed is null ? " (drawn)" : "")}");
 
         string dataDir = options.DataDir ?? AppPaths.DataDirectory(game.Folder);

@@ -8,7 +8,8 @@ namespace Ninja.Platform.Tests.Audio;
 /// <summary>
 /// The real sound device, opened on ALSA's null output (which plays into nothing, unpaced): a
 /// looping clip streams on, one asked for before its samples are made starts once they arrive,
-/// a sound asked for before then is simply not heard, and stop stops.
+/// a sound asked for before then is simply not heard, and stop stops. A player's run does not
+/// take such a device: it plays silent rather than keep a core mixing for nobody.
 /// </summary>
 [Collection(RaylibCollection.Name)]
 public sealed class RaylibAudioTests : IDisposable
@@ -30,7 +31,7 @@ public sealed class RaylibAudioTests : IDisposable
     {
         var events = new MainThreadQueue();
         using var log = new DebugLog();
-        var audio = Assert.IsType<RaylibAudio>(RaylibAudio.Open(events, log));
+        var audio = Assert.IsType<RaylibAudio>(RaylibAudio.Open(events, log, takeNeverWaiting: true));
         try
         {
             using var gate = new ManualResetEventSlim();
@@ -59,7 +60,7 @@ public sealed class RaylibAudioTests : IDisposable
             Assert.False(music.IsPlaying);
             music.Play(new AudioClip("made", tone), loop: true, 1f, 1.5f, null);
             Assert.True(music.IsPlaying);
-            Assert.Contains("audio: device open", log.Lines);
+            Assert.Contains(log.Lines, line => line.StartsWith("audio: device open", StringComparison.Ordinal));
             Assert.Contains(log.Lines, line => line.StartsWith("audio: 2 sound(s) loaded", StringComparison.Ordinal));
             Assert.DoesNotContain(log.Lines, line => line.StartsWith("ERROR", StringComparison.Ordinal));
         }
@@ -67,6 +68,15 @@ public sealed class RaylibAudioTests : IDisposable
         {
             audio.Dispose();
         }
+    }
+
+    [NullAudioFact]
+    public void A_player_s_run_given_a_device_that_never_waits_plays_silent_and_says_why()
+    {
+        using var log = new DebugLog();
+        var audio = RaylibAudio.Open(new MainThreadQueue(), log);
+        Assert.IsType<SilentAudio>(audio);
+        Assert.Contains(log.Lines, line => line.StartsWith("audio: the sound device takes sound as fast as it is made", StringComparison.Ordinal));
     }
 
     private static void Frame(MainThreadQueue events, RaylibAudio audio)

@@ -34,7 +34,14 @@ public sealed class RaylibAudio : IAudioService, IDisposable
         _log = log;
     }
 
-    public static IAudioService Open(MainThreadQueue events, DebugLog log)
+    public static IAudioService Open(MainThreadQueue events, DebugLog log) => Open(events, log, takeNeverWaiting: false);
+
+    /// <summary>
+    /// The sound card; with <paramref name="takeNeverWaiting"/>, also a device that never makes the
+    /// mixer wait (see <see cref="SinkCheck"/>), which the tests and the benchmarks open on purpose:
+    /// it is the one device every machine has.
+    /// </summary>
+    internal static IAudioService Open(MainThreadQueue events, DebugLog log, bool takeNeverWaiting)
     {
         RaylibLog.RouteTo(log);
         AlsaErrors.Catch();
@@ -51,7 +58,12 @@ public sealed class RaylibAudio : IAudioService, IDisposable
             return new SilentAudio();
         }
         int rate = MixingRate(said);
-        MixerPacing.Attach(rate);
+        if (!takeNeverWaiting && SinkCheck.NeverWaits(rate))
+        {
+            CloseAudioDevice();
+            log.Once("raylib.audio", "audio: the sound device takes sound as fast as it is made (a null device): nothing can be heard from it, and the mixer would keep a core busy; playing without sound" + detail);
+            return new SilentAudio();
+        }
         SetAudioStreamBufferSizeDefault(StreamBufferFrames);
         log.Info($"audio: device open, mixing at {rate} Hz" + detail);
         return new RaylibAudio(events, log);
@@ -85,7 +97,6 @@ public sealed class RaylibAudio : IAudioService, IDisposable
 
     public void Update()
     {
-        using var call = MixerPacing.Hold();
         if (_arrived.TryDequeue(out var arrival)) Load(arrival.Clip, arrival.Made);
         for (int i = 0; i < _voices.Count; i++) _voices[i].FeedStream();
     }
@@ -108,7 +119,8 @@ public sealed class RaylibAudio : IAudioService, IDisposable
             try
             {
                 // The WAV copy of a music track is megabytes: written here, not in a frame.
-                var made = new MadeClip(clip.Make());
+                MadeClip made;
+                using (SampleScratch.ForOneClip()) made = new MadeClip(clip.Make());
                 _events.Post(() => _arrived.Enqueue((clip, made)));
             }
             catch (Exception e)
@@ -142,9 +154,7 @@ public sealed class RaylibAudio : IAudioService, IDisposable
 
     public void Dispose()
     {
-        using var call = MixerPacing.Hold();
         foreach (var voice in _voices.ToArray()) voice.Dispose();
-        MixerPacing.Detach();
         CloseAudioDevice();
         foreach (var made in _clips.Values) made?.Dispose();
         foreach (var (_, made) in _arrived) made.Dispose();

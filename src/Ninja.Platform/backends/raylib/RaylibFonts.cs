@@ -93,9 +93,21 @@ internal sealed unsafe class RaylibFonts : IDisposable
                 return null;
             }
             SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            ForgetGlyphPictures(font);
             fonts[i] = font;
         }
         return fonts;
+    }
+
+    // raylib keeps every glyph's picture beside the atlas on the GPU, for drawing text into images
+    // on the CPU, which the game never does: a few megabytes for the four sizes, given back here.
+    private static void ForgetGlyphPictures(Font font)
+    {
+        for (int g = 0; g < font.GlyphCount; g++)
+        {
+            UnloadImage(font.Glyphs[g].Image);
+            font.Glyphs[g].Image = default;
+        }
     }
 
     public void Dispose()

@@ -28,7 +28,6 @@ internal sealed unsafe class RaylibVoice : IAudioVoice
 
     public void Prepare(AudioClip clip, bool loop)
     {
-        using var call = MixerPacing.Hold();
         if (clip == _clip && loop == _loop) return;
         Unload();
         _clip = clip;
@@ -38,7 +37,6 @@ internal sealed unsafe class RaylibVoice : IAudioVoice
 
     public void Play(AudioClip clip, bool loop, float volume, float pitch, AudioGroup? output)
     {
-        using var call = MixerPacing.Hold();
         Prepare(clip, loop);
         _volume = volume;
         _pitch = pitch;
@@ -53,7 +51,6 @@ internal sealed unsafe class RaylibVoice : IAudioVoice
 
     public void Stop()
     {
-        using var call = MixerPacing.Hold();
         _loopWaiting = false;
         if (_hasMusic) StopMusicStream(_music);
         if (_hasSound) StopSound(_sound);
@@ -63,8 +60,7 @@ internal sealed unsafe class RaylibVoice : IAudioVoice
     {
         get
         {
-            using var call = MixerPacing.Hold();
-            return _hasMusic ? IsMusicStreamPlaying(_music) : _hasSound ? IsSoundPlaying(_sound) : _loopWaiting;
+                return _hasMusic ? IsMusicStreamPlaying(_music) : _hasSound ? IsSoundPlaying(_sound) : _loopWaiting;
         }
     }
 
@@ -117,11 +113,7 @@ internal sealed unsafe class RaylibVoice : IAudioVoice
         if (_output is not null) _output.GainChanged += OnGainChanged;
     }
 
-    private void OnGainChanged(AudioGroup group)
-    {
-        using var call = MixerPacing.Hold();
-        ApplyLevels();
-    }
+    private void OnGainChanged(AudioGroup group) => ApplyLevels();
 
     private void Load(MadeClip made)
     {
@@ -167,7 +159,6 @@ internal sealed unsafe class RaylibVoice : IAudioVoice
 
     public void Dispose()
     {
-        using var call = MixerPacing.Hold();
         Unload();
         RouteTo(null);
         _clip = null;

@@ -41,10 +41,7 @@ public static class SoundLibrary
     {
         foreach (var entry in Table)
             if (string.Equals(entry.Name, name, StringComparison.Ordinal))
-            {
-                using var scratch = Synth.Scratch.ForOneSound();
                 return Mastering.Finish(entry.Render(), entry.LoudnessDb);
-            }
         throw new ArgumentException($"no sound is named \"{name}\"", nameof(name));
     }
 }
