@@ -163,8 +163,8 @@ public sealed partial class WindowAnchorBench : IBenchmark
             string graphics = GraphicsLine().Match(text).Value;
             string memory = MemoryLine().Match(text).Value;
             double fps = double.Parse(stats.Groups[1].Value, CultureInfo.InvariantCulture);
-            return (double.Parse(shown.Groups[1].Value, CultureInfo.InvariantCulture), fps, double.Parse(stats.Groups[2].Value, CultureInfo.InvariantCulture),
-                $"\n      {graphics}\n      {memory}");
+            return (double.Parse(shown.Groups[1].Value, CultureInfo.InvariantCulture), fps, double.Parse(stats.Groups[3].Value, CultureInfo.InvariantCulture),
+                $"; {stats.Groups[2].Value} B allocated per frame\n      {graphics}\n      {memory}");
         });
     }
 
@@ -194,7 +194,7 @@ public sealed partial class WindowAnchorBench : IBenchmark
     [GeneratedRegex(@"window: first frame shown (\d+) ms after the process started")]
     private static partial Regex FirstFrameLine();
 
-    [GeneratedRegex(@"stats: \d+ frames, (\d+) frames/s.*frame to frame after the first second: mean [\d.]+ ms, p99 ([\d.]+) ms")]
+    [GeneratedRegex(@"stats: \d+ frames, (\d+) frames/s.*, (\d+) B allocated per frame; frame to frame after the first second: mean [\d.]+ ms, p99 ([\d.]+) ms")]
     private static partial Regex StatsLine();
 
     [GeneratedRegex(@"graphics: [^\n]*")]

@@ -41,7 +41,8 @@ public sealed class FrameStats
         long frames = _milliseconds.Count;
         if (frames == 0) return "stats: no frames ran";
         double seconds = _wall.Elapsed.TotalSeconds;
+        string intervals = _intervals.Count == 0 ? "" : FormattableString.Invariant($"; frame to frame after the first second: mean {_intervals.MeanMs:0.000} ms, p99 {_intervals.Percentile(0.99):0.000} ms");
         return FormattableString.Invariant(
-            $"stats: {frames} frames, {frames / Math.Max(seconds, 1e-9):0} frames/s, frame step mean {_milliseconds.MeanMs:0.000} ms, p99 {_milliseconds.Percentile(0.99):0.000} ms, {_bytes / (double)frames:0} B allocated per frame; frame to frame after the first second: mean {_intervals.MeanMs:0.000} ms, p99 {_intervals.Percentile(0.99):0.000} ms");
+            $"stats: {frames} frames, {frames / Math.Max(seconds, 1e-9):0} frames/s, frame step mean {_milliseconds.MeanMs:0.000} ms, p99 {_milliseconds.Percentile(0.99):0.000} ms, {_bytes / (double)frames:0} B allocated per frame{intervals}");
     }
 }

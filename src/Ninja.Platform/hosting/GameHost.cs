@@ -143,11 +143,11 @@ public static class GameHost
         string kind = renderer is null ? "not known" : GraphicsChoice.IsSoftware(renderer) ? "a software one" : "a GPU";
         string why = launch is not null ? "--graphics" : graphics.Chosen is not null ? "the player's choice" : "this machine's default";
         string look = quality == Rendering.GraphicsQuality.Smooth ? "4x multisampled edges, trilinear textures" : "no multisampling, bilinear textures";
-        string later = quality == opened ? "" : "; the window opened before the renderer was known, so its edges follow from the next start";
+        string later = quality == opened ? "" : "; the window opened with other edges (this renderer was not the one remembered), which follow from the next start";
         log.Info($"graphics: OpenGL renderer {renderer ?? "unknown"} ({kind}); quality {GraphicsChoice.Spell(quality)} ({why}): {look}{later}");
     }
 
-    private static void RunHeadless(Engine engine, LaunchOptions options, ScriptedInput input, IFrameDriver? runner, FrameStats? stats, DebugLog log)
+    private static void RunHeadless(Engine engine, LaunchOptions options, ScriptedInput input, IFrameDriver? driver, FrameStats? stats, DebugLog log)
     {
         // A player's run on a machine with no display still plays, in real time, until it is stopped.
         bool paced = !options.Headless;
@@ -157,7 +157,7 @@ public static class GameHost
         ConsoleCancelEventHandler onCancel = (_, e) => { e.Cancel = true; Stop(); };
         Console.CancelKeyPress += onCancel;
         using var onTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; Stop(); });
-        try { host.Run(runner); }
+        try { host.Run(driver); }
         finally { Console.CancelKeyPress -= onCancel; }
     }
 
