@@ -9,7 +9,8 @@ namespace Ninja.Platform.Tests.Audio;
 /// The real sound device, opened on ALSA's null output (which plays into nothing, unpaced): a
 /// looping clip streams on, one asked for before its samples are made starts once they arrive,
 /// a sound asked for before then is simply not heard, and stop stops. A player's run does not
-/// take such a device: it plays silent rather than keep a core mixing for nobody.
+/// keep such a device: it closes it in the first frames and plays silent rather than keep a core
+/// mixing for nobody.
 /// </summary>
 [Collection(RaylibCollection.Name)]
 public sealed class RaylibAudioTests : IDisposable
@@ -71,12 +72,28 @@ public sealed class RaylibAudioTests : IDisposable
     }
 
     [NullAudioFact]
-    public void A_player_s_run_given_a_device_that_never_waits_plays_silent_and_says_why()
+    public void A_player_s_run_closes_a_device_that_never_waits_and_its_voices_go_quiet()
     {
+        var events = new MainThreadQueue();
         using var log = new DebugLog();
-        var audio = RaylibAudio.Open(new MainThreadQueue(), log);
-        Assert.IsType<SilentAudio>(audio);
-        Assert.Contains(log.Lines, line => line.StartsWith("audio: the sound device takes sound as fast as it is made", StringComparison.Ordinal));
+        var audio = Assert.IsType<RaylibAudio>(RaylibAudio.Open(events, log));
+        try
+        {
+            var voice = audio.CreateVoice();
+            voice.Play(new AudioClip("made", Tone(seconds: 5)), loop: false, 1f, 1f, null);
+            const string closed = "audio: the sound device takes sound as fast as it is made";
+            for (int frame = 0; frame < 300 && !log.Lines.Any(line => line.StartsWith(closed, StringComparison.Ordinal)); frame++) Frame(events, audio);
+
+            Assert.Contains(log.Lines, line => line.StartsWith(closed, StringComparison.Ordinal));
+            Assert.False(voice.IsPlaying);
+            voice.Play(new AudioClip("made later", Tone(seconds: 5)), loop: false, 1f, 1f, null);
+            Frame(events, audio);
+            Assert.False(voice.IsPlaying);
+        }
+        finally
+        {
+            audio.Dispose();
+        }
     }
 
     private static void Frame(MainThreadQueue events, RaylibAudio audio)

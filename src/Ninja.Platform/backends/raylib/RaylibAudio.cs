@@ -27,6 +27,8 @@ public sealed class RaylibAudio : IAudioService, IDisposable
     private readonly List<RaylibVoice> _voices = new();
     private readonly SemaphoreSlim _workers = new(Math.Max(1, Environment.ProcessorCount / 2));
     private readonly Stopwatch _making = new();
+    private SinkCheck? _sink;
+    private bool _closed;
 
     private RaylibAudio(MainThreadQueue events, DebugLog log)
     {
@@ -37,9 +39,10 @@ public sealed class RaylibAudio : IAudioService, IDisposable
     public static IAudioService Open(MainThreadQueue events, DebugLog log) => Open(events, log, takeNeverWaiting: false);
 
     /// <summary>
-    /// The sound card; with <paramref name="takeNeverWaiting"/>, also a device that never makes the
-    /// mixer wait (see <see cref="SinkCheck"/>), which the tests and the benchmarks open on purpose:
-    /// it is the one device every machine has.
+    /// The sound card. A device that turns out never to make the mixer wait (see <see cref="SinkCheck"/>)
+    /// is closed in one of the first frames, and the game plays silent from then on; with
+    /// <paramref name="takeNeverWaiting"/> it is kept, as the tests and the benchmarks keep it on
+    /// purpose: it is the one device every machine has.
     /// </summary>
     internal static IAudioService Open(MainThreadQueue events, DebugLog log, bool takeNeverWaiting)
     {
@@ -58,15 +61,9 @@ public sealed class RaylibAudio : IAudioService, IDisposable
             return new SilentAudio();
         }
         int rate = MixingRate(said);
-        if (!takeNeverWaiting && SinkCheck.NeverWaits(rate))
-        {
-            CloseAudioDevice();
-            log.Once("raylib.audio", "audio: the sound device takes sound as fast as it is made (a null device): nothing can be heard from it, and the mixer would keep a core busy; playing without sound" + detail);
-            return new SilentAudio();
-        }
         SetAudioStreamBufferSizeDefault(StreamBufferFrames);
         log.Info($"audio: device open, mixing at {rate} Hz" + detail);
-        return new RaylibAudio(events, log);
+        return new RaylibAudio(events, log) { _sink = takeNeverWaiting ? null : SinkCheck.Start(rate) };
     }
 
     // What raylib says as the device opens: "> Sample rate:   48000 -> 44100", the mixer's rate
@@ -97,13 +94,20 @@ public sealed class RaylibAudio : IAudioService, IDisposable
 
     public void Update()
     {
-        if (_arrived.TryDequeue(out var arrival)) Load(arrival.Clip, arrival.Made);
+        if (_sink?.NeverWaits() == true) Close();
+        if (_arrived.TryDequeue(out var arrival))
+        {
+            if (_closed) Drop(arrival.Made);
+            else Load(arrival.Clip, arrival.Made);
+        }
+        if (_closed) return;
         for (int i = 0; i < _voices.Count; i++) _voices[i].FeedStream();
     }
 
     /// <summary>The clip once made; null while a worker is still making it.</summary>
     internal MadeClip? Made(AudioClip clip)
     {
+        if (_closed) return null;
         if (_clips.TryGetValue(clip, out var made)) return made;
         if (clip.IsMade)
         {
@@ -136,6 +140,27 @@ public sealed class RaylibAudio : IAudioService, IDisposable
         return null;
     }
 
+    /// <summary>
+    /// The device took sound faster than it could play it: nothing can be heard from it. Every
+    /// voice lets go of its sound and the device closes; from then on the voices stay without
+    /// samples, as on a machine without a card, and the clips still being made are dropped.
+    /// </summary>
+    private void Close()
+    {
+        _log.Once("raylib.audio", "audio: the sound device takes sound as fast as it is made (a null device): nothing can be heard from it, and the mixer would keep a core busy; playing without sound from now on");
+        _closed = true;
+        foreach (var voice in _voices) voice.Silence();
+        CloseAudioDevice();
+        foreach (var made in _clips.Values) made?.Dispose();
+    }
+
+    // A clip made after the device closed: nothing will play it.
+    private void Drop(MadeClip made)
+    {
+        made.Dispose();
+        LoadedOne();
+    }
+
     private void Load(AudioClip clip, MadeClip made)
     {
         _clips[clip] = made;
@@ -145,7 +170,7 @@ public sealed class RaylibAudio : IAudioService, IDisposable
 
     private void LoadedOne()
     {
-        if (--ClipsPending == 0) _log.Info($"audio: {_clips.Count} sound(s) loaded, {_making.ElapsedMilliseconds} ms after the first was asked for");
+        if (--ClipsPending == 0 && !_closed) _log.Info($"audio: {_clips.Count} sound(s) loaded, {_making.ElapsedMilliseconds} ms after the first was asked for");
     }
 
     internal void Forget(RaylibVoice voice) => _voices.Remove(voice);
@@ -154,9 +179,14 @@ public sealed class RaylibAudio : IAudioService, IDisposable
 
     public void Dispose()
     {
+        _sink?.Stop();
         foreach (var voice in _voices.ToArray()) voice.Dispose();
-        CloseAudioDevice();
-        foreach (var made in _clips.Values) made?.Dispose();
+        if (!_closed)
+        {
+            CloseAudioDevice();
+            foreach (var made in _clips.Values) made?.Dispose();
+        }
+        _closed = true;
         foreach (var (_, made) in _arrived) made.Dispose();
         _clips.Clear();
         _arrived.Clear();

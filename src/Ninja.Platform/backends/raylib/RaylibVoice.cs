@@ -140,6 +140,9 @@ internal sealed unsafe class RaylibVoice : IAudioVoice
         if (_hasMusic) _music.Looping = true;
     }
 
+    /// <summary>The device is closing: the voice lets go of its sound and keeps its clip, never to get samples again.</summary>
+    internal void Silence() => Unload();
+
     private void Unload()
     {
         _loopWaiting = false;

@@ -13,30 +13,48 @@ namespace Ninja.Platform.Backends.Raylib;
 /// It cannot be slowed from our side: raylib runs its mix hooks with its audio lock held, which
 /// every sound call of the main thread takes too, so a hook that slept would stall the frames, and
 /// one that let the main thread in would let the mixer race meanwhile (seconds of sound mixed in
-/// one call, every effect over before it is heard). So the device is watched as it opens: one that
-/// took a second of sound within a few milliseconds is not a card.
+/// one call, every effect over before it is heard). So the device is watched for its first
+/// seconds: one that took a second of sound more than the clock allows is not a card.
 /// </summary>
-internal static unsafe class SinkCheck
+internal sealed unsafe class SinkCheck
 {
-    private static readonly TimeSpan Watch = TimeSpan.FromMilliseconds(20);
-    private const double Enough = 1.0;
+    private static readonly TimeSpan Watch = TimeSpan.FromSeconds(3);
+    private const double Allowance = 1.0;
 
     private static long _frames;
 
-    /// <summary>Whether the open device took a second of sound at <paramref name="sampleRate"/> within the first few milliseconds.</summary>
-    public static bool NeverWaits(int sampleRate)
+    private readonly int _rate;
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private bool _watching = true;
+
+    private SinkCheck(int rate) => _rate = rate;
+
+    /// <summary>Starts counting what the open device takes, mixed at <paramref name="sampleRate"/>.</summary>
+    public static SinkCheck Start(int sampleRate)
     {
         Interlocked.Exchange(ref _frames, 0);
         AttachAudioMixedProcessor(&Count);
-        var clock = Stopwatch.StartNew();
-        bool never = false;
-        while (clock.Elapsed < Watch && !never)
-        {
-            Thread.Sleep(1);
-            never = Interlocked.Read(ref _frames) > Enough * sampleRate;
-        }
-        DetachAudioMixedProcessor(&Count);
+        return new SinkCheck(sampleRate);
+    }
+
+    /// <summary>
+    /// Asked once a frame: true (once) when the device has taken more than the clock allows. After
+    /// the first seconds a device that kept to the clock is a card, and the count stops.
+    /// </summary>
+    public bool NeverWaits()
+    {
+        if (!_watching) return false;
+        double taken = (double)Interlocked.Read(ref _frames) / _rate;
+        bool never = taken > _clock.Elapsed.TotalSeconds + Allowance;
+        if (never || _clock.Elapsed > Watch) Stop();
         return never;
+    }
+
+    public void Stop()
+    {
+        if (!_watching) return;
+        _watching = false;
+        DetachAudioMixedProcessor(&Count);
     }
 
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
