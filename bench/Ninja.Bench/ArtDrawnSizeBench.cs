@@ -60,7 +60,7 @@ public sealed class ArtDrawnSizeBench : IBenchmark
 
     private static void TourHome(ScaleSurface surface)
     {
-        var engine = new Engine(new EngineOptions { Seed = 1, Store = HomePreview.PlayedStore(), ScreenSize = Screen, Scenes = GameScenes.All, StartRun = ProcessValues.StartRun });
+        var engine = new Engine(new EngineOptions { Seed = 1, Store = HomePreview.PlayedStore(), ScreenSize = Screen, Scenes = GameScenes.All, StartRun = Game.Run.Start });
         engine.LoadFirstScene(GameScenes.Home);
         var world = new WorldRenderer(engine.World);
         var input = new ScriptedInput();

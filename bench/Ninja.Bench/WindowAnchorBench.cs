@@ -112,7 +112,7 @@ public sealed partial class WindowAnchorBench : IBenchmark
     /// <summary>What the game uploads for its home scene: every texture it can show, each with all its levels.</summary>
     private static long HomeTextureBytes(out int count)
     {
-        var engine = new Engine(new EngineOptions { ScreenSize = new Vector2(Width, Height), Scenes = GameScenes.All, Seed = 1, StartRun = ProcessValues.StartRun });
+        var engine = new Engine(new EngineOptions { ScreenSize = new Vector2(Width, Height), Scenes = GameScenes.All, Seed = 1, StartRun = Ninja.Game.Run.Start });
         engine.LoadFirstScene(GameScenes.Home);
         var art = SceneArt.Of(engine.Scenes.Reach ?? throw new InvalidOperationException("the home scene's load found nothing"));
         count = art.Count;

@@ -13,7 +13,7 @@ internal static class GraphicsWiring
 {
     public const string NextStartText = "EDGES CHANGE AT THE NEXT START";
 
-    public static void Connect(SettingsUI settings, Toggle toggle, GameObject note)
+    public static void Connect(SettingsSwitches settings, Toggle toggle, GameObject note)
     {
         var graphics = settings.GameObject.AddComponent<GraphicsSwitch>();
         graphics.Switch = toggle;

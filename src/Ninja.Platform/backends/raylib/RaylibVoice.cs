@@ -56,13 +56,7 @@ internal sealed unsafe class RaylibVoice : IAudioVoice
         if (_hasSound) StopSound(_sound);
     }
 
-    public bool IsPlaying
-    {
-        get
-        {
-                return _hasMusic ? IsMusicStreamPlaying(_music) : _hasSound ? IsSoundPlaying(_sound) : _loopWaiting;
-        }
-    }
+    public bool IsPlaying => _hasMusic ? IsMusicStreamPlaying(_music) : _hasSound ? IsSoundPlaying(_sound) : _loopWaiting;
 
     internal void FeedStream()
     {
