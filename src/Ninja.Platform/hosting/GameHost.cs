@@ -100,6 +100,7 @@ public static class GameHost
             return UsageError;
         }
         engine.LoadFirstScene(options.Scene);
+        if (engine.Scenes.Reach is { } reach) art?.PaintFirst(Rendering.SceneArt.Of(reach));
 
         var input = new ScriptedInput();
         var runner = script is null ? null : new ScriptRunner(script, input, new DumpWriter(stdout));
