@@ -34,7 +34,8 @@ public static class GameHost
         try
         {
             options = LaunchOptions.Parse(args);
-            if (options.Help) return WriteHelp(stdout, stderr);
+            if (options.Help) return WriteOut(LaunchOptions.Usage, "the help", stdout, stderr);
+            if (options.Version) return WriteOut($"{game.Folder} {BuildVersion.Current}", "the version", stdout, stderr);
             PathArguments.CheckLaunch(options);
             // A script file is checked whole before anything runs or anything is stored.
             script = options.ScriptPath switch
@@ -52,6 +53,8 @@ public static class GameHost
         }
 
         using var log = OpenLog(options, game, stderr);
+        // The first line of a run says which build it is, so a log sent in names its package.
+        log.Info($"{game.Folder} {BuildVersion.Current} on {RuntimeInformation.OSDescription} ({RuntimeInformation.FrameworkDescription})");
         int seed = options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue);
         log.Info($"seed {seed}{(options.Seed is null ? " (drawn)" : "")}");
 
@@ -136,17 +139,17 @@ public static class GameHost
         finally { Console.CancelKeyPress -= onCancel; }
     }
 
-    private static int WriteHelp(TextWriter stdout, TextWriter stderr)
+    private static int WriteOut(string text, string what, TextWriter stdout, TextWriter stderr)
     {
         try
         {
-            stdout.WriteLine(LaunchOptions.Usage);
+            stdout.WriteLine(text);
             stdout.Flush();
             return Done;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            stderr.WriteLine($"ninja: cannot write the help to standard output: {(e.InnerException ?? e).Message}");
+            stderr.WriteLine($"ninja: cannot write {what} to standard output: {(e.InnerException ?? e).Message}");
             return UsageError;
         }
     }
