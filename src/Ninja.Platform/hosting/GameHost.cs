@@ -72,7 +72,8 @@ public static class GameHost
         var art = windowed && game.Art is { } textures ? ArtPreparation.Start(textures(), AppPaths.ArtCache(game.Folder), log) : null;
         // The window opens on this thread while a worker opens the store: the two take the longest of a start.
         var storeOpening = Task.Run(() => KeyValueStore.Open(Path.Combine(dataDir, "progress.db"), log));
-        if (windowed) WindowLaunch.OpenAhead(game.Title, options.Size ?? WindowSize, log);
+        var icon = windowed ? game.Icon?.Invoke(WindowLaunch.IconSize) : null;
+        if (windowed) WindowLaunch.OpenAhead(game.Title, options.Size ?? WindowSize, icon, log);
         using var store = storeOpening.GetAwaiter().GetResult();
         foreach (var (key, value) in options.SetInts) store.SetInt(key, value);
         foreach (var (key, value) in options.SetStrings) store.SetString(key, value);
@@ -106,7 +107,7 @@ public static class GameHost
         var stats = options.Stats ? new FrameStats() : null;
 
         if (windowed)
-            WindowLaunch.Run(engine, game.Title, runner, runner is null ? null : input, stats);
+            WindowLaunch.Run(engine, game.Title, icon, runner, runner is null ? null : input, stats);
         else
             RunHeadless(engine, options, input, runner, stats, log);
         art?.Finish();

@@ -20,19 +20,23 @@ internal static class WindowLaunch
     public static void ShowNotice(string title, string heading, string text, DebugLog log) => NoticeWindow.Show(title, heading, text, log);
 
     /// <summary>The window of a run, opened before the engine exists; false when it could not be (the run then tries again, and fails).</summary>
-    public static bool OpenAhead(string title, System.Numerics.Vector2 size, DebugLog log) =>
-        WindowHost.OpenAhead(Options(title, size, scripted: false), log);
+    public static bool OpenAhead(string title, System.Numerics.Vector2 size, Rendering.PixelImage? icon, DebugLog log) =>
+        WindowHost.OpenAhead(Options(title, size, scripted: false, icon), log);
 
-    public static void Run(Engine engine, string title, ScriptRunner? script, ScriptedInput? input, FrameStats? stats)
+    public static void Run(Engine engine, string title, Rendering.PixelImage? icon, ScriptRunner? script, ScriptedInput? input, FrameStats? stats)
     {
-        var options = Options(title, engine.Screen.Size, script is not null);
+        var options = Options(title, engine.Screen.Size, script is not null, icon);
         IFrameDriver? driver = stats is null ? script : new MeasuredDriver(script, stats);
         WindowHost.Run(engine, options, driver, input);
     }
 
-    private static WindowOptions Options(string title, System.Numerics.Vector2 size, bool scripted) => new()
+    /// <summary>The size the window's icon is painted at; the window system scales it for the task bar and the window list.</summary>
+    public const int IconSize = 64;
+
+    private static WindowOptions Options(string title, System.Numerics.Vector2 size, bool scripted, Rendering.PixelImage? icon) => new()
     {
         Title = title,
+        Icon = icon,
         Width = (int)size.X,
         Height = (int)size.Y,
         // A scripted run in the window keeps to exact sixtieths, so it matches the headless run.

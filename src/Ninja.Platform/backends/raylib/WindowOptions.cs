@@ -9,6 +9,9 @@ public sealed class WindowOptions
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
 
+    /// <summary>The window's icon (the task bar's, the window list's), set as the window opens.</summary>
+    public Rendering.PixelImage? Icon { get; init; }
+
     /// <summary>Smooths sprite edges with 4x multisampling.</summary>
     public bool Antialiasing { get; init; } = true;
 
