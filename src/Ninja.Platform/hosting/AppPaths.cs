@@ -25,6 +25,7 @@ public static class AppPaths
         var value = Environment.GetEnvironmentVariable(variable);
         // The XDG base directory rules say relative values are invalid and must be ignored.
         if (!string.IsNullOrEmpty(value) && Path.IsPathRooted(value)) return value;
-        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), fallback);
+        // DoNotVerify: a home that does not exist yet is still the place, not "" (a relative path).
+        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify), fallback);
     }
 }

@@ -15,11 +15,11 @@ public static class WindowsFolders
 
     private static string Root()
     {
-        string local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+        string local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
         if (local.Length > 0) return local;
         // A profile without the known folder (a service account): the variable is the next best.
         return Environment.GetEnvironmentVariable("LOCALAPPDATA") is { Length: > 0 } variable
             ? variable
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "AppData", "Local");
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify), "AppData", "Local");
     }
 }
