@@ -135,6 +135,10 @@ say "figure: apt install took $(elapsed "$start") s"
 [ "$(dpkg-query -W -f='${Version}' ninja-warrior)" = "$version" ] || fail "dpkg does not list ninja-warrior $version"
 [ "$(command -v ninja-warrior)" = /usr/bin/ninja-warrior ] || fail "ninja-warrior is not on the PATH"
 grep -q '^Exec=ninja-warrior$' /usr/share/applications/ninja-warrior.desktop || fail "no menu entry"
+if command -v desktop-file-validate >/dev/null; then
+  problems=$(desktop-file-validate /usr/share/applications/ninja-warrior.desktop 2>&1) || fail "the menu entry is not valid: $problems"
+  [ -z "$problems" ] || fail "the menu entry has problems: $problems"
+fi
 for size in 16 32 48 64 128 256; do
   [ -s "/usr/share/icons/hicolor/${size}x${size}/apps/ninja-warrior.png" ] || fail "no ${size}x${size} icon in the theme"
 done
