@@ -153,12 +153,19 @@ head -1 "$home/.local/state/ninja-warrior/ninja.log" | grep -q "^ninja-warrior $
 say ".deb: three waves headless, exit 0, the store in ~/.local/share/ninja-warrior"
 check_window ".deb" deb "64 x 64" clean "$home" "${device[@]}" -- ninja-warrior --script "$work/shot.txt" --set FirstTime=0
 
+# What the package installed, to see every file of it gone after the removal.
+dpkg -L ninja-warrior | while read -r path; do [ -d "$path" ] && [ ! -L "$path" ] || echo "$path"; done >"$work/deb-files"
 start=$(seconds)
 DEBIAN_FRONTEND=noninteractive apt-get remove -y -q ninja-warrior >"$work/apt-remove.log" 2>&1 || fail "apt remove: $(tail -5 "$work/apt-remove.log")"
 say "figure: apt remove took $(elapsed "$start") s"
-for gone in /opt/ninja-warrior /usr/bin/ninja-warrior /usr/share/applications/ninja-warrior.desktop /usr/share/icons/hicolor/48x48/apps/ninja-warrior.png; do
+[ "$(wc -l <"$work/deb-files")" -gt 100 ] || fail ".deb: dpkg listed only $(wc -l <"$work/deb-files") files of the package"
+while read -r gone; do
   [ ! -e "$gone" ] && [ ! -L "$gone" ] || fail ".deb: $gone is still there after apt remove"
-done
+done <"$work/deb-files"
+[ ! -e /opt/ninja-warrior ] || fail ".deb: /opt/ninja-warrior is still there after apt remove"
+# No configuration files are left for a purge to take: dpkg knows the package no more.
+status=$(dpkg-query -W -f='${Status}' ninja-warrior 2>/dev/null || true)
+[ -z "$status" ] || [ "${status##* }" = not-installed ] || fail ".deb: dpkg still has the package as \"$status\""
 [ -s "$home/.local/share/ninja-warrior/progress.db" ] || fail ".deb: apt remove took the player's progress"
 say ".deb: removed cleanly, the progress kept"
 
