@@ -8,7 +8,7 @@
 #   - the Linux tarball the same way, through its install and uninstall scripts
 #   - the Windows zip under Wine: the same waves headless, the store in the prefix's local
 #     application data, a second copy refused by the lock, a window with a screenshot, and a
-#     registration whose password goes to the Credential Manager
+#     registration whose password goes to the Credential Manager, a web page through the shell
 #   - the server tarball: installed, its unit accepted by systemd-analyze verify, the server
 #     started as the unit starts it (its own user, the settings file) answering a registration
 #     and a login, stopped, uninstalled

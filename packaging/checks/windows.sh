@@ -67,4 +67,12 @@ grep -q "Credential Manager.*ninja-warrior:" "$prefix/user.reg" || fail "Windows
 answer=$(curl -sS --data-urlencode tag=login --data-urlencode username=tomoe --data-urlencode passcode=Kunai-Pass-42 "$fetch")
 grep -q '"success":1' <<<"$answer" || fail "Windows: the account it registered cannot log in ($answer)"
 say "Windows: registered on the packaged server, the password in the Credential Manager"
+
+# The rate button's page goes to the shell (ShellExecute, which Wine hands to its browser).
+echo '{"StorePageLink": "https://store.example/ninja-warrior"}' >"$work/store.json"
+clean "$wine_home" "${window_env[@]}" -- wine "$exe" --script "$(wine_path "$root/packaging/checks/rate.txt")" --set FirstTime=0 \
+  --data-dir "$(wine_path "$work/wine-rate")" --settings "$(wine_path "$work/store.json")" --log "$(wine_path "$work/rate.log")" >"$work/rate.out" 2>&1 \
+  || fail "Windows: the rate run exited with $? ($(tail -3 "$work/rate.out"))"
+grep -q "shell: opened https://store.example/ninja-warrior" "$work/rate.log" || fail "Windows: the store page was not opened through the shell ($(grep shell "$work/rate.log"))"
+say "Windows: the rate button's page opened through the shell"
 clean "$wine_home" "${wine_env[@]}" -- wineserver -k 2>/dev/null || true
