@@ -162,7 +162,8 @@ public static class GameHost
         stderr.WriteLine($"ninja: another copy of the game ({who}) is running on {dataDir}; close it first, or give this one its own --data-dir");
         // A player who started the game twice sees why nothing happened; a scripted run has standard error.
         if (script is null && !options.Headless && WindowLaunch.CanOpen(log))
-            WindowLaunch.ShowNotice(game.Title, $"{game.Title} is already running", $"Another copy ({who}) is playing with the same progress. Close it first.", log);
+            WindowLaunch.ShowNotice(game.Title, $"{game.Title} is already running", $"Another copy ({who}) is playing with the same progress. Close it first.",
+                game.Icon?.Invoke(WindowLaunch.IconSize), log);
     }
 
     private static DebugLog OpenLog(LaunchOptions options, GameIdentity game, TextWriter stderr)

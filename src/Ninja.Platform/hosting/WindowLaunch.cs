@@ -17,7 +17,7 @@ internal static class WindowLaunch
     public static void SetClipboard(string text) => Raylib_cs.Raylib.SetClipboardText(text);
 
     /// <summary>A window that tells the player why the game will not start, until it is closed.</summary>
-    public static void ShowNotice(string title, string heading, string text, DebugLog log) => NoticeWindow.Show(title, heading, text, log);
+    public static void ShowNotice(string title, string heading, string text, Rendering.PixelImage? icon, DebugLog log) => NoticeWindow.Show(title, heading, text, icon, log);
 
     /// <summary>The window of a run, opened before the engine exists; false when it could not be (the run then tries again, and fails).</summary>
     public static bool OpenAhead(string title, System.Numerics.Vector2 size, Rendering.PixelImage? icon, DebugLog log) =>

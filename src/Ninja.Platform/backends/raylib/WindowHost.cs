@@ -105,7 +105,7 @@ public sealed class WindowHost
     }
 
     /// <summary>The window system copies the pixels as it is handed them, so they are pinned for the call only.</summary>
-    private static unsafe void SetIcon(PixelImage icon)
+    internal static unsafe void SetIcon(PixelImage icon)
     {
         fixed (byte* pixels = icon.Pixels)
         {
