@@ -18,6 +18,9 @@ public sealed class Engine
     public GameClock Clock { get; } = new();
     public World World { get; }
     public SceneLoader Scenes { get; }
+
+    /// <summary>What the game keeps for this run, as its start of the run made it; null for a game without one.</summary>
+    public object? RunState { get; private set; }
     public DelayedCalls DelayedCalls { get; }
     public Routines Routines { get; }
     public InputState Input { get; } = new();
@@ -38,7 +41,7 @@ public sealed class Engine
     /// <summary>Sound, web requests, adverts, reminders, secrets and the shell, as the host built them.</summary>
     public PlatformServices Services { get; }
 
-    /// <summary>Values the game shows to the automation dumps (its process-wide state), by name.</summary>
+    /// <summary>Values the game shows to the automation dumps (what it keeps for the run), by name.</summary>
     public WatchedValues Watched { get; } = new();
 
     /// <summary>Exceptions that escaped a step so far (the harness exits non-zero when any did).</summary>
@@ -51,7 +54,7 @@ public sealed class Engine
 
     private readonly Action<HostEvent> _deliver;
     private readonly List<IInWindowService> _inWindow = new();
-    private readonly Action<Engine>? _startRun;
+    private readonly Func<Engine, object>? _startRun;
 
     public Engine(EngineOptions options)
     {
@@ -63,7 +66,7 @@ public sealed class Engine
         Screen = new Screen(options.ScreenSize);
         World = new World(this);
         Scenes = new SceneLoader(World, Log);
-        DelayedCalls = new DelayedCalls(Clock, Log, RunCall);
+        DelayedCalls = new DelayedCalls(Clock, RunCall);
         Routines = new Routines(Clock, StepRoutine);
         Physics = new Physics.PhysicsWorld(this);
         Ui = new UI.UiSystem(this);
@@ -82,7 +85,7 @@ public sealed class Engine
     /// <summary>Starts the run (the game's own start, if it has one), then loads the first scene at once, before any frame runs.</summary>
     public void LoadFirstScene(int buildIndex)
     {
-        if (_startRun is { } startRun) Guard("start of the run", () => startRun(this));
+        if (_startRun is { } startRun) Guard("start of the run", () => RunState = startRun(this));
         Scenes.LoadNow(buildIndex);
     }
 
@@ -192,10 +195,10 @@ public sealed class Engine
         catch (Exception e) { Fail(b, "contact", e); }
     }
 
-    private void RunCall(Behaviour b, Action<Behaviour> call, string name)
+    private void RunCall(Behaviour b, Action call)
     {
-        try { call(b); }
-        catch (Exception e) { Fail(b, name, e); }
+        try { call(); }
+        catch (Exception e) { Fail(b, call.Method.Name, e); }
     }
 
     private bool StepRoutine(Routine routine)
