@@ -23,7 +23,7 @@ public sealed class InstalledStartBench : IBenchmark
         using (var probe = new DebugLog())
             if (!RaylibDisplay.IsAvailable(probe)) throw new PremiseBroken(Name, $"no display to open a window on ({string.Join("; ", probe.Lines)}); run it under xvfb-run");
         var start = new StartBench();
-        string build = start.FindGame();
+        string build = GameBinary.Find(Name);
         string installed = Environment.GetEnvironmentVariable("NINJA_INSTALLED") ?? "/opt/ninja-warrior/ninja";
         if (!File.Exists(installed)) throw new PremiseBroken(Name, $"{installed} not found: install the package (apt install ./dist/ninja-warrior_VERSION_amd64.deb) or set NINJA_INSTALLED");
 

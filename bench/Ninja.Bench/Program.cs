@@ -16,6 +16,8 @@ if (args.Contains("wav") || args.Contains("mixdown") || args.Contains("icon"))
     Console.Error.WriteLine("usage: wav FOLDER | mixdown FOLDER | icon FOLDER");
     return 2;
 }
+// The anchor program that window-anchor measures the game's window against, in a process of its own.
+if (args.Length > 0 && args[0] == Ninja.Bench.Anchor.AnchorWindow.Command) return Ninja.Bench.Anchor.AnchorWindow.Run(args[1..]);
 // dotnet run --project bench/Ninja.Bench -c Release preview NAME FOLDER
 // writes pictures for a person to look at.
 if (args.Length > 0 && args[0] == "preview") return Preview(args[1..]);

@@ -14,7 +14,7 @@ namespace Ninja.Tests.Play;
 /// </summary>
 public sealed class GoldenRunTests : IDisposable
 {
-    private const string Pinned = "f0d9c1784df0d228c3e341242d79f393b89d9f9ccc62a15ca825fe52a52e9e33";
+    private const string Pinned = "88d07c870a483e8d6cb0ac566b69cd4cde9ec3afb05bd5227c5a3c5c4b18275b";
 
     private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("ninja-golden-");
 

@@ -12,8 +12,8 @@ public sealed class WindowOptions
     /// <summary>The window's icon (the task bar's, the window list's), set as the window opens.</summary>
     public Rendering.PixelImage? Icon { get; init; }
 
-    /// <summary>Smooths sprite edges with 4x multisampling.</summary>
-    public bool Antialiasing { get; init; } = true;
+    /// <summary>How finely the window opens: <see cref="Rendering.GraphicsQuality.Smooth"/> asks for 4x multisampled edges, which only a window's opening can.</summary>
+    public Rendering.GraphicsQuality Quality { get; init; } = Rendering.GraphicsQuality.Smooth;
 
     /// <summary>
     /// Every frame advances the game by exactly 1/60 s whatever the wall clock did, as a replay
