@@ -99,6 +99,8 @@ check_waves() {
   grep -q '"AchievementKill":6' <<<"$dump" && grep -q '"Level":2' <<<"$dump" || fail "$what: the three waves did not end as they should: $dump"
 }
 
+# (A reader that stops early, awk or head, leaves its writer a SIGPIPE: "|| true" keeps that from
+# ending the script under pipefail.)
 # A window run: the screenshot a real picture, the window's icon set (xprop shows it as an
 # icon: the 64 x 64 the game paints, or under Wine the system's icon sizes made from it).
 check_window() {
@@ -107,14 +109,14 @@ check_window() {
   "$@" >"$work/window.out" 2>&1 &
   local game=$! window="" icon=""
   for _ in $(seq 100); do
-    window=$(xwininfo -display "$display" -root -tree 2>/dev/null | awk -v t="\"$title\":" '$2 == "\"Ninja" && index($0, t) { print $1; exit }')
+    window=$(xwininfo -display "$display" -root -tree 2>/dev/null | awk -v t="\"$title\":" '$2 == "\"Ninja" && index($0, t) { print $1; exit }' || true)
     [ -n "$window" ] && break
     sleep 0.1
   done
   # The icon is set just after the window maps.
   for _ in $(seq 50); do
     [ -n "$window" ] || break
-    icon=$(xprop -display "$display" -id "$window" _NET_WM_ICON 2>/dev/null | head -1)
+    icon=$(xprop -display "$display" -id "$window" _NET_WM_ICON 2>/dev/null | head -1 || true)
     grep -q "Icon (" <<<"$icon" && break
     sleep 0.1
   done

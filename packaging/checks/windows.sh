@@ -14,7 +14,7 @@ start=$(seconds)
 clean "$wine_home" "${wine_env[@]}" WINEDLLOVERRIDES="mscoree,mshtml=" -- wineboot -i >/dev/null 2>&1 || fail "wine: the prefix could not be made"
 clean "$wine_home" "${wine_env[@]}" -- wineserver -w
 say "figure: the Wine prefix took $(elapsed "$start") s to make"
-local_data=$(find "$prefix/drive_c/users" -maxdepth 3 -type d -path '*/AppData/Local' | head -1)
+local_data=$(find "$prefix/drive_c/users" -maxdepth 3 -type d -path '*/AppData/Local' | head -1 || true)
 [ -n "$local_data" ] || fail "wine: the prefix has no AppData/Local"
 
 [ "$(clean "$wine_home" "${wine_env[@]}" -- wine "$exe" --version | tr -d '\r')" = "ninja-warrior $version" ] || fail "Windows: --version does not say $version"
