@@ -13,5 +13,5 @@ namespace Ninja;
 public static class NinjaGame
 {
     public static GameIdentity Identity { get; } =
-        new("ninja-warrior", "Ninja Warrior", GameScenes.All, ArtCatalogue.Textures, Run.Start) { HouseAdverts = new HouseAdvertCards() };
+        new("ninja-warrior", "Ninja Warrior", GameScenes.All, ArtCatalogue.Textures, Run.Start) { HouseAdverts = new HouseAdvertCards(), Icon = GameIcon.Paint };
 }
