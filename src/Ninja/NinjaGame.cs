@@ -8,10 +8,14 @@ namespace Ninja;
 
 /// <summary>
 /// The game as the host runs it: its folder and title, its scenes, its art (made ready while a
-/// window opens), its start of a run, and its house adverts.
+/// window opens), its start of a run, its house adverts, and how its games are recorded.
 /// </summary>
 public static class NinjaGame
 {
     public static GameIdentity Identity { get; } =
-        new("ninja-warrior", "Ninja Warrior", GameScenes.All, ArtCatalogue.Textures, ProcessValues.StartRun) { HouseAdverts = new HouseAdvertCards() };
+        new("ninja-warrior", "Ninja Warrior", GameScenes.All, ArtCatalogue.Textures, ProcessValues.StartRun)
+        {
+            HouseAdverts = new HouseAdvertCards(),
+            Replays = RecordedGames.Rules("1.0"),
+        };
 }

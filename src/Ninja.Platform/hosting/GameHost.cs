@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using Ninja.Platform.Automation;
+using Ninja.Platform.Replays;
 using Ninja.Platform.Services;
 using Ninja.Platform.Storage;
 
@@ -52,6 +53,7 @@ public static class GameHost
         }
 
         using var log = OpenLog(options, game, stderr);
+        if (options.ReplayPath is { } replayPath) return ReplayLaunch.Run(replayPath, options, game, log, stdout, stderr);
         int seed = options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue);
         log.Info($"seed {seed}{(options.Seed is null ? " (drawn)" : "")}");
 
@@ -96,6 +98,10 @@ public static class GameHost
             stderr.WriteLine($"ninja: --scene {options.Scene}: there is no scene with that build index (the game has {engine.Scenes.Count})");
             return UsageError;
         }
+        // Every game is recorded from its first frame; a run with a script or no window steps exact sixtieths.
+        using var recorder = game.Replays is { } rules
+            ? new ReplayRecorder(engine, rules, new ReplayShelf(Path.Combine(dataDir, "replays"), log), fixedFrames: !windowed || script is not null)
+            : null;
         engine.LoadFirstScene(options.Scene);
 
         var input = new ScriptedInput();
@@ -103,9 +109,10 @@ public static class GameHost
         var stats = options.Stats ? new FrameStats() : null;
 
         if (windowed)
-            WindowLaunch.Run(engine, game.Title, runner, runner is null ? null : input, stats);
+            WindowLaunch.Run(engine, game.Title, runner, runner is null ? null : input, stats, recorder is null ? null : recorder.Wrap);
         else
-            RunHeadless(engine, options, input, runner, stats, log);
+            RunHeadless(engine, options, recorder?.Wrap(input) ?? input, runner, stats, log);
+        recorder?.Dispose();
         art?.Finish();
 
         if (stats is not null) stderr.WriteLine(stats.Summary());
@@ -122,7 +129,7 @@ public static class GameHost
         return Done;
     }
 
-    private static void RunHeadless(Engine engine, LaunchOptions options, ScriptedInput input, ScriptRunner? runner, FrameStats? stats, DebugLog log)
+    private static void RunHeadless(Engine engine, LaunchOptions options, Input.IInputSource input, ScriptRunner? runner, FrameStats? stats, DebugLog log)
     {
         // A player's run on a machine with no display still plays, in real time, until it is stopped.
         bool paced = !options.Headless;

@@ -23,11 +23,12 @@ internal static class WindowLaunch
     public static bool OpenAhead(string title, System.Numerics.Vector2 size, DebugLog log) =>
         WindowHost.OpenAhead(Options(title, size, scripted: false), log);
 
-    public static void Run(Engine engine, string title, ScriptRunner? script, ScriptedInput? input, FrameStats? stats)
+    public static void Run(Engine engine, string title, ScriptRunner? script, ScriptedInput? input, FrameStats? stats, Func<Input.IInputSource, Input.IInputSource>? wrapInput = null)
     {
         var options = Options(title, engine.Screen.Size, script is not null);
         IFrameDriver? driver = stats is null ? script : new MeasuredDriver(script, stats);
-        WindowHost.Run(engine, options, driver, input);
+        Input.IInputSource source = input ?? (Input.IInputSource)new RaylibInput();
+        WindowHost.Run(engine, options, driver, wrapInput is null ? source : wrapInput(source));
     }
 
     private static WindowOptions Options(string title, System.Numerics.Vector2 size, bool scripted) => new()

@@ -28,6 +28,7 @@ public sealed class WindowHost
     private readonly RaylibDrawSurface _surface;
     private readonly WorldRenderer _world;
     private readonly RaylibScreenCapture _capture = new();
+    private readonly Replays.FrameTicks _ticks = new();
     private bool _sceneArtDue = true;
     private Vector2 _size;
     private bool _focused;
@@ -134,7 +135,8 @@ public sealed class WindowHost
             long stepStart = System.Diagnostics.Stopwatch.GetTimestamp();
             if (_options.FixedFrameTime) _engine.RunFixedFrame(_input);
             // The clock caps a long frame (a dragged window, a debugger pause) on its own.
-            else _engine.RunFrame(GetFrameTime(), _input);
+            // Whole ticks of the clock, so a recorded game keeps its frame lengths in a few bytes.
+            else _engine.RunFrame(Replays.FrameTicks.Seconds(_ticks.Next(GetFrameTime())), _input);
             long stepEnd = System.Diagnostics.Stopwatch.GetTimestamp();
             UploadSceneArt();
             var (sceneUploadMs, sceneUploads) = _surface.TakeUploadTime();

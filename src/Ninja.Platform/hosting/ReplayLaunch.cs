@@ -1,0 +1,53 @@
+using Ninja.Platform.Automation;
+using Ninja.Platform.Replays;
+using Ninja.Platform.Services;
+
+namespace Ninja.Platform.Hosting;
+
+/// <summary>
+/// <c>--replay FILE</c>: a recorded game played again. Headless it plays to the game's last frame
+/// as fast as it can and writes one scene dump, as <c>dump scene -</c> would; in the window it
+/// plays at the game's own speed, under the watch controls. A replay this build cannot play
+/// (cut short, another build's, damaged) is refused with the reason, and nothing is played.
+/// </summary>
+internal static class ReplayLaunch
+{
+    public static int Run(string path, LaunchOptions options, GameIdentity game, DebugLog log, TextWriter stdout, TextWriter stderr)
+    {
+        Replay replay;
+        ReplayPlayer player;
+        try
+        {
+            replay = ReplayPlayer.Read(path, game);
+            player = ReplayPlayer.Open(replay, game, log);
+        }
+        catch (ReplayRefusedException e)
+        {
+            stderr.WriteLine($"ninja: --replay {path}: {(e.OtherBuild ? "made by another build of the game: " : "")}{e.Message}; not played");
+            return GameHost.UsageError;
+        }
+        using (player)
+        {
+            log.Info($"replay {path}: {replay.FrameCount} frames from frame {replay.Start.Frame}, seed {replay.Start.Seed}");
+            player.PlayToEnd();
+            log.Info($"replay {path}: played to frame {player.Engine.Clock.Frame}, score {player.Score}");
+            try
+            {
+                stdout.Write(SceneDump.ToJson(player.Engine));
+                stdout.Write('\n');
+                stdout.Flush();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+            {
+                stderr.WriteLine($"ninja: cannot write the dump to standard output: {(e.InnerException ?? e).Message}");
+                return GameHost.UsageError;
+            }
+            if (player.Engine.StepFailures > 0)
+            {
+                stderr.WriteLine($"ninja: {player.Engine.StepFailures} exception(s) escaped a game step; see the log");
+                return GameHost.StepFailed;
+            }
+        }
+        return GameHost.Done;
+    }
+}
