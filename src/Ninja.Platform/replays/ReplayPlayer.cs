@@ -78,6 +78,7 @@ public sealed class ReplayPlayer : IDisposable
         engine.BeginRun();
         engine.Clock.Restore(start.Frame, start.CoveredFrames, start.Time, start.RunTime);
         if (start.ThroughEntry) player.Enter();
+        SurvivingSounds.Match(engine.World, start.Sounds);
         foreach (var (key, value) in start.Store) engine.Store.SetInt(key, value);
         rules.RestoreValues(engine, start.Values);
         adverts.BeginGame(start.Adverts);
@@ -86,6 +87,7 @@ public sealed class ReplayPlayer : IDisposable
         engine.Scenes.DropRequest();
         engine.Scenes.LoadNow(rules.GameScene);
         engine.Store.CommitFrame();
+        player._over = rules.IsOver(engine);
         return player;
     }
 

@@ -54,9 +54,19 @@ internal sealed class ReplayReader
         var store = new List<KeyValuePair<string, int>>();
         var values = new List<KeyValuePair<string, int>>();
         var adverts = new List<(int, AdvertFormat, AdvertState)>();
+        var sounds = new List<SoundState>();
         while (true)
         {
-            string[] f = Fields(Next("its start line"));
+            string line = Next("its start line");
+            // A sound's path is the rest of its line: object names may hold spaces.
+            if (line.StartsWith("sound ", StringComparison.Ordinal))
+            {
+                string[] s = line.Split(' ', 5);
+                if (s.Length != 5 || s[1] is not ("0" or "1")) throw Refused($"line {_at}: \"{Clip(line)}\" is not a sound");
+                sounds.Add(new SoundState(s[4], s[1] == "1", Coordinate(s[2]), Coordinate(s[3])));
+                continue;
+            }
+            string[] f = Fields(line);
             if (f is [ReplayText.StartLine]) break;
             switch (f)
             {
@@ -70,7 +80,7 @@ internal sealed class ReplayReader
         {
             Build = build, Seed = seed, ScreenWidth = width, ScreenHeight = height, FixedFrames = fixedFrames,
             Frame = frame, CoveredFrames = covered, Time = time, RunTime = runTime, PhysicsCarry = carry,
-            ThroughEntry = entry, Store = store, Values = values, Adverts = adverts,
+            ThroughEntry = entry, Store = store, Values = values, Adverts = adverts, Sounds = sounds,
         };
         return new Replay(start, ReadEvents(frame));
     }

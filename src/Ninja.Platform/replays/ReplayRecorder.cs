@@ -199,13 +199,15 @@ public sealed class ReplayRecorder : IInputSource, IDisposable
             Store = _engine.Store.Ints.ToList(),
             Values = _rules.CaptureValues(_engine),
             Adverts = held,
+            Sounds = SurvivingSounds.Of(_engine.World),
         };
         _frame = clock.Frame;
         _down = false;
         _pointer = Vector2.Zero;
         _covered = false;
         _ticks = FrameTicks.PerSecond / 60;
-        _over = false;
+        // A game entered from a game-over panel (a retry) carries that state until its scene starts.
+        _over = _rules.IsOver(_engine);
         _wentOver = false;
         _overScore = 0;
         _bestSoFar = false;

@@ -32,6 +32,9 @@ public sealed record ReplayStart
     public required IReadOnlyList<KeyValuePair<string, int>> Values { get; init; }
     public required IReadOnlyList<(int Id, AdvertFormat Format, AdvertState State)> Adverts { get; init; }
 
+    /// <summary>The sound players of the objects that live for a run, as the game found them.</summary>
+    public required IReadOnlyList<SoundState> Sounds { get; init; }
+
     public int StoredInt(string key, int defaultValue)
     {
         foreach (var (k, v) in Store)

@@ -20,6 +20,7 @@ namespace Ninja.Platform.Replays;
 /// store Level 3
 /// value State 0
 /// advert 0 interstitial loaded
+/// sound 1 0.5 1 audioManager/Background
 /// start
 /// 41 d 960 540
 /// 12 u 960 540
@@ -50,6 +51,8 @@ public static class ReplayText
         foreach (var (name, value) in start.Values) text.Append("value ").Append(name).Append(' ').Append(value.ToString(CultureInfo.InvariantCulture)).Append('\n');
         foreach (var (id, format, state) in start.Adverts)
             text.Append("advert ").Append(id.ToString(CultureInfo.InvariantCulture)).Append(' ').Append(FormatName(format)).Append(' ').Append(StateName(state)).Append('\n');
+        foreach (var sound in start.Sounds)
+            text.Append("sound ").Append(sound.Playing ? '1' : '0').Append(' ').Append(Number(sound.Volume)).Append(' ').Append(Number(sound.Pitch)).Append(' ').Append(sound.Path).Append('\n');
         text.Append(StartLine).Append('\n');
         return text.ToString();
     }
