@@ -38,6 +38,9 @@ public sealed class Engine
     /// <summary>Sound, web requests, adverts, reminders, secrets and the shell, as the host built them.</summary>
     public PlatformServices Services { get; }
 
+    /// <summary>The replays of the run's data directory, where the host keeps them (none in a replay or a test engine).</summary>
+    public Replays.ReplayDesk? Replays { get; set; }
+
     /// <summary>Values the game shows to the automation dumps (its process-wide state), by name.</summary>
     public WatchedValues Watched { get; } = new();
 

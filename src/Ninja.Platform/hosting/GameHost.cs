@@ -99,9 +99,9 @@ public static class GameHost
             return UsageError;
         }
         // Every game is recorded from its first frame; a run with a script or no window steps exact sixtieths.
-        using var recorder = game.Replays is { } rules
-            ? new ReplayRecorder(engine, rules, new ReplayShelf(Path.Combine(dataDir, "replays"), log), fixedFrames: !windowed || script is not null)
-            : null;
+        var shelf = new ReplayShelf(Path.Combine(dataDir, "replays"), log);
+        using var recorder = game.Replays is { } rules ? new ReplayRecorder(engine, rules, shelf, fixedFrames: !windowed || script is not null) : null;
+        if (recorder is not null) engine.Replays = new ReplayDesk(game, shelf, recorder, log);
         engine.LoadFirstScene(options.Scene);
 
         var input = new ScriptedInput();

@@ -26,6 +26,17 @@ internal static class ReplayLaunch
             stderr.WriteLine($"ninja: --replay {path}: {(e.OtherBuild ? "made by another build of the game: " : "")}{e.Message}; not played");
             return GameHost.UsageError;
         }
+        if (!options.Headless)
+        {
+            if (!WindowLaunch.CanOpen(log))
+            {
+                player.Dispose();
+                stderr.WriteLine($"ninja: --replay {path}: there is no display to watch it on; add --headless to play it to its end and dump the scene");
+                return GameHost.UsageError;
+            }
+            WindowLaunch.Watch(new ReplayWatch(player, null, null), game.Title);
+            return GameHost.Done;
+        }
         using (player)
         {
             log.Info($"replay {path}: {replay.FrameCount} frames from frame {replay.Start.Frame}, seed {replay.Start.Seed}");

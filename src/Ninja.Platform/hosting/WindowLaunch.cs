@@ -31,6 +31,10 @@ internal static class WindowLaunch
         WindowHost.Run(engine, options, driver, wrapInput is null ? source : wrapInput(source));
     }
 
+    /// <summary>A replay watched on its own, in a window of the size its game was played at.</summary>
+    public static void Watch(Replays.ReplayWatch watch, string title) =>
+        WindowHost.RunWatch(watch, Options(title, watch.Engine.Screen.Size, scripted: false));
+
     private static WindowOptions Options(string title, System.Numerics.Vector2 size, bool scripted) => new()
     {
         Title = title,

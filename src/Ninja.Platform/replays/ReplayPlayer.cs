@@ -42,6 +42,9 @@ public sealed class ReplayPlayer : IDisposable
     /// <summary>The game's score: the one of its last game over, else the one it has now.</summary>
     public int Score => _overScore ?? _rules.Score(Engine);
 
+    /// <summary>How long the next frame lasts on the recorded game's clock.</summary>
+    public double NextFrameSeconds => Replay.Start.FixedFrames ? 1.0 / 60.0 : FrameTicks.Seconds(TicksAt(Engine.Clock.Frame + 1));
+
     /// <summary>Reads a replay file for this build; refused with the reason when it cannot be played.</summary>
     public static Replay Read(string path, GameIdentity game)
     {
@@ -133,6 +136,14 @@ public sealed class ReplayPlayer : IDisposable
             Step();
         }
         return true;
+    }
+
+    // A frame's length changes in the frame its event names.
+    private int TicksAt(long frame)
+    {
+        for (int i = _next; i < Replay.Events.Count && Replay.Events[i].Frame == frame; i++)
+            if (Replay.Events[i].Kind == ReplayEventKind.FrameLength) return Replay.Events[i].Value;
+        return _ticks;
     }
 
     private void Apply(in ReplayEvent e)

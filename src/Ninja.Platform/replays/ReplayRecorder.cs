@@ -64,10 +64,13 @@ public sealed class ReplayRecorder : IInputSource, IDisposable
         return this;
     }
 
+    /// <summary>While set (a replay is being watched), input passes through unrecorded: the game's own engine is not running.</summary>
+    public bool Suspended { get; set; }
+
     public RawInput Sample()
     {
         var raw = _input.Sample();
-        if (_game is not null) Record(raw);
+        if (_game is not null && !Suspended) Record(raw);
         return raw;
     }
 

@@ -28,6 +28,14 @@ public sealed class ProcessValues
 
     private readonly DebugLog? _log;
 
+    /// <summary>Puts the run under way aside while a replay plays its own run in this process; disposing brings it back.</summary>
+    internal static IDisposable SetAside() => new Aside(Current);
+
+    private sealed class Aside(ProcessValues kept) : IDisposable
+    {
+        public void Dispose() => Current = kept;
+    }
+
     private ProcessValues(DebugLog? log) => _log = log;
 
     /// <summary>

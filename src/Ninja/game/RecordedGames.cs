@@ -21,6 +21,7 @@ public static class RecordedGames
         IsOver = _ => ProcessValues.Current.State == gameState.GAMEOVER,
         CaptureValues = _ => Capture(ProcessValues.Current),
         RestoreValues = (_, values) => Restore(ProcessValues.Current, values),
+        SetRunAside = ProcessValues.SetAside,
         Build = BuildStamp.Of(version, typeof(RecordedGames).Assembly),
     };
 

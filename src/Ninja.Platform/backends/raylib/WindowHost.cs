@@ -163,6 +163,84 @@ public sealed class WindowHost
                 _shownOnce = true;
                 _engine.Log.Info($"window: first frame shown {ProcessClock.Milliseconds:F0} ms after the process started");
             }
+            if (_engine.Replays?.TakeRequest() is { } watch && !Watch(watch)) break;
+        }
+    }
+
+    /// <summary>
+    /// Opens the window for a replay alone (<c>--replay FILE</c> without --headless): it plays
+    /// under its controls until it is left or the window closes.
+    /// </summary>
+    public static void RunWatch(Replays.ReplayWatch watch, WindowOptions options)
+    {
+        if (!IsWindowReady() && !OpenAhead(options, watch.Engine.Log)) throw new InvalidOperationException("the window could not be opened (see the log for raylib's reason)");
+        WindowHost? host = null;
+        try
+        {
+            host = new WindowHost(watch.Engine, options, null, null);
+            using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, host.OnStopSignal);
+            using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, host.OnStopSignal);
+            SetTargetFPS(60);
+            host.Watch(watch);
+        }
+        finally
+        {
+            watch.Dispose();
+            host?.Close();
+            CloseWindow();
+        }
+    }
+
+    /// <summary>
+    /// A replay plays in this window, drawn as the game is, with the watch controls over it; the
+    /// game's own engine stands still meanwhile. False when the window was closed or the driver
+    /// ended the run.
+    /// </summary>
+    private bool Watch(Replays.ReplayWatch watch)
+    {
+        var engine = watch.Engine;
+        var renderer = new WorldRenderer(engine.World);
+        bool artDue = true;
+        engine.Scenes.Loaded += _ => artDue = true;
+        try
+        {
+            using (watch)
+            {
+                while (!watch.Left)
+                {
+                    if (_stopRequested || WindowShouldClose()) return false;
+                    if (_driver is not null && !_driver.BeforeFrame(engine)) return false;
+                    if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
+                    var window = new Vector2(GetScreenWidth(), GetScreenHeight());
+                    watch.HostFrame(_input.Sample(), window, _options.FixedFrameTime ? FrameLoop.FixedFrame : GetFrameTime());
+                    if (artDue)
+                    {
+                        artDue = false;
+                        _surface.Upload(engine.Scenes.Reach is { } reach ? SceneArt.Of(reach) : SceneArt.Of(engine.World));
+                    }
+                    BeginDrawing();
+                    try
+                    {
+                        renderer.Draw(_surface, engine.Screen);
+                        _surface.CloseOpenClips();
+                        engine.Ui.Draw(_surface);
+                        _surface.CloseOpenClips();
+                        watch.Draw(_surface);
+                    }
+                    catch (Exception e) { ReportDrawFault("the replay", e); }
+                    _surface.CloseOpenClips();
+                    Rlgl.DrawRenderBatchActive();
+                    _driver?.AfterFrame(engine, _capture);
+                    EndDrawing();
+                }
+            }
+            return true;
+        }
+        finally
+        {
+            renderer.Detach();
+            // The game's own picture comes back at the window's size.
+            _size = default;
         }
     }
 
