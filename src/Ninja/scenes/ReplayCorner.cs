@@ -20,4 +20,15 @@ internal static class ReplayCorner
         buttons.Message = ScreenKit.Line(world, panel, "ReplayMessage", "", 0.965f, 34, ScreenKit.Bone, 1200f);
         return buttons;
     }
+
+    /// <summary>The last and the best game, in a column at the home screen's right edge.</summary>
+    public static ReplayButtons Home(World world, GameObject menu)
+    {
+        var buttons = menu.AddComponent<ReplayButtons>();
+        var right = new Vector2(1f, 0.5f);
+        buttons.LastButton = ScreenKit.Round(world, menu, "WatchLastBtn", ScreenArt.RoundBlue, ScreenArt.PlayIcon, "LAST GAME", right, new Vector2(-130f, -190f), RoundSize, buttons.WatchLastBtn).GameObject;
+        buttons.BestButton = ScreenKit.Round(world, menu, "WatchBestBtn", ScreenArt.RoundGold, MenuArt.StarIcon, "BEST GAME", right, new Vector2(-130f, 0f), RoundSize, buttons.WatchBestBtn).GameObject;
+        buttons.Message = ScreenKit.Line(world, menu, "ReplayMessage", "", 0.62f, 34, ScreenKit.Bone, 1200f);
+        return buttons;
+    }
 }
