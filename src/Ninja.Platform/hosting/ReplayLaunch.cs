@@ -12,6 +12,17 @@ namespace Ninja.Platform.Hosting;
 /// </summary>
 internal static class ReplayLaunch
 {
+    /// <summary>What a verifier needs of a played replay: how far it got and the game's score.</summary>
+    private static string Verdict(ReplayPlayer player, bool complete) => JsonNumbers.Text(json =>
+    {
+        json.WriteStartObject();
+        json.WriteBoolean("complete", complete);
+        json.WriteNumber("frames", player.FramesPlayed);
+        json.WriteNumber("score", player.Score);
+        json.WriteNumber("stepFailures", player.Engine.StepFailures);
+        json.WriteEndObject();
+    });
+
     public static int Run(string path, LaunchOptions options, GameIdentity game, DebugLog log, TextWriter stdout, TextWriter stderr)
     {
         Replay replay;
@@ -40,11 +51,11 @@ internal static class ReplayLaunch
         using (player)
         {
             log.Info($"replay {path}: {replay.FrameCount} frames from frame {replay.Start.Frame}, seed {replay.Start.Seed}");
-            player.PlayToEnd();
-            log.Info($"replay {path}: played to frame {player.Engine.Clock.Frame}, score {player.Score}");
+            bool complete = player.PlayToEnd(options.VerifyFrames ?? long.MaxValue);
+            log.Info($"replay {path}: played to frame {player.Engine.Clock.Frame}, score {player.Score}{(complete ? "" : ", out of frames")}");
             try
             {
-                stdout.Write(SceneDump.ToJson(player.Engine));
+                stdout.Write(options.VerifyFrames is null ? SceneDump.ToJson(player.Engine) : Verdict(player, complete));
                 stdout.Write('\n');
                 stdout.Flush();
             }

@@ -3,6 +3,7 @@ using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http.Features;
 using Microsoft.Data.Sqlite;
 using Ninja.Server.Accounts;
+using Ninja.Server.Board;
 using Ninja.Server.Fetch;
 using Ninja.Server.Passwords;
 
@@ -45,11 +46,17 @@ public static class AccountServer
         builder.Services.AddSingleton<RegistrationHandler>();
         builder.Services.AddSingleton<LoginHandler>();
         builder.Services.AddSingleton<FetchEndpoint>();
+        builder.Services.AddSingleton(new BoardLimits());
+        builder.Services.AddSingleton<IBoardStore>(_ => new SqliteBoardStore(settings.BoardDatabasePath));
+        builder.Services.AddSingleton<IReplayVerifier, GameVerifier>();
+        builder.Services.AddSingleton<VerificationQueue>();
+        builder.Services.AddSingleton<SubmitHandler>();
         adjust?.Invoke(builder);
 
         var app = builder.Build();
         app.UseExceptionHandler(failed => failed.Run(Answers.ServerError.ExecuteAsync));
         app.Map(FetchEndpoint.Path, (HttpContext context, FetchEndpoint endpoint) => endpoint.HandleAsync(context));
+        BoardEndpoints.Map(app);
         // Every other path, those that look like file names too.
         app.MapFallback("{*path}", () => Answers.NotFound);
 
@@ -71,6 +78,7 @@ public static class AccountServer
         try
         {
             app.Services.GetRequiredService<IAccountStore>();
+            app.Services.GetRequiredService<IBoardStore>();
         }
         catch (Exception error) when (error is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException)
         {

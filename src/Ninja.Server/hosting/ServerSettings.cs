@@ -11,6 +11,9 @@ namespace Ninja.Server.Hosting;
 /// </summary>
 public sealed record ServerSettings(ListenAddress Listen, string DatabasePath, HashCost PasswordHash)
 {
+    /// <summary>The board's own file, beside the accounts' (AccountServer:BoardDatabase to put it elsewhere).</summary>
+    public string BoardDatabasePath { get; init; } = Path.Combine(Path.GetDirectoryName(DatabasePath)!, "board.db");
+
     public const string Section = "AccountServer";
 
     public static ServerSettings Read(IConfiguration configuration)
@@ -28,7 +31,8 @@ public sealed record ServerSettings(ListenAddress Listen, string DatabasePath, H
             ReadInt(cost, "MemoryKiB", HashCost.Default.MemoryKiB, 1024, 1024 * 1024),
             ReadInt(cost, "Iterations", HashCost.Default.Iterations, 1, 100),
             ReadInt(cost, "Parallelism", HashCost.Default.Parallelism, 1, 64));
-        return new ServerSettings(listen, database, hashCost);
+        var settings = new ServerSettings(listen, database, hashCost);
+        return section["BoardDatabase"] is { Length: > 0 } board ? settings with { BoardDatabasePath = Path.GetFullPath(board) } : settings;
     }
 
     /// <summary>$XDG_DATA_HOME/ninja-warrior-server/accounts.db, by default under ~/.local/share.</summary>

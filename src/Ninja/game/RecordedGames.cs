@@ -1,7 +1,9 @@
 using Ninja.Game.Combat;
 using Ninja.Game.Play;
 using Ninja.Platform;
+using Ninja.Game.Progress;
 using Ninja.Platform.Replays;
+using Ninja.Platform.Storage;
 
 namespace Ninja.Game;
 
@@ -24,6 +26,40 @@ public static class RecordedGames
         SetRunAside = ProcessValues.SetAside,
         Build = BuildStamp.Of(version, typeof(RecordedGames).Assembly),
     };
+
+    /// <summary>
+    /// Why an account whose stored record is <paramref name="record"/> could not have begun the
+    /// game as <paramref name="start"/> says, or null when it could: a level, a full health or an
+    /// equipped weapon or helmet beyond what the record holds.
+    /// </summary>
+    public static string? StartRefusal(ReplayStart start, IEnumerable<KeyValuePair<string, int>> record)
+    {
+        using var began = StoreOf(start.Store);
+        using var allowed = StoreOf(record);
+        int level = StoredKeys.Level.Read(began), reached = StoredKeys.Level.Read(allowed);
+        if (level > reached) return $"the game starts at level {level}, and the account has reached level {reached}";
+        int health = StoredKeys.MaxHitPoint.Read(began), full = StoredKeys.MaxHitPoint.Read(allowed);
+        if (health > full) return $"the game starts with {health} hit points, and the account's ninja has {full}";
+        if (Unowned(StoredKeys.Weapon, WeaponCatalogue.All.Select(w => w.Owned).ToList(), began, allowed) is { } weapon) return $"the game is fought with weapon {weapon}, which the account does not own";
+        if (Unowned(StoredKeys.Hat, HelmetCatalogue.All.Select(h => h.Owned).ToList(), began, allowed) is { } helmet) return $"the game is fought in helmet {helmet}, which the account does not own";
+        return null;
+    }
+
+    // The item equipped at the start, when the record neither equips nor owns it.
+    private static int? Unowned(StoredInt equipped, IReadOnlyList<StoredFlag?> flags, IKeyValueStore began, IKeyValueStore allowed)
+    {
+        int index = equipped.Read(began);
+        if (index == equipped.Read(allowed) || index == 0) return null;
+        if (index < 0 || index >= flags.Count) return index;
+        return flags[index] is { } flag && flag.IsYes(allowed) ? null : index;
+    }
+
+    private static KeyValueStore StoreOf(IEnumerable<KeyValuePair<string, int>> values)
+    {
+        var store = KeyValueStore.InMemory();
+        foreach (var (key, value) in values) store.SetInt(key, value);
+        return store;
+    }
 
     private static IReadOnlyList<KeyValuePair<string, int>> Capture(ProcessValues run) =>
     [

@@ -1,0 +1,149 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+using Microsoft.AspNetCore.Http.Features;
+using Microsoft.AspNetCore.WebUtilities;
+using Ninja.Game;
+using Ninja.Platform.Replays;
+using Ninja.Server.Accounts;
+using Ninja.Server.Fetch;
+using Ninja.Server.Passwords;
+
+namespace Ninja.Server.Board;
+
+/// <summary>
+/// A logged-in account sends a game's replay with the score it claims. The cheap checks come
+/// first (the login, the submissions of the last hour, a replay this build can read, whole and
+/// not too long, a start the account's record allows); then a worker plays the game, and the
+/// entry is stored only when the score it reaches is the one claimed. A replay already on the
+/// board is the entry it made, however often it is sent.
+/// </summary>
+public sealed class SubmitHandler(
+    IAccountStore accounts, PasswordHasher hasher, LoginThrottle throttle, IBoardStore board, VerificationQueue queue,
+    BoardLimits limits, TimeProvider clock, ILogger<SubmitHandler> log)
+{
+    public const string Path = "/board/submit";
+    public static readonly FormField Score = new("score", 10, MayHoldControls: false);
+    public static readonly FormField Replay = new("replay", int.MaxValue, MayHoldControls: true);
+
+    private static readonly string Build = NinjaGame.Identity.Replays!.Build;
+
+    public async Task<IResult> HandleAsync(HttpContext context)
+    {
+        var cancel = context.RequestAborted;
+        if (!HttpMethods.IsPost(context.Request.Method)) return Answers.OnlyPost;
+        if (!context.Request.HasFormContentType) return Answers.NotAForm;
+        // A replay is bigger than the account forms, and form encoding may triple it.
+        if (context.Features.Get<IHttpMaxRequestBodySizeFeature>() is { IsReadOnly: false } size) size.MaxRequestBodySize = 3L * limits.MaxReplayBytes + 4096;
+
+        FetchForm form;
+        try
+        {
+            var reader = new FormReader(context.Request.Body, Encoding.UTF8) { ValueCountLimit = FormFields.MaxFieldCount, ValueLengthLimit = limits.MaxReplayBytes + 1, KeyLengthLimit = 64 };
+            form = new FetchForm(new FormCollection(await reader.ReadFormAsync(cancel)));
+        }
+        catch (BadHttpRequestException error) when (error.StatusCode == StatusCodes.Status413PayloadTooLarge)
+        {
+            return BoardAnswer.Refused(StatusCodes.Status413PayloadTooLarge, $"the replay is bigger than the {limits.MaxReplayBytes} bytes the board takes");
+        }
+        catch (InvalidDataException)
+        {
+            return BoardAnswer.Refused(StatusCodes.Status413PayloadTooLarge, $"the replay is bigger than the {limits.MaxReplayBytes} bytes the board takes");
+        }
+        catch (Exception error) when (error is BadHttpRequestException or IOException)
+        {
+            return BoardAnswer.Refused(StatusCodes.Status400BadRequest, "the submission cannot be read");
+        }
+
+        string name = form.Get(FormFields.UserName);
+        string password = form.Get(FormFields.Passcode);
+        string claimText = form.Get(Score);
+        string text = form.Get(Replay);
+        if (form.Refusal is { } missing) return BoardAnswer.Refused(StatusCodes.Status400BadRequest, $"the submission is incomplete: {missing}");
+        if (!int.TryParse(claimText, NumberStyles.None, CultureInfo.InvariantCulture, out int claim))
+            return BoardAnswer.Refused(StatusCodes.Status400BadRequest, "the claimed score is not a whole number");
+
+        if (await LoginAsync(name, password, cancel) is not { } account)
+            return BoardAnswer.Refused(StatusCodes.Status401Unauthorized, "the user name or the password is wrong");
+        int recent = await board.CountSubmissionAsync(name, clock.GetUtcNow(), clock.GetUtcNow().AddHours(-1), cancel);
+        if (recent > limits.SubmissionsPerHour)
+            return BoardAnswer.Refused(StatusCodes.Status429TooManyRequests, $"an account may send {limits.SubmissionsPerHour} games an hour; try again later");
+
+        string hash = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text)));
+        if (await board.FindByHashAsync(hash, cancel) is { } known)
+        {
+            if (known.UserName != name) return BoardAnswer.Refused(StatusCodes.Status409Conflict, "this game is on the board already, under another account");
+            return BoardAnswer.Accepted(known, (await board.PlaceOfAsync(name, cancel))?.Rank ?? 0, already: true);
+        }
+
+        if (Readable(text, out var refusal) is not { } replay) return Refuse(name, refusal!);
+        if (!replay.Ended) return Refuse(name, "the game has not ended: its replay is cut short");
+        if (replay.FrameCount > limits.MaxFrames) return Refuse(name, $"the game is longer than the {limits.MaxFrames / 3600} minutes a board game may last");
+        if (RecordedGames.StartRefusal(replay.Start, RecordOf(account)) is { } start) return Refuse(name, start);
+
+        var verdict = queue.TryEnqueue(text, cancel);
+        if (verdict is null)
+            return BoardAnswer.Refused(StatusCodes.Status503ServiceUnavailable, "the board is busy checking other games; try again in a minute");
+        var played = await verdict;
+        if (played.Refusal is { } unplayable) return Refuse(name, unplayable);
+        if (played.Score != claim) return Refuse(name, $"the game reaches a score of {played.Score}, not the {claim} claimed");
+
+        var entry = await board.AddAsync(name, claim, hash, text, clock.GetUtcNow(), cancel);
+        var place = await board.PlaceOfAsync(name, cancel);
+        log.LogInformation("board: {UserName} scored {Score} (entry {Id}, rank {Rank})", name, claim, entry.Id, place?.Rank);
+        return BoardAnswer.Accepted(entry, place?.Rank ?? 0, already: false);
+    }
+
+    private IResult Refuse(string name, string reason)
+    {
+        log.LogInformation("board: a game of {UserName} refused: {Reason}", name, reason);
+        return BoardAnswer.Refused(StatusCodes.Status422UnprocessableEntity, reason);
+    }
+
+    private static Ninja.Platform.Replays.Replay? Readable(string text, out string? refusal)
+    {
+        try
+        {
+            refusal = null;
+            return ReplayText.Parse(text, Build);
+        }
+        catch (ReplayRefusedException e)
+        {
+            refusal = e.OtherBuild ? $"it was made by another build of the game: {e.Message}" : e.Message;
+            return null;
+        }
+    }
+
+    private async Task<StoredAccount?> LoginAsync(string name, string password, CancellationToken cancel)
+    {
+        if (!throttle.TryBegin(name, out _)) return null;
+        bool verified = false;
+        try
+        {
+            var account = await accounts.FindAsync(name, cancel);
+            verified = await hasher.VerifyAsync(password, account?.PasswordHash, cancel) && account is not null;
+            return verified ? account : null;
+        }
+        finally
+        {
+            throttle.End(name, verified);
+        }
+    }
+
+    /// <summary>The account's save record as numbers by name; fields that are not whole numbers are left out.</summary>
+    private static List<KeyValuePair<string, int>> RecordOf(StoredAccount account)
+    {
+        var fields = new List<KeyValuePair<string, int>>();
+        try
+        {
+            using var record = JsonDocument.Parse(account.Record);
+            if (record.RootElement.ValueKind != JsonValueKind.Object) return fields;
+            foreach (var field in record.RootElement.EnumerateObject())
+                if (field.Value.ValueKind == JsonValueKind.String && int.TryParse(field.Value.GetString(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value))
+                    fields.Add(new(field.Name, value));
+        }
+        catch (JsonException) { }
+        return fields;
+    }
+}
