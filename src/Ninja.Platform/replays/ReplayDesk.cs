@@ -30,6 +30,38 @@ public sealed class ReplayDesk
 
     public string? Best => Shelf.Best;
 
+    /// <summary>The game under way, closed at its last game over (see <see cref="ReplayText.EndedAtLastGameOver"/>); null when there is none.</summary>
+    public string? GameOverReplay()
+    {
+        if (_recorder?.CurrentGame is not { } path) return null;
+        try { return ReplayText.EndedAtLastGameOver(File.ReadAllText(path)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"replays: cannot read the game under way ({e.Message})");
+            return null;
+        }
+    }
+
+    /// <summary>Watches a replay that came from elsewhere (the board): kept as the one board game of the folder, then played.</summary>
+    public void WatchText(string replay)
+    {
+        try
+        {
+            Directory.CreateDirectory(Shelf.Folder);
+            string path = Path.Combine(Shelf.Folder, BoardGame);
+            File.WriteAllText(path, replay);
+            Watch(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"replays: cannot keep the board's game ({e.Message})");
+            Refusal = "That game's replay cannot be played.";
+        }
+    }
+
+    /// <summary>The game fetched from the board last, under replays/.</summary>
+    public const string BoardGame = "board" + ReplayShelf.Extension;
+
     /// <summary>What the last watch that could not start said, for the panel that asked.</summary>
     public string? Refusal { get; private set; }
 

@@ -102,6 +102,21 @@ public static class ReplayText
         }
     }
 
+    /// <summary>
+    /// A game's replay as it stands, closed at its last game over: the game as it ended there,
+    /// to be sent before the player has left its scene. Null when it has not been over.
+    /// </summary>
+    public static string? EndedAtLastGameOver(string text)
+    {
+        int body = text.IndexOf("\n" + StartLine + "\n", StringComparison.Ordinal);
+        int over = text.LastIndexOf(" over ", StringComparison.Ordinal);
+        if (body < 0 || over < body) return null;
+        int lineEnd = text.IndexOf('\n', over);
+        if (lineEnd < 0) return null;
+        string score = text[(over + " over ".Length)..lineEnd];
+        return text[..(lineEnd + 1)] + "0 end " + score + "\n";
+    }
+
     internal static string Number(double value) => value.ToString("R", CultureInfo.InvariantCulture);
 
     internal static string Number(float value) => value.ToString("R", CultureInfo.InvariantCulture);

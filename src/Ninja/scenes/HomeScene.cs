@@ -51,6 +51,7 @@ public static class HomeScene
         RewardPanel.Build(world, canvasObject, manager);
         RateScreen.Build(world, canvasObject, manager);
         AccountScreen.Build(world, canvasObject, manager.MainMenuUI!, manager);
+        BoardScreen.Build(world, canvasObject, manager.MainMenuUI!, home);
 
         RunManagers.AddSoundManager(world);
         RunManagers.AddAdvertManager(world);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ninja.Content;
+using Ninja.Online;
 using Ninja.Platform.Scenes;
 using Ninja.Replays;
 using Ninja.Scenes.Screens;
@@ -18,6 +19,9 @@ internal static class ReplayCorner
         var watch = ScreenKit.Round(world, panel, "WatchReplayBtn", ScreenArt.RoundBlue, ScreenArt.PlayIcon, "REPLAY", new Vector2(0.5f, 0.5f), new Vector2(560f, 290f), RoundSize, buttons.WatchLastBtn);
         buttons.LastButton = watch.GameObject;
         buttons.Message = ScreenKit.Line(world, panel, "ReplayMessage", "", 0.965f, 34, ScreenKit.Bone, 1200f);
+        var submit = panel.AddComponent<BoardSubmit>();
+        submit.ServerUrl = world.Engine.Settings.Get(AccountAddress.Setting, "");
+        submit.Message = ScreenKit.Line(world, panel, "BoardMessage", "", 0.035f, 38, ScreenKit.Gold, 1600f);
         return buttons;
     }
 
