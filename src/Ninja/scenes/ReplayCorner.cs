@@ -3,6 +3,7 @@ using Ninja.Content;
 using Ninja.Online;
 using Ninja.Platform.Scenes;
 using Ninja.Replays;
+using Ninja.Scenes.Play;
 using Ninja.Scenes.Screens;
 
 namespace Ninja.Scenes;
@@ -32,7 +33,7 @@ internal static class ReplayCorner
         var right = new Vector2(1f, 0.5f);
         buttons.LastButton = ScreenKit.Round(world, menu, "WatchLastBtn", ScreenArt.RoundBlue, ScreenArt.PlayIcon, "LAST GAME", right, new Vector2(-130f, -190f), RoundSize, buttons.WatchLastBtn).GameObject;
         buttons.BestButton = ScreenKit.Round(world, menu, "WatchBestBtn", ScreenArt.RoundGold, MenuArt.StarIcon, "BEST GAME", right, new Vector2(-130f, 0f), RoundSize, buttons.WatchBestBtn).GameObject;
-        buttons.Message = ScreenKit.Line(world, menu, "ReplayMessage", "", 0.62f, 34, ScreenKit.Bone, 1200f);
+        buttons.Message = HudBuilder.Label(world, menu, "ReplayMessage", "", new Vector2(0.5f, 0f), new Vector2(0f, 425f), new Vector2(1200f, 50f), 38, ScreenKit.Gold);
         return buttons;
     }
 }

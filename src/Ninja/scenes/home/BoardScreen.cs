@@ -28,7 +28,7 @@ internal static class BoardScreen
 
         var panel = Panel(world, canvas, "BoardUI", shown: false);
         board.Panel = panel;
-        var card = ScreenKit.Card(world, panel, HudArt.Panel(1100, 980, Palette.Gold));
+        var card = ScreenKit.Card(world, panel, ScreenArt.BoardCard);
         ScreenKit.Line(world, card, "Title", "BOARD", 0.07f, 80, ScreenKit.Gold);
         board.Rows = new Ninja.Platform.UI.Text[RowCount];
         board.WatchButtons = new GameObject[RowCount];
