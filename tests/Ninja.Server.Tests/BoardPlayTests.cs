@@ -56,7 +56,7 @@ public sealed class BoardPlayTests : IDisposable
         LogIn(aiko, "aiko");
         aiko.Send("click BoardBtn");
         var board = Until(aiko, scene => Label(scene, "BoardRow1") is { Length: > 0 });
-        Assert.Equal($"1.  kenji  {score}", Label(board, "BoardRow1"));
+        Assert.Equal(("1.  kenji", score.ToString()), (Label(board, "BoardRow1"), Label(board, "BoardScore1")));
         Assert.Equal("You are not on the board yet.", Label(board, "BoardPlayer"));
 
         aiko.Send("click BoardWatch1");

@@ -103,6 +103,8 @@ public sealed class BoardTests : IDisposable
         Assert.Contains(sent, s => s.Code == HttpStatusCode.OK);
         var again = await Submit(server, "kenji", Password, FoughtGame.Score, FoughtGame.Replay);
         Assert.Equal((HttpStatusCode.OK, 1), (again.Code, again.Answer.GetProperty("already").GetInt32()));
+        var raised = await Submit(server, "kenji", Password, FoughtGame.Score + 10, FoughtGame.Replay);
+        Assert.Equal(HttpStatusCode.UnprocessableEntity, raised.Code);
         var stolen = await Submit(server, "aiko", Password, FoughtGame.Score, FoughtGame.Replay);
         Assert.Equal(HttpStatusCode.Conflict, stolen.Code);
 

@@ -74,6 +74,7 @@ public sealed class SubmitHandler(
         if (await board.FindByHashAsync(hash, cancel) is { } known)
         {
             if (known.UserName != name) return BoardAnswer.Refused(StatusCodes.Status409Conflict, "this game is on the board already, under another account");
+            if (known.Score != claim) return Refuse(name, $"this game is on the board already, with a score of {known.Score}, not the {claim} claimed");
             return BoardAnswer.Accepted(known, (await board.PlaceOfAsync(name, cancel))?.Rank ?? 0, already: true);
         }
 

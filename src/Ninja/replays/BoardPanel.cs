@@ -20,12 +20,14 @@ public sealed class BoardPanel : Behaviour
     public GameObject? Panel;
     public GameObject? HomeUI;
     public Text[] Rows = [];
+    public Text[] Scores = [];
     public GameObject[] WatchButtons = [];
     public Text? Player;
     public Text? Status;
 
     private readonly List<BoardRow> _shown = new();
     private string? _server;
+    private string? _refusal;
 
     protected override void OnStart()
     {
@@ -36,7 +38,10 @@ public sealed class BoardPanel : Behaviour
 
     protected override void OnFrame()
     {
-        if (Panel is { ActiveSelf: true } && Game.Input.BackPressed) BoardCloseBtn();
+        if (Panel is not { ActiveSelf: true }) return;
+        // A game from the board that this build cannot play says so here, where it was asked for.
+        if (Game.Replays?.Refusal is { } refusal && _refusal != refusal) Say(_refusal = refusal);
+        if (Game.Input.BackPressed) BoardCloseBtn();
     }
 
     public void BoardBtn()
@@ -63,6 +68,7 @@ public sealed class BoardPanel : Behaviour
     {
         Click();
         if (_server is not { } server || row >= _shown.Count) return;
+        _refusal = null;
         Say($"Fetching the game of {_shown[row].Name}...");
         StartRoutine(FetchReplay(server + BoardAddress.ReplayPath + _shown[row].Id));
     }
@@ -106,7 +112,8 @@ public sealed class BoardPanel : Behaviour
         _shown.AddRange(top.Take(Rows.Length));
         for (int i = 0; i < Rows.Length; i++)
         {
-            Rows[i].Value = i < _shown.Count ? $"{_shown[i].Rank}.  {_shown[i].Name}  {_shown[i].Score}" : "";
+            Rows[i].Value = i < _shown.Count ? $"{_shown[i].Rank}.  {_shown[i].Name}" : "";
+            if (i < Scores.Length) Scores[i].Value = i < _shown.Count ? _shown[i].Score.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
             if (i < WatchButtons.Length) WatchButtons[i].SetActive(i < _shown.Count);
         }
         if (Player is not null)

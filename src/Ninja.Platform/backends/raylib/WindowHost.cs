@@ -200,6 +200,7 @@ public sealed class WindowHost
     {
         var engine = watch.Engine;
         var renderer = new WorldRenderer(engine.World);
+        RenderTexture2D? frame = null;
         bool artDue = true;
         engine.Scenes.Loaded += _ => artDue = true;
         try
@@ -218,13 +219,32 @@ public sealed class WindowHost
                         artDue = false;
                         _surface.Upload(engine.Scenes.Reach is { } reach ? SceneArt.Of(reach) : SceneArt.Of(engine.World));
                     }
+                    // The game was played on a screen of its own size: it is drawn at that size, then fitted to the window.
+                    var played = engine.Screen.Size;
+                    bool fitted = played != window;
+                    if (fitted && frame is null) frame = LoadRenderTexture((int)played.X, (int)played.Y);
                     BeginDrawing();
                     try
                     {
+                        if (fitted)
+                        {
+                            BeginTextureMode(frame!.Value);
+                            _surface.Target = played;
+                        }
                         renderer.Draw(_surface, engine.Screen);
                         _surface.CloseOpenClips();
                         engine.Ui.Draw(_surface);
                         _surface.CloseOpenClips();
+                        if (fitted)
+                        {
+                            EndTextureMode();
+                            _surface.Target = null;
+                            ClearBackground(Color.Black);
+                            float scale = MathF.Min(window.X / played.X, window.Y / played.Y);
+                            var shown = new Rectangle((window.X - played.X * scale) / 2f, (window.Y - played.Y * scale) / 2f, played.X * scale, played.Y * scale);
+                            // A texture drawn into comes back upside down.
+                            DrawTexturePro(frame!.Value.Texture, new Rectangle(0, 0, played.X, -played.Y), shown, Vector2.Zero, 0f, Color.White);
+                        }
                         watch.Draw(_surface);
                     }
                     catch (Exception e) { ReportDrawFault("the replay", e); }
@@ -239,6 +259,8 @@ public sealed class WindowHost
         finally
         {
             renderer.Detach();
+            if (frame is { } texture) UnloadRenderTexture(texture);
+            _surface.Target = null;
             // The game's own picture comes back at the window's size.
             _size = default;
         }

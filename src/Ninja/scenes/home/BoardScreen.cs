@@ -10,7 +10,7 @@ using static Ninja.Scenes.Home.MenuBuilder;
 namespace Ninja.Scenes.Home;
 
 /// <summary>
-/// The board panel "BoardUI": ten rows of rank, name and score, each with its watch button, the
+/// The board panel "BoardUI": ten rows of rank and name ("BoardRowN"), score ("BoardScoreN"), each with its watch button, the
 /// player's own place and a status line under them, and close; opened by "BoardBtn" at the home
 /// screen's right edge, under the replays.
 /// </summary>
@@ -32,11 +32,14 @@ internal static class BoardScreen
         ScreenKit.Line(world, card, "Title", "BOARD", 0.07f, 80, ScreenKit.Gold);
         board.Rows = new Ninja.Platform.UI.Text[RowCount];
         board.WatchButtons = new GameObject[RowCount];
+        board.Scores = new Ninja.Platform.UI.Text[RowCount];
         for (int i = 0; i < RowCount; i++)
         {
             float y = 150f + i * RowHeight;
             board.Rows[i] = HudBuilder.Label(world, card, $"BoardRow{i + 1}", "", TopLeft, new Vector2(400f, y + RowHeight / 2f), new Vector2(700f, RowHeight), 40, Bone);
             board.Rows[i].Align = Ninja.Platform.Rendering.TextAlign.Left;
+            board.Scores[i] = HudBuilder.Label(world, card, $"BoardScore{i + 1}", "", TopLeft, new Vector2(760f, y + RowHeight / 2f), new Vector2(200f, RowHeight), 40, ScreenKit.Gold);
+            board.Scores[i].Align = Ninja.Platform.Rendering.TextAlign.Right;
             int row = i;
             var watch = ScreenKit.Round(world, card, $"BoardWatch{i + 1}", ScreenArt.RoundBlue, ScreenArt.PlayIcon, null, TopLeft, new Vector2(920f, y + RowHeight / 2f), RowHeight - 8f, () => board.WatchRow(row));
             watch.GameObject.SetActive(false);
