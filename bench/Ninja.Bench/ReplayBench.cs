@@ -45,7 +45,7 @@ public sealed class ReplayBench : IBenchmark
             double best = processes.Min();
             return
             [
-                $"ten minutes ({Frames} frames) of the game scene, the pointer moving every frame, a throw every 40 frames",
+                $"ten minutes ({Frames} frames) of the game scene, the pointer moving every frame (whole pixels), a throw every 40 frames",
                 $"  not recorded: {plain.Describe()}",
                 $"  recorded:     {recorded.Describe()}",
                 $"  the recorder's own work: {recorderMicroseconds:F2} us a frame (sampling, noting and writing the lines)",
@@ -83,7 +83,8 @@ public sealed class ReplayBench : IBenchmark
         var figures = FrameFigures.Measure(Frames, () =>
         {
             frame++;
-            var at = new Vector2(1200f + 400f * MathF.Sin(frame * 0.05f), 500f + 250f * MathF.Cos(frame * 0.031f));
+            // Whole pixels, as a mouse over a window reports them.
+            var at = new Vector2(MathF.Round(1200f + 400f * MathF.Sin(frame * 0.05f)), MathF.Round(500f + 250f * MathF.Cos(frame * 0.031f)));
             if (frame % 40 == 0) script.Down(at);
             else if (frame % 40 == 1) script.Up(at);
             else script.Move(at);

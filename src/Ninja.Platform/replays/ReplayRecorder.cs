@@ -118,7 +118,7 @@ public sealed class ReplayRecorder : IInputSource, IDisposable
         long previous = _frame;
         _frame = frame;
         bool sync = NoteGameOver(previous);
-        _game.Flush(frame, sync);
+        _game.Flush(frame, now: sync);
     }
 
     /// <summary>True when the game went over in <paramref name="frame"/>.</summary>
@@ -131,7 +131,7 @@ public sealed class ReplayRecorder : IInputSource, IDisposable
         _overScore = _rules.Score(_engine);
         _wentOver = true;
         Note(new ReplayEvent(Math.Max(frame, _game!.PreviousFrame), ReplayEventKind.GameOver, Value: _overScore));
-        _game.Flush(frame, sync: true);
+        _game.Flush(frame, now: true);
         KeepIfBest(_overScore, _game.Path);
         return true;
     }
@@ -229,7 +229,7 @@ public sealed class ReplayRecorder : IInputSource, IDisposable
         // A game's score is the one it had at its last game over; a game never over scores what it had.
         int score = _wentOver ? _overScore : _rules.Score(_engine);
         Note(new ReplayEvent(frame, ReplayEventKind.End, Value: score));
-        game.Flush(frame, sync: true);
+        game.Flush(frame, now: true);
         game.Dispose();
         _game = null;
         KeepIfBest(score, game.Path);

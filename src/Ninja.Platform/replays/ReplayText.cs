@@ -60,7 +60,7 @@ public static class ReplayText
     /// <summary>One event as its line, <paramref name="previousFrame"/> being the frame of the line before (the start's for the first).</summary>
     public static void AppendEvent(StringBuilder text, in ReplayEvent e, long previousFrame)
     {
-        text.Append((e.Frame - previousFrame).ToString(CultureInfo.InvariantCulture)).Append(' ');
+        text.Append(e.Frame - previousFrame).Append(' ');
         switch (e.Kind)
         {
             case ReplayEventKind.PointerDown: Point(text, "d", e); break;
@@ -69,12 +69,12 @@ public static class ReplayText
             case ReplayEventKind.Back: text.Append('b'); break;
             case ReplayEventKind.Focus: text.Append("f ").Append(e.Value); break;
             case ReplayEventKind.Resize: Point(text, "r", e); break;
-            case ReplayEventKind.Advert: text.Append("a ").Append(e.Value.ToString(CultureInfo.InvariantCulture)).Append(' ').Append(OutcomeName(e.Outcome)); break;
+            case ReplayEventKind.Advert: text.Append("a ").Append(e.Value).Append(' ').Append(OutcomeName(e.Outcome)); break;
             case ReplayEventKind.Cover: text.Append("c ").Append(e.Value); break;
-            case ReplayEventKind.FrameLength: text.Append("l ").Append(e.Value.ToString(CultureInfo.InvariantCulture)); break;
+            case ReplayEventKind.FrameLength: text.Append("l ").Append(e.Value); break;
             case ReplayEventKind.Reached: text.Append('.'); break;
-            case ReplayEventKind.GameOver: text.Append("over ").Append(e.Value.ToString(CultureInfo.InvariantCulture)); break;
-            case ReplayEventKind.End: text.Append("end ").Append(e.Value.ToString(CultureInfo.InvariantCulture)); break;
+            case ReplayEventKind.GameOver: text.Append("over ").Append(e.Value); break;
+            case ReplayEventKind.End: text.Append("end ").Append(e.Value); break;
         }
         text.Append('\n');
     }
@@ -121,8 +121,21 @@ public static class ReplayText
 
     internal static string Number(float value) => value.ToString("R", CultureInfo.InvariantCulture);
 
-    private static void Point(StringBuilder text, string code, in ReplayEvent e) =>
-        text.Append(code).Append(' ').Append(Number(e.X)).Append(' ').Append(Number(e.Y));
+    private static void Point(StringBuilder text, string code, in ReplayEvent e)
+    {
+        text.Append(code).Append(' ');
+        AppendNumber(text, e.X);
+        text.Append(' ');
+        AppendNumber(text, e.Y);
+    }
+
+    // Shortest round-trip text, without a string for each number: a recorder writes one a frame.
+    private static void AppendNumber(StringBuilder text, float value)
+    {
+        Span<char> digits = stackalloc char[24];
+        if (value.TryFormat(digits, out int written, "R", CultureInfo.InvariantCulture)) text.Append(digits[..written]);
+        else text.Append(Number(value));
+    }
 
     internal static string FormatName(AdvertFormat format) => format == AdvertFormat.Interstitial ? "interstitial" : "rewarded";
 

@@ -7,7 +7,7 @@ namespace Ninja.Server.Board;
 /// </summary>
 public sealed record BoardLimits
 {
-    public int MaxReplayBytes { get; init; } = 512 * 1024;
+    public int MaxReplayBytes { get; init; } = 1024 * 1024;
 
     /// <summary>Thirty minutes of play at sixty frames a second.</summary>
     public long MaxFrames { get; init; } = 30 * 60 * 60;
