@@ -1,17 +1,7 @@
 using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
-using Ninja.Game;
-using Ninja.Home;
-using Ninja.Online;
-using Ninja.Platform;
-using Ninja.Platform.Automation;
-using Ninja.Platform.Net;
-using Ninja.Platform.Services;
-using Ninja.Platform.Services.Recording;
-using Ninja.Platform.Storage;
 using Ninja.Platform.UI;
-using Ninja.Scenes;
 
 namespace Ninja.Bench;
 
@@ -27,7 +17,6 @@ public sealed class AccountLoginBench : IBenchmark
 {
     private const int Logins = 30;
     private const string Password = "bench-password-1";
-    private static readonly TimeSpan FrameTime = TimeSpan.FromSeconds(1.0 / 60);
 
     public string Name => "account-login";
 
@@ -48,40 +37,12 @@ public sealed class AccountLoginBench : IBenchmark
 
     private static IReadOnlyList<string> Measure(string server, string folder)
     {
-        using var log = new DebugLog();
-        using var store = KeyValueStore.Open(Path.Combine(folder, "progress.db"), log);
-        var recording = new RecordingServices();
-        using var http = new HttpClientService(recording.Events, RecordingServices.DefaultApp);
-        var engine = new Engine(new EngineOptions
-        {
-            Seed = 1,
-            Store = store,
-            Log = log,
-            Services = recording.Set with { Http = http },
-            Settings = Settings.Parse($$"""{"{{AccountAddress.Setting}}": "{{server}}"}""", "bench"),
-            Scenes = GameScenes.All,
-            StartRun = ProcessValues.StartRun,
-        });
-        var input = new ScriptedInput();
-        engine.LoadFirstScene(GameScenes.Home);
+        using var home = new RealTimeHome(server, Path.Combine(folder, "progress.db"));
+        var log = home.Log;
         var steps = new List<double>();
         var answerSteps = new List<double>();
         var roundTrips = new List<double>();
-        var clock = Stopwatch.StartNew();
-        long frame = 0;
-
-        // One frame at its place in real time; its game step timed.
-        double Frame()
-        {
-            var due = FrameTime * frame++;
-            if (clock.Elapsed < due) Thread.Sleep(due - clock.Elapsed);
-            var start = Stopwatch.GetTimestamp();
-            engine.RunFixedFrame(input);
-            return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        }
-
-        for (int i = 0; i < 60; i++) Frame();
-        var menu = HomeUIManager.insta!;
+        var menu = home.Menu;
         var lines = new List<string>();
         for (int attempt = 0; attempt <= Logins; attempt++)
         {
@@ -90,13 +51,14 @@ public sealed class AccountLoginBench : IBenchmark
             Field(menu.username).Text = "bench-player";
             Field(menu.pass1).Text = Password;
             Field(menu.pass2).Text = Password;
-            int handled = log.Lines.Count(l => l.StartsWith("Form upload complete!", StringComparison.Ordinal));
+            // The answer is handled when the screen gives way to LOG OUT or says what went wrong.
+            menu.infoText!.Value = "";
             var sent = Stopwatch.GetTimestamp();
             menu.submitBtn();
             while (true)
             {
-                double step = Frame();
-                if (log.Lines.Count(l => l.StartsWith("Form upload complete!", StringComparison.Ordinal)) > handled)
+                double step = home.Frame();
+                if (menu.lotOutBtn is { ActiveSelf: true } || menu.infoText.Value.Length > 0)
                 {
                     roundTrips.Add(Stopwatch.GetElapsedTime(sent).TotalMilliseconds);
                     if (!registration) answerSteps.Add(step);

@@ -59,7 +59,9 @@ public sealed class AccountTests : IDisposable
 
         using var answer = await server.PostAsync(RunningServer.Login("yumi", Password));
         var second = KeyValueStore.InMemory();
-        Assert.True(CloudRecordReader.Restore(await answer.Content.ReadAsStringAsync(), second, new DebugLog()));
+        var record = CloudRecordReader.Read(await answer.Content.ReadAsStringAsync(), out var refusal);
+        Assert.True(record is not null, refusal);
+        record.Store(second, new DebugLog());
 
         Assert.Equal(CloudRecordWriter.Build(first), CloudRecordWriter.Build(second));
         Assert.Equal((1234, 9, 1, 7, -3), (StoredKeys.Money.Read(second), StoredKeys.Level.Read(second), HelmetCatalogue.All[10].Owned!.Read(second),

@@ -12,11 +12,19 @@ namespace Ninja.TestSupport;
 public sealed class LoopbackServer : IDisposable
 {
     private readonly HttpListener _listener;
-    private readonly Func<LoopbackRequest, (int Status, string Body)> _answer;
+    private readonly Func<LoopbackRequest, LoopbackAnswer> _answer;
     private readonly List<LoopbackRequest> _requests = new();
     private readonly ManualResetEventSlim _released = new(true);
 
-    public LoopbackServer(Func<LoopbackRequest, (int Status, string Body)> answer)
+    public LoopbackServer(Func<LoopbackRequest, (int Status, string Body)> answer) : this(request =>
+    {
+        var (status, body) = answer(request);
+        return new LoopbackAnswer(status, body);
+    })
+    {
+    }
+
+    public LoopbackServer(Func<LoopbackRequest, LoopbackAnswer> answer)
     {
         _answer = answer;
         (_listener, Base) = Listen();
@@ -25,6 +33,9 @@ public sealed class LoopbackServer : IDisposable
 
     /// <summary>Answers every request with 200 and <paramref name="body"/>.</summary>
     public LoopbackServer(string body = "") : this(_ => (200, body)) { }
+
+    /// <summary>Answers every request with <paramref name="status"/> and a Location header of <paramref name="location"/>.</summary>
+    public static LoopbackServer Redirecting(int status, string location) => new(_ => new LoopbackAnswer(status, "", location));
 
     /// <summary>Scheme, host and port, with no slash at the end.</summary>
     public string Base { get; }
@@ -72,9 +83,10 @@ public sealed class LoopbackServer : IDisposable
             var request = new LoopbackRequest(context.Request.HttpMethod, context.Request.RawUrl ?? "", await body.ReadToEndAsync());
             lock (_requests) _requests.Add(request);
             _released.Wait(TimeSpan.FromSeconds(30));
-            var (status, text) = _answer(request);
-            context.Response.StatusCode = status;
-            await context.Response.OutputStream.WriteAsync(Encoding.UTF8.GetBytes(text));
+            var answer = _answer(request);
+            context.Response.StatusCode = answer.Status;
+            if (answer.Location is not null) context.Response.RedirectLocation = answer.Location;
+            await context.Response.OutputStream.WriteAsync(Encoding.UTF8.GetBytes(answer.Body));
             context.Response.Close();
         }
         catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or IOException) { }
@@ -113,3 +125,6 @@ public sealed class LoopbackServer : IDisposable
 
 /// <summary>A request as it reached the server: <see cref="RawUrl"/> is the path and query byte for byte.</summary>
 public sealed record LoopbackRequest(string Method, string RawUrl, string Body);
+
+/// <summary>How the server answers one request: a status, a body and, for a redirect, where it points.</summary>
+public sealed record LoopbackAnswer(int Status, string Body, string? Location = null);

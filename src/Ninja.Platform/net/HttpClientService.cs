@@ -5,7 +5,9 @@ namespace Ninja.Platform.Net;
 /// <summary>
 /// Web requests over the base library's HttpClient, on the thread pool. The answer is read off
 /// the main thread and posted to it; the game sees the request done at the start of the next
-/// frame after the answer came. Only http and https addresses are fetched.
+/// frame after the answer came. Only http and https addresses are fetched, and only the address
+/// asked for: a redirect is never followed (it would carry a login's form, or the switch's token,
+/// to a host nobody checked), so it ends the request as an error status that names where it pointed.
 /// </summary>
 public sealed class HttpClientService : IHttpService, IDisposable
 {
@@ -18,7 +20,7 @@ public sealed class HttpClientService : IHttpService, IDisposable
     public HttpClientService(MainThreadQueue events, AppInfo app)
     {
         _events = events;
-        _client = new HttpClient { Timeout = Timeout, MaxResponseContentBufferSize = LargestAnswer };
+        _client = new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false }) { Timeout = Timeout, MaxResponseContentBufferSize = LargestAnswer };
         _client.DefaultRequestHeaders.UserAgent.ParseAdd($"{Token(app.ProductName)}/{Token(app.Version)}");
     }
 
@@ -45,6 +47,11 @@ public sealed class HttpClientService : IHttpService, IDisposable
             using var message = new HttpRequestMessage(new HttpMethod(request.Method), request.Url);
             if (request.Method == "POST") message.Content = new FormUrlEncodedContent(request.Form);
             using var response = await _client.SendAsync(message).ConfigureAwait(false);
+            if (IsRedirect((int)response.StatusCode))
+            {
+                _events.Post(() => request.Finish(new HttpAnswer((int)response.StatusCode, "", $"redirect to {Target(request.Url, response)} not followed")));
+                return;
+            }
             string text = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
             answer = new HttpAnswer((int)response.StatusCode, text, response.ReasonPhrase ?? "");
         }
@@ -57,6 +64,15 @@ public sealed class HttpClientService : IHttpService, IDisposable
             answer = HttpAnswer.Offline(e.Message);
         }
         _events.Post(() => request.Finish(answer));
+    }
+
+    private static bool IsRedirect(int status) => status is >= 300 and < 400;
+
+    // Only the host and port of where a redirect points: its path and query may carry anything.
+    private static string Target(string url, HttpResponseMessage response)
+    {
+        if (response.Headers.Location is not { } location) return "nowhere (no Location)";
+        return Uri.TryCreate(new Uri(url), location, out var target) && target.IsAbsoluteUri ? target.Authority : "an address that cannot be read";
     }
 
     // A User-Agent product token holds no blanks or separators.

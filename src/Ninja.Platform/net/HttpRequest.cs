@@ -4,8 +4,9 @@ namespace Ninja.Platform.Net;
 
 /// <summary>
 /// One web request and, once it is done, its answer: a network error (no connection, a
-/// timeout, an address that is not http or https), an HTTP error (status 400 or more), or a
-/// success. A routine waits for it by yielding it.
+/// timeout, an address that is not http or https), an HTTP error (status 300 or more: a redirect
+/// is never followed, so it is an answer the game cannot use), or a success. A routine waits for
+/// it by yielding it.
 /// </summary>
 public sealed class HttpRequest : IWait
 {
@@ -47,7 +48,7 @@ public sealed class HttpRequest : IWait
         StatusCode = answer.Status;
         Text = answer.Text;
         IsNetworkError = answer.Status == 0;
-        IsHttpError = answer.Status >= 400;
+        IsHttpError = answer.Status >= 300;
         Error = IsNetworkError ? answer.Error : IsHttpError ? $"HTTP {answer.Status}" + (answer.Error.Length > 0 ? $" {answer.Error}" : "") : "";
     }
 

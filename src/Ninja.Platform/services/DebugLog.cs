@@ -7,7 +7,9 @@ namespace Ninja.Platform.Services;
 /// comes again and again (every frame, every throw) is written the first time in a scene and
 /// then counted; the count is written when the scene ends. Any thread may write to it (the art
 /// is made ready on the workers, the sound device reports from its own thread): one line at a time.
-/// Never hand it a password, token or other secret.
+/// A line is always one line: whatever it quotes (a setting, a name, an answer) has its control
+/// characters escaped; only the stack of an exception given to <see cref="Error"/> follows on lines
+/// of its own. Never hand it a password, token or other secret.
 /// </summary>
 public sealed class DebugLog : IDisposable
 {
@@ -66,7 +68,7 @@ public sealed class DebugLog : IDisposable
                 return;
             }
             if (_repeats.Count < TrackedErrors) _repeats[kind] = 0;
-            Write(error is null ? "ERROR " + line : $"ERROR {line}: {error}");
+            Write("ERROR " + line, error is null ? null : $": {error}");
         }
     }
 
@@ -94,8 +96,9 @@ public sealed class DebugLog : IDisposable
         _repeats.Clear();
     }
 
-    private void Write(string line)
+    private void Write(string line, string? stack = null)
     {
+        line = OneLine.Of(line) + stack;
         lock (_gate)
         {
             if (_lines.Count >= MemoryLimit) _lines.RemoveRange(0, MemoryLimit / 2);

@@ -13,6 +13,15 @@ namespace Ninja.Platform.Services;
 public sealed class MainThreadQueue
 {
     private readonly ConcurrentQueue<HostEvent> _events = new();
+    private readonly bool _workLandsNextFrame;
+
+    /// <summary>
+    /// A queue of the desktop hands a worker's result over in the first frame after the work is
+    /// done, so no frame ever waits for it. A recorded run's queue (<paramref name="workLandsNextFrame"/>)
+    /// hands it over in the very next frame, waiting there for the work if it must, so a script
+    /// replays byte for byte whatever the workers' speed.
+    /// </summary>
+    public MainThreadQueue(bool workLandsNextFrame = false) => _workLandsNextFrame = workLandsNextFrame;
 
     public void PostResize(Vector2 size) => _events.Enqueue(new HostEvent(HostEventKind.Resize, size, false, null));
 
@@ -20,6 +29,16 @@ public sealed class MainThreadQueue
 
     /// <summary>Runs <paramref name="work"/> on the main thread at the start of the next frame.</summary>
     public void Post(Action work) => _events.Enqueue(new HostEvent(HostEventKind.Work, default, false, work));
+
+    /// <summary>Runs <paramref name="work"/> on a worker; the job it returns is done at the start of a later frame, on the main thread.</summary>
+    public BackgroundJob<T> RunOffThread<T>(Func<T> work)
+    {
+        var job = new BackgroundJob<T>();
+        var running = Task.Run(work);
+        if (_workLandsNextFrame) Post(() => job.Finish(running));
+        else running.ContinueWith(done => Post(() => job.Finish(done)), TaskScheduler.Default);
+        return job;
+    }
 
     public bool IsEmpty => _events.IsEmpty;
 

@@ -12,7 +12,8 @@ namespace Ninja.Home;
 /// The account screen and the cloud sync: registering uploads this device's progress to the
 /// account server, logging in elsewhere downloads it into that device's store. Each request is a
 /// waiting routine of this controller, so the frame never waits for the server and an answer
-/// that comes after the home scene has gone is never handled.
+/// that comes after the home scene has gone is never handled. Answers are read on a worker; what
+/// a login changes (the record, the account) is then stored in one frame, or nothing is.
 /// </summary>
 public sealed partial class HomeUIManager
 {
@@ -30,6 +31,7 @@ public sealed partial class HomeUIManager
     public const string NameTaken = "Error !\nTry different username.\nThis username already registered.";
     public const string NoServer = "Error !\nNo account server is set up";
     public const string NoAnswer = "Error !\nNo answer from the account server.\nTry again in a moment.";
+    public const string RecordUnreadable = "Error !\nThe account server sent progress\nthis game cannot read. Nothing was changed.";
 
     private const int Login = 1;
     private const int Registration = 2;
@@ -59,7 +61,6 @@ public sealed partial class HomeUIManager
 
     private string uname = "";
     private string upass = "";
-    private string restoreDatastring = "";
 
     /// <summary>
     /// The account buttons start hidden whatever the stored account says, so the home screen
@@ -155,12 +156,30 @@ public sealed partial class HomeUIManager
         var request = Send("login", [new("tag", "login"), new("username", name), new("passcode", password)]);
         if (request is null) yield break;
         yield return request;
+        if (!Delivered(request)) yield break;
 
-        var outcome = Answered(request);
-        if (outcome == AccountOutcome.Refused) SetInfo(LoginRefused);
-        if (outcome != AccountOutcome.Succeeded) yield break;
-        RememberAccount(name, password);
-        if (!restoreData()) yield break;
+        string text = request.Text;
+        var reading = Game.Services.Events.RunOffThread(() => LoginAnswer.Read(text));
+        yield return reading;
+        var answer = reading.Result;
+        // The account is kept only with its progress: progress that cannot be stored leaves the
+        // device as it was before the submit, logged out if it was.
+        if (answer.Refusal.Length > 0)
+        {
+            Game.Log.Error($"cloud restore: nothing stored, {answer.Refusal}");
+            SetInfo(RecordUnreadable);
+            yield break;
+        }
+        if (!Readable(answer.Outcome)) yield break;
+        // What is left is a refusal, which carries no record, or a success with one.
+        if (answer.Record is not { } record)
+        {
+            SetInfo(LoginRefused);
+            yield break;
+        }
+        RememberAccount(name, password, record);
+        RefreshCoins();
+        regScreen?.SetActive(false);
         logBtn?.SetActive(false);
         RegBtn?.SetActive(false);
         lotOutBtn?.SetActive(true);
@@ -180,30 +199,25 @@ public sealed partial class HomeUIManager
         ]);
         if (request is null) yield break;
         yield return request;
+        if (!Delivered(request)) yield break;
 
-        var outcome = Answered(request);
+        string text = request.Text;
+        var reading = Game.Services.Events.RunOffThread(() => AccountAnswer.Read(text));
+        yield return reading;
+        var outcome = reading.Result;
+        if (!Readable(outcome)) yield break;
         if (outcome == AccountOutcome.Refused)
         {
             SetInfo(NameTaken);
             Game.Log.Info("Reg Fail");
+            yield break;
         }
-        if (outcome != AccountOutcome.Succeeded) yield break;
         RememberAccount(name, password);
         Game.Log.Info("Reg success");
         regScreen?.SetActive(false);
         logBtn?.SetActive(false);
         RegBtn?.SetActive(false);
         lotOutBtn?.SetActive(true);
-    }
-
-    /// <summary>Puts the record of the last answer into the store; false, with the screen left open, when it cannot be read.</summary>
-    private bool restoreData()
-    {
-        if (!CloudRecordReader.Restore(restoreDatastring, Game.Store, Game.Log)) return false;
-        RefreshCoins();
-        regScreen?.SetActive(false);
-        lotOutBtn?.SetActive(true);
-        return true;
     }
 
     private void HideAccountButtons()
@@ -234,32 +248,36 @@ public sealed partial class HomeUIManager
     }
 
     /// <summary>
-    /// The outcome of a finished request. A failed transfer, an error status or an answer the game
-    /// cannot read is logged and ends the request with nothing changed; the screen says the server
-    /// gave no answer, so a player whose submit went nowhere knows to try again.
+    /// Whether a finished request brought an answer. A failed transfer or an error status (a
+    /// redirect among them: the game sends only to the address it was given) is logged and ends
+    /// the request with nothing changed; the screen says the server gave no answer, so a player
+    /// whose submit went nowhere knows to try again.
     /// </summary>
-    private AccountOutcome? Answered(HttpRequest request)
+    private bool Delivered(HttpRequest request)
     {
         if (request.IsNetworkError || request.IsHttpError)
         {
             Game.Log.Error("account: " + request.Error);
             SetInfo(NoAnswer);
-            return null;
+            return false;
         }
         Game.Log.Info("Form upload complete! " + Loggable(request.Text));
-        restoreDatastring = request.Text;
-        var outcome = AccountAnswer.Read(request.Text);
-        if (outcome == AccountOutcome.Unreadable)
-        {
-            Game.Log.Error("account: the server's answer has no numeric \"success\"; nothing changed");
-            SetInfo(NoAnswer);
-            return null;
-        }
-        return outcome;
+        return true;
     }
 
-    private void RememberAccount(string name, string password)
+    /// <summary>An answer the game cannot read is handled as no answer at all.</summary>
+    private bool Readable(AccountOutcome outcome)
     {
+        if (outcome != AccountOutcome.Unreadable) return true;
+        Game.Log.Error("account: the server's answer has no numeric \"success\"; nothing changed");
+        SetInfo(NoAnswer);
+        return false;
+    }
+
+    /// <summary>Keeps the account on this device, with the progress it brought, all in one save.</summary>
+    private void RememberAccount(string name, string password, CloudRecord? record = null)
+    {
+        record?.Store(Game.Store, Game.Log);
         StoredKeys.Login.Write(Game.Store, 1);
         StoredKeys.UserName.Write(Game.Store, name);
         Game.Services.Credentials.Put(PasswordName, password);
@@ -280,9 +298,6 @@ public sealed partial class HomeUIManager
     }
 
     // One answer, one log line, of a size the log can carry.
-    private static string Loggable(string text)
-    {
-        string flat = text.ReplaceLineEndings("\\n");
-        return flat.Length <= LoggedAnswer ? flat : $"{flat[..LoggedAnswer]}... ({text.Length} characters in all)";
-    }
+    private static string Loggable(string text) =>
+        text.Length <= LoggedAnswer ? text.ReplaceLineEndings("\\n") : $"{text[..LoggedAnswer].ReplaceLineEndings("\\n")}... ({text.Length} characters in all)";
 }

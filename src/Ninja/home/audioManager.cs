@@ -104,9 +104,12 @@ public sealed partial class audioManager : Behaviour
         Game.Log.Info("analytics: GET " + url);
     }
 
-    // A hit's answer is not looked at and nothing is retried: the routine only sees it to its end.
-    private static IEnumerator WaitForRequest2(HttpRequest request)
+    // A hit's answer is not looked at and nothing is retried: the routine only sees it to its end,
+    // and the first hit of a run that fails (a redirect among them) says why, once.
+    private IEnumerator WaitForRequest2(HttpRequest request)
     {
         yield return request;
+        if (request.IsNetworkError || request.IsHttpError)
+            Game.Log.Once("analytics.failed", $"analytics: a screen view was not taken ({request.Error}); later ones are not reported");
     }
 }

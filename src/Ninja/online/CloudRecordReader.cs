@@ -1,41 +1,26 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.RegularExpressions;
-using Ninja.Platform.Services;
-using Ninja.Platform.Storage;
+using Ninja.Game.Progress;
 
 namespace Ninja.Online;
 
 /// <summary>
-/// Puts a save record from the account server's login answer back into the store. The record
-/// travels as the text of the answer's "data" field with its quotes escaped; every field it holds
-/// is stored under its own name, whatever that name is, and keys it lacks stay as they were.
-/// A restore is all or nothing: one field that is not a whole number in quotes, or an answer that
-/// cannot be read, stores nothing at all, so a bad answer never leaves half of another device's
-/// progress mixed into this one's.
+/// Reads the save record in the account server's login answer. The record travels as the text of
+/// the answer's "data" field with its quotes escaped. Only the fields of this game's own record
+/// (the ones <see cref="CloudRecordWriter"/> writes) are taken; any other field, a key that belongs
+/// to this device (its high score, its account) among them, is counted and left out. A record is
+/// taken all or nothing: one of its fields that is not a whole number in quotes, more fields or
+/// more text than a record can have (<see cref="CloudRecordBounds"/>), or an answer that cannot be
+/// read, refuses it whole, so a bad answer never leaves half of another device's progress mixed
+/// into this one's. Reading touches no store and no log, so it runs on a worker.
 /// </summary>
 public static class CloudRecordReader
 {
-    /// <summary>Stores the record and saves the store; false, with the reason logged, when nothing was stored.</summary>
-    public static bool Restore(string answer, IKeyValueStore store, DebugLog log)
-    {
-        var fields = Read(answer, out var refusal);
-        if (fields is null)
-        {
-            log.Error($"cloud restore: nothing stored, {refusal}");
-            return false;
-        }
-        foreach (var (name, value) in fields)
-        {
-            log.Info($"{name} and {value.ToString(CultureInfo.InvariantCulture)}");
-            store.SetInt(name, value);
-        }
-        store.Flush();
-        return true;
-    }
+    private static readonly HashSet<string> Carried = StoredKeys.CloudRecord.Select(field => field.Key).ToHashSet(StringComparer.Ordinal);
 
-    /// <summary>The record's fields in record order, or null and why when any part of it cannot be read.</summary>
-    private static List<(string Name, int Value)>? Read(string answer, out string refusal)
+    /// <summary>The record, or null and why it is refused.</summary>
+    public static CloudRecord? Read(string answer, out string refusal)
     {
         var record = Unwrap(answer, out refusal);
         if (record is null) return null;
@@ -48,8 +33,19 @@ public static class CloudRecordReader
                 return null;
             }
             var fields = new List<(string, int)>();
+            int count = 0, ignored = 0;
             foreach (var field in document.RootElement.EnumerateObject())
             {
+                if (++count > CloudRecordBounds.MostFields)
+                {
+                    refusal = $"the record holds more than the {CloudRecordBounds.MostFields} fields a record can have";
+                    return null;
+                }
+                if (!Carried.Contains(field.Name))
+                {
+                    ignored++;
+                    continue;
+                }
                 if (!TryReadValue(field.Value, out var value))
                 {
                     refusal = $"field \"{field.Name}\" holds {Shorten(field.Value.GetRawText())}, not a whole number in quotes";
@@ -57,7 +53,7 @@ public static class CloudRecordReader
                 }
                 fields.Add((field.Name, value));
             }
-            return fields;
+            return new CloudRecord(fields, ignored);
         }
         catch (JsonException error)
         {
@@ -73,7 +69,7 @@ public static class CloudRecordReader
     /// </summary>
     private static string? Unwrap(string answer, out string refusal)
     {
-        refusal = "";
+        if (CloudRecordBounds.TooLong(answer, out refusal)) return null;
         try
         {
             using var document = JsonDocument.Parse(answer);

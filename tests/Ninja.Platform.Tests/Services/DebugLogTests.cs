@@ -10,6 +10,37 @@ public sealed class DebugLogTests : IDisposable
 
     public void Dispose() => _folder.Delete(recursive: true);
 
+    [Theory]
+    [InlineData("Ninja\nERROR forged line", "Ninja\\nERROR forged line")]
+    [InlineData("a\r\nb\tc", "a\\r\\nb\\tc")]
+    [InlineData("\u001b[31mred\u007f\u0085", "\\u001b[31mred\\u007f\\u0085")]
+    [InlineData("one\u2028two", "one\\u2028two")]
+    [InlineData("as it is: \\n, é, 忍者", "as it is: \\n, é, 忍者")]
+    public void Whatever_a_line_quotes_it_stays_one_line_of_the_file(string quoted, string written)
+    {
+        var path = Path.Combine(_folder.FullName, "ninja.log");
+        using (var log = new DebugLog())
+        {
+            log.OpenFile(path);
+            log.Info($"settings: \"{quoted}\"");
+            log.Error(quoted);
+            log.Once("once", quoted);
+        }
+
+        Assert.Equal([$"settings: \"{written}\"", "ERROR " + written, written], File.ReadAllLines(path));
+    }
+
+    [Fact]
+    public void Only_an_exceptions_stack_goes_on_lines_of_its_own()
+    {
+        using var log = new DebugLog();
+        try { throw new InvalidOperationException("boom"); }
+        catch (InvalidOperationException e) { log.Error("step of Ninja\nX failed", e); }
+
+        var line = Assert.Single(log.Lines);
+        Assert.StartsWith("ERROR step of Ninja\\nX failed: System.InvalidOperationException: boom\n   at ", line.ReplaceLineEndings("\n"));
+    }
+
     [Fact]
     public void A_log_on_a_full_device_drops_its_lines_and_says_so_once()
     {

@@ -77,6 +77,25 @@ public sealed class HttpClientServiceTests : IDisposable
         Assert.NotEqual("", request.Error);
     }
 
+    public static TheoryData<int, string> Redirects => new() { { 301, "GET" }, { 302, "POST" }, { 303, "POST" }, { 307, "GET" }, { 307, "POST" }, { 308, "POST" } };
+
+    [Theory]
+    [MemberData(nameof(Redirects))]
+    public void A_redirect_is_never_followed_and_ends_as_an_http_error_that_names_where_it_pointed(int status, string method)
+    {
+        using var elsewhere = new LoopbackServer("{\"success\":1}");
+        using var redirecting = LoopbackServer.Redirecting(status, elsewhere.Base + "/fetch?from=redirect");
+        var request = method == "GET"
+            ? _http.Get(redirecting.Base + "/switch?myToken=abc&&myKey=123")
+            : _http.PostForm(redirecting.Base + "/fetch", [new("tag", "login"), new("passcode", "Kunai-Pass-42")]);
+        Finish(request);
+
+        Assert.Equal((status, true, false, ""), (request.StatusCode, request.IsHttpError, request.IsNetworkError, request.Text));
+        Assert.Equal($"HTTP {status} redirect to {new Uri(elsewhere.Base).Authority} not followed", request.Error);
+        Assert.Single(redirecting.Requests);
+        Assert.Empty(elsewhere.Requests);
+    }
+
     private Engine Engine() => new(new EngineOptions { Services = _recording.Set with { Http = _http } });
 
     private void Finish(HttpRequest request)

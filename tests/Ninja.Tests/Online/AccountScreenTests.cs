@@ -5,6 +5,7 @@ using Ninja.Platform.Net;
 using Ninja.Platform.Services;
 using Ninja.Platform.Services.Recording;
 using Ninja.Scenes;
+using Ninja.TestSupport;
 using Ninja.Tests.Support;
 
 namespace Ninja.Tests.Online;
@@ -80,7 +81,7 @@ public sealed class AccountScreenTests
         services.Http.Answer(Endpoint, HttpAnswer.Ok("{\"success\":1}"));
         run.Open(registration: true);
         run.Submit("kenji", "hunter22", "hunter22");
-        run.Frames(1);
+        run.Frames(2);
 
         var request = Assert.Single(services.Http.Requests, r => r.Url == Endpoint);
         Assert.Equal("POST", request.Method);
@@ -111,7 +112,7 @@ public sealed class AccountScreenTests
         run.Services.Http.Answer(Endpoint, status == 0 ? HttpAnswer.Offline("connection refused") : new HttpAnswer(status, body));
         run.Open(registration: true);
         run.Submit("kenji", "hunter22", "hunter22");
-        run.Frames(1);
+        run.Frames(2);
 
         Assert.Equal(shown, run.Info);
         Assert.True(run.Shown("regScreen"));
@@ -127,7 +128,7 @@ public sealed class AccountScreenTests
         run.Services.Http.Answer(Endpoint, HttpAnswer.Ok(LoginAnswer("{\"Money\":\"4321\",\"Level\":\"12\",\"Topper\":\"1\",\"AchievementKill\":\"-5\"}")));
         run.Open(registration: false);
         run.Submit("kenji", "hunter22");
-        run.Frames(1);
+        run.Frames(2);
 
         Assert.Equal([("tag", "login"), ("username", "kenji"), ("passcode", "hunter22")], Assert.Single(run.Services.Http.Requests, r => r.Url == Endpoint).Form.Select(f => (f.Key, f.Value)));
         Assert.Equal((4321, 12, 1, -5), (StoredKeys.Money.Read(run.Store), StoredKeys.Level.Read(run.Store), run.Store.GetInt("Topper", 0), StoredKeys.AchievementKill.Read(run.Store)));
@@ -145,45 +146,125 @@ public sealed class AccountScreenTests
         Assert.False(run.Shown("lotOutBtn"));
     }
 
-    public static TheoryData<int, string, string, bool> Answers => new()
+    public static TheoryData<int, string, string> Answers => new()
     {
-        // status, body, what the screen shows, whether the account was kept
-        { 200, "{\"success\":0}", HomeUIManager.LoginRefused, false },
-        { 200, "{\"success\":2}", HomeUIManager.LoginRefused, false },
-        { 200, "{\"success\":\"1\",\"data\":\"{}\"}", HomeUIManager.NoAnswer, false },
-        { 200, "{\"success\":1.0}", HomeUIManager.NoAnswer, false },
-        { 200, "<html><body><h1>502 Bad Gateway</h1></body></html>", HomeUIManager.NoAnswer, false },
-        { 200, "{\"success\":1,\"data\":\"{\\\"Mon", HomeUIManager.NoAnswer, false },
-        { 200, "[1]", HomeUIManager.NoAnswer, false },
-        { 200, "", HomeUIManager.NoAnswer, false },
-        { 500, "{\"success\":1,\"data\":\"{}\"}", HomeUIManager.NoAnswer, false },
-        { 404, "<html>Not Found</html>", HomeUIManager.NoAnswer, false },
-        { 0, "", HomeUIManager.NoAnswer, false },
-        // A success whose record cannot be read keeps the account but restores nothing and leaves the screen open.
-        { 200, "{\"success\":1}", HomeUIManager.LoginPrompt, true },
-        { 200, "{\"success\":1,\"data\":{\"Money\":\"5\"}}", HomeUIManager.LoginPrompt, true },
-        { 200, "{\"success\":1,\"data\":\"{\\\"Level\\\":\\\"3\\\",\\\"Money\\\":\\\"99999999999\\\"}\"}", HomeUIManager.LoginPrompt, true },
-        { 200, "{\"success\":1,\"data\":\"{\\\"Money\\\":7}\"}", HomeUIManager.LoginPrompt, true },
+        // status, body, what the screen shows
+        { 200, "{\"success\":0}", HomeUIManager.LoginRefused },
+        { 200, "{\"success\":2}", HomeUIManager.LoginRefused },
+        { 200, "{\"success\":\"1\",\"data\":\"{}\"}", HomeUIManager.NoAnswer },
+        { 200, "{\"success\":1.0}", HomeUIManager.NoAnswer },
+        { 200, "<html><body><h1>502 Bad Gateway</h1></body></html>", HomeUIManager.NoAnswer },
+        { 200, "{\"success\":1,\"data\":\"{\\\"Mon", HomeUIManager.NoAnswer },
+        { 200, "[1]", HomeUIManager.NoAnswer },
+        { 200, "", HomeUIManager.NoAnswer },
+        { 500, "{\"success\":1,\"data\":\"{}\"}", HomeUIManager.NoAnswer },
+        { 404, "<html>Not Found</html>", HomeUIManager.NoAnswer },
+        { 0, "", HomeUIManager.NoAnswer },
+        // A success whose record cannot be stored keeps neither the record nor the account.
+        { 200, "{\"success\":1}", HomeUIManager.RecordUnreadable },
+        { 200, "{\"success\":1,\"data\":{\"Money\":\"5\"}}", HomeUIManager.RecordUnreadable },
+        { 200, "{\"success\":1,\"data\":[\"Money\",\"5\"]}", HomeUIManager.RecordUnreadable },
+        { 200, LoginAnswer("[\"5\"]"), HomeUIManager.RecordUnreadable },
+        { 200, LoginAnswer("{\"Level\":\"3\",\"Money\":\"abc\"}"), HomeUIManager.RecordUnreadable },
+        { 200, LoginAnswer("{\"Level\":\"3\",\"Money\":\"1099511627776\"}"), HomeUIManager.RecordUnreadable },
+        { 200, LoginAnswer("{\"Level\":\"3\",\"Money\":7}"), HomeUIManager.RecordUnreadable },
     };
 
     [Theory]
     [MemberData(nameof(Answers))]
-    public void A_login_answer_that_is_not_a_readable_success_changes_no_progress(int status, string body, string shown, bool accountKept)
+    public void A_login_answer_that_brings_no_storable_record_leaves_the_device_as_it_was(int status, string body, string shown)
     {
-        var run = new HomeRun(stored: store => { StoredKeys.Money.Write(store, 88); StoredKeys.Level.Write(store, 2); });
+        // Another account was kept here before: it stays, with its password.
+        var run = new HomeRun(stored: store =>
+        {
+            StoredKeys.Money.Write(store, 88);
+            StoredKeys.Level.Write(store, 2);
+            StoredKeys.Login.Write(store, 1);
+            StoredKeys.UserName.Write(store, "hana");
+        });
+        run.Services.Credentials.Put(HomeUIManager.PasswordName, "hana-pass");
         run.Services.Http.Answer(Endpoint, status == 0 ? HttpAnswer.Offline("connection refused") : new HttpAnswer(status, body));
+        string before = Platform.Automation.StoreDump.ToJson(run.Store);
+        int credentialCalls = run.Services.Credentials.Calls.Count;
         run.Open(registration: false);
         run.Submit("kenji", "hunter22");
-        run.Frames(1);
+        run.Frames(2);
 
         Assert.Equal(shown, run.Info);
         Assert.True(run.Shown("regScreen"));
         Assert.False(run.Shown("lotOutBtn"));
-        Assert.Equal((88, 2, "88"), (StoredKeys.Money.Read(run.Store), StoredKeys.Level.Read(run.Store), run.Coins));
-        Assert.Equal(accountKept ? 1 : 0, StoredKeys.Login.Read(run.Store));
-        Assert.Equal(accountKept ? "hunter22" : null, run.Services.Credentials.Get(HomeUIManager.PasswordName));
+        Assert.Equal("88", run.Coins);
+        Assert.Equal(before, Platform.Automation.StoreDump.ToJson(run.Store));
+        Assert.Equal(credentialCalls, run.Services.Credentials.Calls.Count);
+        Assert.Equal("hana-pass", run.Services.Credentials.Get(HomeUIManager.PasswordName));
         Assert.Equal(status is >= 200 and < 400, run.Log.Lines.Any(l => l.StartsWith("Form upload complete! ", StringComparison.Ordinal)));
         Assert.DoesNotContain(run.Log.Lines, line => line.Contains("hunter22"));
+        if (shown == HomeUIManager.RecordUnreadable) Assert.Single(run.Log.Lines, l => l.StartsWith("ERROR cloud restore: nothing stored, ", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_record_never_writes_this_devices_own_keys_and_counts_the_fields_it_leaves_out()
+    {
+        var run = new HomeRun(stored: store =>
+        {
+            StoredKeys.HighScore.Write(store, 12);
+            StoredKeys.FirstTime.Write(store, 0);
+            StoredKeys.Rated.Write(store, 3);
+        });
+        run.Services.Http.Answer(Endpoint, HttpAnswer.Ok(LoginAnswer(
+            "{\"Money\":\"4321\",\"HighScore\":\"999\",\"uname\":\"5\",\"login\":\"0\",\"FirstTime\":\"1\",\"IsFbUrlInit\":\"1\"," +
+            "\"EnaSDK\":\"1\",\"rated\":\"abc\",\"NewThing\":\"3\",\"Level\":\"12\"}")));
+        // The home scene counted this launch.
+        int launches = StoredKeys.Rated.Read(run.Store);
+        run.Open(registration: false);
+        run.Submit("kenji", "hunter22");
+        run.Frames(2);
+
+        Assert.True(run.Shown("lotOutBtn"));
+        Assert.Equal((4321, 12), (StoredKeys.Money.Read(run.Store), StoredKeys.Level.Read(run.Store)));
+        Assert.Equal((12, 0, launches, 0, 0), (StoredKeys.HighScore.Read(run.Store), StoredKeys.FirstTime.Read(run.Store), StoredKeys.Rated.Read(run.Store),
+            StoredKeys.IsFbUrlInit.Read(run.Store), StoredKeys.EnaSDK.Read(run.Store)));
+        Assert.Equal((1, "kenji"), (StoredKeys.Login.Read(run.Store), StoredKeys.UserName.Read(run.Store)));
+        Assert.DoesNotContain(run.Store.Ints, p => p.Key is "uname" or "NewThing");
+        Assert.Single(run.Log.Lines, l => l == "cloud restore: 8 field(s) that are not part of a save record were ignored");
+    }
+
+    [Fact]
+    public void A_record_of_sixty_thousand_fields_is_refused_whole_without_reading_it()
+    {
+        var fields = string.Join(",", Enumerable.Range(0, 60_000).Select(i => $"\"{i:x}\":\"1\""));
+        var run = new HomeRun(stored: store => StoredKeys.Money.Write(store, 88));
+        run.Services.Http.Answer(Endpoint, HttpAnswer.Ok(LoginAnswer("{\"Money\":\"5\"," + fields + "}")));
+        string before = Platform.Automation.StoreDump.ToJson(run.Store);
+        run.Open(registration: false);
+        run.Submit("kenji", "hunter22");
+        run.Frames(2);
+
+        Assert.Equal(HomeUIManager.RecordUnreadable, run.Info);
+        Assert.Equal(before, Platform.Automation.StoreDump.ToJson(run.Store));
+        Assert.Empty(run.Services.Credentials.Calls);
+        var refusal = Assert.Single(run.Log.Lines, l => l.StartsWith("ERROR cloud restore: nothing stored, ", StringComparison.Ordinal));
+        Assert.Contains($"more than the {CloudRecordBounds.LongestAnswer} a login answer with a record can take", refusal);
+        Assert.DoesNotContain(run.Log.Lines, l => l.StartsWith("Money and", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_login_redirected_to_another_server_sends_it_nothing_and_says_no_answer()
+    {
+        using var elsewhere = new LoopbackServer(LoginAnswer("{\"Money\":\"999\"}"));
+        using var server = LoopbackServer.Redirecting(307, elsewhere.Base + AccountAddress.EndpointPath);
+        HttpClientService? http = null;
+        var run = new HomeRun(server.Base, adjust: set => set with { Http = http = new HttpClientService(set.Events, RecordingServices.DefaultApp) });
+        using var _ = http;
+        run.Open(registration: false);
+        run.Submit("tomoe", "Kunai-Pass-42");
+
+        Assert.True(run.Until(() => run.Info == HomeUIManager.NoAnswer), "no answer came");
+        Assert.Single(server.Requests);
+        Assert.Empty(elsewhere.Requests);
+        Assert.Single(run.Log.Lines, l => l == $"ERROR account: HTTP 307 redirect to {new Uri(elsewhere.Base).Authority} not followed");
+        Assert.Equal((0, ""), (StoredKeys.Login.Read(run.Store), StoredKeys.UserName.Read(run.Store)));
+        Assert.Empty(run.Services.Credentials.Calls);
     }
 
     [Fact]
@@ -193,12 +274,13 @@ public sealed class AccountScreenTests
         run.Services.Http.Answer(Endpoint, HttpAnswer.Ok("<html>\n" + new string('x', 900_000) + "\n</html>"));
         run.Open(registration: false);
         run.Submit("kenji", "hunter22");
-        run.Frames(1);
+        run.Frames(2);
 
         var line = Assert.Single(run.Log.Lines, l => l.StartsWith("Form upload complete! ", StringComparison.Ordinal));
         Assert.True(line.Length < 1100, $"{line.Length} characters");
         Assert.EndsWith("(900015 characters in all)", line);
-        Assert.Equal(HomeUIManager.NoAnswer, run.Info);
+        // Far too long to carry a record, so it is not read at all.
+        Assert.Equal(HomeUIManager.RecordUnreadable, run.Info);
     }
 
     [Theory]

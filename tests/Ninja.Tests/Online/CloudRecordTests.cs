@@ -19,6 +19,14 @@ public class CloudRecordTests
     /// <summary>The login answer the account server gives: the record as a JSON text, its quotes escaped.</summary>
     private static string Wrapped(string record) => $"{{\"success\":1,\"data\":\"{record.Replace("\"", "\\\"")}\"}}";
 
+    /// <summary>Reads the record of the answer and stores it, as a login does; false when it was refused.</summary>
+    private static bool Restore(string answer, IKeyValueStore store, DebugLog log)
+    {
+        var record = CloudRecordReader.Read(answer, out _);
+        record?.Store(store, log);
+        return record is not null;
+    }
+
     [Fact]
     public void A_fresh_install_uploads_this_exact_text()
     {
@@ -40,7 +48,7 @@ public class CloudRecordTests
 
         var other = KeyValueStore.InMemory();
         var log = new DebugLog();
-        Assert.True(CloudRecordReader.Restore(Wrapped(CloudRecordWriter.Build(played)), other, log));
+        Assert.True(Restore(Wrapped(CloudRecordWriter.Build(played)), other, log));
 
         Assert.Equal(played.Ints.Where(p => p.Key != "HighScore"), other.Ints);
         Assert.Empty(other.Strings);
@@ -50,18 +58,36 @@ public class CloudRecordTests
     }
 
     [Fact]
-    public void A_record_stores_the_fields_it_holds_whatever_their_names_and_leaves_the_rest()
+    public void A_record_stores_the_record_fields_it_holds_leaves_the_rest_and_ignores_any_other_field_whatever_it_holds()
     {
         var store = KeyValueStore.InMemory();
         HelmetCatalogue.All[5].Owned!.Write(store, 1);
         StoredKeys.Level.Write(store, 4);
+        var log = new DebugLog();
 
-        Assert.True(CloudRecordReader.Restore(Wrapped("{\"Level\":\"-5\",\"Sai\":\"2\",\"NewThing\":\"2147483647\"}"), store, new DebugLog()));
+        Assert.True(Restore(Wrapped("{\"Level\":\"-5\",\"Sai\":\"2\",\"NewThing\":\"2147483647\",\"HighScore\":\"abc\",\"level\":[1]}"), store, log));
 
         Assert.Equal(1, HelmetCatalogue.All[5].Owned!.Read(store));
         Assert.Equal(-5, StoredKeys.Level.Read(store));
         Assert.Equal(2, store.GetInt("Sai"));
-        Assert.Equal(int.MaxValue, store.GetInt("NewThing"));
+        Assert.Equal(["Level", "Sai"], store.Ints.Select(p => p.Key).Where(k => k != HelmetCatalogue.All[5].Owned!.Key).Order());
+        Assert.Equal(["Level and -5", "Sai and 2", "cloud restore: 3 field(s) that are not part of a save record were ignored"], log.Lines);
+    }
+
+    [Fact]
+    public void The_longest_record_the_writer_can_make_is_read_even_with_every_quote_escaped_the_long_way()
+    {
+        var played = KeyValueStore.InMemory();
+        foreach (var field in StoredKeys.CloudRecord) field.Write(played, int.MinValue);
+        string record = CloudRecordWriter.Build(played);
+        string answer = "{\"success\":1,\"data\":\"" + record.Replace("\"", "\\u0022") + "\"}";
+
+        var read = CloudRecordReader.Read(answer, out var refusal);
+
+        Assert.True(read is not null, refusal);
+        Assert.Equal(StoredKeys.CloudRecord.Count, read.Fields.Count);
+        Assert.All(read.Fields, field => Assert.Equal(int.MinValue, field.Value));
+        Assert.InRange(answer.Length, 1, CloudRecordBounds.LongestAnswer);
     }
 
     [Fact]
@@ -71,7 +97,7 @@ public class CloudRecordTests
         // A server that escapes quotes as \u0022 and puts blanks and line breaks into the record.
         var answer = "{\"success\":1,\"data\":\"{\\u0022Level\\u0022 : \\\"7\\\",\\n \\\"Money\\\":\\\"-2147483648\\\"}\"}";
 
-        Assert.True(CloudRecordReader.Restore(answer, store, new DebugLog()));
+        Assert.True(Restore(answer, store, new DebugLog()));
 
         Assert.Equal((7, int.MinValue), (StoredKeys.Level.Read(store), StoredKeys.Money.Read(store)));
     }
@@ -91,42 +117,24 @@ public class CloudRecordTests
     [InlineData("<html><body>502 Bad Gateway</body></html>", "the answer is not valid JSON")]
     [InlineData("{\"success\":1,\"data\":\"{\\\"Level\\\":\\\"9\\\"", "the answer is not valid JSON")]
     [InlineData("", "the answer is not valid JSON")]
-    public void A_record_with_anything_unreadable_stores_nothing_and_says_why(string answer, string reason)
+    public void A_record_with_anything_unreadable_is_refused_whole_and_says_why(string answer, string reason)
     {
-        var store = KeyValueStore.InMemory();
-        StoredKeys.Level.Write(store, 4);
-        var log = new DebugLog();
-
-        Assert.False(CloudRecordReader.Restore(answer, store, log));
-
-        Assert.Equal([new KeyValuePair<string, int>("Level", 4)], store.Ints);
-        var line = Assert.Single(log.Lines);
-        Assert.StartsWith("ERROR cloud restore: nothing stored, " + reason, line);
+        Assert.Null(CloudRecordReader.Read(answer, out var refusal));
+        Assert.StartsWith(reason, refusal);
     }
 
     [Fact]
-    public void A_restore_is_on_disk_as_soon_as_it_returns()
+    public void A_record_with_more_fields_or_text_than_a_record_can_have_is_refused_whole()
     {
-        var folder = Directory.CreateTempSubdirectory("ninja-record-");
-        try
-        {
-            var path = Path.Combine(folder.FullName, "progress.db");
-            var log = new DebugLog();
-            using var store = KeyValueStore.Open(path, log);
-            Assert.True(CloudRecordReader.Restore(Wrapped(FreshRecord), store, log));
+        string Fields(int count) => "{" + string.Join(",", Enumerable.Repeat("\"Level\":\"2\"", count)) + "}";
+        Assert.NotNull(CloudRecordReader.Read(Wrapped(Fields(CloudRecordBounds.MostFields)), out _));
+        Assert.Null(CloudRecordReader.Read(Wrapped(Fields(CloudRecordBounds.MostFields + 1)), out var tooMany));
+        Assert.Equal($"the record holds more than the {CloudRecordBounds.MostFields} fields a record can have", tooMany);
 
-            // No frame has ended, so only the restore's own save can have put the values into the
-            // files; a copy of them is what a machine that lost power now would start from.
-            var copy = Path.Combine(folder.FullName, "copy.db");
-            foreach (var suffix in new[] { "", "-wal" })
-                if (File.Exists(path + suffix)) File.Copy(path + suffix, copy + suffix);
-            using var restarted = KeyValueStore.Open(copy, log);
-            Assert.Equal(CloudRecordWriter.Build(store), CloudRecordWriter.Build(restarted));
-            Assert.Equal(34, restarted.Ints.Count());
-        }
-        finally
-        {
-            folder.Delete(recursive: true);
-        }
+        string padded = Wrapped("{\"Level\":\"2\"}");
+        padded = padded.Insert(1, new string(' ', CloudRecordBounds.LongestAnswer - padded.Length));
+        Assert.NotNull(CloudRecordReader.Read(padded, out _));
+        Assert.Null(CloudRecordReader.Read(" " + padded, out var tooLong));
+        Assert.StartsWith($"the answer is {CloudRecordBounds.LongestAnswer + 1} characters long, more than the {CloudRecordBounds.LongestAnswer}", tooLong);
     }
 }

@@ -26,7 +26,7 @@ public sealed class RecordingServices
         };
     }
 
-    public MainThreadQueue Events { get; } = new();
+    public MainThreadQueue Events { get; } = new(workLandsNextFrame: true);
     public RecordingAudio Audio { get; } = new();
     public RecordingHttp Http { get; }
     public RecordingAdverts Adverts { get; }
