@@ -2,6 +2,7 @@ using System.Collections;
 using Ninja.Game.Progress;
 using Ninja.Home;
 using Ninja.Online;
+using Ninja.Platform.Net;
 using Ninja.Platform.Scenes;
 using Ninja.Platform.UI;
 
@@ -77,12 +78,7 @@ public sealed class BoardPanel : Behaviour
     {
         var request = Game.Services.Http.Get(address);
         yield return request;
-        if (request.IsNetworkError || request.IsHttpError)
-        {
-            Game.Log.Error("board: " + request.Error);
-            Say(request.IsNetworkError ? "The board cannot be reached." : "The board gave no answer it could read.");
-            yield break;
-        }
+        if (!Answered(request, "The board gave no answer it could read.")) yield break;
         if (BoardReply.Top(request.Text) is not var (top, player))
         {
             Say("The board gave no answer it could read.");
@@ -96,14 +92,18 @@ public sealed class BoardPanel : Behaviour
     {
         var request = Game.Services.Http.Get(address);
         yield return request;
-        if (request.IsNetworkError || request.IsHttpError)
-        {
-            Game.Log.Error("board: " + request.Error);
-            Say(request.IsNetworkError ? "The board cannot be reached." : "That game is no longer on the board.");
-            yield break;
-        }
+        if (!Answered(request, "That game is no longer on the board.")) yield break;
         Say("");
         Game.Replays?.WatchText(request.Text);
+    }
+
+    /// <summary>True when the board answered; otherwise the status line says it could not be reached, or <paramref name="refused"/>.</summary>
+    private bool Answered(HttpRequest request, string refused)
+    {
+        if (!request.IsNetworkError && !request.IsHttpError) return true;
+        Game.Log.Error("board: " + request.Error);
+        Say(request.IsNetworkError ? "The board cannot be reached." : refused);
+        return false;
     }
 
     private void Show(List<BoardRow> top, BoardRow? player)
