@@ -17,8 +17,8 @@ internal static class ReplayCorner
     public static ReplayButtons GameOver(World world, GameObject panel)
     {
         var buttons = panel.AddComponent<ReplayButtons>();
-        var watch = ScreenKit.Round(world, panel, "WatchReplayBtn", ScreenArt.RoundBlue, ScreenArt.PlayIcon, "REPLAY", new Vector2(0.5f, 0.5f), new Vector2(560f, 290f), RoundSize, buttons.WatchLastBtn);
-        buttons.LastButton = watch.GameObject;
+        // Always there: the game just lost is always the last one kept (a replay of it shows the same panel).
+        ScreenKit.Round(world, panel, "WatchReplayBtn", ScreenArt.RoundBlue, ScreenArt.PlayIcon, "REPLAY", new Vector2(0.5f, 0.5f), new Vector2(560f, 290f), RoundSize, buttons.WatchLastBtn);
         buttons.Message = ScreenKit.Line(world, panel, "ReplayMessage", "", 0.965f, 34, ScreenKit.Bone, 1200f);
         var submit = panel.AddComponent<BoardSubmit>();
         submit.ServerUrl = world.Engine.Settings.Get(AccountAddress.Setting, "");
