@@ -60,6 +60,9 @@ internal sealed class ReplayFileWriter : IDisposable
         _previousFrame = e.Frame;
     }
 
+    /// <summary>Half a second has passed since the lines last went to the system.</summary>
+    public bool WriteDue(long frame) => frame - _writtenAt >= WriteEveryFrames;
+
     /// <summary>Hands the lines so far to the system when it is time, or now when <paramref name="now"/>; then, when it is time or now, to the disk.</summary>
     public void Flush(long frame, bool now)
     {

@@ -15,8 +15,6 @@ namespace Ninja.Platform.Replays;
 /// </summary>
 public sealed class ReplayRecorder : IInputSource, IDisposable
 {
-    private const long ReachedEveryFrames = 60;
-
     private readonly Engine _engine;
     private readonly ReplayRules _rules;
     private readonly ReplayShelf _shelf;
@@ -105,20 +103,21 @@ public sealed class ReplayRecorder : IInputSource, IDisposable
             Note(new ReplayEvent(frame, ReplayEventKind.PointerMove, raw.Pointer.X, raw.Pointer.Y));
         }
         if (raw.BackPressed) Note(new ReplayEvent(frame, ReplayEventKind.Back));
-        if (frame - _game!.PreviousFrame >= ReachedEveryFrames) Note(new ReplayEvent(frame, ReplayEventKind.Reached));
+        // Each write ends with this frame, so a game cut short plays to its last write.
+        if (_game!.WriteDue(frame))
+        {
+            if (_game.PreviousFrame < frame) Note(new ReplayEvent(frame, ReplayEventKind.Reached));
+            _game.Flush(frame, now: false);
+        }
     }
 
-    /// <summary>
-    /// A new frame has begun: what the last one left is written out, and a game that ended in
-    /// it is noted as over, before anything of the new frame.
-    /// </summary>
+    /// <summary>A new frame has begun: a game that went over in the last one is noted as over, before anything of the new frame.</summary>
     private void Reach(long frame)
     {
         if (frame <= _frame || _game is null) return;
         long previous = _frame;
         _frame = frame;
-        bool sync = NoteGameOver(previous);
-        _game.Flush(frame, now: sync);
+        NoteGameOver(previous);
     }
 
     /// <summary>True when the game went over in <paramref name="frame"/>.</summary>
