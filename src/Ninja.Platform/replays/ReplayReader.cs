@@ -196,7 +196,15 @@ internal sealed class ReplayReader
         _ => throw new FormatException($"\"{text}\" is not an advert outcome"),
     };
 
-    private static string Clip(string line) => line.Length <= 40 ? line : line[..40] + "...";
+    // A reason quotes a bit of the line, never its control characters: it goes to logs and screens.
+    private static string Clip(string line)
+    {
+        string shown = line.Length <= 40 ? line : line[..40] + "...";
+        return string.Create(shown.Length, shown, (chars, text) =>
+        {
+            for (int i = 0; i < text.Length; i++) chars[i] = char.IsControl(text[i]) ? '?' : text[i];
+        });
+    }
 
     private static ReplayRefusedException Refused(string reason, bool otherBuild = false) => new(reason, otherBuild);
 }
