@@ -44,7 +44,11 @@ internal sealed class ReplayReader
         long frame = Long(clock[1]), covered = Long(clock[2]);
         double time = Real(clock[3]), runTime = Real(clock[4]);
         if (frame < 0 || covered < 0 || covered > frame) throw Refused("its clock stands at an impossible frame");
+        if (time < 0 || time > runTime + 1e-6 || runTime > frame * (double)Time.GameClock.MaxFrameSeconds + 1e-6)
+            throw Refused("its clock shows a time its frames cannot have reached");
         double carry = Real(Value("physics"));
+        // Less than one step is ever left over; more would have the physics step without end.
+        if (carry < 0 || carry > 0.02 + 1e-6) throw Refused("its physics stands where no game's can");
         bool entry = Value("entry") switch
         {
             "yes" => true,
@@ -82,8 +86,13 @@ internal sealed class ReplayReader
             Frame = frame, CoveredFrames = covered, Time = time, RunTime = runTime, PhysicsCarry = carry,
             ThroughEntry = entry, Store = store, Values = values, Adverts = adverts, Sounds = sounds,
         };
-        return new Replay(start, ReadEvents(frame));
+        var replay = new Replay(start, ReadEvents(frame));
+        if (replay.FrameCount > MaxFrames) throw Refused($"it lasts {replay.FrameCount} frames, longer than the day a replay may last");
+        return replay;
     }
+
+    /// <summary>A day of frames: longer is no game a player played.</summary>
+    public const long MaxFrames = 24L * 60 * 60 * 60;
 
     private List<ReplayEvent> ReadEvents(long startFrame)
     {

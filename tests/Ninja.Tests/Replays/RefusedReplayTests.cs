@@ -23,6 +23,9 @@ public sealed class RefusedReplayTests : IDisposable
         { "with an event in the frame before its first", "before its first frame" },
         { "with a line that is no event", "is not an event" },
         { "with a point off any screen", "not a replay this game can read" },
+        { "with physics past a step", "physics stands where no game's can" },
+        { "with a clock ahead of its frames", "a time its frames cannot have reached" },
+        { "longer than a day", "longer than the day" },
         { "empty", "empty" },
         { "not a replay at all", "not a replay file" },
     };
@@ -45,6 +48,9 @@ public sealed class RefusedReplayTests : IDisposable
             "with an event in the frame before its first" => Replace(lines, start + 1, line => "0" + line[line.IndexOf(' ')..]),
             "with a line that is no event" => Replace(lines, start + 2, _ => "4 jump"),
             "with a point off any screen" => Replace(lines, start + 2, _ => "1 m NaN 4"),
+            "with physics past a step" => Replace(lines, Array.FindIndex(lines, l => l.StartsWith("physics ")), _ => "physics 1e300"),
+            "with a clock ahead of its frames" => Replace(lines, Array.FindIndex(lines, l => l.StartsWith("clock ")), line => string.Join(' ', line.Split(' ')[..4]) + " 99999 99999"),
+            "longer than a day" => text.Replace("\nstart\n", "\nstart\n9999999999 .\n"),
             "empty" => "",
             _ => "\u0000\u0001PNG garbage\n",
         };
