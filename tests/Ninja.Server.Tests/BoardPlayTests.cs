@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
+using Microsoft.Extensions.DependencyInjection;
 using Ninja.Platform.Replays;
 using Ninja.Server.Tests.Support;
 using Ninja.Tests.Combat;
@@ -70,6 +71,38 @@ public sealed class BoardPlayTests : IDisposable
         Assert.Equal("Home", aiko.Scene().GetProperty("scene").GetProperty("name").GetString());
         aiko.Send("quit");
         Assert.Equal(0, aiko.Finish().Code);
+    }
+
+    [Theory]
+    [InlineData("refused", "The board refused this game: the game is longer than")]
+    [InlineData("unreachable", "The board cannot be reached.")]
+    public async Task A_best_game_the_board_refuses_or_cannot_take_says_so_on_its_panel(string what, string said)
+    {
+        var server = await RunningServer.StartAsync(_folder.PathOf("accounts.db"), services =>
+            services.AddSingleton(new Ninja.Server.Board.BoardLimits { MaxFrames = 60 }));
+        try
+        {
+            using (var registered = await server.PostAsync(RunningServer.Registration("kenji", Password, Record))) { }
+            string settings = _folder.PathOf("settings.json");
+            File.WriteAllText(settings, $$"""{"AccountServerUrl": "{{server.BaseAddress.ToString().TrimEnd('/')}}", "WebRequests": "network"}""");
+            using var kenji = HarnessDriver.Binary("--settings", settings, "--seed", "9", "--set", "FirstTime=0");
+            LogIn(kenji, "kenji");
+            if (what == "unreachable") await server.DisposeAsync();
+            kenji.Send("click PlayBtn");
+            kenji.Send("frames 2");
+            kenji.Send("advert close");
+            kenji.Send("whenever click ContinueBtn");
+            for (int i = 0; i < 3; i++) HarnessPlayer.ThrowAtFirst(kenji, "EnemyContainer", head: true);
+            kenji.Send("waitfor name WatchReplayBtn 600");
+            var shown = Until(kenji, scene => Label(scene, "BoardMessage") is { Length: > 0 } text && !text.StartsWith("Sending", StringComparison.Ordinal));
+            Assert.StartsWith(said, Label(shown, "BoardMessage"));
+            kenji.Send("quit");
+            Assert.Equal(0, kenji.Finish().Code);
+        }
+        finally
+        {
+            if (what != "unreachable") await server.DisposeAsync();
+        }
     }
 
     private static void LogIn(HarnessDriver game, string name)

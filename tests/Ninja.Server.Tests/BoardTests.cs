@@ -35,6 +35,7 @@ public sealed class BoardTests : IDisposable
         { "more frames than the budget", HttpStatusCode.UnprocessableEntity, "longer than" },
         { "more time than the budget", HttpStatusCode.UnprocessableEntity, "took longer than" },
         { "a wrong password", HttpStatusCode.Unauthorized, "password is wrong" },
+        { "a replay bigger than the board takes", HttpStatusCode.RequestEntityTooLarge, "bigger than the 100 bytes" },
     };
 
     [Theory]
@@ -68,6 +69,7 @@ public sealed class BoardTests : IDisposable
             case "more frames than the budget": limits = limits with { MaxFrames = 100 }; break;
             case "more time than the budget": limits = limits with { PlayTime = TimeSpan.FromMilliseconds(1) }; break;
             case "a wrong password": password = "not-the-password"; break;
+            case "a replay bigger than the board takes": limits = limits with { MaxReplayBytes = 100 }; break;
         }
         await using var server = await Start(limits);
         await Register(server, "kenji");

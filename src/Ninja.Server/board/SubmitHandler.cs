@@ -43,14 +43,8 @@ public sealed class SubmitHandler(
             var reader = new FormReader(context.Request.Body, Encoding.UTF8) { ValueCountLimit = FormFields.MaxFieldCount, ValueLengthLimit = limits.MaxReplayBytes + 1, KeyLengthLimit = 64 };
             form = new FetchForm(new FormCollection(await reader.ReadFormAsync(cancel)));
         }
-        catch (BadHttpRequestException error) when (error.StatusCode == StatusCodes.Status413PayloadTooLarge)
-        {
-            return BoardAnswer.Refused(StatusCodes.Status413PayloadTooLarge, $"the replay is bigger than the {limits.MaxReplayBytes} bytes the board takes");
-        }
-        catch (InvalidDataException)
-        {
-            return BoardAnswer.Refused(StatusCodes.Status413PayloadTooLarge, $"the replay is bigger than the {limits.MaxReplayBytes} bytes the board takes");
-        }
+        catch (BadHttpRequestException error) when (error.StatusCode == StatusCodes.Status413PayloadTooLarge) { return TooBig(); }
+        catch (InvalidDataException) { return TooBig(); }
         catch (Exception error) when (error is BadHttpRequestException or IOException)
         {
             return BoardAnswer.Refused(StatusCodes.Status400BadRequest, "the submission cannot be read");
@@ -61,6 +55,7 @@ public sealed class SubmitHandler(
         string claimText = form.Get(Score);
         string text = form.Get(Replay);
         if (form.Refusal is { } missing) return BoardAnswer.Refused(StatusCodes.Status400BadRequest, $"the submission is incomplete: {missing}");
+        if (Encoding.UTF8.GetByteCount(text) > limits.MaxReplayBytes) return TooBig();
         if (!int.TryParse(claimText, NumberStyles.None, CultureInfo.InvariantCulture, out int claim))
             return BoardAnswer.Refused(StatusCodes.Status400BadRequest, "the claimed score is not a whole number");
 
@@ -95,6 +90,9 @@ public sealed class SubmitHandler(
         log.LogInformation("board: {UserName} scored {Score} (entry {Id}, rank {Rank})", name, claim, entry.Id, place?.Rank);
         return BoardAnswer.Accepted(entry, place?.Rank ?? 0, already: false);
     }
+
+    private IResult TooBig() =>
+        BoardAnswer.Refused(StatusCodes.Status413PayloadTooLarge, $"the replay is bigger than the {limits.MaxReplayBytes} bytes the board takes");
 
     private IResult Refuse(string name, string reason)
     {
