@@ -13,12 +13,14 @@ internal static class ReplayCorner
 {
     private const float RoundSize = 120f;
 
-    /// <summary>The game just lost, watched again from its game-over panel.</summary>
+    /// <summary>The game just lost, or the best one, watched again from the game-over panel.</summary>
     public static ReplayButtons GameOver(World world, GameObject panel)
     {
         var buttons = panel.AddComponent<ReplayButtons>();
-        // Always there: the game just lost is always the last one kept (a replay of it shows the same panel).
-        ScreenKit.Round(world, panel, "WatchReplayBtn", ScreenArt.RoundBlue, ScreenArt.PlayIcon, "REPLAY", new Vector2(0.5f, 0.5f), new Vector2(560f, 290f), RoundSize, buttons.WatchLastBtn);
+        // Always there, so a replay of the game shows the same panel: the game just lost is always
+        // the last one kept, and the best is kept from the first game over on.
+        ScreenKit.Round(world, panel, "WatchReplayBtn", ScreenArt.RoundBlue, ScreenArt.PlayIcon, "REPLAY", new Vector2(0.5f, 0.5f), new Vector2(560f, 110f), RoundSize, buttons.WatchLastBtn);
+        ScreenKit.Round(world, panel, "WatchBestBtn", ScreenArt.RoundGold, MenuArt.StarIcon, "BEST", new Vector2(0.5f, 0.5f), new Vector2(560f, 290f), RoundSize, buttons.WatchBestBtn);
         buttons.Message = ScreenKit.Line(world, panel, "ReplayMessage", "", 0.965f, 34, ScreenKit.Bone, 1200f);
         var submit = panel.AddComponent<BoardSubmit>();
         submit.ServerUrl = world.Engine.Settings.Get(AccountAddress.Setting, "");

@@ -8,7 +8,7 @@ namespace Ninja.Scenes.Screens;
 
 /// <summary>
 /// The game-over panel: the best and this game's score, the offer to continue after a video, and
-/// retry and home, and beside the card the replay of the game just lost. It cannot be closed; only a paid continue takes it away.
+/// retry and home, and beside the card the replays of the game just lost and of the best game. It cannot be closed; only a paid continue takes it away.
 /// </summary>
 internal static class GameOverPanel
 {
