@@ -21,6 +21,7 @@ public sealed class ReplayRecorder : IInputSource, IDisposable
     private IInputSource _input = new Automation.ScriptedInput();
     private readonly bool _fixedFrames;
     private readonly AdvertNumbers _adverts = new();
+    private readonly AdvertNetwork? _network;
     private ReplayFileWriter? _game;
     private long _frame;
     private bool _down;
@@ -48,12 +49,8 @@ public sealed class ReplayRecorder : IInputSource, IDisposable
         }
     }
 
-    private readonly AdvertNetwork? _network;
-
     /// <summary>The file of the game under way, if one is.</summary>
     public string? CurrentGame => _game?.Path;
-
-    public ReplayShelf Shelf => _shelf;
 
     /// <summary>Puts the recorder between <paramref name="input"/> and the engine: the engine then samples the recorder.</summary>
     public IInputSource Wrap(IInputSource input)
