@@ -34,7 +34,7 @@ public sealed class ReplayDesk
     public string? GameOverReplay()
     {
         if (_recorder?.CurrentGame is not { } path) return null;
-        try { return ReplayText.EndedAtLastGameOver(File.ReadAllText(path)); }
+        try { return ReplayText.EndedAtLastGameOver(ReplayShelf.ReadText(path)); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"replays: cannot read the game under way ({e.Message})");

@@ -50,7 +50,7 @@ public sealed class ReplayPlayer : IDisposable
     {
         var rules = RulesOf(game);
         string text;
-        try { text = File.ReadAllText(path); }
+        try { text = ReplayShelf.ReadText(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new ReplayRefusedException($"cannot read {path} ({e.Message})");

@@ -43,11 +43,19 @@ public sealed class ReplayShelf
         return Path.Combine(Folder, $"{GamePrefix}{number.ToString("D6", CultureInfo.InvariantCulture)}{Extension}");
     }
 
+    /// <summary>A replay's text; the game under way may be writing it, so its writer is let be.</summary>
+    public static string ReadText(string path)
+    {
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        using var reader = new StreamReader(file, System.Text.Encoding.UTF8);
+        return reader.ReadToEnd();
+    }
+
     /// <summary>The best game's score, from its own last lines; null when there is none or it cannot be read.</summary>
     public int? BestScore(string build)
     {
         if (Best is not { } path) return null;
-        try { return ReplayText.Parse(File.ReadAllText(path), build).ClaimedScore; }
+        try { return ReplayText.Parse(ReplayShelf.ReadText(path), build).ClaimedScore; }
         catch (Exception e) when (e is ReplayRefusedException or IOException or UnauthorizedAccessException) { return null; }
     }
 
@@ -57,7 +65,8 @@ public sealed class ReplayShelf
         string temporary = BestPath + ".new";
         try
         {
-            File.Copy(game, temporary, overwrite: true);
+            // Read past the writer that may still hold the game open, as a copy of the file might not be let.
+            File.WriteAllText(temporary, ReadText(game));
             File.Move(temporary, BestPath, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
