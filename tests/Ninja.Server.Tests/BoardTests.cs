@@ -127,6 +127,20 @@ public sealed class BoardTests : IDisposable
         Assert.Equal(HttpStatusCode.OK, (await Submit(server, "kenji", Password, FoughtGame.Score, FoughtGame.Replay)).Code);
     }
 
+    [Fact]
+    public async Task A_level_a_verified_game_reached_is_one_the_account_had()
+    {
+        await using var server = await Start(new BoardLimits());
+        await Register(server, "kenji");
+        var (later, score) = FoughtGame.AtLevelTwo;
+
+        var early = await Submit(server, "kenji", Password, score, later);
+        Assert.Equal(HttpStatusCode.UnprocessableEntity, early.Code);
+        Assert.Contains("starts at level 2, and the account has reached level 1", early.Answer.GetProperty("reason").GetString());
+        Assert.Equal(HttpStatusCode.OK, (await Submit(server, "kenji", Password, FoughtGame.Score, FoughtGame.Replay)).Code);
+        Assert.Equal(HttpStatusCode.OK, (await Submit(server, "kenji", Password, score, later)).Code);
+    }
+
     private Task<RunningServer> Start(BoardLimits limits) =>
         RunningServer.StartAsync(_folder.PathOf("accounts.db"), services => services.AddSingleton(limits));
 

@@ -12,7 +12,7 @@ namespace Ninja.Platform.Hosting;
 /// </summary>
 internal static class ReplayLaunch
 {
-    /// <summary>What a verifier needs of a played replay: how far it got and the game's score.</summary>
+    /// <summary>What a verifier needs of a played replay: how far it got, the game's score, and the numbers it left stored.</summary>
     private static string Verdict(ReplayPlayer player, bool complete) => JsonNumbers.Text(json =>
     {
         json.WriteStartObject();
@@ -20,6 +20,10 @@ internal static class ReplayLaunch
         json.WriteNumber("frames", player.FramesPlayed);
         json.WriteNumber("score", player.Score);
         json.WriteNumber("stepFailures", player.Engine.StepFailures);
+        // What the game left in its store: the level it reached, the items it won.
+        json.WriteStartObject("store");
+        foreach (var (key, value) in player.Engine.Store.Ints) json.WriteNumber(key, value);
+        json.WriteEndObject();
         json.WriteEndObject();
     });
 

@@ -57,7 +57,10 @@ public sealed class GameVerifier(BoardLimits limits, ILogger<GameVerifier> log) 
             using var verdict = JsonDocument.Parse(await output);
             var root = verdict.RootElement;
             if (!root.GetProperty("complete").GetBoolean()) return ReplayVerdict.Refused($"it runs past the {limits.MaxFrames} frames a game may have");
-            return ReplayVerdict.Reached(root.GetProperty("score").GetInt32());
+            var stored = new List<KeyValuePair<string, int>>();
+            if (root.TryGetProperty("store", out var store))
+                foreach (var field in store.EnumerateObject()) stored.Add(new(field.Name, field.Value.GetInt32()));
+            return ReplayVerdict.Reached(root.GetProperty("score").GetInt32(), stored);
         }
         finally
         {

@@ -20,6 +20,12 @@ public interface IBoardStore
 
     Task<string?> ReplayAsync(long id, CancellationToken cancel);
 
+    /// <summary>What the account's verified games have shown it to have: the highest of each number their ends left stored.</summary>
+    Task<IReadOnlyList<KeyValuePair<string, int>>> StandingAsync(string userName, CancellationToken cancel);
+
+    /// <summary>Raises the account's standing to what a verified game's end left stored, number by number.</summary>
+    Task RaiseStandingAsync(string userName, IReadOnlyList<KeyValuePair<string, int>> reached, CancellationToken cancel);
+
     /// <summary>Notes a submission (taken for verification) and says how many the account made since <paramref name="since"/>, this one included.</summary>
     Task<int> CountSubmissionAsync(string userName, DateTimeOffset at, DateTimeOffset since, CancellationToken cancel);
 }

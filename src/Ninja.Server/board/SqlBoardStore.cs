@@ -26,6 +26,13 @@ public abstract class SqlBoardStore : IBoardStore
     private const string PlaceOf = Best + "SELECT place, id, user_name, score, submitted FROM ranked WHERE user_name = @name";
     private const string ReplayOf = "SELECT replay FROM board_entries WHERE id = @id";
 
+    private const string Standing = "SELECT stored_key, stored_value FROM board_standing WHERE user_name = @name ORDER BY stored_key";
+
+    // A number only ever goes up: a game that left less changes nothing.
+    private const string Raise =
+        "INSERT INTO board_standing (user_name, stored_key, stored_value) VALUES (@name, @key, @value) " +
+        "ON CONFLICT (user_name, stored_key) DO UPDATE SET stored_value = excluded.stored_value WHERE board_standing.stored_value < excluded.stored_value";
+
     // Submissions older than any window the board counts are of no use any more.
     private const string Forget = "DELETE FROM board_submissions WHERE at < @old";
     private const string Note = "INSERT INTO board_submissions (user_name, at) VALUES (@name, @at)";
@@ -71,6 +78,29 @@ public abstract class SqlBoardStore : IBoardStore
         {
             await using var select = Command(connection, ReplayOf, ("@id", id));
             return await select.ExecuteScalarAsync(cancel) as string;
+        }, cancel);
+
+    public Task<IReadOnlyList<KeyValuePair<string, int>>> StandingAsync(string userName, CancellationToken cancel) =>
+        ReadAsync<IReadOnlyList<KeyValuePair<string, int>>>(async connection =>
+        {
+            await using var select = Command(connection, Standing, ("@name", userName));
+            await using var rows = await select.ExecuteReaderAsync(cancel);
+            var standing = new List<KeyValuePair<string, int>>();
+            while (await rows.ReadAsync(cancel)) standing.Add(new(rows.GetString(0), rows.GetInt32(1)));
+            return standing;
+        }, cancel);
+
+    public Task RaiseStandingAsync(string userName, IReadOnlyList<KeyValuePair<string, int>> reached, CancellationToken cancel) =>
+        WriteAsync(async connection =>
+        {
+            await using var transaction = await connection.BeginTransactionAsync(cancel);
+            foreach (var (key, value) in reached)
+            {
+                await using var raise = Command(connection, Raise, ("@name", userName), ("@key", key), ("@value", value));
+                await raise.ExecuteNonQueryAsync(cancel);
+            }
+            await transaction.CommitAsync(cancel);
+            return true;
         }, cancel);
 
     public Task<int> CountSubmissionAsync(string userName, DateTimeOffset at, DateTimeOffset since, CancellationToken cancel) =>

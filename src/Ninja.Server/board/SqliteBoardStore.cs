@@ -18,6 +18,8 @@ public sealed class SqliteBoardStore : SqlBoardStore, IDisposable
         "CREATE INDEX IF NOT EXISTS board_entries_by_account ON board_entries (user_name, score DESC, id)",
         "CREATE TABLE IF NOT EXISTS board_submissions (user_name TEXT NOT NULL, at INTEGER NOT NULL) STRICT",
         "CREATE INDEX IF NOT EXISTS board_submissions_by_account ON board_submissions (user_name, at)",
+        "CREATE TABLE IF NOT EXISTS board_standing (user_name TEXT NOT NULL, stored_key TEXT NOT NULL, stored_value INTEGER NOT NULL, " +
+        "PRIMARY KEY (user_name, stored_key)) STRICT, WITHOUT ROWID",
     ];
 
     private readonly string _connectionString;

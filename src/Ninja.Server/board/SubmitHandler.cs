@@ -15,8 +15,9 @@ namespace Ninja.Server.Board;
 /// <summary>
 /// A logged-in account sends a game's replay with the score it claims. The cheap checks come
 /// first (the login, the submissions of the last hour, a replay this build can read, whole and
-/// not too long, a start the account's record allows); then a worker plays the game, and the
-/// entry is stored only when the score it reaches is the one claimed. A replay already on the
+/// not too long, a start the account could have had: within its save record, or within what its
+/// verified games reached); then a worker plays the game, and the entry is stored only when the
+/// score it reaches is the one claimed, and what the game left stored raises the account's standing. A replay already on the
 /// board is the entry it made, however often it is sent.
 /// </summary>
 public sealed class SubmitHandler(
@@ -76,7 +77,9 @@ public sealed class SubmitHandler(
         if (Readable(text, out var refusal) is not { } replay) return Refuse(name, refusal!);
         if (!replay.Ended) return Refuse(name, "the game has not ended: its replay is cut short");
         if (replay.FrameCount > limits.MaxFrames) return Refuse(name, $"the game is longer than the {limits.MaxFrames / 3600} minutes a board game may last");
-        if (RecordedGames.StartRefusal(replay.Start, RecordOf(account)) is { } start) return Refuse(name, start);
+        // What the account could have had: its save record, and what its verified games went on to reach.
+        var allowed = Highest(RecordOf(account), await board.StandingAsync(name, cancel));
+        if (RecordedGames.StartRefusal(replay.Start, allowed) is { } start) return Refuse(name, start);
 
         var verdict = queue.TryEnqueue(text, cancel);
         if (verdict is null)
@@ -86,6 +89,7 @@ public sealed class SubmitHandler(
         if (played.Score != claim) return Refuse(name, $"the game reaches a score of {played.Score}, not the {claim} claimed");
 
         var entry = await board.AddAsync(name, claim, hash, text, clock.GetUtcNow(), cancel);
+        await board.RaiseStandingAsync(name, played.Stored, cancel);
         var place = await board.PlaceOfAsync(name, cancel);
         log.LogInformation("board: {UserName} scored {Score} (entry {Id}, rank {Rank})", name, claim, entry.Id, place?.Rank);
         return BoardAnswer.Accepted(entry, place?.Rank ?? 0, already: false);
@@ -128,6 +132,14 @@ public sealed class SubmitHandler(
         {
             throttle.End(name, verified);
         }
+    }
+
+    private static List<KeyValuePair<string, int>> Highest(IEnumerable<KeyValuePair<string, int>> a, IEnumerable<KeyValuePair<string, int>> b)
+    {
+        var highest = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var (key, value) in a.Concat(b))
+            highest[key] = highest.TryGetValue(key, out int known) ? Math.Max(known, value) : value;
+        return highest.ToList();
     }
 
     /// <summary>The account's save record as numbers by name; fields that are not whole numbers are left out.</summary>

@@ -8,15 +8,19 @@ namespace Ninja.Server.Tests.Support;
 /// </summary>
 internal static class FoughtGame
 {
-    private static readonly Lazy<(string Replay, int Score)> Game = new(Fight);
+    private static readonly Lazy<(string Replay, int Score)> Game = new(() => Fight(level: 1));
+    private static readonly Lazy<(string Replay, int Score)> Next = new(() => Fight(level: 2));
 
     public static string Replay => Game.Value.Replay;
 
     public static int Score => Game.Value.Score;
 
-    private static (string, int) Fight()
+    /// <summary>A game begun at level 2, where the first game's level-up leaves a player.</summary>
+    public static (string Replay, int Score) AtLevelTwo => Next.Value;
+
+    private static (string, int) Fight(int level)
     {
-        using var game = HarnessDriver.Binary("--scene", "1", "--seed", "7", "--set", "FirstTime=0");
+        using var game = HarnessDriver.Binary("--scene", "1", "--seed", "7", "--set", "FirstTime=0", "--set", $"Level={level}");
         for (int i = 0; i < 5; i++) HarnessPlayer.ThrowAtFirst(game, "EnemyContainer", head: true);
         int score = game.Scene().GetProperty("values").GetProperty("score").GetInt32();
         game.Send("quit");
