@@ -47,18 +47,18 @@ public sealed class AccountLoginBench : IBenchmark
         for (int attempt = 0; attempt <= Logins; attempt++)
         {
             bool registration = attempt == 0;
-            menu.openRegScreen(registration ? 2 : 1);
-            Field(menu.username).Text = "bench-player";
-            Field(menu.pass1).Text = Password;
-            Field(menu.pass2).Text = Password;
+            menu.OpenAccountScreen(registration ? Game.AccountForm.Registration : Game.AccountForm.Login);
+            Field(menu.UserNameField).Text = "bench-player";
+            Field(menu.PasswordField).Text = Password;
+            Field(menu.PasswordAgainField).Text = Password;
             // The answer is handled when the screen gives way to LOG OUT or says what went wrong.
-            menu.infoText!.Value = "";
+            menu.InfoText!.Value = "";
             var sent = Stopwatch.GetTimestamp();
-            menu.submitBtn();
+            menu.SubmitBtn();
             while (true)
             {
                 double step = home.Frame();
-                if (menu.lotOutBtn is { ActiveSelf: true } || menu.infoText.Value.Length > 0)
+                if (menu.LogOutBtn is { ActiveSelf: true } || menu.InfoText.Value.Length > 0)
                 {
                     roundTrips.Add(Stopwatch.GetElapsedTime(sent).TotalMilliseconds);
                     if (!registration) answerSteps.Add(step);
@@ -67,8 +67,8 @@ public sealed class AccountLoginBench : IBenchmark
                 steps.Add(step);
                 if (Stopwatch.GetElapsedTime(sent) > TimeSpan.FromSeconds(30)) return [$"account-login: no answer within 30 s; the log ends: {string.Join(" | ", log.Lines.TakeLast(3))}"];
             }
-            if (menu.lotOutBtn is not { ActiveSelf: true }) return [$"account-login: {(registration ? "the registration" : "a login")} did not go through: {string.Join(" | ", log.Lines.TakeLast(3))}"];
-            menu.logOut();
+            if (menu.LogOutBtn is not { ActiveSelf: true }) return [$"account-login: {(registration ? "the registration" : "a login")} did not go through: {string.Join(" | ", log.Lines.TakeLast(3))}"];
+            menu.LogOut();
         }
 
         lines.Add($"{Logins} logins after one registration, one after another, the server in its own process on loopback, real time at 60 frames a second:");

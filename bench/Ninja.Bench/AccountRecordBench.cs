@@ -64,23 +64,23 @@ public sealed class AccountRecordBench : IBenchmark
         string shown = "";
         for (int login = 0; login < Logins; login++)
         {
-            menu.openRegScreen(1);
-            menu.username!.Text = "bench-player";
-            menu.pass1!.Text = "bench-password-1";
-            menu.infoText!.Value = "";
+            menu.OpenAccountScreen(Game.AccountForm.Login);
+            menu.UserNameField!.Text = "bench-player";
+            menu.PasswordField!.Text = "bench-password-1";
+            menu.InfoText!.Value = "";
             var sent = Stopwatch.GetTimestamp();
-            menu.submitBtn();
+            menu.SubmitBtn();
             int after = -1;
             while (after < 5)
             {
                 steps.Add(home.Frame());
                 if (after >= 0) after++;
-                else if (menu.infoText.Value.Length > 0 || menu.lotOutBtn is { ActiveSelf: true }) after = 0;
+                else if (menu.InfoText.Value.Length > 0 || menu.LogOutBtn is { ActiveSelf: true }) after = 0;
                 if (Stopwatch.GetElapsedTime(sent) > TimeSpan.FromSeconds(30)) return $"{what}: no answer handled within 30 s; the log ends: {string.Join(" | ", log.Lines.TakeLast(3))}";
             }
-            if (menu.lotOutBtn is { ActiveSelf: true }) stored++;
-            else shown = menu.infoText.Value;
-            menu.logOut();
+            if (menu.LogOutBtn is { ActiveSelf: true }) stored++;
+            else shown = menu.InfoText.Value;
+            menu.LogOut();
         }
         var sorted = steps.Order().ToArray();
         return FormattableString.Invariant(

@@ -29,10 +29,10 @@ public sealed class CombatBench : IBenchmark, IColdMeasured
     {
         var fight = CombatFight.Start(Name);
         var watch = fight.Watch;
-        int killsBefore = Score.score;
+        int killsBefore = Game.Run.Of(fight.Engine.World).Kills;
         var figures = FrameFigures.Measure(Frames, fight.Frame, watch.Frame);
         if (watch.CombatPremiseBroken(fight.Engine.StepFailures) is { } broken) throw new PremiseBroken(Name, broken);
-        premise = $"{watch.Describe()}, {Score.score - killsBefore} kills, {fight.Engine.StepFailures} step failures";
+        premise = $"{watch.Describe()}, {Game.Run.Of(fight.Engine.World).Kills - killsBefore} kills, {fight.Engine.StepFailures} step failures";
         return figures;
     }
 }

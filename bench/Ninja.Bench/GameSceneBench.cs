@@ -35,7 +35,7 @@ public sealed class GameSceneBench : IBenchmark, IColdMeasured
         var engine = GameSceneRun.Start(seed: 1, store => StoredKeys.Level.Write(store, 20));
         var input = new ScriptedInput();
         engine.RunFixedFrame(input);
-        Manager.NumOfEnemy = 6;
+        Game.Run.Of(engine.World).EnemiesPerWave = 6;
         engine.World.FindComponent<NinjaHealth>()!.CannotDie = true;
         var watch = new FightWatch(engine);
         for (int i = 0; i < 600 && watch.Now().Enemies < 6; i++) engine.RunFixedFrame(input);

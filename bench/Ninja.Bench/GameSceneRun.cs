@@ -21,7 +21,7 @@ internal static class GameSceneRun
             Store = store,
             ScreenSize = screen ?? new Vector2(1920, 1080),
             Scenes = GameScenes.All,
-            StartRun = ProcessValues.StartRun,
+            StartRun = Game.Run.Start,
         });
         engine.LoadFirstScene(GameScenes.Game);
         return engine;

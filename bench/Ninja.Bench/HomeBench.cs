@@ -36,7 +36,7 @@ public sealed class HomeBench : IBenchmark
 
     private static (Engine, ScriptedInput) Home()
     {
-        var engine = new Engine(new EngineOptions { ScreenSize = new Vector2(1920, 1080), Scenes = GameScenes.All, Seed = 1, StartRun = ProcessValues.StartRun });
+        var engine = new Engine(new EngineOptions { ScreenSize = new Vector2(1920, 1080), Scenes = GameScenes.All, Seed = 1, StartRun = Game.Run.Start });
         engine.LoadFirstScene(GameScenes.Home);
         var input = new ScriptedInput();
         for (int i = 0; i < 10; i++) engine.RunFixedFrame(input);

@@ -11,7 +11,7 @@ namespace Ninja.Bench;
 
 /// <summary>
 /// The home scene's start with the real sound device: how long its first frame takes while the
-/// sound manager hands its eleven sounds to the workers that synthesise them, how long until the
+/// sound rules hand its eleven sounds to the workers that synthesise them, how long until the
 /// last one is ready, and what a frame costs meanwhile. Without a sound card, run it with
 /// ALSA_CONFIG_PATH pointing at a file holding "pcm.!default { type null }".
 /// </summary>
@@ -35,7 +35,7 @@ public sealed class HomeSoundBench : IBenchmark
             return lines;
         }
         var services = recording.Set with { Audio = audio };
-        var engine = new Engine(new EngineOptions { Seed = 1, Services = services, Scenes = GameScenes.All });
+        var engine = new Engine(new EngineOptions { Seed = 1, Services = services, Scenes = GameScenes.All, StartRun = Game.Run.Start });
         var input = new ScriptedInput();
         engine.LoadFirstScene(GameScenes.Home);
 
@@ -60,7 +60,7 @@ public sealed class HomeSoundBench : IBenchmark
         var serial = Stopwatch.StartNew();
         foreach (var name in SoundLibrary.Names) SoundLibrary.Render(name);
         lines.Add($"all {SoundLibrary.Names.Count} sounds synthesised one after another on one thread, for comparison: {serial.ElapsedMilliseconds} ms");
-        var again = new Engine(new EngineOptions { Seed = 1, Services = services, Scenes = GameScenes.All });
+        var again = new Engine(new EngineOptions { Seed = 1, Services = services, Scenes = GameScenes.All, StartRun = Game.Run.Start });
         again.LoadFirstScene(GameScenes.Home);
         var second = Stopwatch.StartNew();
         again.RunFrame(1f / 60, input);
@@ -70,7 +70,7 @@ public sealed class HomeSoundBench : IBenchmark
 
     private static double SilentFirstFrame()
     {
-        var engine = new Engine(new EngineOptions { Seed = 1, Scenes = GameScenes.All });
+        var engine = new Engine(new EngineOptions { Seed = 1, Scenes = GameScenes.All, StartRun = Game.Run.Start });
         engine.LoadFirstScene(GameScenes.Home);
         var first = Stopwatch.StartNew();
         engine.RunFrame(1f / 60, new ScriptedInput());

@@ -37,7 +37,7 @@ public static class Mixdown
             Store = store,
             Services = new RecordingServices().Set with { Audio = audio },
             Scenes = GameScenes.All,
-            StartRun = ProcessValues.StartRun,
+            StartRun = Game.Run.Start,
         });
         audio.Clock = engine.Clock;
         engine.LoadFirstScene(GameScenes.Home);

@@ -42,7 +42,7 @@ internal sealed class RealTimeHome : IDisposable
             Services = recording.Set with { Http = _http },
             Settings = Settings.Parse($$"""{"{{AccountAddress.Setting}}": "{{server}}"}""", "bench"),
             Scenes = GameScenes.All,
-            StartRun = ProcessValues.StartRun,
+            StartRun = Game.Run.Start,
         });
         _engine.LoadFirstScene(GameScenes.Home);
         for (int i = 0; i < 60; i++) Frame();
@@ -50,7 +50,7 @@ internal sealed class RealTimeHome : IDisposable
 
     public DebugLog Log { get; }
 
-    public HomeUIManager Menu => HomeUIManager.insta ?? throw new InvalidOperationException("no home menu");
+    public HomeMenu Menu => Game.Run.Of(_engine.World).HomeMenu as HomeMenu ?? throw new InvalidOperationException("no home menu");
 
     /// <summary>Runs one frame at its place in real time; its game step in milliseconds.</summary>
     public double Frame()

@@ -36,7 +36,7 @@ public sealed class RenderBench : IBenchmark
 
     private static Engine HomeEngine()
     {
-        var engine = new Engine(new EngineOptions { ScreenSize = ScreenSize, Scenes = GameScenes.All, Seed = 1, StartRun = ProcessValues.StartRun });
+        var engine = new Engine(new EngineOptions { ScreenSize = ScreenSize, Scenes = GameScenes.All, Seed = 1, StartRun = Game.Run.Start });
         engine.LoadFirstScene(0);
         var input = new ScriptedInput();
         for (int i = 0; i < 10; i++) engine.RunFixedFrame(input);
@@ -88,7 +88,7 @@ public sealed class RenderBench : IBenchmark
         var textures = new HashSet<Texture>();
         foreach (int scene in new[] { 0, 1 })
         {
-            var engine = new Engine(new EngineOptions { ScreenSize = ScreenSize, Scenes = GameScenes.All, Seed = 1, StartRun = ProcessValues.StartRun });
+            var engine = new Engine(new EngineOptions { ScreenSize = ScreenSize, Scenes = GameScenes.All, Seed = 1, StartRun = Game.Run.Start });
             engine.LoadFirstScene(scene);
             foreach (var obj in engine.World.Objects)
                 foreach (var c in obj.Components)

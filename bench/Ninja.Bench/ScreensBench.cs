@@ -43,7 +43,7 @@ public sealed class ScreensBench : IBenchmark
             Store = store,
             Services = set with { Audio = new SilentAudio(), Adverts = adverts },
             Scenes = GameScenes.All,
-            StartRun = ProcessValues.StartRun,
+            StartRun = Game.Run.Start,
         });
         var input = new ScriptedInput();
         void Run(int frames)
@@ -62,17 +62,17 @@ public sealed class ScreensBench : IBenchmark
         var lines = new List<string> { Measure("covered by the game start's house interstitial", engine, input) };
         Press(HouseAdvertCards.InterstitialClose);
 
-        Manager.NumOfEnemy = 6;
+        Game.Run.Of(engine.World).EnemiesPerWave = 6;
         for (int i = 0; i < 600 && engine.World.FindAllWithTag(Tags.EnemyContainer).Length < 6; i++) Run(1);
         Run(600);
         // The same fight twice, to tell what the sounds cost from what the fight itself does
         // (the enemies' throws make weapons).
         lines.Add(Measure("playing, the music on, no effect started", engine, input));
-        var sounds = audioManager.instance!;
+        var sounds = Game.Run.Of(engine.World).Sounds!;
         int effect = 0;
         lines.Add(Measure("playing, the music on and an effect started every 0.5 s", engine, input, frame =>
         {
-            if (frame % 30 == 0) sounds.PlaySound(Effects[effect++ % Effects.Length]);
+            if (frame % 30 == 0) sounds.Play(Effects[effect++ % Effects.Length]);
         }));
 
         Press("PauseBtn");
@@ -81,7 +81,7 @@ public sealed class ScreensBench : IBenchmark
         lines.Add(Measure("paused, the pause panel open", engine, input));
         Press("ResumeBtn");
 
-        UIManager.insta!.GameOverContinueBtn();
+        Game.Run.Of(engine.World).Screens!.GameOverContinueBtn();
         Run(1);
         lines.Add(Measure("covered by a house video counting down", engine, input));
         lines.Add($"{engine.World.Objects.Count} objects, {engine.StepFailures} step failures");

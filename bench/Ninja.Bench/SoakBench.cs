@@ -5,7 +5,7 @@ using Ninja.Platform.Hosting;
 namespace Ninja.Bench;
 
 /// <summary>
-/// The whole game headless through its own entry, as the README's soak command runs it
+/// The whole game headless through its own entry, as docs/performance.md's soak command runs it
 /// (<c>ninja --headless --scene 1 --set FirstTime=0 --script bench/scripts/soak.txt --stats</c>):
 /// 250 s of play on through the levels, with a minute in the middle in which the player does
 /// not throw. The run must have gone up at least two levels, each level-complete panel left as

@@ -24,7 +24,7 @@ public sealed class StatsMemoryBench : IBenchmark
     {
         var store = KeyValueStore.InMemory();
         StoredKeys.FirstTime.Write(store, 0);
-        var engine = new Engine(new EngineOptions { Seed = 1, Store = store, Scenes = GameScenes.All, StartRun = ProcessValues.StartRun });
+        var engine = new Engine(new EngineOptions { Seed = 1, Store = store, Scenes = GameScenes.All, StartRun = Game.Run.Start });
         engine.LoadFirstScene(0);
         var stats = new FrameStats();
         var samples = new Sampler();

@@ -91,7 +91,7 @@ public sealed class WindowFightBench : IBenchmark
             if (FirstEnemy < 0 && fight.Watch.Now().Enemies > 0) FirstEnemy = frame;
             if (FirstHeadshot >= 0) return;
             foreach (var c in engine.World.ComponentsOf<EnemyHealth>())
-                if (((EnemyHealth)c).headShot) FirstHeadshot = frame;
+                if (((EnemyHealth)c).HeadShot) FirstHeadshot = frame;
         }
     }
 }

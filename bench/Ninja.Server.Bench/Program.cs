@@ -1,3 +1,4 @@
+using Ninja.Online;
 using System.Diagnostics;
 using Microsoft.Extensions.Logging;
 using Ninja.Server.Bench;
@@ -42,17 +43,17 @@ try
 
     async Task<bool> Post(params (string, string)[] fields)
     {
-        using var response = await client.PostAsync("/ninjagame/api/fetch.php", new FormUrlEncodedContent(fields.Select(f => KeyValuePair.Create(f.Item1, f.Item2))));
+        using var response = await client.PostAsync(AccountWire.Path, new FormUrlEncodedContent(fields.Select(f => KeyValuePair.Create(f.Item1, f.Item2))));
         return (await response.Content.ReadAsStringAsync()).StartsWith("{\"success\":1", StringComparison.Ordinal);
     }
 
     var registered = await LoadRun.RunAsync(registrations, Clients, limit, i => Post(
-        ("tag", "regUser"), ("username", $"player{i}"), ("passcode", $"password-{i}"), ("device_os", "Linux"),
-        ("device_lang", "English"), ("device_version", "1.0"), ("user_data", record)));
+        (AccountWire.Tag, AccountWire.RegistrationTag), (AccountWire.UserName, $"player{i}"), (AccountWire.Passcode, $"password-{i}"), (AccountWire.DeviceOs, "Linux"),
+        (AccountWire.DeviceLanguage, "English"), (AccountWire.DeviceVersion, "1.0"), (AccountWire.UserData, record)));
     Console.WriteLine($"registrations, {Clients} clients: {registered}");
 
     var loggedIn = await LoadRun.RunAsync(logins, Clients, limit, i => Post(
-        ("tag", "login"), ("username", $"player{i % registered.Requests}"), ("passcode", $"password-{i % registered.Requests}")));
+        (AccountWire.Tag, AccountWire.LoginTag), (AccountWire.UserName, $"player{i % registered.Requests}"), (AccountWire.Passcode, $"password-{i % registered.Requests}")));
     Console.WriteLine($"logins, {Clients} clients: {loggedIn}");
 
     await app.StopAsync();

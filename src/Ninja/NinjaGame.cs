@@ -13,7 +13,7 @@ namespace Ninja;
 public static class NinjaGame
 {
     public static GameIdentity Identity { get; } =
-        new("ninja-warrior", "Ninja Warrior", GameScenes.All, ArtCatalogue.Textures, ProcessValues.StartRun)
+        new("ninja-warrior", "Ninja Warrior", GameScenes.All, ArtCatalogue.Textures, Run.Start)
         {
             HouseAdverts = new HouseAdvertCards(),
             Replays = RecordedGames.Rules("1.0"),

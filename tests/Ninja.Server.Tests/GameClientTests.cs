@@ -60,13 +60,13 @@ public sealed class GameClientTests : IDisposable
         var second = Device(server.BaseAddress);
         second.Open(registration: true);
         second.Submit("kenji", "another-password", "another-password");
-        Assert.True(second.Until(() => second.Info == HomeUIManager.NameTaken));
+        Assert.True(second.Until(() => second.Info == HomeMenu.NameTaken));
 
         // A wrong password is refused; the right one brings the first device's progress.
         var third = Device(server.BaseAddress);
         third.Open(registration: false);
         third.Submit("kenji", "wrong-password");
-        Assert.True(third.Until(() => third.Info == HomeUIManager.LoginRefused));
+        Assert.True(third.Until(() => third.Info == HomeMenu.LoginRefused));
         Assert.Equal((50, 1), (StoredKeys.Money.Read(third.Store), StoredKeys.Level.Read(third.Store)));
         third.Submit("kenji", Password);
         Assert.True(third.Until(() => !third.Shown("regScreen")), "the login did not go through");
@@ -97,7 +97,7 @@ public sealed class GameClientTests : IDisposable
         }
         device.Submit("kenji", "guess-6");
         Assert.True(device.Until(() => device.Log.Lines.Any(l => l.StartsWith("ERROR account: HTTP 429", StringComparison.Ordinal))));
-        Assert.Equal(HomeUIManager.NoAnswer, device.Info);
+        Assert.Equal(HomeMenu.NoAnswer, device.Info);
 
         // The server stopped: the connection is refused.
         var stopped = server.BaseAddress;
@@ -124,7 +124,7 @@ public sealed class GameClientTests : IDisposable
 
         foreach (var run in new[] { offline, cut })
         {
-            Assert.Equal(HomeUIManager.NoAnswer, run.Info);
+            Assert.Equal(HomeMenu.NoAnswer, run.Info);
             Assert.True(run.Shown("regScreen"));
             Assert.Equal(0, StoredKeys.Login.Read(run.Store));
             Assert.Empty(run.Services.Credentials.Calls);

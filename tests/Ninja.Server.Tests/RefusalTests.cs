@@ -1,3 +1,4 @@
+using Ninja.Online;
 using System.Net;
 using System.Net.Http.Headers;
 using Ninja.Server.Tests.Support;
@@ -38,7 +39,7 @@ public sealed class RefusalTests : IAsyncLifetime
         { "record not an object", With("user_data", "[\"1\"]"), "\"user_data\" is not a JSON object" },
         { "record not JSON", With("user_data", "{\"Money\":"), "\"user_data\" is not a JSON object" },
         { "user name twice", [.. RunningServer.Registration("ren", "password", "{}"), ("username", "ren2")], "\"username\" is given more than once" },
-        { "login with no password", [("tag", "login"), ("username", "ren")], "\"passcode\" is missing" },
+        { "login with no password", [(AccountWire.Tag, AccountWire.LoginTag), (AccountWire.UserName, "ren")], "\"passcode\" is missing" },
     };
 
     [Theory]
@@ -57,7 +58,7 @@ public sealed class RefusalTests : IAsyncLifetime
     public async Task Bodies_that_are_no_form_of_ours_get_their_own_status()
     {
         var json = new StringContent("{\"tag\":\"login\"}", MediaTypeHeaderValue.Parse("application/json"));
-        var huge = new FormUrlEncodedContent([KeyValuePair.Create("tag", "regUser"), KeyValuePair.Create("user_data", new string('x', 70_000))]);
+        var huge = new FormUrlEncodedContent([KeyValuePair.Create(AccountWire.Tag, AccountWire.RegistrationTag), KeyValuePair.Create(AccountWire.UserData, new string('x', 70_000))]);
         var chunked = new StreamContent(new MemoryStream(new byte[200_000]));
         chunked.Headers.ContentType = MediaTypeHeaderValue.Parse("application/x-www-form-urlencoded");
         var truncated = new StringContent("tag=login&username=%ZZ%", MediaTypeHeaderValue.Parse("multipart/form-data; boundary=x"));

@@ -40,14 +40,14 @@ public sealed class HomeSceneTests : IDisposable
         {
             Seed = 1,
             Scenes = GameScenes.All,
-            StartRun = Game.ProcessValues.StartRun,
+            StartRun = Game.Run.Start,
             Services = services.Set,
             Settings = Platform.Services.Settings.Parse("""{"AnalyticsCollector": "https://collector.test"}""", "test"),
         });
         var input = new Platform.Automation.ScriptedInput();
         engine.LoadFirstScene(GameScenes.Home);
         engine.RunFixedFrame(input);
-        var first = Ninja.Home.audioManager.instance;
+        var first = Game.Run.Of(engine.World).Sounds;
         Assert.NotNull(first);
 
         engine.Ui.FindShownButton("PlayBtn")!.Press();
@@ -57,7 +57,7 @@ public sealed class HomeSceneTests : IDisposable
         engine.RunFixedFrame(input);
         engine.RunFixedFrame(input);
 
-        Assert.Same(first, Ninja.Home.audioManager.instance);
+        Assert.Same(first, Game.Run.Of(engine.World).Sounds);
         Assert.Single(engine.World.Objects, o => o.Name == "audioManager" && !o.IsDestroyed);
         Assert.Single(engine.World.Objects, o => o.Name == "AdEvent" && !o.IsDestroyed);
         Assert.Single(engine.World.Objects, o => o.Name == "Sound_ 0 _Click" && !o.IsDestroyed);

@@ -33,7 +33,7 @@ internal sealed class CombatFight
     {
         Engine = engine;
         Watch = new FightWatch(engine);
-        _stars = Attack.attackObj!.weapon;
+        _stars = Game.Run.Of(engine.World).Thrower!.WeaponTemplates;
     }
 
     /// <summary>
@@ -73,9 +73,9 @@ internal sealed class CombatFight
     /// <summary>Six enemies a wave, the boss on the field, and a ninja that takes its hits standing.</summary>
     public static void Prepare(Engine engine)
     {
-        Manager.NumOfEnemy = 6;
+        Game.Run.Of(engine.World).EnemiesPerWave = 6;
         engine.World.FindComponent<NinjaHealth>()!.CannotDie = true;
-        engine.World.Instantiate(Score.Keeper(engine.World)!.Devil!);
+        engine.World.Instantiate(ScoreKeeper.Of(engine.World)!.Devil!);
     }
 
     /// <summary>One frame: the player's tap every half second, the stars topped up to twenty, then the engine's frame.</summary>
@@ -98,7 +98,7 @@ internal sealed class CombatFight
             if (!_flying[i].Exists || _flying[i].Transform.Parent is not null) _flying.RemoveAt(i);
         while (_flying.Count < InFlight)
         {
-            // Lobbed up from the lower left, they rise, tumble and fall out in front of the ninja's pillar.
+            // Lobbed up from the lower left, they rise, tumble and Fall out in front of the ninja's pillar.
             var star = Engine.World.Instantiate(_stars[_flying.Count % _stars.Length], new Vector3(-10.5f, -4f + _flying.Count * 0.2f, 0f), 0f);
             var body = star.GetComponent<Rigidbody2D>()!;
             body.BodyType = BodyType.Dynamic;

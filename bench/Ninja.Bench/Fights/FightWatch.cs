@@ -36,11 +36,11 @@ internal sealed class FightWatch
             if (!thrower.GameObject.Exists || !thrower.Enabled) continue;
             switch (thrower)
             {
-                case EnemyAttack { enemyState: EnemyState.ALIVE }: enemies++; break;
-                case DevilAttack { devilState: DevilState.ALIVE }: boss = true; break;
+                case EnemyAttack { EnemyState: EnemyState.ALIVE }: enemies++; break;
+                case DevilAttack { DevilState: DevilState.ALIVE }: boss = true; break;
             }
         }
-        return (enemies, boss, NinjaHealth.ninjaState == NinjaState.ALIVE && _engine.World.FindComponent<NinjaHealth>() is not null);
+        return (enemies, boss, Game.Run.Of(_engine.World).NinjaState == NinjaState.ALIVE && _engine.World.FindComponent<NinjaHealth>() is not null);
     }
 
     /// <summary>Counts one frame: who stands, and every weapon that left a hand since the last frame.</summary>
@@ -55,7 +55,7 @@ internal sealed class FightWatch
         foreach (var c in _engine.World.ComponentsOf<FoeThrower>())
         {
             var thrower = (FoeThrower)c;
-            bool holding = thrower.haveWeapon;
+            bool holding = thrower.HasWeapon;
             // A throw is the weapon leaving the hand of a live thrower.
             if (_holding.TryGetValue(thrower, out bool was) && was && !holding && thrower.Enabled)
             {

@@ -43,14 +43,14 @@ public sealed class FightPreview : IPreview
         public bool BeforeFrame(Engine engine)
         {
             double t = engine.Clock.Time;
-            if (engine.Clock.Frame == 1) Manager.NumOfEnemy = 6;
-            if (engine.Clock.Frame == 60) engine.World.Instantiate(Score.Keeper(engine.World)!.Devil!);
+            if (engine.Clock.Frame == 1) Game.Run.Of(engine.World).EnemiesPerWave = 6;
+            if (engine.Clock.Frame == 60) engine.World.Instantiate(ScoreKeeper.Of(engine.World)!.Devil!);
             // From 3 s on, a throw at the head of the first enemy standing every 0.8 s.
             int frame = (int)engine.Clock.Frame;
             if (t > 3 && t < 9 && frame % 48 == 0 && HeadshotAim.At(engine) is { } head) input.Down(head);
             else if (input.IsDown) input.Up(input.Pointer);
-            if (frame == 6 * 60) engine.World.Instantiate(engine.World.FindComponent<Manager>()!.Power!.GetComponent<Power>()!.Shield!);
-            if (frame == 9 * 60) engine.World.FindComponent<NinjaHealth>()?.fall();
+            if (frame == 6 * 60) engine.World.Instantiate(engine.World.FindComponent<GameController>()!.Power!.GetComponent<Power>()!.Shield!);
+            if (frame == 9 * 60) engine.World.FindComponent<NinjaHealth>()?.Fall();
             return Shots < ShotTimes.Length && t < 12;
         }
 
@@ -58,7 +58,7 @@ public sealed class FightPreview : IPreview
         {
             if (screen is null || Shots >= ShotTimes.Length || engine.Clock.Time < ShotTimes[Shots]) return;
             screen.SaveScreenshot(Path.Combine(folder, $"fight-{++Shots:00}.png"));
-            if (Shots == 7) Shield.ShieldHitPoint = 1; // the next enemy star bursts it
+            if (Shots == 7) Game.Run.Of(engine.World).ShieldHitPoints = 1; // the next enemy star bursts it
         }
     }
 }

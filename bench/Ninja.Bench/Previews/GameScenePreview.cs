@@ -31,7 +31,7 @@ public sealed class GameScenePreview : IPreview
                 var name = $"{(boss ? "boss" : "game-scene")}-{width}x{height}.png";
                 // A ninja who can take the whole wave's fire, so that it still stands for the picture.
                 var engine = GameSceneRun.Start(seed: 4, store => StoredKeys.MaxHitPoint.Write(store, 100), new Vector2(width, height));
-                var devil = boss ? Score.Keeper(engine.World)!.Devil : null;
+                var devil = boss ? ScoreKeeper.Of(engine.World)!.Devil : null;
                 WindowHost.Run(engine, new WindowOptions { Title = "preview", Width = width, Height = height, FixedFrameTime = true },
                     new FullWaveShot(Path.Combine(folder, name), devil), new ScriptedInput());
                 written.Add(name);
@@ -47,7 +47,7 @@ public sealed class GameScenePreview : IPreview
 
         public bool BeforeFrame(Engine engine)
         {
-            if (engine.Clock.Frame == 1) Manager.NumOfEnemy = 6;
+            if (engine.Clock.Frame == 1) Game.Run.Of(engine.World).EnemiesPerWave = 6;
             if (engine.Clock.Frame == 2 && devil is not null) engine.World.Instantiate(devil, devil.Transform.Position, devil.Transform.Rotation);
             return !_shot && engine.Clock.Time < 10;
         }

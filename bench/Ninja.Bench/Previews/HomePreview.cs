@@ -53,7 +53,7 @@ public sealed class HomePreview : IPreview
                 Store = PlayedStore(),
                 ScreenSize = new Vector2(width, height),
                 Scenes = GameScenes.All,
-                StartRun = ProcessValues.StartRun,
+                StartRun = Game.Run.Start,
             });
             engine.LoadFirstScene(GameScenes.Home);
             var tour = new Tour(folder, $"{width}x{height}");

@@ -45,12 +45,12 @@ public sealed class TutorialPreview : IPreview
         {
             double t = engine.Clock.Time;
             // The game is in play before the scene's first start steps, and again once the last tap started it.
-            if (Manager.State == gameState.PLAY && _shown is not null)
+            if (Game.Run.Of(engine.World).State == GameState.PLAY && _shown is not null)
             {
                 if (_playSince < 0) Schedule("play.png", _playSince = t, WaveShotAfter);
                 return t < _playSince + WaveShotAfter + 0.5;
             }
-            var tutorial = (InstructionManager)engine.World.ComponentsOf<InstructionManager>()[0];
+            var tutorial = (TutorialCoach)engine.World.ComponentsOf<TutorialCoach>()[0];
             if (tutorial.Instruction!.Value != _shown)
             {
                 // The store moves on a second before the step shows; the step shown is the one to play.
@@ -67,7 +67,7 @@ public sealed class TutorialPreview : IPreview
                 return true;
             }
             // One tap for the steps that move on at a tap; as many as it takes for the enemies and pickups.
-            bool mayTap = _due is null && t >= _nextTap && Attack.attackObj is { fire: true } && (step is >= 3 and <= 6 || !_tappedThisStep);
+            bool mayTap = _due is null && t >= _nextTap && Game.Run.Of(engine.World).Thrower is { Ready: true } && (step is >= 3 and <= 6 || !_tappedThisStep);
             if (mayTap && tutorial.Focus is { } ring)
             {
                 var at = ring.Transform.Position;

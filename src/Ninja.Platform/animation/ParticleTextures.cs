@@ -28,12 +28,12 @@ internal static class ParticleTextures
         var image = new PixelImage(Size, Size);
         float radius = Size / 2f;
         for (int y = 0; y < Size; y++)
-        for (int x = 0; x < Size; x++)
-        {
-            float dx = x + 0.5f - radius, dy = y + 0.5f - radius;
-            float coverage = Math.Clamp(radius - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
-            image[x, y] = Color32.White.WithAlpha((byte)MathF.Round(coverage * 255f));
-        }
+            for (int x = 0; x < Size; x++)
+            {
+                float dx = x + 0.5f - radius, dy = y + 0.5f - radius;
+                float coverage = Math.Clamp(radius - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
+                image[x, y] = Color32.White.WithAlpha((byte)MathF.Round(coverage * 255f));
+            }
         return image;
     }
 }

@@ -71,7 +71,7 @@ public static class SceneDump
         {
             if (c is not Behaviour b) continue;
             json.WriteStartObject();
-            json.WriteString("type", b.GetType().Name);
+            json.WriteString("type", DumpedTypeName(b.GetType()));
             json.WriteBoolean("enabled", b.Enabled);
             json.WriteEndObject();
         }
@@ -147,4 +147,9 @@ public static class SceneDump
             }
         }
     }
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, string> TypeNames = new();
+
+    private static string DumpedTypeName(Type type) => TypeNames.GetOrAdd(type,
+        static t => (Attribute.GetCustomAttribute(t, typeof(DumpNameAttribute), inherit: false) as DumpNameAttribute)?.Name ?? t.Name);
 }

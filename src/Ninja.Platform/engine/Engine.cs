@@ -18,6 +18,9 @@ public sealed class Engine
     public GameClock Clock { get; } = new();
     public World World { get; }
     public SceneLoader Scenes { get; }
+
+    /// <summary>What the game keeps for this run, as its start of the run made it; null for a game without one.</summary>
+    public object? RunState { get; private set; }
     public DelayedCalls DelayedCalls { get; }
     public Routines Routines { get; }
     public InputState Input { get; } = new();
@@ -41,7 +44,7 @@ public sealed class Engine
     /// <summary>The replays of the run's data directory, where the host keeps them (none in a replay or a test engine).</summary>
     public Replays.ReplayDesk? Replays { get; set; }
 
-    /// <summary>Values the game shows to the automation dumps (its process-wide state), by name.</summary>
+    /// <summary>Values the game shows to the automation dumps (what it keeps for the run), by name.</summary>
     public WatchedValues Watched { get; } = new();
 
     /// <summary>Exceptions that escaped a step so far (the harness exits non-zero when any did).</summary>
@@ -54,7 +57,7 @@ public sealed class Engine
 
     private readonly Action<HostEvent> _deliver;
     private readonly List<IInWindowService> _inWindow = new();
-    private readonly Action<Engine>? _startRun;
+    private readonly Func<Engine, object>? _startRun;
 
     public Engine(EngineOptions options)
     {
@@ -66,7 +69,7 @@ public sealed class Engine
         Screen = new Screen(options.ScreenSize);
         World = new World(this);
         Scenes = new SceneLoader(World, Log);
-        DelayedCalls = new DelayedCalls(Clock, Log, RunCall);
+        DelayedCalls = new DelayedCalls(Clock, RunCall);
         Routines = new Routines(Clock, StepRoutine);
         Physics = new Physics.PhysicsWorld(this);
         Ui = new UI.UiSystem(this);
@@ -92,7 +95,7 @@ public sealed class Engine
     /// <summary>The game's own start of a run, with no scene yet (a replay sets the stage before its scene loads).</summary>
     internal void BeginRun()
     {
-        if (_startRun is { } startRun) Guard("start of the run", () => startRun(this));
+        if (_startRun is { } startRun) Guard("start of the run", () => RunState = startRun(this));
     }
 
     /// <summary>Heard in the first phase of a frame: a resize (its size) or a change of focus, as the game hears it.</summary>
@@ -206,10 +209,10 @@ public sealed class Engine
         catch (Exception e) { Fail(b, "contact", e); }
     }
 
-    private void RunCall(Behaviour b, Action<Behaviour> call, string name)
+    private void RunCall(Behaviour b, Action call)
     {
-        try { call(b); }
-        catch (Exception e) { Fail(b, name, e); }
+        try { call(); }
+        catch (Exception e) { Fail(b, call.Method.Name, e); }
     }
 
     private bool StepRoutine(Routine routine)

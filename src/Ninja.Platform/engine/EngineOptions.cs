@@ -19,8 +19,9 @@ public sealed class EngineOptions
     public IReadOnlyList<SceneDefinition> Scenes { get; init; } = Array.Empty<SceneDefinition>();
 
     /// <summary>
-    /// The game's own start of a run, once, just before the first scene loads: where a game puts
-    /// the values it keeps across scenes back to how a fresh process has them.
+    /// The game's own start of a run, once, just before the first scene loads: it makes the
+    /// object that holds what the game keeps for the run, which the engine keeps as
+    /// <see cref="Engine.RunState"/> for the game's scenes to hand to what they make.
     /// </summary>
-    public Action<Engine>? StartRun { get; init; }
+    public Func<Engine, object>? StartRun { get; init; }
 }

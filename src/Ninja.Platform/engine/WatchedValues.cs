@@ -1,7 +1,7 @@
 namespace Ninja.Platform;
 
 /// <summary>
-/// Named readers of the game's process-wide values, registered by the game so that the
+/// Named readers of the values the game keeps for the run, registered by the game so that the
 /// automation dumps can show them without the engine knowing what they mean.
 /// </summary>
 public sealed class WatchedValues

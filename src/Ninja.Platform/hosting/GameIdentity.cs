@@ -9,7 +9,7 @@ namespace Ninja.Platform.Hosting;
 /// The title is also the product name the game reports, unless the settings name another.
 /// </summary>
 public sealed record GameIdentity(string Folder, string Title, IReadOnlyList<Scenes.SceneDefinition> Scenes, Func<IReadOnlyList<Rendering.Texture>>? Art = null,
-    Action<Engine>? StartRun = null)
+    Func<Engine, object>? StartRun = null)
 {
     /// <summary>The application's identifier where the settings give none.</summary>
     public string ApplicationId { get; init; } = Folder;

@@ -49,7 +49,7 @@ internal static class ReplayLaunch
                 stderr.WriteLine($"ninja: --replay {path}: there is no display to watch it on; add --headless to play it to its end and dump the scene");
                 return GameHost.UsageError;
             }
-            WindowLaunch.Watch(new ReplayWatch(player, null, null), game.Title);
+            WindowLaunch.Watch(new ReplayWatch(player, null), game.Title);
             return GameHost.Done;
         }
         using (player)

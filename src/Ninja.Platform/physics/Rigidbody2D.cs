@@ -11,7 +11,7 @@ public enum BodyType
 }
 
 /// <summary>
-/// A 2D body. Dynamic bodies fall and are pushed; kinematic ones follow their transform.
+/// A 2D body. Dynamic bodies Fall and are pushed; kinematic ones follow their transform.
 /// Forces and torques are added in force mode: they act during the next fixed step only.
 /// The settings live here, so a template carries them; once the object is in a world they are
 /// mirrored onto the live body (type, mass and the simulated flag just before the next step).

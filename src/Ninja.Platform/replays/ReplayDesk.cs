@@ -80,15 +80,7 @@ public sealed class ReplayDesk
         try
         {
             var replay = ReplayPlayer.Read(path, _game);
-            var aside = _game.Replays?.SetRunAside?.Invoke();
-            ReplayPlayer player;
-            try { player = ReplayPlayer.Open(replay, _game, new DebugLog()); }
-            catch
-            {
-                aside?.Dispose();
-                throw;
-            }
-            var watch = new ReplayWatch(player, aside, OnWatchEnded);
+            var watch = new ReplayWatch(ReplayPlayer.Open(replay, _game, new DebugLog()), OnWatchEnded);
             if (_recorder is not null) _recorder.Suspended = true;
             Log.Info($"replays: watching {path} ({replay.FrameCount} frames)");
             return watch;

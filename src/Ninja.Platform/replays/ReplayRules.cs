@@ -27,12 +27,6 @@ public sealed record ReplayRules
     /// <summary>Puts values that <see cref="CaptureValues"/> took back; a name it does not know is ignored.</summary>
     public required Action<Engine, IReadOnlyList<KeyValuePair<string, int>>> RestoreValues { get; init; }
 
-    /// <summary>
-    /// Where a game keeps values for a whole run in the process rather than in its engine: puts
-    /// the run under way aside while a replay plays in the same process, and back when disposed.
-    /// </summary>
-    public Func<IDisposable>? SetRunAside { get; init; }
-
     /// <summary>The build's name for its rules: its version and the code of its engine and game, so a replay made by other rules is known.</summary>
     public required string Build { get; init; }
 }

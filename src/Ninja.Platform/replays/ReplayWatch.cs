@@ -25,16 +25,14 @@ public sealed class ReplayWatch : IDisposable
     private static readonly Color32 ChosenColour = new(214, 160, 40, 255);
     private static readonly Color32 LabelColour = new(240, 240, 246, 255);
 
-    private readonly IDisposable? _runAside;
     private readonly Action<ReplayWatch>? _ended;
     private double _owed;
     private bool _wasDown;
     private string? _pressed;
 
-    internal ReplayWatch(ReplayPlayer player, IDisposable? runAside, Action<ReplayWatch>? ended)
+    internal ReplayWatch(ReplayPlayer player, Action<ReplayWatch>? ended)
     {
         Player = player;
-        _runAside = runAside;
         _ended = ended;
     }
 
@@ -163,7 +161,6 @@ public sealed class ReplayWatch : IDisposable
         if (Left) return;
         Left = true;
         Player.Dispose();
-        _runAside?.Dispose();
         _ended?.Invoke(this);
     }
 

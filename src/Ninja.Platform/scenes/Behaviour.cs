@@ -67,12 +67,12 @@ public abstract class Behaviour : Component
 
     // Delayed calls and routines: they belong to this behaviour and end with its object.
 
-    /// <summary>Runs the parameterless method named <paramref name="method"/> after the delay (0: next frame).</summary>
-    public void Invoke(string method, float seconds) => Game.DelayedCalls.Schedule(this, method, seconds);
+    /// <summary>Runs <paramref name="method"/> after the delay (0: next frame); the call ends with this behaviour's object.</summary>
+    public void Invoke(Action method, float seconds) => Game.DelayedCalls.Schedule(this, method, seconds);
 
-    public void CancelInvoke(string method) => Game.DelayedCalls.Cancel(this, method);
+    public void CancelInvoke(Action method) => Game.DelayedCalls.Cancel(this, method);
     public void CancelInvoke() => Game.DelayedCalls.Cancel(this, null);
-    public bool IsInvoking(string method) => Game.DelayedCalls.IsPending(this, method);
+    public bool IsInvoking(Action method) => Game.DelayedCalls.IsPending(this, method);
 
     /// <summary>Runs the routine up to its first wait now; it resumes on later frames.</summary>
     public Routine StartRoutine(IEnumerator routine) => Game.Routines.Start(this, routine);

@@ -1,3 +1,5 @@
+using Ninja.Online;
+
 namespace Ninja.Server.Fetch;
 
 /// <summary>
@@ -6,7 +8,7 @@ namespace Ninja.Server.Fetch;
 /// </summary>
 public sealed class FetchEndpoint(RegistrationHandler registration, LoginHandler login, ILogger<FetchEndpoint> log)
 {
-    public const string Path = "/ninjagame/api/fetch.php";
+    public const string Path = AccountWire.Path;
 
     public async Task<IResult> HandleAsync(HttpContext context)
     {
@@ -32,8 +34,8 @@ public sealed class FetchEndpoint(RegistrationHandler registration, LoginHandler
         var form = new FetchForm(fields);
         var answer = form.Get(FormFields.Tag) switch
         {
-            "regUser" => await registration.HandleAsync(form, cancel),
-            "login" => await login.HandleAsync(form, cancel),
+            AccountWire.RegistrationTag => await registration.HandleAsync(form, cancel),
+            AccountWire.LoginTag => await login.HandleAsync(form, cancel),
             _ => UnknownTag(form),
         };
         return form.Refusal is { } reason ? Refused(answer, reason) : answer;

@@ -1,3 +1,5 @@
+using Ninja.Online;
+
 namespace Ninja.Server.Fetch;
 
 /// <summary>
@@ -6,13 +8,13 @@ namespace Ninja.Server.Fetch;
 /// </summary>
 public static class FormFields
 {
-    public static readonly FormField Tag = new("tag", 16);
-    public static readonly FormField UserName = new("username", 64, MayHoldControls: false);
-    public static readonly FormField Passcode = new("passcode", 256);
-    public static readonly FormField DeviceOs = new("device_os", 256, MayBeEmpty: true);
-    public static readonly FormField DeviceLanguage = new("device_lang", 64, MayBeEmpty: true);
-    public static readonly FormField DeviceVersion = new("device_version", 64, MayBeEmpty: true);
-    public static readonly FormField UserData = new("user_data", 8192);
+    public static readonly FormField Tag = new(AccountWire.Tag, 16);
+    public static readonly FormField UserName = new(AccountWire.UserName, 64, MayHoldControls: false);
+    public static readonly FormField Passcode = new(AccountWire.Passcode, 256);
+    public static readonly FormField DeviceOs = new(AccountWire.DeviceOs, 256, MayBeEmpty: true);
+    public static readonly FormField DeviceLanguage = new(AccountWire.DeviceLanguage, 64, MayBeEmpty: true);
+    public static readonly FormField DeviceVersion = new(AccountWire.DeviceVersion, 64, MayBeEmpty: true);
+    public static readonly FormField UserData = new(AccountWire.UserData, 8192);
 
     /// <summary>A whole request body; more is refused with 413 before the form is read.</summary>
     public const int MaxBodyBytes = 64 * 1024;

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Ninja.Platform.Rendering;
 
@@ -70,14 +71,10 @@ public static class HudArt
 
     private static Sprite Icon(string name, Action<PixelPainter> paint) => ArtCanvas.Screen(name, 96, 96, paint);
 
-    // Painted on the main thread only, where the scenes are built, so a plain dictionary will do.
-    private static readonly Dictionary<string, Sprite> Made = [];
+    // Painted once each, whichever scene asks first; runs side by side (tests) may ask at once.
+    private static readonly ConcurrentDictionary<string, Lazy<Sprite>> Made = new();
 
-    private static Sprite Cached(string key, Func<Sprite> make)
-    {
-        if (!Made.TryGetValue(key, out var sprite)) Made[key] = sprite = make();
-        return sprite;
-    }
+    private static Sprite Cached(string key, Func<Sprite> make) => Made.GetOrAdd(key, _ => new Lazy<Sprite>(make)).Value;
 
     private static void PaintHealthFrame(PixelPainter p)
     {

@@ -19,11 +19,10 @@ public static class RecordedGames
         GameScene = Scenes.GameScenes.Game,
         EntryScene = Scenes.GameScenes.Home,
         EntryButton = "PlayBtn",
-        Score = _ => ProcessValues.Current.score,
-        IsOver = _ => ProcessValues.Current.State == gameState.GAMEOVER,
-        CaptureValues = _ => Capture(ProcessValues.Current),
-        RestoreValues = (_, values) => Restore(ProcessValues.Current, values),
-        SetRunAside = ProcessValues.SetAside,
+        Score = engine => RunOf(engine).Kills,
+        IsOver = engine => RunOf(engine).State == GameState.GAMEOVER,
+        CaptureValues = engine => Capture(RunOf(engine)),
+        RestoreValues = (engine, values) => Restore(RunOf(engine), values),
         Build = BuildStamp.Of(version, typeof(RecordedGames).Assembly),
     };
 
@@ -61,38 +60,41 @@ public static class RecordedGames
         return store;
     }
 
-    private static IReadOnlyList<KeyValuePair<string, int>> Capture(ProcessValues run) =>
+    private static Run RunOf(Engine engine) => (Run)engine.RunState!;
+
+    // By the names the dumps show them under.
+    private static IReadOnlyList<KeyValuePair<string, int>> Capture(Run run) =>
     [
-        new(nameof(run.State), (int)run.State),
-        new(nameof(run.wave), (int)run.wave),
-        new(nameof(run.Stage), run.Stage),
-        new(nameof(run.NumOfEnemy), run.NumOfEnemy),
-        new(nameof(run.score), run.score),
-        new(nameof(run.moneyIncrement), run.moneyIncrement),
-        new(nameof(run.ninjaState), (int)run.ninjaState),
-        new(nameof(run.ShieldHitPoint), run.ShieldHitPoint),
-        new(nameof(run.HelmetHitPoint), run.HelmetHitPoint),
-        new(nameof(run.rewardtype), run.rewardtype),
-        new(nameof(run.btnType), run.btnType),
+        new("State", (int)run.State),
+        new("wave", (int)run.Wave),
+        new("Stage", run.Stage),
+        new("NumOfEnemy", run.EnemiesPerWave),
+        new("score", run.Kills),
+        new("moneyIncrement", run.CoinsForLastKill),
+        new("ninjaState", (int)run.NinjaState),
+        new("ShieldHitPoint", run.ShieldHitPoints),
+        new("HelmetHitPoint", run.HelmetHitPoints),
+        new("rewardtype", (int)run.VideoReward),
+        new("btnType", (int)run.AccountForm),
     ];
 
-    private static void Restore(ProcessValues run, IReadOnlyList<KeyValuePair<string, int>> values)
+    private static void Restore(Run run, IReadOnlyList<KeyValuePair<string, int>> values)
     {
         foreach (var (name, value) in values)
         {
             switch (name)
             {
-                case nameof(run.State): run.ChangeState((gameState)value, "a replay begins where its game began"); break;
-                case nameof(run.wave): run.wave = (Wave)value; break;
-                case nameof(run.Stage): run.Stage = value; break;
-                case nameof(run.NumOfEnemy): run.NumOfEnemy = value; break;
-                case nameof(run.score): run.score = value; break;
-                case nameof(run.moneyIncrement): run.moneyIncrement = value; break;
-                case nameof(run.ninjaState): run.ninjaState = (NinjaState)value; break;
-                case nameof(run.ShieldHitPoint): run.ShieldHitPoint = value; break;
-                case nameof(run.HelmetHitPoint): run.HelmetHitPoint = value; break;
-                case nameof(run.rewardtype): run.rewardtype = value; break;
-                case nameof(run.btnType): run.btnType = value; break;
+                case "State": run.ChangeState((GameState)value, "a replay begins where its game began"); break;
+                case "wave": run.Wave = (Wave)value; break;
+                case "Stage": run.Stage = value; break;
+                case "NumOfEnemy": run.EnemiesPerWave = value; break;
+                case "score": run.Kills = value; break;
+                case "moneyIncrement": run.CoinsForLastKill = value; break;
+                case "ninjaState": run.NinjaState = (NinjaState)value; break;
+                case "ShieldHitPoint": run.ShieldHitPoints = value; break;
+                case "HelmetHitPoint": run.HelmetHitPoints = value; break;
+                case "rewardtype": run.VideoReward = (VideoReward)value; break;
+                case "btnType": run.AccountForm = (AccountForm)value; break;
             }
         }
     }

@@ -8,7 +8,6 @@ namespace Ninja.Online;
 public static class AccountAddress
 {
     public const string Setting = "AccountServerUrl";
-    public const string EndpointPath = "/ninjagame/api/fetch.php";
 
     /// <summary>The endpoint under <paramref name="baseAddress"/>, or null with the reason it is refused.</summary>
     public static string? Endpoint(string baseAddress, out string refusal)
@@ -31,6 +30,6 @@ public static class AccountAddress
             refusal = $"the account server address \"{baseAddress}\" is plain HTTP to another machine; passwords go only over HTTPS (setting {Setting})";
             return null;
         }
-        return uri.GetLeftPart(UriPartial.Path).TrimEnd('/') + EndpointPath;
+        return uri.GetLeftPart(UriPartial.Path).TrimEnd('/') + AccountWire.Path;
     }
 }

@@ -12,5 +12,5 @@ public static class BoardAddress
 
     /// <summary>The server's base address, or null with the reason when the settings give none that may be used.</summary>
     public static string? Base(string setting, out string refusal) =>
-        AccountAddress.Endpoint(setting, out refusal) is { } endpoint ? endpoint[..^AccountAddress.EndpointPath.Length] : null;
+        AccountAddress.Endpoint(setting, out refusal) is { } endpoint ? endpoint[..^AccountWire.Path.Length] : null;
 }

@@ -14,6 +14,13 @@ public sealed record ScreenViewHit(string Title, int ScreenWidth, int ScreenHeig
 {
     public const string Path = "/collect";
 
+    /// <summary>
+    /// The hit's "a" field: a random-looking number of the kind a page draws once to tell its hits
+    /// from a cached copy's, much as a cache-buster does. The collector only needs it present; the
+    /// game sends this one fixed value, so the same screen view is the same request every time.
+    /// </summary>
+    public const string LinkNumber = "448166238";
+
     public static string Url(string collector, ScreenViewHit hit) => collector.TrimEnd('/') + Path + "?" + hit.Query();
 
     public string Query()
@@ -27,7 +34,7 @@ public sealed record ScreenViewHit(string Title, int ScreenWidth, int ScreenHeig
         Add("t", "pageview");
         Add("sr", ScreenWidth.ToString(CultureInfo.InvariantCulture) + "x" + ScreenHeight.ToString(CultureInfo.InvariantCulture));
         Add("an", Escape(ProductName));
-        Add("a", "448166238");
+        Add("a", LinkNumber);
         Add("tid", TrackingId);
         Add("aid", ApplicationId);
         Add("cid", Escape(DeviceId));

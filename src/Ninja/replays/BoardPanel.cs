@@ -1,4 +1,5 @@
 using System.Collections;
+using Ninja.Game;
 using Ninja.Game.Progress;
 using Ninja.Home;
 using Ninja.Online;
@@ -14,7 +15,7 @@ namespace Ninja.Replays;
 /// server each time it opens; an unreachable or unreadable board says so on its status line.
 /// Without a server set up its button does not show.
 /// </summary>
-public sealed class BoardPanel : Behaviour
+public sealed class BoardPanel : GameBehaviour
 {
     public string ServerUrl = "";
     public GameObject? OpenButton;
@@ -125,5 +126,5 @@ public sealed class BoardPanel : Behaviour
         if (Status is not null) Status.Value = text;
     }
 
-    private static void Click() => audioManager.instance?.PlaySound("Click");
+    private void Click() => Run.Sounds?.Play("Click");
 }

@@ -16,7 +16,7 @@ namespace Ninja.Replays;
 /// the game again before it takes it; the panel's line says what came of it, the refusal's reason
 /// or that the board cannot be reached. With no account or no server nothing is sent or shown.
 /// </summary>
-public sealed class BoardSubmit : Behaviour
+public sealed class BoardSubmit : GameBehaviour
 {
     public string ServerUrl = "";
     public Text? Message;
@@ -38,10 +38,10 @@ public sealed class BoardSubmit : Behaviour
     private void Submit()
     {
         var store = Game.Store;
-        int score = ProcessValues.Current.score;
+        int score = Run.Kills;
         if (StoredKeys.Login.Read(store) != 1 || score <= 0 || score < StoredKeys.HighScore.Read(store)) return;
         string name = StoredKeys.UserName.Read(store);
-        string? password = Game.Services.Credentials.Get(HomeUIManager.PasswordName);
+        string? password = Game.Services.Credentials.Get(HomeMenu.PasswordName);
         if (name.Length == 0 || password is null) return;
         if (BoardAddress.Base(ServerUrl, out var refusal) is not { } server)
         {

@@ -1,4 +1,4 @@
-using Ninja.Home;
+using Ninja.Game;
 using Ninja.Platform.Scenes;
 using Ninja.Platform.UI;
 
@@ -9,7 +9,7 @@ namespace Ninja.Replays;
 /// lost) and the best one. A button shows only where there is a game for it; a replay that
 /// cannot be played says so on the message line.
 /// </summary>
-public sealed class ReplayButtons : Behaviour
+public sealed class ReplayButtons : GameBehaviour
 {
     public GameObject? LastButton;
     public GameObject? BestButton;
@@ -34,7 +34,7 @@ public sealed class ReplayButtons : Behaviour
 
     private void Watch(string? path)
     {
-        audioManager.instance?.PlaySound("Click");
+        Run.Sounds?.Play("Click");
         if (path is not null) Game.Replays?.Watch(path);
     }
 }

@@ -1,3 +1,4 @@
+using Ninja.Game;
 using System.Numerics;
 using Ninja.Content;
 using Ninja.Home;
@@ -32,14 +33,14 @@ public static class AccountScreen
     private static readonly Vector2 Top = new(0.5f, 0f);
     private static readonly Vector2 TopRight = new(1f, 0f);
 
-    public static void Build(World world, GameObject canvas, GameObject home, HomeUIManager manager)
+    public static void Build(World world, GameObject canvas, GameObject home, HomeMenu manager)
     {
         manager.AccountServerUrl = world.Engine.Settings.Get(AccountAddress.Setting, "");
 
-        manager.accountBtn = Corner(world, home, "AccountBtn", "ACCOUNT", 40, 330, manager.AccountBtn);
-        manager.logBtn = Corner(world, home, "logBtn", "LOGIN", 40, 280, () => manager.openRegScreen(1));
-        manager.RegBtn = Corner(world, home, "RegBtn", "REGISTER", 340, 330, () => manager.openRegScreen(2));
-        manager.lotOutBtn = Corner(world, home, "lotOutBtn", "LOG OUT", 40, 330, manager.logOut);
+        manager.AccountButton = Corner(world, home, "AccountBtn", "ACCOUNT", 40, 330, manager.AccountBtn);
+        manager.LogInBtn = Corner(world, home, "logBtn", "LOGIN", 40, 280, () => manager.OpenAccountScreen(AccountForm.Login));
+        manager.RegBtn = Corner(world, home, "RegBtn", "REGISTER", 340, 330, () => manager.OpenAccountScreen(AccountForm.Registration));
+        manager.LogOutBtn = Corner(world, home, "lotOutBtn", "LOG OUT", 40, 330, manager.LogOut);
 
         var screen = HudBuilder.Filling(world, canvas, "regScreen");
         screen.AddComponent<Image>().Colour = Color32.Hex("#0C0A13B0");
@@ -49,23 +50,23 @@ public static class AccountScreen
         cardImage.CornerRadius = 40;
 
         HudBuilder.Label(world, card, "Title", "ACCOUNT", Top, new Vector2(0, 80), new Vector2(900, 100), 80, Gold);
-        manager.infoText = HudBuilder.Label(world, card, "infoText", "", Top, new Vector2(0, 215), new Vector2(940, 150), 42, Ink);
-        manager.username = Field(world, card, "username", "User name", 340, LongestName, password: false);
-        manager.pass1 = Field(world, card, "pass1", "Password", 470, LongestPassword, password: true);
+        manager.InfoText = HudBuilder.Label(world, card, "infoText", "", Top, new Vector2(0, 215), new Vector2(940, 150), 42, Ink);
+        manager.UserNameField = Field(world, card, "username", "User name", 340, LongestName, password: false);
+        manager.PasswordField = Field(world, card, "pass1", "Password", 470, LongestPassword, password: true);
         var second = HudBuilder.Element(world, card, "inputPassF2", Top, new Vector2(0, 600), new Vector2(800, 110));
-        manager.inputPassF2 = second;
-        manager.pass2 = Field(world, second, "pass2", "Password again", 0, LongestPassword, password: true, anchor: new Vector2(0.5f, 0.5f));
+        manager.PasswordAgainRow = second;
+        manager.PasswordAgainField = Field(world, second, "pass2", "Password again", 0, LongestPassword, password: true, anchor: new Vector2(0.5f, 0.5f));
 
-        var submit = Button(world, card, "SubmitBtn", "SUBMIT", Top, new Vector2(0.5f, 0.5f), new Vector2(0, 760), MenuArt.SubmitButton, 64, manager.submitBtn);
+        var submit = Button(world, card, "SubmitBtn", "SUBMIT", Top, new Vector2(0.5f, 0.5f), new Vector2(0, 760), MenuArt.SubmitButton, 64, manager.SubmitBtn);
         var pressedByEnter = submit.GetComponent<Platform.UI.Button>();
-        foreach (var field in new[] { manager.username, manager.pass1, manager.pass2 }) field.SubmitButton = pressedByEnter;
+        foreach (var field in new[] { manager.UserNameField, manager.PasswordField, manager.PasswordAgainField }) field.SubmitButton = pressedByEnter;
 
         var rows = card.AddComponent<UiColumn>();
-        foreach (var row in new[] { manager.username.GameObject, manager.pass1.GameObject, second, submit }) rows.Add(row);
-        manager.accountRows = rows;
-        Button(world, card, "CloseBtn", "X", TopRight, TopRight, new Vector2(-30, 30), MenuArt.RoundGrey, 56, manager.closeRegScreen);
+        foreach (var row in new[] { manager.UserNameField.GameObject, manager.PasswordField.GameObject, second, submit }) rows.Add(row);
+        manager.AccountRows = rows;
+        Button(world, card, "CloseBtn", "X", TopRight, TopRight, new Vector2(-30, 30), MenuArt.RoundGrey, 56, manager.CloseAccountScreen);
 
-        manager.regScreen = screen;
+        manager.AccountPanel = screen;
         screen.SetActive(false);
     }
 

@@ -1,3 +1,4 @@
+using Ninja.Game;
 using Ninja.Platform.Scenes;
 using Ninja.Scenes.Combat;
 using Ninja.Scenes.Play;
@@ -14,21 +15,22 @@ public static class GameScene
 {
     public static void Build(World world)
     {
+        var run = Run.Of(world);
         CombatLayers.Apply(world.Engine.Physics);
         Backdrop.Camera(world);
         var background = Backdrop.Background(world);
         NinjaPillar.Build(world);
         // The scene's ninja is a copy of the template a paid continue copies again.
-        var ninja = NinjaFigure.Build();
+        var ninja = NinjaFigure.Build(run);
         world.Instantiate(ninja);
         var spawnPoints = SpawnLedges.Build(world);
         BossPillar.Build(world);
         var canvas = ScoreHud.Canvas(world);
-        var score = ScoreHud.Build(world, canvas, DevilFigure.Build());
-        InGameScreens.Build(world, canvas, score, ninja);
-        var manager = GameManagerObject.Build(world, background, spawnPoints, EnemyFigure.Build(), PickupTemplates.Heart(), PickupTemplates.PowerUp(), HelmetTemplates.Build());
-        Tutorial.Build(world, manager);
-        Boundaries.Build(world);
+        var score = ScoreHud.Build(world, run, canvas, DevilFigure.Build(run));
+        InGameScreens.Build(world, run, canvas, score, ninja);
+        var manager = GameManagerObject.Build(world, run, background, spawnPoints, EnemyFigure.Build(run), PickupTemplates.Heart(run), PickupTemplates.PowerUp(run), HelmetTemplates.Build(run));
+        Tutorial.Build(world, run, manager);
+        Boundaries.Build(world, run);
         Reminders.Add(world);
     }
 }

@@ -1,3 +1,4 @@
+using Ninja.Game;
 using System.Numerics;
 using Ninja.Content;
 using Ninja.Home;
@@ -19,6 +20,7 @@ public static class HomeScene
 
     public static void Build(World world)
     {
+        var run = Run.Of(world);
         var camera = world.Create("Main Camera");
         camera.Tag = Camera.MainTag;
         camera.Transform.LocalPosition = new Vector3(0, 0, -10);
@@ -31,30 +33,32 @@ public static class HomeScene
 
         // The controller comes first, so its back key sees each press before the panels it
         // opens do: one press never walks back two steps.
-        var manager = world.Create("HomeUIManager").AddComponent<HomeUIManager>();
+        var manager = world.Create("HomeUIManager").Add<HomeMenu>(run);
         manager.BG = backgroundSprite;
-        manager.BackgroungSprite = [BackgroundArt.Background, StoreBackgroundArt.Sprite];
-        manager.ANDROID_LINK = world.Engine.Settings.Get(StorePageLinkSetting, "");
+        manager.Backgrounds = [BackgroundArt.Background, StoreBackgroundArt.Sprite];
+        manager.StorePageLink = world.Engine.Settings.Get(StorePageLinkSetting, "");
 
         var canvasObject = world.Create("Canvas");
         canvasObject.AddComponent<Canvas>();
         canvasObject.AddComponent<UiRect>().FillParent = true;
 
         var home = HomeScreen.Build(world, canvasObject, manager);
-        manager.AchievementUI = AchievementPanel.Build(world, home, manager.MainMenuUI!).AchievementUI;
+        var achievements = AchievementPanel.Build(world, run, manager, home, manager.MainMenuUI!);
+        manager.Achievements = achievements;
+        manager.AchievementUI = achievements.AchievementUI;
         StoreFront.Build(world, canvasObject, manager);
-        WeaponStorePanel.Build(world, canvasObject, manager);
-        HelmetStorePanel.Build(world, canvasObject, manager);
-        SettingsPanel.Build(world, canvasObject, manager);
+        StoreShelves.Weapons(world, run, canvasObject, manager);
+        StoreShelves.Helmets(world, run, canvasObject, manager);
+        SettingsPanel.Build(world, run, canvasObject, manager);
         ShareToast.Build(world, canvasObject, manager);
         NoAdVideoPanel.Build(world, canvasObject, manager);
-        RewardPanel.Build(world, canvasObject, manager);
+        RewardPanel.Build(world, run, canvasObject, manager);
         RateScreen.Build(world, canvasObject, manager);
         AccountScreen.Build(world, canvasObject, manager.MainMenuUI!, manager);
         BoardScreen.Build(world, canvasObject, manager.MainMenuUI!, home);
 
-        RunManagers.AddSoundManager(world);
-        RunManagers.AddAdvertManager(world);
+        RunKeepers.AddRunKeepers(world, run);
+        RunKeepers.AddAdvertManager(world, run);
         Reminders.Add(world);
     }
 }

@@ -10,11 +10,11 @@ namespace Ninja.Scenes;
 /// </summary>
 public static class Reminders
 {
-    public static NotyScript Add(World world)
+    public static ComeBackReminders Add(World world)
     {
-        var reminders = world.Create("NotyScript").AddComponent<NotyScript>();
-        reminders.PlayReminderValue = 1f;
-        reminders.PlayReminderValue2 = 3f;
+        var reminders = world.Create("NotyScript").AddComponent<ComeBackReminders>();
+        reminders.FirstAfterDays = 1f;
+        reminders.SecondAfterDays = 3f;
         reminders.ReminderTitle = world.Engine.Services.Shell.Info.ProductName;
         reminders.ReminderMessage = "The enemies are back on their ledges. Sharpen your stars, ninja, and come back to fight!";
         return reminders;

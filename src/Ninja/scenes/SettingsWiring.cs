@@ -1,3 +1,4 @@
+using Ninja.Game;
 using Ninja.Home;
 using Ninja.Platform.Scenes;
 using Ninja.Platform.UI;
@@ -14,11 +15,11 @@ namespace Ninja.Scenes;
 internal static class SettingsWiring
 {
     /// <summary>The holder with its behaviour; the scene builds its panel inside it.</summary>
-    public static SettingsUI Holder(World world, GameObject canvas)
+    public static SettingsSwitches Holder(World world, Run run, GameObject canvas)
     {
-        var settings = HudBuilder.Filling(world, canvas, "Settings").AddComponent<SettingsUI>();
-        settings.music = world.Engine.Services.Audio.Group(RunManagers.MusicGroup);
-        settings.sounds = world.Engine.Services.Audio.Group(RunManagers.EffectsGroup);
+        var settings = HudBuilder.Filling(world, canvas, "Settings").Add<SettingsSwitches>(run);
+        settings.Music = world.Engine.Services.Audio.Group(RunKeepers.MusicGroup);
+        settings.Effects = world.Engine.Services.Audio.Group(RunKeepers.EffectsGroup);
         return settings;
     }
 
@@ -26,7 +27,7 @@ internal static class SettingsWiring
     /// The switches and the back button the back key presses. A choice stored off flips its
     /// switch as the scene opens, which is how it reaches the mixer.
     /// </summary>
-    public static void Connect(SettingsUI settings, Toggle music, Toggle sounds, Button back)
+    public static void Connect(SettingsSwitches settings, Toggle music, Toggle sounds, Button back)
     {
         music.SetIsOnWithoutNotify(true);
         sounds.SetIsOnWithoutNotify(true);

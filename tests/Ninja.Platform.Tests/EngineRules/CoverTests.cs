@@ -78,7 +78,7 @@ public class CoverTests
         var f = new Fixture();
         var engine = f.Game.Engine;
         f.Game.Frames(2);
-        f.Probe.Invoke(nameof(Probe.Later), 0.5f);
+        f.Probe.Invoke(f.Probe.Later, 0.5f);
         f.Probe.StartRoutine(f.Probe.Ticking());
         Tween.ScaleFrom(f.Grower.Transform, Vector3.Zero, 1f, Ease.Linear);
         f.Game.Frames(6);

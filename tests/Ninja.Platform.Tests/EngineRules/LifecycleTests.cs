@@ -59,7 +59,7 @@ public class LifecycleTests
         game = new TestGame(world => a = Add(world, game, "A"));
         game.Load();
         game.Frames(1);
-        a.Invoke(nameof(Probe.Later), 0);
+        a.Invoke(a.Later, 0);
         a.StartRoutine(a.Ticking());
         a.Destroy(a.GameObject);
         game.Trace.Clear();

@@ -27,7 +27,7 @@ public class SchedulingTests
         var (game, probe) = OneProbe();
         probe.OnEachFrame = () =>
         {
-            if (game.Engine.Clock.Frame == 2) probe.Invoke(nameof(Probe.Later), 0);
+            if (game.Engine.Clock.Frame == 2) probe.Invoke(probe.Later, 0);
         };
         game.Frames(1);
         Assert.Equal(0, Count(game, "P.later"));
@@ -39,34 +39,62 @@ public class SchedulingTests
     public void Scheduling_twice_runs_twice_and_fires_while_disabled_but_dies_with_its_object()
     {
         var (game, probe) = OneProbe();
-        probe.Invoke(nameof(Probe.Later), 0.5f);
-        probe.Invoke(nameof(Probe.Later), 0.5f);
+        probe.Invoke(probe.Later, 0.5f);
+        probe.Invoke(probe.Later, 0.5f);
         probe.Enabled = false;
         game.Frames(31);
         Assert.Equal(2, Count(game, "P.later"));
 
-        probe.Invoke(nameof(Probe.Later), 0.5f);
+        probe.Invoke(probe.Later, 0.5f);
         probe.Destroy(probe.GameObject);
         game.Frames(60);
         Assert.Equal(2, Count(game, "P.later"));
     }
 
     [Fact]
-    public void Due_calls_run_in_due_time_order_and_a_name_that_does_not_resolve_is_logged()
+    public void Due_calls_run_in_due_time_order_ties_in_the_order_asked()
     {
         var (game, probe) = OneProbe();
         var other = game.World.Create("Q").AddComponent<Probe>();
         other.Trace = game.Trace;
         game.Frames(1);
         game.Trace.Clear();
-        probe.Invoke(nameof(Probe.Later), 0.2f);
-        other.Invoke(nameof(Probe.Later), 0.1f);
-        probe.Invoke("NoSuchMethod", 0f);
+        probe.Invoke(probe.Later, 0.2f);
+        other.Invoke(other.Later, 0.1f);
+        probe.Invoke(probe.Sooner, 0.1f);
         game.Frames(20);
 
-        Assert.Equal(["Q.later", "P.later"], game.Trace.Where(t => t.EndsWith(".later")));
-        Assert.Contains(game.Engine.Log.Lines, line => line.Contains("NoSuchMethod"));
+        Assert.Equal(["Q.later", "P.sooner", "P.later"], game.Trace.Where(t => t.EndsWith(".later") || t.EndsWith(".sooner")));
         Assert.True(game.Engine.StepFailures == 0, string.Join("\n", game.Engine.Log.Lines));
+    }
+
+    [Fact]
+    public void A_call_is_known_by_its_delegate_so_cancelling_one_method_leaves_the_others_and_a_renamed_alias_still_matches()
+    {
+        var (game, probe) = OneProbe();
+        var other = game.World.Create("Q").AddComponent<Probe>();
+        other.Trace = game.Trace;
+        game.Frames(1);
+        game.Trace.Clear();
+        Action renamed = probe.Later;   // the call is the method itself, whatever a variable or a rename calls it
+        probe.Invoke(renamed, 0.1f);
+        probe.Invoke(probe.Sooner, 0.1f);
+        other.Invoke(other.Later, 0.1f);
+        probe.Invoke(() => game.Trace.Add("P.lambda"), 0.1f);
+        Assert.True(probe.IsInvoking(probe.Later));
+
+        probe.CancelInvoke(probe.Later);
+        Assert.False(probe.IsInvoking(renamed));
+        Assert.True(probe.IsInvoking(probe.Sooner));
+        game.Frames(10);
+        Assert.Equal(["P.sooner", "Q.later", "P.lambda"], game.Trace.Where(t => !t.EndsWith(".frame")));
+
+        probe.Invoke(probe.Later, 0.1f);
+        probe.Invoke(probe.Sooner, 0.1f);
+        probe.CancelInvoke();
+        game.Trace.Clear();
+        game.Frames(10);
+        Assert.DoesNotContain(game.Trace, t => !t.EndsWith(".frame"));
     }
 
     [Fact]

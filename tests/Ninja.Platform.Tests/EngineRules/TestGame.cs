@@ -50,6 +50,7 @@ internal class Probe : Behaviour
     }
 
     public void Later() => Note("later");
+    public void Sooner() => Note("sooner");
 
     public System.Collections.IEnumerator Ticking()
     {

@@ -82,7 +82,7 @@ public sealed class PoseSyncTests
         var corpse = scene.Ball("Corpse", new Vector2(0f, 0.5f));
         var part = scene.Ball("Part", new Vector2(1.05f, 0.5f), BodyType.Kinematic); // close, not touching
         var partLog = scene.Listen(part);
-        scene.Frames(180); // long enough for both to fall asleep
+        scene.Frames(180); // long enough for both to Fall asleep
         Assert.False(corpse.GetComponent<Rigidbody2D>()!.Body!.Awake);
         Assert.False(part.GetComponent<Rigidbody2D>()!.Body!.Awake);
 

@@ -1,3 +1,4 @@
+using Ninja.Online;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.DependencyInjection;
@@ -13,7 +14,7 @@ namespace Ninja.Server.Tests.Support;
 /// </summary>
 public sealed class RunningServer : IAsyncDisposable
 {
-    public const string FetchPath = "/ninjagame/api/fetch.php";
+    public const string FetchPath = AccountWire.Path;
 
     /// <summary>Settings that put the shipped hash cost back in place of the tests' light one.</summary>
     public static readonly string[] RealHashCost = ["--AccountServer:PasswordHash:MemoryKiB=19456", "--AccountServer:PasswordHash:Iterations=2"];
@@ -69,12 +70,12 @@ public sealed class RunningServer : IAsyncDisposable
 
     public static (string, string)[] Registration(string name, string password, string record) =>
     [
-        ("tag", "regUser"), ("username", name), ("passcode", password), ("device_os", "Linux 6.12 Debian"),
-        ("device_lang", "English"), ("device_version", "1.0"), ("user_data", record),
+        (AccountWire.Tag, AccountWire.RegistrationTag), (AccountWire.UserName, name), (AccountWire.Passcode, password), (AccountWire.DeviceOs, "Linux 6.12 Debian"),
+        (AccountWire.DeviceLanguage, "English"), (AccountWire.DeviceVersion, "1.0"), (AccountWire.UserData, record),
     ];
 
     public static (string, string)[] Login(string name, string password) =>
-        [("tag", "login"), ("username", name), ("passcode", password)];
+        [(AccountWire.Tag, AccountWire.LoginTag), (AccountWire.UserName, name), (AccountWire.Passcode, password)];
 
     /// <summary>How many accounts the database file holds, read past the server.</summary>
     public long AccountCount()

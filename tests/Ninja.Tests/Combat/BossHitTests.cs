@@ -33,7 +33,7 @@ public class BossHitTests
     public void The_boss_grows_a_hit_point_every_third_level(int level, float hitPoints, string line)
     {
         var boss = new Boss(level);
-        Assert.Equal(hitPoints, boss.Health.hitPoint);
+        Assert.Equal(hitPoints, boss.Health.HitPoints);
         Assert.Contains(line, boss.Rig.Log.Lines);
     }
 
@@ -43,7 +43,7 @@ public class BossHitTests
     public void The_boss_on_level_3_needs_11_body_hits_or_4_head_hits_whatever_the_weapon(string part, int hits)
     {
         var boss = new Boss(3);
-        var strongest = PlayerWeapons.Template(WeaponCatalogue.All[11]);
+        var strongest = PlayerWeapons.Template(WeaponCatalogue.All[11], boss.Rig.Run);
         for (int i = 1; i < hits; i++)
         {
             boss.Rig.HitFromLeft(strongest, boss.Part(part));
@@ -58,15 +58,15 @@ public class BossHitTests
     {
         var boss = new Boss(3);
         var childNine = boss.Root.Transform.GetChild(9).GameObject;
-        var weapon = PlayerWeapons.Template(WeaponCatalogue.All[0]);
+        var weapon = PlayerWeapons.Template(WeaponCatalogue.All[0], boss.Rig.Run);
         for (int i = 0; i < 4; i++) boss.Rig.HitFromLeft(weapon, boss.Part(DevilHealth.HeadName));
         Assert.False(childNine.Exists);
-        Assert.Equal(1, Score.score);
-        Assert.Equal(15, Score.moneyIncrement);
+        Assert.Equal(1, boss.Rig.Run.Kills);
+        Assert.Equal(15, boss.Rig.Run.CoinsForLastKill);
         Assert.Equal(65, StoredKeys.Money.Read(boss.Rig.Store));
         Assert.Equal(0, StoredKeys.AchievementKill.Read(boss.Rig.Store));
         Assert.Equal(0, StoredKeys.AchievementHeadshot.Read(boss.Rig.Store));
-        Assert.Equal(DevilState.DIED, boss.Root.GetComponent<DevilAttack>()!.devilState);
+        Assert.Equal(DevilState.DIED, boss.Root.GetComponent<DevilAttack>()!.DevilState);
         Assert.All(boss.Root.GetComponentsInChildren<Rigidbody2D>().Where(b => b.GameObject.Name.StartsWith("Devil", StringComparison.Ordinal)),
             b => Assert.Equal(GameObject.DefaultTag, b.GameObject.Tag));
         Assert.Equal(Ninja.Game.Tags.DevilContainer, boss.Root.Tag);

@@ -17,17 +17,17 @@ public class BoundaryTests
         floor.Layer = CombatLayers.Boundary;
         floor.Transform.LocalPosition = new Vector3(0f, -8f, 0f);
         floor.AddComponent(new BoxCollider2D { Size = new Vector2(40f, 1f) });
-        floor.AddComponent<DestroyObject>();
+        floor.AddComponent(new DestroyObject { Run = Run.Of(world) });
     }
 
     [Fact]
     public void A_missed_weapon_is_removed_at_the_boundary()
     {
         var rig = new CombatRig(Floor);
-        var weapon = rig.Launch(PlayerWeapons.Template(WeaponCatalogue.All[0]), new Vector3(0f, -6f, 0f), new Vector2(0f, -10f));
+        var weapon = rig.Launch(PlayerWeapons.Template(WeaponCatalogue.All[0], rig.Run), new Vector3(0f, -6f, 0f), new Vector2(0f, -10f));
         rig.Seconds(0.5);
         Assert.False(weapon.Exists);
-        Assert.Equal(gameState.PLAY, Manager.State);
+        Assert.Equal(GameState.PLAY, rig.Run.State);
     }
 
     [Fact]
@@ -37,7 +37,7 @@ public class BoundaryTests
         EnemyHealth health = null!;
         var rig = new CombatRig(world => { Floor(world); (enemy, health, _) = Figures.Enemy(world, new Vector3(3f, -6f, 0f)); });
         rig.Frames(1);
-        health.fall();
+        health.Fall();
         int frames = rig.FramesUntil(() => !enemy.Exists, 180);
         Assert.InRange(frames, 1, 180);
         Assert.Equal(0, rig.Count(Tags.EnemyContainer));
@@ -51,11 +51,11 @@ public class BoundaryTests
         var rig = new CombatRig(world => { Floor(world); (ninja, _, health) = Figures.Ninja(world); });
         rig.Seconds(2);
         Assert.True(ninja.Exists); // its kinematic parts stand still
-        health.fall();
-        Assert.Equal(NinjaState.DIED, NinjaHealth.ninjaState);
+        health.Fall();
+        Assert.Equal(NinjaState.DIED, rig.Run.NinjaState);
         int frames = rig.FramesUntil(() => !ninja.Exists, 240);
         Assert.InRange(frames, 1, 240);
-        Assert.Equal(gameState.GAMEOVER, Manager.State);
+        Assert.Equal(GameState.GAMEOVER, rig.Run.State);
     }
 
     [Fact]
@@ -70,11 +70,11 @@ public class BoundaryTests
             helmet.Transform.LocalPosition = new Vector3(0f, -6f, 0f);
             helmet.AddComponent(new Rigidbody2D { BodyType = BodyType.Kinematic });
             helmet.AddComponent(new BoxCollider2D { Size = new Vector2(0.5f, 0.3f) });
-            helmet.AddComponent(new HelmetManager { hitPoint = 1 });
+            helmet.AddComponent(new WornHelmet { Run = Run.Of(world), HitPoints = 1 });
         });
         rig.Seconds(1);
         Assert.True(helmet.Exists);
-        helmet.GetComponent<HelmetManager>()!.DistroyHelmet();
+        helmet.GetComponent<WornHelmet>()!.DestroyHelmet();
         rig.Seconds(1);
         Assert.False(helmet.Exists);
     }

@@ -14,7 +14,7 @@ namespace Ninja.Tests.Combat;
 
 /// <summary>
 /// A headless engine around a small hand-built scene, driven frame by frame at 1/60 s with
-/// scripted input. Every rig starts the process-wide game values afresh, as the game's own start of a run does.
+/// scripted input. Every rig starts a run of its own, as the game's own start of a run does.
 /// </summary>
 internal sealed class CombatRig
 {
@@ -23,6 +23,9 @@ internal sealed class CombatRig
     public World World => Engine.World;
     public IKeyValueStore Store => Engine.Store;
     public DebugLog Log => Engine.Log;
+
+    /// <summary>What the game keeps for this run.</summary>
+    public Run Run => Run.Of(World);
 
     /// <summary>What the fight asked of the device: the sounds it played above all.</summary>
     public RecordingServices Services { get; } = new();
@@ -42,11 +45,11 @@ internal sealed class CombatRig
                 camera.Tag = Camera.MainTag;
                 camera.Transform.LocalPosition = new Vector3(0, 0, -10);
                 camera.AddComponent<Camera>();
-                // Sounds are heard through the run's one sound manager, with the game's own list of them.
-                Ninja.Scenes.RunManagers.AddSoundManager(world);
+                // Sounds are heard through the run's sound rules, with the game's own list of them.
+                Ninja.Scenes.RunKeepers.AddSoundRules(world, Run.Of(world));
                 build(world);
             })],
-            StartRun = ProcessValues.StartRun,
+            StartRun = Run.Start,
         });
         // The fight's own collision layers: a thrown star passes its thrower, as in the game.
         Ninja.Scenes.Combat.CombatLayers.Apply(Engine.Physics);
@@ -103,6 +106,6 @@ internal sealed class CombatRig
 
     /// <summary>The effects played so far, by name (the home music the manager starts with is not one).</summary>
     public IEnumerable<string> Sounds => Services.Audio.Calls
-        .Where(c => c.Verb == AudioCall.Play && c.Group == Ninja.Scenes.RunManagers.EffectsGroup)
+        .Where(c => c.Verb == AudioCall.Play && c.Group == Ninja.Scenes.RunKeepers.EffectsGroup)
         .Select(c => c.Clip);
 }

@@ -24,18 +24,18 @@ public class CorpseFlingTests
         var run = new GameRun(seed: seed);
         run.Frames(1);
         bool boss = struck.StartsWith("Devil", StringComparison.Ordinal);
-        var template = boss ? run.Score.Devil! : run.Manager.Enemy!;
+        var template = boss ? run.ScoreKeeper.Devil! : run.GameController.Enemy!;
         var foe = run.World.Instantiate(template, boss ? template.Transform.Position : new Vector3(4.8f, -1.1f, 0f), 0f);
         run.Frames(1);
         // A hit point short of death, so that a hit anywhere kills.
         var enemy = foe.GetComponent<EnemyHealth>();
         var devil = foe.GetComponent<DevilHealth>();
-        if (enemy is not null) enemy.hitPoint = 0.1f;
-        if (devil is not null) devil.hitPoint = 1f;
+        if (enemy is not null) enemy.HitPoints = 0.1f;
+        if (devil is not null) devil.HitPoints = 1f;
         bool Dead() => (enemy?.Enabled ?? devil!.Enabled) == false;
 
         // The first star, its collider shrunk to a point so that it slips between the parts to the one aimed at.
-        var star = PlayerWeapons.Template(WeaponCatalogue.All[0]);
+        var star = PlayerWeapons.Template(WeaponCatalogue.All[0], run.Run);
         star.GetComponent<CircleCollider2D>()!.Radius = 0.02f;
         float side = fromRight ? 1f : -1f;
         var weapon = run.World.Instantiate(star, foe.Transform.Position + new Vector3(aimX + 2f * side, aimY, 0f), 0f);

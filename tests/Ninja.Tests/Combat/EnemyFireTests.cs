@@ -16,11 +16,11 @@ public class EnemyFireTests
         private readonly Func<Transform?> _hand;
         private readonly HashSet<GameObject> _seen = new();
 
-        public Watch(Func<World, Func<Transform?>> build, gameState state = gameState.PLAY)
+        public Watch(Func<World, Func<Transform?>> build, GameState state = GameState.PLAY)
         {
             Func<Transform?> hand = null!;
             Rig = new CombatRig(world => hand = build(world));
-            Manager.ChangeState(state, "set by the test");
+            Rig.Run.ChangeState(state, "set by the test");
             _hand = hand;
         }
 
@@ -38,13 +38,13 @@ public class EnemyFireTests
     private static Func<Transform?> Enemy(World world)
     {
         var (root, _, attack) = Figures.Enemy(world, new Vector3(5f, 0f, 0f));
-        return () => attack.firePoint;
+        return () => attack.ThrowingHand;
     }
 
     private static Func<Transform?> Boss(World world)
     {
         var (root, _, attack) = Figures.Devil(world, new Vector3(5f, 0f, 0f));
-        return () => attack.firePoint;
+        return () => attack.ThrowingHand;
     }
 
     // Weapons are thrown in the delayed-call phase; the frame whose time passes the due time sees it.
@@ -63,9 +63,9 @@ public class EnemyFireTests
     [Fact]
     public void An_enemy_whose_first_shot_falls_in_the_tutorial_never_throws()
     {
-        var enemy = new Watch(Enemy, gameState.FIRSTTIME);
+        var enemy = new Watch(Enemy, GameState.FIRSTTIME);
         enemy.Run(1.2);
-        Manager.ChangeState(gameState.PLAY, "set by the test");
+        enemy.Rig.Run.ChangeState(GameState.PLAY, "set by the test");
         enemy.Run(8);
         Assert.Empty(enemy.Throws);
     }
@@ -75,10 +75,10 @@ public class EnemyFireTests
     {
         var enemy = new Watch(Enemy);
         enemy.Run(1.2); // holding since 1.0 s
-        Manager.ChangeState(gameState.PAUSE, "set by the test");
+        enemy.Rig.Run.ChangeState(GameState.PAUSE, "set by the test");
         enemy.Run(3);
         Assert.Empty(enemy.Throws);
-        Manager.ChangeState(gameState.PLAY, "set by the test");
+        enemy.Rig.Run.ChangeState(GameState.PLAY, "set by the test");
         enemy.Run(1.1);
         var thrown = Assert.Single(enemy.Throws);
         Assert.InRange(thrown, 4.2, 5.3);
@@ -89,9 +89,9 @@ public class EnemyFireTests
     {
         var enemy = new Watch(Enemy);
         enemy.Run(2); // thrown at 1.47, next Shoot due at 3.47
-        Manager.ChangeState(gameState.GAMEOVER, "set by the test");
+        enemy.Rig.Run.ChangeState(GameState.GAMEOVER, "set by the test");
         enemy.Run(2.5);  // the Shoot at 3.47 starts polling: 4.47
-        Manager.ChangeState(gameState.PLAY, "set by the test");  // at 4.5 s
+        enemy.Rig.Run.ChangeState(GameState.PLAY, "set by the test");  // at 4.5 s
         enemy.Run(5);
         // The poll at 5.47 sees play; Shoot at 7.47 and the throw 0.45 s later.
         Assert.Equal(new[] { 1.47, 7.92 }, enemy.Throws);
@@ -105,10 +105,10 @@ public class EnemyFireTests
         {
             var (root, h, attack) = Figures.Enemy(world, new Vector3(5f, 0f, 0f));
             health = h;
-            return () => attack.firePoint;
+            return () => attack.ThrowingHand;
         });
         enemy.Run(1.2);
-        health.fall();
+        health.Fall();
         enemy.Run(5);
         Assert.Empty(enemy.Throws);
         var held = health.GetComponent<EnemyAttack>()!.Weapon!;
@@ -121,7 +121,7 @@ public class EnemyFireTests
     {
         EnemyAttack attack = null!;
         var rig = new CombatRig(world => (_, _, attack) = Figures.Enemy(world, new Vector3(5f, 0f, 0f)));
-        rig.FramesUntil(() => attack.haveWeapon);
+        rig.FramesUntil(() => attack.HasWeapon);
         var weapon = attack.Weapon!;
         rig.FramesUntil(() => weapon.Transform.Parent is null);
         rig.Frames(2);

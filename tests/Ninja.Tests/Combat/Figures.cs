@@ -17,22 +17,23 @@ internal static class Figures
     /// <summary>The ninja's hand, in the world: 1920 x 1080 at camera size 5.4 puts it at screen (360, 540).</summary>
     public static readonly Vector3 Hand = new(-6f, 0f, 0f);
 
-    public static (GameObject Root, Attack Attack, NinjaHealth Health) Ninja(World world)
+    public static (GameObject Root, NinjaThrower Thrower, NinjaHealth Health) Ninja(World world)
     {
         var root = world.Create("Ninja");
         root.Tag = Tags.NinjaContainer;
         root.Transform.LocalPosition = new Vector3(-7f, -1f, 0f);
-        var health = root.AddComponent<NinjaHealth>();
+        var health = root.AddComponent(new NinjaHealth { Run = Run.Of(world) });
         var animator = root.AddComponent<Animator>();
         foreach (var (name, at) in new[] { ("NinjaTorso", new Vector2(0, 0.5f)), ("NinjaHead", new Vector2(0, 1.4f)), ("NinjaArm1Left", new Vector2(-0.3f, 0.8f)) })
             Part(world, root, name, Tags.Ninja, at, CombatLayers.Ninja);
         var hand = world.Create("Hand", root.Transform);
         hand.Transform.Position = Hand;
-        var attack = root.AddComponent(new Attack
+        var attack = root.AddComponent(new NinjaThrower
         {
-            firePoint = hand.Transform,
-            weapon = PlayerWeapons.Build(),
-            attack = animator,
+            Run = Run.Of(world),
+            ThrowingHand = hand.Transform,
+            WeaponTemplates = PlayerWeapons.Build(Run.Of(world)),
+            Animator = animator,
         });
         return (root, attack, health);
     }
@@ -60,8 +61,8 @@ internal static class Figures
             Part(world, root, i == 1 ? EnemyHealth.HeadName : $"EnemyPart{i}", Tags.Enemy, new Vector2(0, i * 0.6f), CombatLayers.Enemy);
         var hand = world.Create("EnemyHand", root.Transform);
         hand.Transform.LocalPosition = new Vector3(-0.4f, 0.8f, 0f);
-        var health = root.AddComponent(new EnemyHealth { HeadShotImg = new GameObject("HeadShot") });
-        var thrower = root.AddComponent(new EnemyAttack { firePoint = hand.Transform, weapon = weapon ?? EnemyWeaponTemplate(), attack = animator });
+        var health = root.AddComponent(new EnemyHealth { Run = Run.Of(world), HeadShotImg = new GameObject("HeadShot") });
+        var thrower = root.AddComponent(new EnemyAttack { Run = Run.Of(world), ThrowingHand = hand.Transform, WeaponTemplate = weapon ?? EnemyWeaponTemplate(Run.Of(world)), Animator = animator });
         return (root, health, thrower);
     }
 
@@ -77,17 +78,17 @@ internal static class Figures
             Part(world, root, i == 1 ? DevilHealth.HeadName : $"DevilPart{i}", Tags.Devil, new Vector2(0, i * 0.6f), CombatLayers.Enemy);
         var hand = world.Create("DevilHand", root.Transform);
         hand.Transform.LocalPosition = new Vector3(-0.6f, 1.2f, 0f);
-        var health = root.AddComponent(new DevilHealth());
-        var thrower = root.AddComponent(new DevilAttack { firePoint = hand.Transform, weapon = EnemyWeaponTemplate(2), attack = animator });
+        var health = root.AddComponent(new DevilHealth { Run = Run.Of(world) });
+        var thrower = root.AddComponent(new DevilAttack { Run = Run.Of(world), ThrowingHand = hand.Transform, WeaponTemplate = EnemyWeaponTemplate(Run.Of(world), 2), Animator = animator });
         return (root, health, thrower);
     }
 
-    public static GameObject EnemyWeaponTemplate(int damage = 1)
+    public static GameObject EnemyWeaponTemplate(Run run, int damage = 1)
     {
         var weapon = new GameObject("EnemyWeapon") { Tag = Tags.Weapon, Layer = CombatLayers.EnemyWeapon };
         weapon.AddComponent(new Rigidbody2D { BodyType = BodyType.Kinematic, Mass = 0.05f });
         weapon.AddComponent(new CircleCollider2D { Radius = 0.2f });
-        weapon.AddComponent(new KillNinja { damage = damage });
+        weapon.AddComponent(new KillNinja { Run = run, Damage = damage });
         return weapon;
     }
 }

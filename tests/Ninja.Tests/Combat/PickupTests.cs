@@ -11,12 +11,12 @@ namespace Ninja.Tests.Combat;
 
 public class PickupTests
 {
-    private static GameObject ShieldTemplate()
+    private static GameObject ShieldTemplate(Run run)
     {
         var shield = new GameObject("Shield") { Tag = Tags.Shield, Layer = CombatLayers.Shield };
         shield.Transform.LocalPosition = new Vector3(-4.5f, -1f, 0f);
         shield.AddComponent(new CircleCollider2D { Radius = 1f });
-        shield.AddComponent(new Shield { HitPoint = 3 });
+        shield.AddComponent(new Shield { Run = run, HitPoint = 3 });
         return shield;
     }
 
@@ -38,15 +38,15 @@ public class PickupTests
     public void Any_weapon_that_hits_a_power_up_raises_the_shield_at_its_own_place(bool players)
     {
         GameObject power = null!;
-        var rig = new CombatRig(world => power = Pickup(world, Tags.PowerUp, new Vector3(3f, 2f, 1f), new Power { Shield = ShieldTemplate() }));
-        var weapon = rig.Launch(players ? PlayerWeapons.Template(WeaponCatalogue.All[5]) : Figures.EnemyWeaponTemplate(), new Vector3(1.5f, 2f, 0f), new Vector2(20f, 0f));
+        var rig = new CombatRig(world => power = Pickup(world, Tags.PowerUp, new Vector3(3f, 2f, 1f), new Power { Run = Run.Of(world), Shield = ShieldTemplate(Run.Of(world)) }));
+        var weapon = rig.Launch(players ? PlayerWeapons.Template(WeaponCatalogue.All[5], rig.Run) : Figures.EnemyWeaponTemplate(rig.Run), new Vector3(1.5f, 2f, 0f), new Vector2(20f, 0f));
         rig.Frames(8);
         Assert.False(power.Exists);
         Assert.False(weapon.Exists); // never sticks in a pickup
         var shield = rig.World.FindWithTag(Tags.Shield);
         Assert.NotNull(shield);
         Assert.Equal(new Vector3(-4.5f, -1f, 0f), shield.Transform.Position);
-        Assert.Equal(3, Shield.ShieldHitPoint);
+        Assert.Equal(3, rig.Run.ShieldHitPoints);
         Assert.Equal(["PowerUp"], rig.Sounds);
     }
 
@@ -58,9 +58,9 @@ public class PickupTests
         var run = new GameRun();
         run.Frames(1);
         var ninja = run.Ninja;
-        ninja.hitPoint = before;
-        var heart = run.World.Instantiate(run.Manager.Heart!, new Vector3(0f, 2f, 1f), 0f);
-        var star = run.World.Instantiate(Attack.attackObj!.weapon[0], new Vector3(-1.5f, 2f, 0f), 0f);
+        ninja.HitPoints = before;
+        var heart = run.World.Instantiate(run.GameController.Heart!, new Vector3(0f, 2f, 1f), 0f);
+        var star = run.World.Instantiate(run.Run.Thrower!.WeaponTemplates[0], new Vector3(-1.5f, 2f, 0f), 0f);
         var body = star.GetComponent<Rigidbody2D>()!;
         body.BodyType = BodyType.Dynamic;
         body.GravityScale = 0f;
@@ -68,15 +68,15 @@ public class PickupTests
         run.Seconds(0.3);
         Assert.False(heart.Exists);
         Assert.False(star.Exists);
-        Assert.Equal(after, ninja.hitPoint);
+        Assert.Equal(after, ninja.HitPoints);
     }
 
     [Fact]
     public void A_weapon_that_hits_a_heart_takes_it_and_goes_with_it()
     {
         GameObject heart = null!;
-        var rig = new CombatRig(world => heart = Pickup(world, Tags.Heart, new Vector3(3f, 2f, 1f), new Heart()));
-        var weapon = rig.Launch(PlayerWeapons.Template(WeaponCatalogue.All[11]), new Vector3(1.5f, 2f, 0f), new Vector2(20f, 0f));
+        var rig = new CombatRig(world => heart = Pickup(world, Tags.Heart, new Vector3(3f, 2f, 1f), new Heart { Run = Run.Of(world) }));
+        var weapon = rig.Launch(PlayerWeapons.Template(WeaponCatalogue.All[11], rig.Run), new Vector3(1.5f, 2f, 0f), new Vector2(20f, 0f));
         rig.Frames(8);
         Assert.False(heart.Exists);
         Assert.False(weapon.Exists);

@@ -26,7 +26,7 @@ public class PlayabilityTests(ITestOutputHelper output)
 
     private static void Throw(GameRun run, Vector3 at)
     {
-        run.Until(() => Attack.attackObj is { fire: true }, 3);
+        run.Until(() => run.Run.Thrower is { Ready: true }, 3);
         var screen = ToScreen(run, at + new Vector3(0f, AimAbove, 0f));
         run.Input.Down(screen);
         run.Frames(1);
@@ -62,9 +62,9 @@ public class PlayabilityTests(ITestOutputHelper output)
         for (int spawn = 0; spawn < 6; spawn++)
         {
             var (run, _) = LoneEnemy(spawn);
-            int start = run.Ninja.hitPoint;
+            int start = run.Ninja.HitPoints;
             run.Seconds(1.45 + 2.45 * (throwsEach - 1) + 1.2);
-            strikes[spawn] = start - run.Ninja.hitPoint;
+            strikes[spawn] = start - run.Ninja.HitPoints;
         }
         output.WriteLine($"enemy throws that struck the ninja, of {throwsEach} at each spawn point: {string.Join(", ", strikes)}");
         Assert.All(strikes, s => Assert.True(s > throwsEach / 2, $"{s} of {throwsEach}"));
@@ -75,12 +75,12 @@ public class PlayabilityTests(ITestOutputHelper output)
     {
         const int throws = 12;
         var run = new GameRun(store => { StoredKeys.MaxHitPoint.Write(store, 1000); StoredKeys.Level.Write(store, 3); }, seed: 5);
-        run.Manager.Enabled = false;
-        run.World.Instantiate(run.Score.Devil!);
+        run.GameController.Enabled = false;
+        run.World.Instantiate(run.ScoreKeeper.Devil!);
         run.Frames(1);
-        int start = run.Ninja.hitPoint;
+        int start = run.Ninja.HitPoints;
         run.Seconds(2.2 + 3.2 * (throws - 1) + 1.2);
-        int struck = (start - run.Ninja.hitPoint) / EnemyWeapons.BossDamage;
+        int struck = (start - run.Ninja.HitPoints) / EnemyWeapons.BossDamage;
         output.WriteLine($"boss throws that struck the ninja: {struck} of {throws}");
         Assert.True(struck > throws / 2, $"{struck} of {throws}");
     }
@@ -114,7 +114,7 @@ public class PlayabilityTests(ITestOutputHelper output)
     private static (GameRun Run, GameObject Enemy) LoneEnemy(int spawn)
     {
         var run = new GameRun(store => StoredKeys.MaxHitPoint.Write(store, 1000), seed: 11 + spawn);
-        var manager = run.Manager;
+        var manager = run.GameController;
         manager.Enabled = false;
         var point = run.SpawnPoints[spawn].Transform;
         var enemy = run.World.Instantiate(manager.Enemy!, point.Position + manager.SpawnOffset, point.Rotation);

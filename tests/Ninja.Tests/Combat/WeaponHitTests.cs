@@ -28,7 +28,7 @@ public class WeaponHitTests
         public GameObject Head => Part(EnemyHealth.HeadName);
     }
 
-    private static GameObject Weapon(int index) => PlayerWeapons.Template(WeaponCatalogue.All[index]);
+    private static GameObject Weapon(Run run, int index) => PlayerWeapons.Template(WeaponCatalogue.All[index], run);
 
     [Theory]
     [InlineData(0, 0.4f, 6)] // 2 - 5 x 0.4 leaves 5.96e-8 in 32-bit floats: the sixth hit kills
@@ -38,18 +38,18 @@ public class WeaponHitTests
     public void Body_hits_subtract_the_weapons_damage_in_32_bit_floats(int weapon, float damage, int hitsToKill)
     {
         var t = new Target();
-        var template = Weapon(weapon);
-        Assert.Equal(damage, template.GetComponent<KillEnemy>()!.damage);
+        var template = Weapon(t.Rig.Run, weapon);
+        Assert.Equal(damage, template.GetComponent<KillEnemy>()!.Damage);
         for (int i = 1; i < hitsToKill; i++)
         {
             t.Rig.HitFromLeft(template, t.Body);
-            Assert.True(t.Health.hitPoint > 0f, $"alive after hit {i}");
+            Assert.True(t.Health.HitPoints > 0f, $"alive after hit {i}");
             Assert.True(t.Health.Enabled);
         }
         t.Rig.HitFromLeft(template, t.Body);
-        Assert.True(t.Health.hitPoint <= 0f);
+        Assert.True(t.Health.HitPoints <= 0f);
         Assert.False(t.Health.Enabled);
-        Assert.False(t.Health.headShot);
+        Assert.False(t.Health.HeadShot);
         Assert.Equal(Enumerable.Repeat("Grunt", hitsToKill - 1).Append("Die"), t.Rig.Sounds);
     }
 
@@ -57,9 +57,9 @@ public class WeaponHitTests
     public void A_head_hit_kills_at_once_whatever_the_damage()
     {
         var t = new Target();
-        t.Rig.HitFromLeft(Weapon(0), t.Head);
-        Assert.Equal(0f, t.Health.hitPoint);
-        Assert.True(t.Health.headShot);
+        t.Rig.HitFromLeft(Weapon(t.Rig.Run, 0), t.Head);
+        Assert.Equal(0f, t.Health.HitPoints);
+        Assert.True(t.Health.HeadShot);
         Assert.False(t.Health.Enabled);
     }
 
@@ -67,8 +67,8 @@ public class WeaponHitTests
     public void A_struck_weapon_sticks_where_it_hit_and_goes_after_0_3_s()
     {
         var t = new Target();
-        var weapon = t.Rig.Launch(Weapon(6), t.Body.Transform.Position - new Vector3(2f, 0f, 0f), new Vector2(25f, 0f));
-        int frames = t.Rig.FramesUntil(() => weapon.GetComponent<KillEnemy>()!.hit, 30);
+        var weapon = t.Rig.Launch(Weapon(t.Rig.Run, 6), t.Body.Transform.Position - new Vector3(2f, 0f, 0f), new Vector2(25f, 0f));
+        int frames = t.Rig.FramesUntil(() => weapon.GetComponent<KillEnemy>()!.HasHit, 30);
         Assert.True(frames > 0);
         Assert.Equal(t.Body.Transform, weapon.Transform.Parent);
         var body = weapon.GetComponent<Rigidbody2D>()!;
@@ -86,10 +86,10 @@ public class WeaponHitTests
     {
         var t = new Target(store => StoredKeys.Money.Write(store, 100));
         var childNine = t.Root.Transform.GetChild(9).GameObject;
-        t.Rig.HitFromLeft(Weapon(0), t.Head);
+        t.Rig.HitFromLeft(Weapon(t.Rig.Run, 0), t.Head);
         Assert.False(childNine.Exists);
-        Assert.Equal(1, Score.score);
-        Assert.Equal(10, Score.moneyIncrement);
+        Assert.Equal(1, t.Rig.Run.Kills);
+        Assert.Equal(10, t.Rig.Run.CoinsForLastKill);
         Assert.Equal(110, StoredKeys.Money.Read(t.Rig.Store));
         Assert.Equal(1, StoredKeys.AchievementKill.Read(t.Rig.Store));
         Assert.Equal(1, StoredKeys.AchievementHeadshot.Read(t.Rig.Store));
@@ -98,7 +98,7 @@ public class WeaponHitTests
         var parts = t.Root.GetComponentsInChildren<Rigidbody2D>().Where(b => b.GameObject.Name.StartsWith("Enemy", StringComparison.Ordinal)).ToList();
         Assert.All(parts, b => Assert.Equal(BodyType.Dynamic, b.BodyType));
         Assert.All(parts, b => Assert.Equal(GameObject.DefaultTag, b.GameObject.Tag));
-        Assert.Equal(EnemyState.DIED, t.Root.GetComponent<EnemyAttack>()!.enemyState);
+        Assert.Equal(EnemyState.DIED, t.Root.GetComponent<EnemyAttack>()!.EnemyState);
         Assert.False(t.Root.GetComponent<EnemyAttack>()!.Enabled);
         Assert.NotNull(t.Rig.World.Find("HeadShot"));
 
@@ -116,10 +116,10 @@ public class WeaponHitTests
     public void Kill_payouts(bool head, int increment, int coins, int kills, int headshots)
     {
         var t = new Target();
-        if (head) t.Rig.HitFromLeft(Weapon(11), t.Head);
-        else { t.Rig.HitFromLeft(Weapon(11), t.Body); t.Rig.HitFromLeft(Weapon(11), t.Body); }
-        Assert.Equal(1, Score.score);
-        Assert.Equal(increment, Score.moneyIncrement);
+        if (head) t.Rig.HitFromLeft(Weapon(t.Rig.Run, 11), t.Head);
+        else { t.Rig.HitFromLeft(Weapon(t.Rig.Run, 11), t.Body); t.Rig.HitFromLeft(Weapon(t.Rig.Run, 11), t.Body); }
+        Assert.Equal(1, t.Rig.Run.Kills);
+        Assert.Equal(increment, t.Rig.Run.CoinsForLastKill);
         Assert.Equal(coins, StoredKeys.Money.Read(t.Rig.Store)); // read with 50 when never stored
         Assert.Equal(kills, StoredKeys.AchievementKill.Read(t.Rig.Store));
         Assert.Equal(headshots, StoredKeys.AchievementHeadshot.Read(t.Rig.Store));
@@ -134,11 +134,11 @@ public class WeaponHitTests
             StoredKeys.AchievementKill.Write(store, int.MaxValue);
             StoredKeys.AchievementHeadshot.Write(store, int.MaxValue);
         });
-        Score.score = int.MaxValue;
-        t.Rig.HitFromLeft(Weapon(0), t.Head);
+        t.Rig.Run.Kills = int.MaxValue;
+        t.Rig.HitFromLeft(Weapon(t.Rig.Run, 0), t.Head);
 
         Assert.False(t.Health.Enabled);
-        Assert.Equal(int.MaxValue, Score.score);
+        Assert.Equal(int.MaxValue, t.Rig.Run.Kills);
         Assert.Equal(int.MaxValue, StoredKeys.Money.Read(t.Rig.Store));
         Assert.Equal(int.MaxValue, StoredKeys.AchievementKill.Read(t.Rig.Store));
         Assert.Equal(int.MaxValue, StoredKeys.AchievementHeadshot.Read(t.Rig.Store));
@@ -148,13 +148,13 @@ public class WeaponHitTests
     public void A_weapon_on_a_corpse_does_nothing_and_flies_on()
     {
         var t = new Target();
-        t.Rig.HitFromLeft(Weapon(0), t.Head);
+        t.Rig.HitFromLeft(Weapon(t.Rig.Run, 0), t.Head);
         var part = t.Part("EnemyPart5");
-        var weapon = t.Rig.Launch(Weapon(0), part.Transform.Position - new Vector3(1f, 0f, 0f), new Vector2(25f, 0f));
+        var weapon = t.Rig.Launch(Weapon(t.Rig.Run, 0), part.Transform.Position - new Vector3(1f, 0f, 0f), new Vector2(25f, 0f));
         t.Rig.Frames(10);
-        Assert.False(weapon.GetComponent<KillEnemy>()!.hit);
+        Assert.False(weapon.GetComponent<KillEnemy>()!.HasHit);
         Assert.Null(weapon.Transform.Parent);
-        Assert.Equal(1, Score.score);
+        Assert.Equal(1, t.Rig.Run.Kills);
         Assert.True(weapon.Exists);
     }
 
@@ -162,12 +162,12 @@ public class WeaponHitTests
     public void Weapons_that_meet_in_the_air_clink_and_fly_on()
     {
         var rig = new CombatRig(_ => { });
-        var mine = rig.Launch(Weapon(0), new Vector3(-1f, 0f, 0f), new Vector2(10f, 0f));
-        var theirs = rig.Launch(Figures.EnemyWeaponTemplate(), new Vector3(1f, 0f, 0f), new Vector2(-10f, 0f));
+        var mine = rig.Launch(Weapon(rig.Run, 0), new Vector3(-1f, 0f, 0f), new Vector2(10f, 0f));
+        var theirs = rig.Launch(Figures.EnemyWeaponTemplate(rig.Run), new Vector3(1f, 0f, 0f), new Vector2(-10f, 0f));
         rig.Frames(12);
         Assert.Contains("WeaponHit", rig.Sounds);
-        Assert.False(mine.GetComponent<KillEnemy>()!.hit);
-        Assert.False(theirs.GetComponent<KillNinja>()!.hit);
+        Assert.False(mine.GetComponent<KillEnemy>()!.HasHit);
+        Assert.False(theirs.GetComponent<KillNinja>()!.HasHit);
         Assert.True(mine.GetComponent<Rigidbody2D>()!.Simulated);
     }
 
@@ -175,14 +175,14 @@ public class WeaponHitTests
     public void Weapons_in_flight_hang_still_in_a_pause_and_fly_on_after()
     {
         var rig = new CombatRig(_ => { });
-        var weapon = rig.Launch(Weapon(0), new Vector3(-5f, 0f, 0f), new Vector2(5f, 0f));
+        var weapon = rig.Launch(Weapon(rig.Run, 0), new Vector3(-5f, 0f, 0f), new Vector2(5f, 0f));
         rig.Frames(6);
-        Manager.ChangeState(gameState.PAUSE, "set by the test");
+        rig.Run.ChangeState(GameState.PAUSE, "set by the test");
         rig.Frames(2);
         var hung = weapon.Transform.Position;
         rig.Seconds(1);
         Assert.Equal(hung, weapon.Transform.Position);
-        Manager.ChangeState(gameState.PLAY, "set by the test");
+        rig.Run.ChangeState(GameState.PLAY, "set by the test");
         rig.Seconds(0.5);
         Assert.InRange(weapon.Transform.Position.X - hung.X, 2f, 3f);
     }

@@ -21,7 +21,7 @@ public class PaintedAtLoadTests
     [InlineData(GameScenes.Game)]
     public void Every_picture_a_scene_can_show_is_painted_at_start_up(int scene)
     {
-        var engine = new Engine(new EngineOptions { Scenes = GameScenes.All, StartRun = ProcessValues.StartRun });
+        var engine = new Engine(new EngineOptions { Scenes = GameScenes.All, StartRun = Run.Start });
         engine.LoadFirstScene(scene);
         var painted = ArtCatalogue.All().Select(e => e.Sprite.Texture).ToHashSet();
 

@@ -17,15 +17,13 @@ public sealed class HomeMenuTests
 {
     private static HomeRun Home(Action<Platform.Storage.IKeyValueStore>? stored = null, Vector2? screen = null) => new(stored: stored, screen: screen);
 
-    private static HomeUIManager Menu => HomeUIManager.insta!;
-
     [Fact]
     public void A_first_launch_stores_50_coins_and_shows_them_and_the_account_buttons_stay_hidden()
     {
         var run = new HomeRun();
 
         Assert.Equal(50, run.Store.GetInt("Money", -1));
-        Assert.Equal("50", Menu.MoneyTxt!.Value);
+        Assert.Equal("50", run.Menu.MoneyTxt!.Value);
         Assert.All(new[] { "logBtn", "RegBtn", "lotOutBtn" }, name => Assert.False(run.Shown(name), name));
         Assert.True(run.Shown("HomeUI") && run.Shown("MainMenuUI"));
     }
@@ -39,13 +37,13 @@ public sealed class HomeMenuTests
         Assert.NotEqual(BackgroundArt.Sprite.WorldSize, StoreBackgroundArt.Sprite.WorldSize);
 
         run.Tap("StoreBtn");
-        Assert.Same(StoreBackgroundArt.Sprite, Menu.BG!.Sprite);
-        Assert.Equal(Fitted(StoreBackgroundArt.Sprite), Menu.BG.Transform.LocalScale);
+        Assert.Same(StoreBackgroundArt.Sprite, run.Menu.BG!.Sprite);
+        Assert.Equal(Fitted(StoreBackgroundArt.Sprite), run.Menu.BG.Transform.LocalScale);
         Assert.True(run.Shown("StoreUI") && !run.Shown("HomeUI"));
 
         run.Tap("StoreBackBtn");
-        Assert.Same(BackgroundArt.Sprite, Menu.BG.Sprite);
-        Assert.Equal(Fitted(BackgroundArt.Sprite), Menu.BG.Transform.LocalScale);
+        Assert.Same(BackgroundArt.Sprite, run.Menu.BG.Sprite);
+        Assert.Equal(Fitted(BackgroundArt.Sprite), run.Menu.BG.Transform.LocalScale);
         Assert.Equal(4.4308, camera.OrthographicSize, 4);
     }
 
@@ -109,7 +107,7 @@ public sealed class HomeMenuTests
     public void The_achievements_marker_lights_while_a_full_track_still_has_a_reward_to_claim(string @case, (string Key, int Value)[] stored, bool lit)
     {
         var run = Home(store => { foreach (var (key, value) in stored) store.SetInt(key, value); });
-        Assert.True(Menu.Highlight!.GetComponent<CanvasGroup>()!.Alpha == (lit ? 1f : 0f), @case);
+        Assert.True(run.Menu.Highlight!.GetComponent<CanvasGroup>()!.Alpha == (lit ? 1f : 0f), @case);
     }
 
     [Fact]
@@ -118,7 +116,7 @@ public sealed class HomeMenuTests
         var services = new RecordingServices();
         var engine = new Platform.Engine(new Platform.EngineOptions
         {
-            Seed = 1, Scenes = GameScenes.All, StartRun = ProcessValues.StartRun, Services = services.Set,
+            Seed = 1, Scenes = GameScenes.All, StartRun = Run.Start, Services = services.Set,
             Settings = Platform.Services.Settings.Parse("""{"StorePageLink": "https://store.test/ninja", "ProductName": "Ninja Warrior"}""", "test"),
         });
         var input = new Platform.Automation.ScriptedInput();
@@ -144,18 +142,18 @@ public sealed class HomeMenuTests
     {
         var run = Home();
         run.Services.Adverts.LoadsSucceed = false;
-        AdEvent.insta!.loadRewardVideo();
+        run.AdvertManager.LoadRewardedVideo();
         run.Frames(1);
 
         run.Tap("RewardBtn");
-        Assert.Equal(1, AdEvent.rewardtype);
+        Assert.Equal(VideoReward.Coins, run.Run.VideoReward);
         Assert.True(run.Shown("NoAdVideoPanel"));
         Assert.Contains("Not Ready", run.Log.Lines);
         run.Tap("NoAdPanelContinueBtn");
         Assert.False(run.Shown("NoAdVideoPanel"));
 
         run.Services.Adverts.LoadsSucceed = true;
-        AdEvent.insta.loadRewardVideo();
+        run.AdvertManager.LoadRewardedVideo();
         run.Frames(1);
         run.Tap("RewardBtn");
         Assert.False(run.Shown("NoAdVideoPanel"));

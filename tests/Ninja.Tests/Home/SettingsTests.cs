@@ -39,7 +39,7 @@ public sealed class SettingsTests
 
         Assert.Equal((musicOn, soundsOn), (Switch(run, "MusicToggle").IsOn, Switch(run, "SoundsToggle").IsOn));
         var groups = run.Services.Audio;
-        Assert.Equal((musicOn ? 1f : 0f, soundsOn ? 1f : 0f), (groups.Group(RunManagers.MusicGroup).Gain, groups.Group(RunManagers.EffectsGroup).Gain));
+        Assert.Equal((musicOn ? 1f : 0f, soundsOn ? 1f : 0f), (groups.Group(RunKeepers.MusicGroup).Gain, groups.Group(RunKeepers.EffectsGroup).Gain));
         Assert.Equal(musicOn, run.Services.Audio.Played.Contains("HomeBackground"));
     }
 
@@ -49,7 +49,7 @@ public sealed class SettingsTests
         var run = new HomeRun();
         run.Tap("SettingsBtn");
         Assert.True(run.Shown("SettingsUI") && !run.Shown("HomeUI"));
-        var music = run.Services.Audio.Group(RunManagers.MusicGroup);
+        var music = run.Services.Audio.Group(RunKeepers.MusicGroup);
 
         Flip(run, "MusicToggle");
         Assert.Equal((0, 0f), (run.Store.GetInt("Music"), music.Gain));
@@ -60,7 +60,7 @@ public sealed class SettingsTests
         Assert.Equal(2, run.Services.Audio.Played.Count(name => name == "HomeBackground"));
 
         Flip(run, "SoundsToggle");
-        Assert.Equal((0, 0f, 1f), (run.Store.GetInt("Sounds"), run.Services.Audio.Group(RunManagers.EffectsGroup).Gain, music.Gain));
+        Assert.Equal((0, 0f, 1f), (run.Store.GetInt("Sounds"), run.Services.Audio.Group(RunKeepers.EffectsGroup).Gain, music.Gain));
 
         run.Back();
         Assert.True(run.Shown("HomeUI") && !run.Shown("SettingsUI"));
@@ -84,7 +84,7 @@ public sealed class SettingsTests
         run.Seconds(1);
 
         Assert.Equal(changes, run.Services.Audio.GainChanges.Select(c => $"{c.Group} {c.Gain}"));
-        var settings = run.World.FindComponent<SettingsUI>()!;
+        var settings = run.World.FindComponent<SettingsSwitches>()!;
         Assert.Equal((music == 1, sounds == 1), (settings.MusicToggle!.IsOn, settings.SoundsToggle!.IsOn));
         Assert.False(run.Shown("SettingsUI"));
     }
@@ -100,17 +100,17 @@ public sealed class SettingsTests
 
         run.Click("MusicToggle");
         Assert.Equal(0, StoredKeys.Music.Read(run.Store));
-        Assert.Equal(0f, run.Engine.Services.Audio.Group(RunManagers.MusicGroup).Gain);
+        Assert.Equal(0f, run.Engine.Services.Audio.Group(RunKeepers.MusicGroup).Gain);
         Assert.Empty(run.Services.Audio.Calls.Skip(calls));
 
         run.Click("MusicToggle");
         Assert.Equal(1, StoredKeys.Music.Read(run.Store));
-        Assert.Equal(1f, run.Engine.Services.Audio.Group(RunManagers.MusicGroup).Gain);
+        Assert.Equal(1f, run.Engine.Services.Audio.Group(RunKeepers.MusicGroup).Gain);
         Assert.Equal([(AudioCall.Play, "Background")], run.Services.Audio.Calls.Skip(calls).Select(c => (c.Verb, c.Clip)));
 
         run.Click("SoundsToggle");
         Assert.Equal(0, StoredKeys.Sounds.Read(run.Store));
-        Assert.Equal((1f, 0f), (run.Engine.Services.Audio.Group(RunManagers.MusicGroup).Gain, run.Engine.Services.Audio.Group(RunManagers.EffectsGroup).Gain));
+        Assert.Equal((1f, 0f), (run.Engine.Services.Audio.Group(RunKeepers.MusicGroup).Gain, run.Engine.Services.Audio.Group(RunKeepers.EffectsGroup).Gain));
     }
 
     [Fact]
@@ -126,7 +126,7 @@ public sealed class SettingsTests
 
         Assert.True(run.Shown("PauseUI"));
         Assert.False(run.Shown("SettingsUI"));
-        Assert.Equal(Game.Play.gameState.PAUSE, Game.Play.Manager.State);
+        Assert.Equal(Game.Play.GameState.PAUSE, run.Run.State);
         Assert.Equal(["Click"], run.Services.Audio.Calls.Skip(calls).Select(c => c.Clip));
     }
 

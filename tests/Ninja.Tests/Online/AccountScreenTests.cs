@@ -1,3 +1,4 @@
+using Ninja.Game;
 using Ninja.Game.Progress;
 using Ninja.Home;
 using Ninja.Online;
@@ -13,7 +14,7 @@ namespace Ninja.Tests.Online;
 /// <summary>The account screen on the real home scene, against recorded answers from the account server.</summary>
 public sealed class AccountScreenTests
 {
-    private const string Endpoint = HomeRun.Server + AccountAddress.EndpointPath;
+    private const string Endpoint = HomeRun.Server + AccountWire.Path;
 
     // A login answer as the server wraps a record: the record's quotes escaped inside "data".
     private static string LoginAnswer(string record) => "{\"success\":1,\"data\":\"" + record.Replace("\"", "\\\"") + "\"}";
@@ -28,8 +29,8 @@ public sealed class AccountScreenTests
         run.Open(registration: true);
         // The way in clicks; opening the screen itself is silent.
         Assert.Single(run.Services.Audio.Calls, c => c.Clip == "Click");
-        Assert.Equal(2, HomeUIManager.btnType);
-        Assert.Equal(HomeUIManager.RegisterPrompt, run.Info);
+        Assert.Equal(AccountForm.Registration, run.Run.AccountForm);
+        Assert.Equal(HomeMenu.RegisterPrompt, run.Info);
         Assert.True(run.Shown("regScreen") && run.Shown("pass2"));
         Assert.True(run.Field("pass1").IsPassword && run.Field("pass2").IsPassword && !run.Field("username").IsPassword);
         run.Fill("username", "kenji");
@@ -39,27 +40,27 @@ public sealed class AccountScreenTests
         run.Frames(1);
         Assert.False(run.Shown("regScreen"));
         run.Tap("logBtn");
-        Assert.Equal((1, HomeUIManager.LoginPrompt), (HomeUIManager.btnType, run.Info));
+        Assert.Equal((AccountForm.Login, HomeMenu.LoginPrompt), (run.Run.AccountForm, run.Info));
         Assert.False(run.Shown("pass2"));
         Assert.Equal("kenji", run.Field("username").Text);
 
         // Any other kind leaves the prompt and the field as they were.
-        run.Menu.openRegScreen(3);
-        Assert.Equal((3, HomeUIManager.LoginPrompt), (HomeUIManager.btnType, run.Info));
+        run.Menu.OpenAccountScreen((AccountForm)3);
+        Assert.Equal(((AccountForm)3, HomeMenu.LoginPrompt), (run.Run.AccountForm, run.Info));
         Assert.False(run.Shown("pass2"));
     }
 
     [Theory]
-    [InlineData(true, "abc", "a-long-password", "a-long-password", HomeUIManager.TooShort, null)]
-    [InlineData(true, "abcd", "abc", "abc", HomeUIManager.TooShort, null)]
+    [InlineData(true, "abc", "a-long-password", "a-long-password", HomeMenu.TooShort, null)]
+    [InlineData(true, "abcd", "abc", "abc", HomeMenu.TooShort, null)]
     // Three letters, one of them outside the basic plane (two UTF-16 halves), are still three.
-    [InlineData(true, "ab😀", "abcd", "abcd", HomeUIManager.TooShort, null)]
-    [InlineData(true, "abcd", "abcd", "abce", HomeUIManager.CheckFields, null)]
-    [InlineData(true, "abcd", "abcd", "abcd", HomeUIManager.RegisterPrompt, "regUser")]
-    [InlineData(true, "忍者の道", "パスワード", "パスワード", HomeUIManager.RegisterPrompt, "regUser")]
-    [InlineData(false, "a", "b", null, HomeUIManager.LoginPrompt, "login")]
-    [InlineData(false, "", "secret", null, HomeUIManager.CheckFields, null)]
-    [InlineData(false, "kenji", "", null, HomeUIManager.CheckFields, null)]
+    [InlineData(true, "ab😀", "abcd", "abcd", HomeMenu.TooShort, null)]
+    [InlineData(true, "abcd", "abcd", "abce", HomeMenu.CheckFields, null)]
+    [InlineData(true, "abcd", "abcd", "abcd", HomeMenu.RegisterPrompt, AccountWire.RegistrationTag)]
+    [InlineData(true, "忍者の道", "パスワード", "パスワード", HomeMenu.RegisterPrompt, AccountWire.RegistrationTag)]
+    [InlineData(false, "a", "b", null, HomeMenu.LoginPrompt, AccountWire.LoginTag)]
+    [InlineData(false, "", "secret", null, HomeMenu.CheckFields, null)]
+    [InlineData(false, "kenji", "", null, HomeMenu.CheckFields, null)]
     public void Submitting_checks_the_fields_and_sends_only_what_passes(bool registration, string name, string password, string? again, string shown, string? sentTag)
     {
         var run = new HomeRun();
@@ -94,7 +95,7 @@ public sealed class AccountScreenTests
 
         Assert.Equal(1, StoredKeys.Login.Read(run.Store));
         Assert.Equal("kenji", StoredKeys.UserName.Read(run.Store));
-        Assert.Equal("hunter22", services.Credentials.Get(HomeUIManager.PasswordName));
+        Assert.Equal("hunter22", services.Credentials.Get(HomeMenu.PasswordName));
         Assert.False(run.Shown("regScreen") || run.Shown("logBtn") || run.Shown("RegBtn"));
         Assert.True(run.Shown("lotOutBtn"));
         Assert.Contains("Data kenji " + record, run.Log.Lines);
@@ -104,8 +105,8 @@ public sealed class AccountScreenTests
     }
 
     [Theory]
-    [InlineData(200, "{\"success\":0}", HomeUIManager.NameTaken)]
-    [InlineData(0, "", HomeUIManager.NoAnswer)]
+    [InlineData(200, "{\"success\":0}", HomeMenu.NameTaken)]
+    [InlineData(0, "", HomeMenu.NoAnswer)]
     public void A_registration_refused_or_never_answered_keeps_the_screen_open_with_its_message_and_stores_nothing(int status, string body, string shown)
     {
         var run = new HomeRun();
@@ -116,7 +117,7 @@ public sealed class AccountScreenTests
 
         Assert.Equal(shown, run.Info);
         Assert.True(run.Shown("regScreen"));
-        Assert.Equal(shown == HomeUIManager.NameTaken, run.Log.Lines.Contains("Reg Fail"));
+        Assert.Equal(shown == HomeMenu.NameTaken, run.Log.Lines.Contains("Reg Fail"));
         Assert.Equal(0, StoredKeys.Login.Read(run.Store));
         Assert.Empty(run.Services.Credentials.Calls);
     }
@@ -135,12 +136,12 @@ public sealed class AccountScreenTests
         Assert.Equal("4321", run.Coins);
         Assert.False(run.Shown("regScreen") || run.Shown("logBtn") || run.Shown("RegBtn"));
         Assert.True(run.Shown("lotOutBtn"));
-        Assert.Equal(("kenji", "hunter22"), (StoredKeys.UserName.Read(run.Store), run.Services.Credentials.Get(HomeUIManager.PasswordName)));
+        Assert.Equal(("kenji", "hunter22"), (StoredKeys.UserName.Read(run.Store), run.Services.Credentials.Get(HomeMenu.PasswordName)));
 
         // Logging out forgets the account and keeps the progress.
         run.Tap("lotOutBtn");
         Assert.Equal((0, ""), (StoredKeys.Login.Read(run.Store), StoredKeys.UserName.Read(run.Store)));
-        Assert.Null(run.Services.Credentials.Get(HomeUIManager.PasswordName));
+        Assert.Null(run.Services.Credentials.Get(HomeMenu.PasswordName));
         Assert.Equal((4321, 12), (StoredKeys.Money.Read(run.Store), StoredKeys.Level.Read(run.Store)));
         Assert.True(run.Shown("logBtn") && run.Shown("RegBtn"));
         Assert.False(run.Shown("lotOutBtn"));
@@ -149,25 +150,25 @@ public sealed class AccountScreenTests
     public static TheoryData<int, string, string> Answers => new()
     {
         // status, body, what the screen shows
-        { 200, "{\"success\":0}", HomeUIManager.LoginRefused },
-        { 200, "{\"success\":2}", HomeUIManager.LoginRefused },
-        { 200, "{\"success\":\"1\",\"data\":\"{}\"}", HomeUIManager.NoAnswer },
-        { 200, "{\"success\":1.0}", HomeUIManager.NoAnswer },
-        { 200, "<html><body><h1>502 Bad Gateway</h1></body></html>", HomeUIManager.NoAnswer },
-        { 200, "{\"success\":1,\"data\":\"{\\\"Mon", HomeUIManager.NoAnswer },
-        { 200, "[1]", HomeUIManager.NoAnswer },
-        { 200, "", HomeUIManager.NoAnswer },
-        { 500, "{\"success\":1,\"data\":\"{}\"}", HomeUIManager.NoAnswer },
-        { 404, "<html>Not Found</html>", HomeUIManager.NoAnswer },
-        { 0, "", HomeUIManager.NoAnswer },
+        { 200, "{\"success\":0}", HomeMenu.LoginRefused },
+        { 200, "{\"success\":2}", HomeMenu.LoginRefused },
+        { 200, "{\"success\":\"1\",\"data\":\"{}\"}", HomeMenu.NoAnswer },
+        { 200, "{\"success\":1.0}", HomeMenu.NoAnswer },
+        { 200, "<html><body><h1>502 Bad Gateway</h1></body></html>", HomeMenu.NoAnswer },
+        { 200, "{\"success\":1,\"data\":\"{\\\"Mon", HomeMenu.NoAnswer },
+        { 200, "[1]", HomeMenu.NoAnswer },
+        { 200, "", HomeMenu.NoAnswer },
+        { 500, "{\"success\":1,\"data\":\"{}\"}", HomeMenu.NoAnswer },
+        { 404, "<html>Not Found</html>", HomeMenu.NoAnswer },
+        { 0, "", HomeMenu.NoAnswer },
         // A success whose record cannot be stored keeps neither the record nor the account.
-        { 200, "{\"success\":1}", HomeUIManager.RecordUnreadable },
-        { 200, "{\"success\":1,\"data\":{\"Money\":\"5\"}}", HomeUIManager.RecordUnreadable },
-        { 200, "{\"success\":1,\"data\":[\"Money\",\"5\"]}", HomeUIManager.RecordUnreadable },
-        { 200, LoginAnswer("[\"5\"]"), HomeUIManager.RecordUnreadable },
-        { 200, LoginAnswer("{\"Level\":\"3\",\"Money\":\"abc\"}"), HomeUIManager.RecordUnreadable },
-        { 200, LoginAnswer("{\"Level\":\"3\",\"Money\":\"1099511627776\"}"), HomeUIManager.RecordUnreadable },
-        { 200, LoginAnswer("{\"Level\":\"3\",\"Money\":7}"), HomeUIManager.RecordUnreadable },
+        { 200, "{\"success\":1}", HomeMenu.RecordUnreadable },
+        { 200, "{\"success\":1,\"data\":{\"Money\":\"5\"}}", HomeMenu.RecordUnreadable },
+        { 200, "{\"success\":1,\"data\":[\"Money\",\"5\"]}", HomeMenu.RecordUnreadable },
+        { 200, LoginAnswer("[\"5\"]"), HomeMenu.RecordUnreadable },
+        { 200, LoginAnswer("{\"Level\":\"3\",\"Money\":\"abc\"}"), HomeMenu.RecordUnreadable },
+        { 200, LoginAnswer("{\"Level\":\"3\",\"Money\":\"1099511627776\"}"), HomeMenu.RecordUnreadable },
+        { 200, LoginAnswer("{\"Level\":\"3\",\"Money\":7}"), HomeMenu.RecordUnreadable },
     };
 
     [Theory]
@@ -182,7 +183,7 @@ public sealed class AccountScreenTests
             StoredKeys.Login.Write(store, 1);
             StoredKeys.UserName.Write(store, "hana");
         });
-        run.Services.Credentials.Put(HomeUIManager.PasswordName, "hana-pass");
+        run.Services.Credentials.Put(HomeMenu.PasswordName, "hana-pass");
         run.Services.Http.Answer(Endpoint, status == 0 ? HttpAnswer.Offline("connection refused") : new HttpAnswer(status, body));
         string before = Platform.Automation.StoreDump.ToJson(run.Store);
         int credentialCalls = run.Services.Credentials.Calls.Count;
@@ -196,10 +197,10 @@ public sealed class AccountScreenTests
         Assert.Equal("88", run.Coins);
         Assert.Equal(before, Platform.Automation.StoreDump.ToJson(run.Store));
         Assert.Equal(credentialCalls, run.Services.Credentials.Calls.Count);
-        Assert.Equal("hana-pass", run.Services.Credentials.Get(HomeUIManager.PasswordName));
+        Assert.Equal("hana-pass", run.Services.Credentials.Get(HomeMenu.PasswordName));
         Assert.Equal(status is >= 200 and < 400, run.Log.Lines.Any(l => l.StartsWith("Form upload complete! ", StringComparison.Ordinal)));
         Assert.DoesNotContain(run.Log.Lines, line => line.Contains("hunter22"));
-        if (shown == HomeUIManager.RecordUnreadable) Assert.Single(run.Log.Lines, l => l.StartsWith("ERROR cloud restore: nothing stored, ", StringComparison.Ordinal));
+        if (shown == HomeMenu.RecordUnreadable) Assert.Single(run.Log.Lines, l => l.StartsWith("ERROR cloud restore: nothing stored, ", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -223,7 +224,7 @@ public sealed class AccountScreenTests
         Assert.True(run.Shown("lotOutBtn"));
         Assert.Equal((4321, 12), (StoredKeys.Money.Read(run.Store), StoredKeys.Level.Read(run.Store)));
         Assert.Equal((12, 0, launches, 0, 0), (StoredKeys.HighScore.Read(run.Store), StoredKeys.FirstTime.Read(run.Store), StoredKeys.Rated.Read(run.Store),
-            StoredKeys.IsFbUrlInit.Read(run.Store), StoredKeys.EnaSDK.Read(run.Store)));
+            StoredKeys.RemoteSwitchAsked.Read(run.Store), StoredKeys.RemoteSwitchOn.Read(run.Store)));
         Assert.Equal((1, "kenji"), (StoredKeys.Login.Read(run.Store), StoredKeys.UserName.Read(run.Store)));
         Assert.DoesNotContain(run.Store.Ints, p => p.Key is "uname" or "NewThing");
         Assert.Single(run.Log.Lines, l => l == "cloud restore: 8 field(s) that are not part of a save record were ignored");
@@ -240,7 +241,7 @@ public sealed class AccountScreenTests
         run.Submit("kenji", "hunter22");
         run.Frames(2);
 
-        Assert.Equal(HomeUIManager.RecordUnreadable, run.Info);
+        Assert.Equal(HomeMenu.RecordUnreadable, run.Info);
         Assert.Equal(before, Platform.Automation.StoreDump.ToJson(run.Store));
         Assert.Empty(run.Services.Credentials.Calls);
         var refusal = Assert.Single(run.Log.Lines, l => l.StartsWith("ERROR cloud restore: nothing stored, ", StringComparison.Ordinal));
@@ -252,14 +253,14 @@ public sealed class AccountScreenTests
     public void A_login_redirected_to_another_server_sends_it_nothing_and_says_no_answer()
     {
         using var elsewhere = new LoopbackServer(LoginAnswer("{\"Money\":\"999\"}"));
-        using var server = LoopbackServer.Redirecting(307, elsewhere.Base + AccountAddress.EndpointPath);
+        using var server = LoopbackServer.Redirecting(307, elsewhere.Base + AccountWire.Path);
         HttpClientService? http = null;
         var run = new HomeRun(server.Base, adjust: set => set with { Http = http = new HttpClientService(set.Events, RecordingServices.DefaultApp) });
         using var _ = http;
         run.Open(registration: false);
         run.Submit("tomoe", "Kunai-Pass-42");
 
-        Assert.True(run.Until(() => run.Info == HomeUIManager.NoAnswer), "no answer came");
+        Assert.True(run.Until(() => run.Info == HomeMenu.NoAnswer), "no answer came");
         Assert.Single(server.Requests);
         Assert.Empty(elsewhere.Requests);
         Assert.Single(run.Log.Lines, l => l == $"ERROR account: HTTP 307 redirect to {new Uri(elsewhere.Base).Authority} not followed");
@@ -280,7 +281,7 @@ public sealed class AccountScreenTests
         Assert.True(line.Length < 1100, $"{line.Length} characters");
         Assert.EndsWith("(900015 characters in all)", line);
         // Far too long to carry a record, so it is not read at all.
-        Assert.Equal(HomeUIManager.RecordUnreadable, run.Info);
+        Assert.Equal(HomeMenu.RecordUnreadable, run.Info);
     }
 
     [Theory]
@@ -305,7 +306,7 @@ public sealed class AccountScreenTests
         if (endpoint is null)
         {
             Assert.DoesNotContain(run.Services.Http.Requests, r => r.Method == "POST");
-            Assert.Equal(HomeUIManager.NoServer, run.Info);
+            Assert.Equal(HomeMenu.NoServer, run.Info);
             Assert.Contains(run.Log.Lines, l => l.StartsWith("ERROR account: login not sent: ", StringComparison.Ordinal) && l.Contains(AccountAddress.Setting));
         }
         else
@@ -381,9 +382,9 @@ public sealed class AccountScreenTests
     }
 
     [Theory]
-    [InlineData(true, "pass2", "regUser")]
-    [InlineData(false, "pass1", "login")]
-    [InlineData(false, "username", "login")]
+    [InlineData(true, "pass2", AccountWire.RegistrationTag)]
+    [InlineData(false, "pass1", AccountWire.LoginTag)]
+    [InlineData(false, "username", AccountWire.LoginTag)]
     public void Enter_in_a_field_submits_as_the_button_would(bool registration, string focused, string tag)
     {
         var run = new HomeRun();
@@ -424,7 +425,7 @@ public sealed class AccountScreenTests
         Assert.Null(run.Engine.Ui.FocusedField);
         Assert.DoesNotContain(run.Services.Http.Requests, r => r.Url == Endpoint);
         Assert.Equal(sounds, run.Services.Audio.Calls.Count);
-        Assert.Equal(HomeUIManager.LoginPrompt, run.Info);
+        Assert.Equal(HomeMenu.LoginPrompt, run.Info);
     }
 
     [Fact]

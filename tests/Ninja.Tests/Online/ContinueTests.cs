@@ -35,15 +35,15 @@ public class ContinueTests
         var lost = run.World.FindWithTag(Tags.NinjaContainer);
 
         run.Click("GameOverContinueBtn");
-        Assert.Equal(2, AdEvent.rewardtype);
-        Assert.Equal(AdvertState.Showing, AdEvent.insta!.rewardedAd!.State);
+        Assert.Equal(VideoReward.Continue, run.Run.VideoReward);
+        Assert.Equal(AdvertState.Showing, run.AdvertManager.RewardedAdvert!.State);
         run.Services.Adverts.RewardShown();
         run.Frames(2);
 
-        Assert.Equal(gameState.PLAY, Manager.State);
+        Assert.Equal(GameState.PLAY, run.Run.State);
         Assert.Null(lost);
-        Assert.Equal(12, run.Ninja.hitPoint);
-        Assert.Equal(NinjaState.ALIVE, NinjaHealth.ninjaState);
+        Assert.Equal(12, run.Ninja.HitPoints);
+        Assert.Equal(NinjaState.ALIVE, run.Run.NinjaState);
         Assert.True(run.Screens.AdWatched);
         Assert.False(run.Screens.IsInterstitialDisplayed);
         Assert.True(run.Shown("ScoreUI"));
@@ -59,7 +59,7 @@ public class ContinueTests
 
         Assert.True(run.Shown("CanNotContinuePanel"));
         Assert.Empty(run.AdvertCalls(calls));
-        Assert.Equal(gameState.GAMEOVER, Manager.State);
+        Assert.Equal(GameState.GAMEOVER, run.Run.State);
         run.Click("CloseBtn");
         Assert.False(run.Shown("CanNotContinuePanel"));
     }
@@ -72,10 +72,10 @@ public class ContinueTests
         run.Services.Adverts.CloseShown();
         run.Frames(2);
 
-        Assert.Equal(gameState.GAMEOVER, Manager.State);
+        Assert.Equal(GameState.GAMEOVER, run.Run.State);
         Assert.False(run.Screens.AdWatched);
         Assert.True(run.Shown("GameOverUI"));
-        Assert.True(AdEvent.insta!.rewardedAd!.IsLoaded);
+        Assert.True(run.AdvertManager.RewardedAdvert!.IsLoaded);
     }
 
     [Fact]
@@ -89,7 +89,7 @@ public class ContinueTests
         Assert.True(run.Shown("FailedPanel"));
         Assert.Equal("Not Ready", run.Log.Lines[^1]);
         Assert.Equal(["create house-rewarded", "load house-rewarded"], run.AdvertCalls(calls));
-        Assert.Equal(gameState.GAMEOVER, Manager.State);
+        Assert.Equal(GameState.GAMEOVER, run.Run.State);
 
         // The load is on its way: a second tap in the same moment finds it not ready yet, and keeps it.
         var screens = run.Screens;
@@ -100,7 +100,7 @@ public class ContinueTests
 
         run.Click("CloseBtn");
         run.Click("GameOverContinueBtn");
-        Assert.Equal(AdvertState.Showing, AdEvent.insta!.rewardedAd!.State);
+        Assert.Equal(AdvertState.Showing, run.AdvertManager.RewardedAdvert!.State);
     }
 
     [Theory]
@@ -119,13 +119,13 @@ public class ContinueTests
             run.Frames(2);
             run.LoseTheGame();
         }
-        var state = Manager.State;
+        var state = run.Run.State;
 
         run.Services.Adverts.RewardShown();
         run.Frames(2);
 
         Assert.Equal(0, run.Engine.StepFailures);
-        Assert.Equal(state, Manager.State);
+        Assert.Equal(state, run.Run.State);
         Assert.Empty(run.World.FindAllWithTag(Tags.NinjaContainer));
         if (losesAnother) Assert.False(run.Screens.AdWatched);
     }

@@ -116,7 +116,7 @@ public sealed class HouseAdvertHarnessTests : IDisposable
     [Fact]
     public void The_back_key_pauses_and_resumes_with_the_throw_back_half_a_second_later_and_retry_keeps_the_level()
     {
-        // From the home menu, so the sound manager hears the throws.
+        // From the home menu, so the sound rules hear the throws.
         using var game = new HarnessDriver("--scene", "0", "--seed", "2", "--set", "FirstTime=0", "--set", "Level=3", "--set", "HighScore=9", "--set", "MaxHitPoint=1");
         game.Send("frames 2");
         game.Send("click PlayBtn");

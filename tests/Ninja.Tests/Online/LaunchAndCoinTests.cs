@@ -24,11 +24,11 @@ public class LaunchAndCoinTests
     private Launch Open(IKeyValueStore store)
     {
         var services = new RecordingServices();
-        var engine = new Engine(new EngineOptions { Store = store, Services = services.Set, Scenes = GameScenes.All, StartRun = ProcessValues.StartRun });
+        var engine = new Engine(new EngineOptions { Store = store, Services = services.Set, Scenes = GameScenes.All, StartRun = Run.Start });
         engine.LoadFirstScene(GameScenes.Home);
         engine.RunFixedFrame(_input);
         engine.RunFixedFrame(_input);
-        var home = HomeUIManager.insta!;
+        var home = (HomeMenu)Run.Of(engine.World).HomeMenu!;
         return new Launch(engine, services, home.RateScreen!, home.RewardPanel!);
     }
 
@@ -56,17 +56,17 @@ public class LaunchAndCoinTests
     public void A_coin_video_watched_to_its_end_pays_fifty_coins_and_shows_them_and_one_closed_early_pays_nothing()
     {
         var run = Open(KeyValueStore.InMemory());
-        var home = HomeUIManager.insta!;
+        var home = (HomeMenu)Run.Of(run.Engine.World).HomeMenu!;
 
-        AdEvent.rewardtype = 1;
-        Assert.True(AdEvent.insta!.showVideoAds());
+        Run.Of(run.Engine.World).VideoReward = VideoReward.Coins;
+        Assert.True(Run.Of(run.Engine.World).Adverts!.ShowRewardedVideo());
         run.Services.Adverts.CloseShown();
         run.Engine.RunFixedFrame(_input);
         run.Engine.RunFixedFrame(_input);
         Assert.Equal(50, StoredKeys.Money.Read(run.Engine.Store));
         Assert.False(run.RewardPanel.ActiveSelf);
 
-        Assert.True(AdEvent.insta.showVideoAds());
+        Assert.True(Run.Of(run.Engine.World).Adverts!.ShowRewardedVideo());
         run.Services.Adverts.RewardShown();
         run.Engine.RunFixedFrame(_input);
 
@@ -80,8 +80,8 @@ public class LaunchAndCoinTests
     public void Coins_earned_after_the_player_left_the_home_menu_are_kept()
     {
         var run = Open(KeyValueStore.InMemory());
-        AdEvent.rewardtype = 1;
-        Assert.True(AdEvent.insta!.showVideoAds());
+        Run.Of(run.Engine.World).VideoReward = VideoReward.Coins;
+        Assert.True(Run.Of(run.Engine.World).Adverts!.ShowRewardedVideo());
         run.Engine.Scenes.Load(GameScenes.Game);
         run.Engine.RunFixedFrame(_input);
 

@@ -25,12 +25,12 @@ public sealed class ReminderTests
         var engine = new Engine(new EngineOptions
         {
             Services = _services.Set,
-            StartRun = ProcessValues.StartRun,
+            StartRun = Run.Start,
             Scenes = [new SceneDefinition(0, "Reminders", world =>
             {
                 var reminders = Reminders.Add(world);
-                reminders.PlayReminderValue = days;
-                reminders.PlayReminderValue2 = days2;
+                reminders.FirstAfterDays = days;
+                reminders.SecondAfterDays = days2;
             })],
         });
         engine.LoadFirstScene(0);

@@ -22,8 +22,8 @@ public sealed class RemoteSwitchTests
 
     private readonly KeyValueStore _store = KeyValueStore.InMemory();
 
-    /// <summary>One run of the home scene's sound manager, played until its question (if any) is answered.</summary>
-    private Engine Run(string server, bool fbAnalitic = true, string token = "ab1", string key = "123")
+    /// <summary>One run of what the home scene makes for the run, played until its question (if any) is answered.</summary>
+    private Engine Run(string server, bool switchUsed = true, string token = "ab1", string key = "123")
     {
         var services = new RecordingServices();
         var http = new HttpClientService(services.Events, RecordingServices.DefaultApp);
@@ -33,15 +33,19 @@ public sealed class RemoteSwitchTests
             Store = _store,
             Settings = settings,
             Services = services.Set with { Http = http },
-            StartRun = ProcessValues.StartRun,
-            Scenes = [new SceneDefinition(0, "Home", world => RunManagers.AddSoundManager(world).fbAnalitic = fbAnalitic)],
+            StartRun = Game.Run.Start,
+            Scenes = [new SceneDefinition(0, "Home", world =>
+            {
+                var run = Game.Run.Of(world);
+                RunKeepers.AddRunKeepers(world, run, remoteSwitch: asking => asking.Used = switchUsed);
+            })],
         });
-        bool askedBefore = StoredKeys.IsFbUrlInit.Read(_store) != 0;
+        bool askedBefore = StoredKeys.RemoteSwitchAsked.Read(_store) != 0;
         engine.LoadFirstScene(0);
         var input = new ScriptedInput();
         engine.RunFixedFrame(input);
         // A question asked in this run is followed to its answer (at most 5 s).
-        bool asking = !askedBefore && StoredKeys.IsFbUrlInit.Read(_store) != 0;
+        bool asking = !askedBefore && StoredKeys.RemoteSwitchAsked.Read(_store) != 0;
         for (int frame = 0; asking && frame < 1000 && !engine.Log.Lines.Any(line => line.StartsWith("sdk switch: the server", StringComparison.Ordinal)); frame++)
         {
             Thread.Sleep(5);
@@ -51,7 +55,7 @@ public sealed class RemoteSwitchTests
         return engine;
     }
 
-    private (int, int) Stored => (StoredKeys.IsFbUrlInit.Read(_store), StoredKeys.EnaSDK.Read(_store));
+    private (int, int) Stored => (StoredKeys.RemoteSwitchAsked.Read(_store), StoredKeys.RemoteSwitchOn.Read(_store));
 
     private static string[] SwitchLines(Engine engine) =>
         engine.Log.Lines.Where(line => line.StartsWith("sdk switch", StringComparison.Ordinal) || line is "enable sdk" or "EnaSDk" or "initFacbook").ToArray();
@@ -95,16 +99,16 @@ public sealed class RemoteSwitchTests
     [InlineData(false, "ab1", "123", 0, 0)]
     [InlineData(true, "", "123", 0, 0)]
     [InlineData(true, "ab1", "", 0, 0)]
-    public void Switched_off_or_without_a_token_and_key_nothing_is_asked_and_nothing_is_enabled(bool fbAnalitic, string token, string key, int asked, int enabled)
+    public void Switched_off_or_without_a_token_and_key_nothing_is_asked_and_nothing_is_enabled(bool switchUsed, string token, string key, int asked, int enabled)
     {
-        StoredKeys.IsFbUrlInit.Write(_store, asked);
-        StoredKeys.EnaSDK.Write(_store, enabled);
+        StoredKeys.RemoteSwitchAsked.Write(_store, asked);
+        StoredKeys.RemoteSwitchOn.Write(_store, enabled);
         using var server = new LoopbackServer("1");
 
-        var run = Run(server.Base, fbAnalitic, token, key);
+        var run = Run(server.Base, switchUsed, token, key);
 
         Assert.Empty(server.Requests);
         Assert.Equal((asked, enabled), Stored);
-        Assert.Equal(fbAnalitic ? ["sdk switch: no server address (http or https), token and key are set; the server is not asked"] : [], SwitchLines(run));
+        Assert.Equal(switchUsed ? ["sdk switch: no server address (http or https), token and key are set; the server is not asked"] : [], SwitchLines(run));
     }
 }

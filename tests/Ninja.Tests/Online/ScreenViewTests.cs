@@ -14,7 +14,7 @@ using Ninja.TestSupport;
 
 namespace Ninja.Tests.Online;
 
-/// <summary>Screen views: the hit's seventeen parameters in order, and when the sound manager sends one.</summary>
+/// <summary>Screen views: the hit's seventeen parameters in order, and when the game sends one.</summary>
 public sealed class ScreenViewTests
 {
     [Fact]
@@ -37,7 +37,7 @@ public sealed class ScreenViewTests
     {
         var services = new RecordingServices(new AppInfo("Ninja Warrior", "2.1", "io.ninja.game", "de-AT", "Linux", "0123abcd"));
         var settings = Settings.Parse($$"""{"AnalyticsCollector": "{{collector}}", "AnalyticsTrackingId": "UA-9"}""", "test");
-        var engine = new Engine(new EngineOptions { Services = services.Set, Settings = settings, Scenes = [HomeWithAnalytics(enabled)], StartRun = ProcessValues.StartRun });
+        var engine = new Engine(new EngineOptions { Services = services.Set, Settings = settings, Scenes = [HomeWithAnalytics(enabled)], StartRun = Run.Start });
         engine.LoadFirstScene(0);
         engine.RunFixedFrame(new ScriptedInput());
 
@@ -68,7 +68,7 @@ public sealed class ScreenViewTests
             Settings = Settings.Parse($$"""{"AnalyticsCollector": "{{collector.Base}}", "AnalyticsTrackingId": "UA-12345-6"}""", "test"),
             Services = services.Set with { Http = http },
             Scenes = GameScenes.All,
-            StartRun = ProcessValues.StartRun,
+            StartRun = Run.Start,
         });
         var input = new ScriptedInput();
         engine.LoadFirstScene(GameScenes.Home);
@@ -89,10 +89,10 @@ public sealed class ScreenViewTests
         Assert.Equal([Hit("GameStart"), Hit("Level+%3A+7")], collector.Requests.Select(r => $"{r.Method} {r.RawUrl}").Order(StringComparer.Ordinal));
     }
 
-    // The home scene's own sound manager, switched as the case says.
+    // The home scene's own screen views, switched as the case says.
     private static Platform.Scenes.SceneDefinition HomeWithAnalytics(bool enabled) => new(0, "Home", world =>
     {
-        var manager = RunManagers.AddSoundManager(world);
-        manager.enableGoogleAnalytics = enabled;
+        var run = Run.Of(world);
+        RunKeepers.AddRunKeepers(world, run, views => views.Enabled = enabled);
     });
 }

@@ -6,14 +6,14 @@ namespace Ninja.Tests.Play;
 public class DropTests
 {
     /// <summary>Plays the wave of the given stage to its end, with a shield up if asked and the ninja at the given hit points.</summary>
-    private static GameRun AfterWave(int stage, bool shieldUp = false, int? hitPoint = null)
+    private static GameRun AfterWave(int stage, bool shieldUp = false, int? HitPoints = null)
     {
         var run = new GameRun();
         run.Frames(1);
-        Manager.Stage = stage;
+        run.Run.Stage = stage;
         if (shieldUp) run.World.Create("Shield").Tag = "Shield";
-        if (hitPoint is { } hp) run.Ninja.hitPoint = hp;
-        Assert.True(run.Until(() => Manager.Stage == stage + 1, 4));
+        if (HitPoints is { } hp) run.Ninja.HitPoints = hp;
+        Assert.True(run.Until(() => run.Run.Stage == stage + 1, 4));
         return run;
     }
 
@@ -36,9 +36,9 @@ public class DropTests
     [InlineData(6, 3, 1)]
     [InlineData(2, 3, 0)]
     [InlineData(5, 3, 0)]
-    public void A_heart_drops_after_even_waves_from_the_fourth_only_while_the_ninja_is_hurt(int stage, int hitPoint, int hearts)
+    public void A_heart_drops_after_even_waves_from_the_fourth_only_while_the_ninja_is_hurt(int stage, int HitPoints, int hearts)
     {
-        var run = AfterWave(stage, hitPoint: hitPoint);
+        var run = AfterWave(stage, HitPoints: HitPoints);
 
         var dropped = run.World.FindAllWithTag("heart");
         Assert.Equal(hearts, dropped.Length);
@@ -55,18 +55,18 @@ public class DropTests
     [InlineData(9, 10, 1)]
     [InlineData(10, 10, 0)]
     [InlineData(11, 10, 0)]
-    public void A_heart_heals_a_share_of_what_was_lost_and_never_past_the_maximum(int hitPoint, int maxHitPoint, int gain)
+    public void A_heart_heals_a_share_of_what_was_lost_and_never_past_the_maximum(int HitPoints, int maxHitPoint, int gain)
     {
         foreach (var seed in new[] { 1, 2, 3, 4, 5 })
         {
             var run = new GameRun(stored: s => s.SetInt("MaxHitPoint", maxHitPoint), seed: seed);
             run.Frames(1);
-            run.Ninja.hitPoint = hitPoint;
+            run.Ninja.HitPoints = HitPoints;
 
-            run.Manager.increaseHealth();
+            run.GameController.Heal();
             run.Frames(1);
 
-            Assert.Equal(hitPoint + gain, run.Ninja.hitPoint);
+            Assert.Equal(HitPoints + gain, run.Ninja.HitPoints);
             Assert.Equal(gain > 0, run.World.Find("HealthIncrementTxt") is not null);
             var glow = run.World.Find("NinjaPlateform")!.GetComponentInChildren<Platform.Animation.ParticleSystem>()!;
             Assert.Equal(gain > 0, glow.IsPlaying);
@@ -84,10 +84,10 @@ public class DropTests
         {
             var run = new GameRun(seed: seed);
             run.Frames(1);
-            run.Ninja.hitPoint = 6;
-            run.Manager.increaseHealth();
-            gains.Add(run.Ninja.hitPoint - 6);
-            Assert.Equal(run.Ninja.hitPoint, run.Score.HealthBar!.Value);
+            run.Ninja.HitPoints = 6;
+            run.GameController.Heal();
+            gains.Add(run.Ninja.HitPoints - 6);
+            Assert.Equal(run.Ninja.HitPoints, run.ScoreKeeper.HealthBar!.Value);
         }
         Assert.Equal([1, 2, 3, 4], gains.Order());
     }

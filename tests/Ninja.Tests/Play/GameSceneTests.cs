@@ -44,7 +44,7 @@ public class GameSceneTests
     public void Enemy_and_boss_templates_have_their_parts_as_direct_children_with_a_ninth(string rootTag, string partTag, string head, string parameter)
     {
         var run = new GameRun();
-        var template = rootTag == "EnemyContainer" ? run.Manager.Enemy! : run.Score.Devil!;
+        var template = rootTag == "EnemyContainer" ? run.GameController.Enemy! : run.ScoreKeeper.Devil!;
 
         Assert.Equal(rootTag, template.Tag);
         Assert.True(template.Transform.ChildCount >= 10);
@@ -61,9 +61,9 @@ public class GameSceneTests
     public void The_helmets_come_in_catalogue_order_with_their_hit_points()
     {
         var run = new GameRun();
-        var helmets = run.Manager.HatContainer;
+        var helmets = run.GameController.HatContainer;
 
-        Assert.Equal([2, 2, 3, 3, 4, 4, 5, 6, 7, 7, 8, 7, 10], helmets.Select(h => h.GetComponent<HelmetManager>()!.hitPoint));
+        Assert.Equal([2, 2, 3, 3, 4, 4, 5, 6, 7, 7, 8, 7, 10], helmets.Select(h => h.GetComponent<WornHelmet>()!.HitPoints));
         Assert.All(helmets, h => Assert.Equal("Hat", h.Tag));
         Assert.Equal(13, helmets.Select(h => h.GetComponent<SpriteRenderer>()!.Sprite).Distinct().Count());
         // Each sits on the standing ninja's head: its pivot on the middle of the head.

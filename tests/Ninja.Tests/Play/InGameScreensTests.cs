@@ -21,42 +21,42 @@ public class InGameScreensTests
     {
         var run = new GameRun();
         run.Frames(1);
-        var steps = new (string Action, Action Do, gameState State, string Shown)[]
+        var steps = new (string Action, Action Do, GameState State, string Shown)[]
         {
-            ("game start", () => { }, gameState.PLAY, "ScoreUI"),
-            ("pause button", () => run.Click("PauseBtn"), gameState.PAUSE, "PauseUI"),
-            ("settings button", () => run.Click("SettingsBtn"), gameState.PAUSE, "SettingsUI"),
-            ("settings back button", () => run.Click("BackBtn"), gameState.PAUSE, "PauseUI"),
-            ("resume button", () => run.Click("ResumeBtn"), gameState.PLAY, "ScoreUI"),
-            ("back key in play", run.Back, gameState.PAUSE, "PauseUI"),
-            ("back key in the pause", run.Back, gameState.PLAY, "ScoreUI"),
-            ("level complete", () => CompleteTheLevel(run), gameState.LEVELUPGRADE, "LevelCompleteUI"),
-            ("level-complete continue", () => run.Click("ContinueBtn"), gameState.PLAY, "ScoreUI"),
-            ("the ninja's end", run.LoseTheGame, gameState.GAMEOVER, "GameOverUI"),
+            ("game start", () => { }, GameState.PLAY, "ScoreUI"),
+            ("pause button", () => run.Click("PauseBtn"), GameState.PAUSE, "PauseUI"),
+            ("settings button", () => run.Click("SettingsBtn"), GameState.PAUSE, "SettingsUI"),
+            ("settings back button", () => run.Click("BackBtn"), GameState.PAUSE, "PauseUI"),
+            ("resume button", () => run.Click("ResumeBtn"), GameState.PLAY, "ScoreUI"),
+            ("back key in play", run.Back, GameState.PAUSE, "PauseUI"),
+            ("back key in the pause", run.Back, GameState.PLAY, "ScoreUI"),
+            ("level complete", () => CompleteTheLevel(run), GameState.LEVELUPGRADE, "LevelCompleteUI"),
+            ("level-complete continue", () => run.Click("ContinueBtn"), GameState.PLAY, "ScoreUI"),
+            ("the ninja's end", run.LoseTheGame, GameState.GAMEOVER, "GameOverUI"),
         };
         foreach (var (action, act, state, shown) in steps)
         {
             act();
-            Assert.True(state == Manager.State, $"after the {action}: {Manager.State}, not {state}");
+            Assert.True(state == run.Run.State, $"after the {action}: {run.Run.State}, not {state}");
             Assert.True(Panels.Where(run.Shown).SequenceEqual([shown]), $"after the {action}: {string.Join(", ", Panels.Where(run.Shown))} shown, not {shown} alone");
         }
     }
 
     [Theory]
-    [InlineData(gameState.GAMEOVER)]
-    [InlineData(gameState.LEVELUPGRADE)]
-    public void The_back_key_does_nothing_on_the_game_over_and_level_complete_panels(gameState state)
+    [InlineData(GameState.GAMEOVER)]
+    [InlineData(GameState.LEVELUPGRADE)]
+    public void The_back_key_does_nothing_on_the_game_over_and_level_complete_panels(GameState state)
     {
         var run = new GameRun();
         run.Frames(1);
-        if (state == gameState.GAMEOVER) run.LoseTheGame();
+        if (state == GameState.GAMEOVER) run.LoseTheGame();
         else CompleteTheLevel(run);
         var shown = Panels.Where(run.Shown).ToList();
 
         run.Back();
         run.Frames(30);
 
-        Assert.Equal(state, Manager.State);
+        Assert.Equal(state, run.Run.State);
         Assert.Equal(shown, Panels.Where(run.Shown));
         Assert.False(run.Shown("PauseUI"));
     }
@@ -71,14 +71,14 @@ public class InGameScreensTests
         if (button == "ResumeBtn") run.Click("PauseBtn");
         else CompleteTheLevel(run);
         run.Frames(2);
-        Assert.False(Attack.attackObj!.fire);
+        Assert.False(run.Run.Thrower!.Ready);
 
         run.Click(button);
         // The click landed in the last frame of the tap: the call is due that much later.
         run.Seconds(after - 1 / 60.0 - 0.02);
-        Assert.False(Attack.attackObj.fire);
+        Assert.False(run.Run.Thrower.Ready);
         run.Frames(2);
-        Assert.True(Attack.attackObj.fire);
+        Assert.True(run.Run.Thrower.Ready);
     }
 
     [Fact]
@@ -148,11 +148,11 @@ public class InGameScreensTests
         run.Frames(1);
 
         Assert.NotSame(before, run.Screens);
-        Assert.Equal(0, Score.score);
+        Assert.Equal(0, run.Run.Kills);
         Assert.False(run.Screens.AdWatched);
         Assert.Equal(4, StoredKeys.Level.Read(run.Store));
         Assert.Equal("LEVEL : 4", run.Label("LevelTxt"));
-        Assert.Equal(gameState.PLAY, Manager.State);
+        Assert.Equal(GameState.PLAY, run.Run.State);
     }
 
     [Fact]
@@ -160,7 +160,7 @@ public class InGameScreensTests
     {
         var run = new GameRun(viaHome: true);
         run.Frames(1);
-        var sounds = audioManager.instance!;
+        var sounds = run.Run.Sounds!;
         int players = sounds.Transform.ChildCount;
 
         run.Click("PauseBtn");
@@ -171,7 +171,7 @@ public class InGameScreensTests
         Assert.Equal(0, run.Engine.Scenes.ActiveIndex);
         Assert.Equal([(AudioCall.Play, "Click"), (AudioCall.Stop, "Background"), (AudioCall.Play, "HomeBackground")],
             run.Services.Audio.Calls.Skip(beforeHome).Select(c => (c.Verb, c.Clip)));
-        Assert.Same(sounds, audioManager.instance);
+        Assert.Same(sounds, run.Run.Sounds);
         Assert.Equal(players, sounds.Transform.ChildCount);
         Assert.Single(run.World.Objects, o => o.Name == "audioManager" && !o.IsDestroyed);
     }

@@ -18,11 +18,11 @@ public class TutorialTests
 
         public int Step => Run.Store.GetInt("Location", -1);
 
-        public InstructionManager Tutorial => (InstructionManager)Run.World.ComponentsOf<InstructionManager>()[0];
+        public TutorialCoach Tutorial => (TutorialCoach)Run.World.ComponentsOf<TutorialCoach>()[0];
 
         public Vector3 Pointer => Tutorial.FirstTimePlay!.Transform.Position;
 
-        public Attack Thrower => Attack.attackObj ?? throw new InvalidOperationException("no thrower");
+        public NinjaThrower Thrower => Run.Run.Thrower ?? throw new InvalidOperationException("no thrower");
 
         /// <summary>A tap at a world point: down in one frame, up in the next.</summary>
         public void Tap(Vector2 world)
@@ -34,7 +34,7 @@ public class TutorialTests
             Run.Frames(1);
         }
 
-        public void WaitForWeapon() => Assert.True(Run.Until(() => Thrower.fire, 2), $"no weapon came to the hand at step {Step}, in {Manager.State}");
+        public void WaitForWeapon() => Assert.True(Run.Until(() => Thrower.Ready, 2), $"no weapon came to the hand at step {Step}, in {Run.Run.State}");
 
         public void WaitForStep(int step, double seconds = 6) => Assert.True(Run.Until(() => Step == step, seconds), $"still at step {Step}, not {step}");
 
@@ -71,9 +71,9 @@ public class TutorialTests
         public void Fell(bool headShot)
         {
             var health = Run.Enemies.Single().GetComponent<EnemyHealth>()!;
-            health.headShot = headShot;
-            health.hitPoint = 0f;
-            health.fall();
+            health.HeadShot = headShot;
+            health.HitPoints = 0f;
+            health.Fall();
         }
     }
 
@@ -89,7 +89,7 @@ public class TutorialTests
         Assert.Equal("Tap here to throw\nWeapon with slow speed", lesson.Tutorial.Instruction!.Value);
         Assert.False(lesson.Tutorial.Arrow1!.ActiveSelf);
         Assert.False(lesson.Tutorial.Arrow2!.ActiveSelf);
-        Assert.Equal(gameState.FIRSTTIME, Manager.State);
+        Assert.Equal(GameState.FIRSTTIME, lesson.Run.Run.State);
 
         var focus = lesson.Tutorial.Focus!.Transform;
         Assert.True(Tween.IsTweening(focus));
@@ -107,7 +107,7 @@ public class TutorialTests
         lesson.PlayTo(5);
         Assert.Equal("Hit heart to increase health", lesson.Tutorial.Instruction!.Value);
         Assert.Equal(new Vector3(-0.1f, 0.8f, 0f), lesson.Run.World.FindWithTag(Tags.Heart)!.Transform.Position);
-        Assert.Equal(9, lesson.Run.Ninja.hitPoint);
+        Assert.Equal(9, lesson.Run.Ninja.HitPoints);
         Assert.Equal("9", lesson.Run.Label("HealthTxt"));
 
         lesson.Run.Engine.Scenes.Load(GameScenes.Game);
@@ -116,7 +116,7 @@ public class TutorialTests
         Assert.Equal(0, lesson.Step);
         Assert.Equal(new Vector3(-3f, -1.5f, 0f), lesson.Pointer);
         Assert.Null(lesson.Run.World.FindWithTag(Tags.Heart));
-        Assert.Equal(10, lesson.Run.Ninja.hitPoint);
+        Assert.Equal(10, lesson.Run.Ninja.HitPoints);
     }
 
     [Fact]
@@ -131,7 +131,7 @@ public class TutorialTests
         var at = Camera.Main(lesson.Run.World)!.WorldToScreen(far, lesson.Run.Engine.Screen);
         lesson.Run.Input.Down(at);
         lesson.Run.Frames(1);
-        Assert.False(lesson.Thrower.fire);
+        Assert.False(lesson.Thrower.Ready);
         lesson.Run.Seconds(1.2);
         Assert.Equal("Tap and hold here\nto throw Weapon with max speed", lesson.Tutorial.Instruction!.Value);
         lesson.Run.Input.Up(at);
@@ -140,7 +140,7 @@ public class TutorialTests
         var text = lesson.Tutorial.Instruction.Transform;
         Assert.True(Tween.IsTweening(text));
         lesson.Run.Seconds(1.2);
-        Assert.Equal(InstructionManager.InstructionScale, text.LocalScale);
+        Assert.Equal(TutorialCoach.InstructionScale, text.LocalScale);
         Assert.Equal(2, lesson.Step);
 
         lesson.WaitForWeapon();
@@ -186,7 +186,7 @@ public class TutorialTests
 
         lesson.Fell(headShot: true);
 
-        Assert.Equal(1, Score.score);
+        Assert.Equal(1, lesson.Run.Run.Kills);
         Assert.Equal(60, lesson.Run.Store.GetInt("Money", 0)); // 50 to start with, 10 for the headshot
         Assert.Equal("Kill : 1", lesson.Run.Label("ScoreTxt"));
         Assert.Equal("Kill : 3", lesson.Run.Label("TargetKillTxt"));
@@ -205,7 +205,7 @@ public class TutorialTests
         lesson.WaitForWeapon();
         lesson.Tap(Vector2.Zero);
 
-        Assert.Equal(gameState.PLAY, Manager.State);
+        Assert.Equal(GameState.PLAY, lesson.Run.Run.State);
         Assert.Equal(0, lesson.Run.Store.GetInt("FirstTime", 1));
         Assert.False(lesson.Tutorial.FirstTimePlay!.ActiveSelf);
         Assert.False(lesson.Tutorial.Instruction!.GameObject.ActiveSelf);
@@ -222,15 +222,15 @@ public class TutorialTests
 
         // The taps on Pause and Resume are for the buttons, not for the lesson.
         lesson.Run.Click("PauseBtn");
-        Assert.Equal(gameState.PAUSE, Manager.State);
+        Assert.Equal(GameState.PAUSE, lesson.Run.Run.State);
         lesson.Run.Seconds(1.5);
         lesson.Run.Click("ResumeBtn");
-        Assert.Equal(gameState.PLAY, Manager.State);
+        Assert.Equal(GameState.PLAY, lesson.Run.Run.State);
         lesson.Run.Seconds(1.5);
         Assert.Equal(0, lesson.Step);
 
         lesson.PlayTo(3);
-        Assert.Equal(gameState.PLAY, Manager.State);
+        Assert.Equal(GameState.PLAY, lesson.Run.Run.State);
         lesson.Fell(headShot: true);
         // In play again, the lesson's kills count towards the level.
         Assert.Equal("Kill : 2", lesson.Run.Label("TargetKillTxt"));
@@ -239,7 +239,7 @@ public class TutorialTests
         lesson.Run.Seconds(1.05);
 
         lesson.PlayTo(8);
-        Assert.False(lesson.Run.Manager.IsInvoking("CheckEnemy"));
+        Assert.False(lesson.Run.GameController.IsInvoking(lesson.Run.GameController.CheckEnemy));
         Assert.Empty(lesson.Run.Enemies);
     }
 
@@ -248,7 +248,7 @@ public class TutorialTests
     {
         var run = new GameRun();
         run.Frames(1);
-        var tutorial = (InstructionManager)run.World.ComponentsOf<InstructionManager>()[0];
+        var tutorial = (TutorialCoach)run.World.ComponentsOf<TutorialCoach>()[0];
         var screen = new Vector2(960, 540);
         for (int i = 0; i < 3; i++)
         {
@@ -264,7 +264,7 @@ public class TutorialTests
         Assert.False(tutorial.GameObject.ActiveInHierarchy);
         Assert.False(tutorial.Ground!.ActiveInHierarchy);
         Assert.False(tutorial.Arrow1!.ActiveInHierarchy || tutorial.Arrow2!.ActiveInHierarchy);
-        Assert.False(tutorial.IsInvoking("focusEffect"));
-        Assert.False(tutorial.IsInvoking("setInstruction"));
+        Assert.False(tutorial.IsInvoking(tutorial.PulseFocus));
+        Assert.False(tutorial.IsInvoking(tutorial.SetInstruction));
     }
 }

@@ -28,20 +28,20 @@ public class WaveTests
         // The enemies throw at the ninja all along: it has to outlive nineteen waves.
         var run = new GameRun(store => StoredKeys.MaxHitPoint.Write(store, 10_000));
         var enemiesByStage = new Dictionary<int, int>();
-        int stage = Manager.Stage;
+        int stage = run.Run.Stage;
         // A wave ends 0.5 s after its last enemy; the field is then cleared, as fallen bodies are.
-        while (Manager.Stage <= 19 && run.Engine.Clock.Time < 200)
+        while (run.Run.Stage <= 19 && run.Engine.Clock.Time < 200)
         {
             run.Frames(1);
-            if (Manager.Stage == stage) continue;
+            if (run.Run.Stage == stage) continue;
             enemiesByStage[stage] = run.Enemies.Length;
             run.ClearEnemies();
-            stage = Manager.Stage;
+            stage = run.Run.Stage;
         }
 
         int[] expected = [1, 1, 1, 2, 2, 2, 3, 3, 3, 4, 4, 4, 5, 5, 5, 6, 6, 6, 6];
         Assert.Equal(expected, Enumerable.Range(1, 19).Select(s => enemiesByStage[s]));
-        Assert.Equal(6, Manager.NumOfEnemy);
+        Assert.Equal(6, run.Run.EnemiesPerWave);
     }
 
     [Theory]
@@ -53,7 +53,7 @@ public class WaveTests
     {
         var run = new GameRun(seed: seed);
         run.Frames(1);
-        Manager.NumOfEnemy = 6;
+        run.Run.EnemiesPerWave = 6;
 
         Assert.True(run.Until(() => run.Enemies.Length == 6, 6));
 
@@ -68,18 +68,18 @@ public class WaveTests
         var run = new GameRun();
         run.Frames(1);
         // The first wave will raise the count at its end (stage 3) while a second one is still placing.
-        Manager.Stage = 3;
-        Manager.NumOfEnemy = 2;
+        run.Run.Stage = 3;
+        run.Run.EnemiesPerWave = 2;
         Assert.True(run.Until(() => run.Enemies.Length == 1, 3));
         run.ClearEnemies();
-        Manager.wave = Wave.SPAWN;
+        run.Run.Wave = Wave.SPAWN;
         run.Frames(2);
         var second = run.Enemies[0];
 
         run.Seconds(2.5);
 
         Assert.Equal(0, run.Engine.StepFailures);
-        Assert.Equal(3, Manager.NumOfEnemy);
+        Assert.Equal(3, run.Run.EnemiesPerWave);
         var enemies = run.Enemies;
         // The second wave: its first enemy, then two more after the first wave's second one.
         Assert.Equal(4, enemies.Length);
@@ -94,8 +94,8 @@ public class WaveTests
         var run = new GameRun();
         run.Frames(1);
         // The game ends with a wave due, and the player retries: the scene loads again.
-        Manager.ChangeState(gameState.GAMEOVER, "set by the test");
-        Manager.wave = Wave.SPAWN;
+        run.Run.ChangeState(GameState.GAMEOVER, "set by the test");
+        run.Run.Wave = Wave.SPAWN;
         run.Engine.Scenes.Load(GameScenes.Game);
         run.Frames(1);
         Assert.Empty(run.Enemies);
@@ -110,9 +110,9 @@ public class WaveTests
     {
         var run = new GameRun();
         run.Frames(1);
-        Manager.NumOfEnemy = 3;
+        run.Run.EnemiesPerWave = 3;
         Assert.True(run.Until(() => run.Enemies.Length == 1, 3));
-        Manager.ChangeState(gameState.PAUSE, "set by the test");
+        run.Run.ChangeState(GameState.PAUSE, "set by the test");
 
         run.Seconds(1.1);
         Assert.Equal(3, run.Enemies.Length);
@@ -129,10 +129,10 @@ public class WaveTests
 
         run.Seconds(3);
 
-        Assert.Equal(gameState.FIRSTTIME, Manager.State);
+        Assert.Equal(GameState.FIRSTTIME, run.Run.State);
         Assert.Empty(run.Enemies);
         Assert.Null(run.World.FindWithTag("Hat"));
-        Assert.False(run.Manager.IsInvoking("CheckEnemy"));
+        Assert.False(run.GameController.IsInvoking(run.GameController.CheckEnemy));
     }
 
     [Fact]

@@ -18,7 +18,7 @@ public sealed class AchievementTests
         return run;
     }
 
-    private static Achievement Shown => Achievement.instance!;
+    private static Achievement Shown(HomeRun run) => run.World.FindComponent<Achievement>()!;
 
     private static int Clicks(HomeRun run) => run.Services.Audio.Calls.Count(c => c.Verb == AudioCall.Play && c.Clip == "Click");
 
@@ -42,15 +42,15 @@ public sealed class AchievementTests
     public void Seventy_kills_claim_100_coins_and_the_next_target_counts_from_zero()
     {
         var run = Screen(store => store.SetInt("AchievementKill", 70));
-        Assert.Equal("(70/50)", Shown.KillProgressTxt!.Value);
+        Assert.Equal("(70/50)", Shown(run).KillProgressTxt!.Value);
 
         run.Tap("KillClaimBtn");
 
         Assert.Equal((150, 0, 1), (run.Store.GetInt("Money"), run.Store.GetInt("AchievementKill"), run.Store.GetInt("KillAchievement")));
-        Assert.Equal(("Kill 150 Enemies", "(0/150)", "Get 300 coins"), (Shown.KillAchievementTxt!.Value, Shown.KillProgressTxt.Value, Shown.KillRewardTxt!.Value));
-        Assert.False(Shown.KillClaimBtn!.Interactable);
-        Assert.Equal("150", HomeUIManager.insta!.MoneyTxt!.Value);
-        Assert.Equal(0f, HomeUIManager.insta.Highlight!.GetComponent<CanvasGroup>()!.Alpha);
+        Assert.Equal(("Kill 150 Enemies", "(0/150)", "Get 300 coins"), (Shown(run).KillAchievementTxt!.Value, Shown(run).KillProgressTxt!.Value, Shown(run).KillRewardTxt!.Value));
+        Assert.False(Shown(run).KillClaimBtn!.Interactable);
+        Assert.Equal("150", run.Menu.MoneyTxt!.Value);
+        Assert.Equal(0f, run.Menu.Highlight!.GetComponent<CanvasGroup>()!.Alpha);
     }
 
     [Fact]
@@ -76,15 +76,15 @@ public sealed class AchievementTests
     [Fact]
     public void Progress_past_the_target_shows_unclipped_with_the_slider_full()
     {
-        Screen(store =>
+        var run = Screen(store =>
         {
             store.SetInt("AchievementHeadshot", 73);
             store.SetInt("HeadshotAchievement", 1);
         });
 
-        Assert.Equal(("50 Headshots", "(73/50)"), (Shown.HeadshotAchievementTxt!.Value, Shown.HeadshotProgressTxt!.Value));
-        Assert.Equal((50f, 50f), (Shown.HeadshotSlider!.Value, Shown.HeadshotSlider.Max));
-        Assert.True(Shown.HeadshotClaimBtn!.Interactable);
+        Assert.Equal(("50 Headshots", "(73/50)"), (Shown(run).HeadshotAchievementTxt!.Value, Shown(run).HeadshotProgressTxt!.Value));
+        Assert.Equal((50f, 50f), (Shown(run).HeadshotSlider!.Value, Shown(run).HeadshotSlider!.Max));
+        Assert.True(Shown(run).HeadshotClaimBtn!.Interactable);
     }
 
     [Theory]
@@ -93,12 +93,12 @@ public sealed class AchievementTests
     public void The_boss_reward_waits_for_level_30_and_pays_once(int level, string progress, int paid)
     {
         var run = Screen(store => store.SetInt("Level", level));
-        Assert.Equal(progress, Shown.BossProgressTxt!.Value);
+        Assert.Equal(progress, Shown(run).BossProgressTxt!.Value);
         int money = run.Store.GetInt("Money");
         int clicks = Clicks(run);
 
-        Shown.ClaimBtn(3);
-        Shown.ClaimBtn(3);
+        Shown(run).ClaimBtn(3);
+        Shown(run).ClaimBtn(3);
         run.Frames(1);
 
         Assert.Equal(money + paid, run.Store.GetInt("Money"));
@@ -130,12 +130,12 @@ public sealed class AchievementTests
     public void A_stage_changed_behind_the_screen_pays_only_what_its_own_target_earns()
     {
         var run = Screen(store => store.SetInt("Level", 12));
-        Assert.True(Shown.LevelClaimBtn!.Interactable);
+        Assert.True(Shown(run).LevelClaimBtn!.Interactable);
         // A restored record moves the track on while the screen still shows the first reward.
         run.Store.SetInt("LevelAchievement", 2);
         int money = run.Store.GetInt("Money");
 
-        Shown.ClaimBtn(0);
+        Shown(run).ClaimBtn(0);
 
         Assert.Equal((money, 2), (run.Store.GetInt("Money"), run.Store.GetInt("LevelAchievement")));
     }

@@ -173,9 +173,9 @@ public sealed class StoreTests
         run.Tap("BackBtn");
         run.Tap("StoreBackBtn");
         run.Tap("PlayBtn");
-        Assert.True(run.Until(() => Attack.attackObj?.Weapon is not null, 3));
+        Assert.True(run.Until(() => run.Run.Thrower?.Weapon is not null, 3));
 
-        Assert.Same(WeaponCatalogue.All[1].Art, Attack.attackObj!.Weapon!.GetComponentInChildren<Platform.Rendering.SpriteRenderer>()!.Sprite);
+        Assert.Same(WeaponCatalogue.All[1].Art, run.Run.Thrower!.Weapon!.GetComponentInChildren<Platform.Rendering.SpriteRenderer>()!.Sprite);
         var hat = run.World.FindWithTag(Game.Tags.Hat)!;
         Assert.Same(HelmetCatalogue.All[1].Art, hat.GetComponentInChildren<Platform.Rendering.SpriteRenderer>()!.Sprite);
     }

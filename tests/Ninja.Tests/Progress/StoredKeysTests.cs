@@ -29,8 +29,8 @@ public class StoredKeysTests
             (StoredKeys.FirstTime, "FirstTime", 1, false),
             (StoredKeys.Location, "Location", 0, false),
             (StoredKeys.Login, "login", 0, false),
-            (StoredKeys.IsFbUrlInit, "IsFbUrlInit", 0, false),
-            (StoredKeys.EnaSDK, "EnaSDK", 0, false),
+            (StoredKeys.RemoteSwitchAsked, "IsFbUrlInit", 0, false),
+            (StoredKeys.RemoteSwitchOn, "EnaSDK", 0, false),
             (StoredKeys.Rated, "rated", 0, false),
         ];
         Assert.All(table, row => Assert.Equal((row.Key, row.Default, row.InCloud), (row.Entry.Key, row.Entry.Default, row.Entry.InCloudRecord)));

@@ -15,10 +15,10 @@ using Ninja.Scenes;
 namespace Ninja.Tests.Support;
 
 /// <summary>
-/// The real game scene in a headless engine, stepped at 1/60 s. Every run starts the process-wide
-/// values as a fresh process has them (the game's own start of a run), and plays past the
-/// tutorial unless told otherwise. A run that comes through the home scene has its sound and
-/// advert managers, with both adverts loaded, as a player's game has.
+/// The real game scene in a headless engine, stepped at 1/60 s. Every run starts a run object of
+/// its own (the game's own start of a run), and plays past the tutorial unless told otherwise. A
+/// run that comes through the home scene has its sound rules and advert manager, with both
+/// adverts loaded, as a player's game has.
 /// </summary>
 internal sealed class GameRun
 {
@@ -27,6 +27,12 @@ internal sealed class GameRun
     public World World => Engine.World;
     public IKeyValueStore Store => Engine.Store;
     public DebugLog Log => Engine.Log;
+
+    /// <summary>What the game keeps for this run.</summary>
+    public Run Run => Run.Of(World);
+
+    /// <summary>The run's advert manager, once the home scene has made it.</summary>
+    public AdvertManager AdvertManager => Run.Adverts as AdvertManager ?? throw new InvalidOperationException("no advert manager");
 
     /// <summary>What the game asked of the device (sounds, screen views, adverts), and what it is told back.</summary>
     public RecordingServices Services { get; } = new();
@@ -45,7 +51,7 @@ internal sealed class GameRun
             Store = store,
             Services = Services.Set,
             Scenes = GameScenes.All,
-            StartRun = ProcessValues.StartRun,
+            StartRun = Run.Start,
         });
         if (!viaHome)
         {
@@ -76,8 +82,8 @@ internal sealed class GameRun
         return condition();
     }
 
-    public Manager Manager => World.FindComponent<Manager>() ?? throw new InvalidOperationException("no game controller");
-    public Score Score => Score.Keeper(World) ?? throw new InvalidOperationException("no score keeper");
+    public GameController GameController => World.FindComponent<GameController>() ?? throw new InvalidOperationException("no game controller");
+    public ScoreKeeper ScoreKeeper => ScoreKeeper.Of(World) ?? throw new InvalidOperationException("no score keeper");
     public NinjaHealth Ninja => World.FindWithTag(Tags.NinjaContainer)?.GetComponent<NinjaHealth>() ?? throw new InvalidOperationException("no ninja");
     public GameObject[] Enemies => World.FindAllWithTag(Tags.EnemyContainer);
     public GameObject[] SpawnPoints => World.FindAllWithTag(Tags.SpawnPoint);
@@ -86,7 +92,7 @@ internal sealed class GameRun
     public string Label(string name) =>
         World.Find(name)?.GetComponent<Platform.UI.Text>()?.Value ?? throw new InvalidOperationException($"no shown label {name}");
 
-    public UIManager Screens => UIManager.insta ?? throw new InvalidOperationException("no in-game screens");
+    public GameScreens Screens => Run.Screens ?? throw new InvalidOperationException("no in-game screens");
 
     /// <summary>Whether the object of this name is on screen now.</summary>
     public bool Shown(string name) => World.Find(name) is not null;
@@ -112,8 +118,8 @@ internal sealed class GameRun
     /// <summary>The ninja falls as its last hit point goes, and the game is lost once its body reaches a boundary.</summary>
     public void LoseTheGame()
     {
-        Ninja.fall();
-        if (!Until(() => Manager.State == gameState.GAMEOVER, 10)) throw new InvalidOperationException("the fallen ninja never reached a boundary");
+        Ninja.Fall();
+        if (!Until(() => Run.State == GameState.GAMEOVER, 10)) throw new InvalidOperationException("the fallen ninja never reached a boundary");
         Frames(1);
     }
 
@@ -132,14 +138,14 @@ internal sealed class GameRun
     /// </summary>
     public void Kill(bool headShot)
     {
-        var health = World.Instantiate(Manager.Enemy!, OffTheLedges, 0f).GetComponent<EnemyHealth>()!;
-        health.headShot = headShot;
-        health.hitPoint = 0f;
-        health.fall();
+        var health = World.Instantiate(GameController.Enemy!, OffTheLedges, 0f).GetComponent<EnemyHealth>()!;
+        health.HeadShot = headShot;
+        health.HitPoints = 0f;
+        health.Fall();
     }
 
     /// <summary>The boss on the field falls as its killing hit fells it.</summary>
-    public void KillBoss() => (World.FindWithTag(Tags.DevilContainer)?.GetComponent<DevilHealth>() ?? throw new InvalidOperationException("no boss")).fall();
+    public void KillBoss() => (World.FindWithTag(Tags.DevilContainer)?.GetComponent<DevilHealth>() ?? throw new InvalidOperationException("no boss")).Fall();
 
     // Where the test's own enemies stand: in the open above the ledges, where their corpses drop clear of the wave.
     private static readonly Vector3 OffTheLedges = new(0f, 2f, 0f);

@@ -27,6 +27,12 @@ internal sealed class HomeRun
     public RecordingServices Services { get; }
     public IKeyValueStore Store => Engine.Store;
     public DebugLog Log => Engine.Log;
+
+    /// <summary>What the game keeps for this run.</summary>
+    public Run Run => Run.Of(World);
+
+    /// <summary>The run's advert manager, once the home scene has made it.</summary>
+    public AdvertManager AdvertManager => Run.Adverts as AdvertManager ?? throw new InvalidOperationException("no advert manager");
     public World World => Engine.World;
 
     public HomeRun(string? accountServer = Server, Action<IKeyValueStore>? stored = null, RecordingServices? services = null,
@@ -44,13 +50,13 @@ internal sealed class HomeRun
             Services = adjust is null ? Services.Set : adjust(Services.Set),
             Settings = settings,
             Scenes = GameScenes.All,
-            StartRun = ProcessValues.StartRun,
+            StartRun = Run.Start,
         });
         Engine.LoadFirstScene(GameScenes.Home);
         Frames(1);
     }
 
-    public HomeUIManager Menu => HomeUIManager.insta ?? throw new InvalidOperationException("no home menu");
+    public HomeMenu Menu => Run.HomeMenu as HomeMenu ?? throw new InvalidOperationException("no home menu");
 
     public void Frames(int count)
     {

@@ -60,13 +60,13 @@ public sealed class GameWindowSmokeTests : IDisposable
         var colours = new HashSet<(byte, byte, byte)>();
         int dark = 0, samples = 0;
         for (int y = 4; y < picture.Height; y += 16)
-        for (int x = 4; x < picture.Width; x += 16)
-        {
-            var c = picture.At(x, y);
-            colours.Add(c);
-            samples++;
-            if (c.R + c.G + c.B < 30) dark++;
-        }
+            for (int x = 4; x < picture.Width; x += 16)
+            {
+                var c = picture.At(x, y);
+                colours.Add(c);
+                samples++;
+                if (c.R + c.G + c.B < 30) dark++;
+            }
         Assert.True(colours.Count > 200, $"only {colours.Count} distinct colours: a blank frame, not the landscape");
         Assert.True(dark < samples / 2, $"{dark} of {samples} samples are black");
     }

@@ -7,7 +7,7 @@ namespace Ninja.Content.Sound;
 
 /// <summary>
 /// Every sound of the game by name, synthesised on demand. Rendering is pure: the same name gives
-/// the same samples every time, nothing is shared between calls, and so the sound manager may
+/// the same samples every time, nothing is shared between calls, and so the sound rules may
 /// render on a worker thread while the first frame is drawn.
 /// </summary>
 public static class SoundLibrary

@@ -1,3 +1,4 @@
+using Ninja.Game;
 using Ninja.Game.Play;
 using Ninja.Platform.Physics;
 using Ninja.Platform.Scenes;
@@ -8,7 +9,7 @@ namespace Ninja.Game.Combat;
 /// A boundary of the play area: whatever falls onto it leaves the game. A missed weapon or a
 /// lost helmet goes alone; a body part takes its whole figure with it, and the ninja's ends the game.
 /// </summary>
-public sealed class DestroyObject : Behaviour
+public sealed class DestroyObject : GameBehaviour
 {
     protected override void OnContactBegin(Contact contact)
     {
@@ -27,7 +28,7 @@ public sealed class DestroyObject : Behaviour
         else if (figure.CompareTag(Tags.NinjaContainer))
         {
             Destroy(figure);
-            Manager.ChangeState(gameState.GAMEOVER, $"the ninja's {fallen.Name} fell onto {GameObject.Name}");
+            Run.ChangeState(GameState.GAMEOVER, $"the ninja's {fallen.Name} fell onto {GameObject.Name}");
         }
     }
 }

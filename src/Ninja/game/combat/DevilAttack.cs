@@ -9,13 +9,13 @@ namespace Ninja.Game.Combat;
 /// </summary>
 public sealed class DevilAttack : FoeThrower
 {
-    public DevilState devilState;
+    public DevilState DevilState;
 
     private const float ForceFactor = 3f;
 
-    protected override bool Alive => devilState == DevilState.ALIVE;
-    protected override void MarkAlive() => devilState = DevilState.ALIVE;
-    public override void MarkDead() => devilState = DevilState.DIED;
+    protected override bool Alive => DevilState == DevilState.ALIVE;
+    protected override void MarkAlive() => DevilState = DevilState.ALIVE;
+    public override void MarkDead() => DevilState = DevilState.DIED;
 
     protected override string PoseFlag => "Fire";
     protected override float HoldFor => 1.2f;

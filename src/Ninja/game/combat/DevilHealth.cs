@@ -1,16 +1,16 @@
+using Ninja.Game;
 using System.Globalization;
 using Ninja.Game.Play;
 using Ninja.Game.Progress;
-using Ninja.Home;
 using Ninja.Platform.Physics;
 using Ninja.Platform.Scenes;
 
 namespace Ninja.Game.Combat;
 
 /// <summary>The boss's hit points, which grow with the level, and its death.</summary>
-public sealed class DevilHealth : Behaviour
+public sealed class DevilHealth : GameBehaviour
 {
-    public float hitPoint = 10f;
+    public float HitPoints = 10f;
 
     /// <summary>The body part that takes three hit points a hit.</summary>
     public const string HeadName = "DevilHead";
@@ -21,20 +21,20 @@ public sealed class DevilHealth : Behaviour
     {
         int level = StoredKeys.LevelOrZero.Read(Game.Store);
         // One more hit point for every three levels: 11 on level 3, 12 on level 6.
-        hitPoint = 10 + level / 3;
-        Game.Log.Info("Level : " + level.ToString(CultureInfo.InvariantCulture) + "Hit : " + hitPoint.ToString(CultureInfo.InvariantCulture));
+        HitPoints = 10 + level / 3;
+        Game.Log.Info("Level : " + level.ToString(CultureInfo.InvariantCulture) + "Hit : " + HitPoints.ToString(CultureInfo.InvariantCulture));
     }
 
-    public void fall()
+    public void Fall()
     {
         var store = Game.Store;
-        var score = Score.Keeper(Game.World);
-        Score.score = Saturating.Add(Score.score, 1);
-        Score.moneyIncrement = BossCoins;
-        score?.updateTargetKill();
+        var score = ScoreKeeper.Of(Game.World);
+        Run.Kills = Saturating.Add(Run.Kills, 1);
+        Run.CoinsForLastKill = BossCoins;
+        score?.CountKill();
         StoredKeys.Money.Add(store, BossCoins);
         score?.UpdateScore();
-        audioManager.instance?.PlaySound("Die");
+        Run.Sounds?.Play("Die");
         Dying.PlayEffect(GameObject);
         Dying.Collapse(GameObject, Game.Random);
         Enabled = false;

@@ -6,11 +6,11 @@ namespace Ninja.Game.Combat;
 /// <summary>An enemy's throwing: held 0.45 s in the "Attack" pose, so it throws every 2.45 s.</summary>
 public sealed class EnemyAttack : FoeThrower
 {
-    public EnemyState enemyState;
+    public EnemyState EnemyState;
 
-    protected override bool Alive => enemyState == EnemyState.ALIVE;
-    protected override void MarkAlive() => enemyState = EnemyState.ALIVE;
-    public override void MarkDead() => enemyState = EnemyState.DIED;
+    protected override bool Alive => EnemyState == EnemyState.ALIVE;
+    protected override void MarkAlive() => EnemyState = EnemyState.ALIVE;
+    public override void MarkDead() => EnemyState = EnemyState.DIED;
 
     protected override string PoseFlag => "Attack";
     protected override float HoldFor => 0.45f;

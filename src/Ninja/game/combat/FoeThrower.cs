@@ -12,21 +12,21 @@ namespace Ninja.Game.Combat;
 /// again when play returns; the tutorial never starts it. Each kind of foe says how long it
 /// holds, how hard and how fast spinning it throws, and which pose its animator takes.
 /// </summary>
-public abstract class FoeThrower : Behaviour
+public abstract class FoeThrower : GameBehaviour
 {
     /// <summary>The hand, where a new weapon appears and rides until the throw.</summary>
-    public Transform? firePoint;
+    public Transform? ThrowingHand;
 
     /// <summary>The weapon template.</summary>
-    public GameObject? weapon;
+    public GameObject? WeaponTemplate;
 
     /// <summary>The figure's animator; <see cref="PoseFlag"/> is its throwing pose.</summary>
-    public Animator? attack;
+    public Animator? Animator;
 
     /// <summary>The weapon in the hand, or the last one thrown.</summary>
     public GameObject? Weapon;
 
-    public bool haveWeapon;
+    public bool HasWeapon;
 
     private const float FirstShootAfter = 1f;
     private const float NextShootAfter = 2f;
@@ -47,42 +47,42 @@ public abstract class FoeThrower : Behaviour
 
     protected override void OnStart()
     {
-        Invoke(nameof(Shoot), FirstShootAfter);
+        Invoke(Shoot, FirstShootAfter);
         MarkAlive();
     }
 
     public void Shoot()
     {
-        if (ThrowCycle.Playing)
+        if (ThrowCycle.Playing(Run))
         {
             if (!Alive) return;
-            attack?.SetBool(PoseFlag, true);
-            Weapon = ThrowCycle.TakeWeapon(this, weapon, firePoint);
-            haveWeapon = true;
-            Invoke(nameof(Fire), HoldFor);
+            Animator?.SetBool(PoseFlag, true);
+            Weapon = ThrowCycle.TakeWeapon(this, WeaponTemplate, ThrowingHand);
+            HasWeapon = true;
+            Invoke(Fire, HoldFor);
         }
-        else if (ThrowCycle.Interrupted)
+        else if (ThrowCycle.Interrupted(Run))
         {
-            Invoke(nameof(CheckResume), PollEvery);
+            Invoke(CheckResume, PollEvery);
         }
     }
 
     public void Fire()
     {
-        if (ThrowCycle.Playing && Alive)
+        if (ThrowCycle.Playing(Run) && Alive)
         {
             ThrowCycle.Throw(Weapon, NextPush(Game.Random), Spin);
-            attack?.SetBool(PoseFlag, false);
-            haveWeapon = false;
-            if (ThrowCycle.Playing) Invoke(nameof(Shoot), NextShootAfter);
+            Animator?.SetBool(PoseFlag, false);
+            HasWeapon = false;
+            if (ThrowCycle.Playing(Run)) Invoke(Shoot, NextShootAfter);
         }
-        if (ThrowCycle.Interrupted) Invoke(nameof(CheckResume), PollEvery);
+        if (ThrowCycle.Interrupted(Run)) Invoke(CheckResume, PollEvery);
     }
 
     public void CheckResume()
     {
-        if (ThrowCycle.Interrupted) Invoke(nameof(CheckResume), PollEvery);
-        else if (haveWeapon) Invoke(nameof(Fire), 0f);
-        else Invoke(nameof(Shoot), NextShootAfter);
+        if (ThrowCycle.Interrupted(Run)) Invoke(CheckResume, PollEvery);
+        else if (HasWeapon) Invoke(Fire, 0f);
+        else Invoke(Shoot, NextShootAfter);
     }
 }

@@ -1,5 +1,5 @@
+using Ninja.Game;
 using System.Numerics;
-using Ninja.Home;
 using Ninja.Platform.Physics;
 using Ninja.Platform.Scenes;
 
@@ -9,13 +9,13 @@ namespace Ninja.Game.Combat;
 /// A player's weapon: hurts the enemy or the boss part it strikes, sticks in it, and clinks off
 /// other weapons. A head kills an enemy at once; the boss's head takes three of its hit points.
 /// </summary>
-public sealed class KillEnemy : Behaviour
+public sealed class KillEnemy : GameBehaviour
 {
     /// <summary>Hit points one body hit takes from an enemy.</summary>
-    public float damage;
+    public float Damage;
 
     /// <summary>Struck an enemy or the boss; from then on the weapon stays where it is.</summary>
-    public bool hit;
+    public bool HasHit;
 
     private const float StuckFor = 0.3f;
     private const float BossHeadDamage = 3f;
@@ -28,8 +28,8 @@ public sealed class KillEnemy : Behaviour
 
     protected override void OnFrame()
     {
-        if (hit || _body is null) return;
-        WeaponFlight.FollowPause(_body);
+        if (HasHit || _body is null) return;
+        WeaponFlight.FollowPause(_body, Run);
         _heldThrow.Follow(_body, Game.Physics.Steps);
     }
 
@@ -44,52 +44,52 @@ public sealed class KillEnemy : Behaviour
     protected override void OnContactBegin(Contact contact)
     {
         // One strike per weapon: a weapon that touches two parts in the same step hurts the first.
-        if (hit) return;
+        if (HasHit) return;
         var struck = contact.OtherObject;
         if (struck.CompareTag(Tags.Enemy)) StrikeEnemy(struck);
         else if (struck.CompareTag(Tags.Devil)) StrikeDevil(struck);
-        else if (contact.OtherBodyObject.CompareTag(Tags.Weapon)) audioManager.instance?.PlaySound("WeaponHit");
+        else if (contact.OtherBodyObject.CompareTag(Tags.Weapon)) Run.Sounds?.Play("WeaponHit");
     }
 
     private void StrikeEnemy(GameObject struck)
     {
-        hit = true;
+        HasHit = true;
         var health = struck.GetComponentInParent<EnemyHealth>();
         if (health is null) return;
         if (struck.Name == EnemyHealth.HeadName)
         {
-            health.hitPoint = 0f;
-            health.headShot = true;
+            health.HitPoints = 0f;
+            health.HeadShot = true;
         }
         else
         {
-            health.hitPoint -= damage;
+            health.HitPoints -= Damage;
         }
-        Land(struck, health.hitPoint <= 0f, health.fall);
+        Land(struck, health.HitPoints <= 0f, health.Fall);
     }
 
     private void StrikeDevil(GameObject struck)
     {
-        hit = true;
+        HasHit = true;
         var health = struck.GetComponentInParent<DevilHealth>();
         if (health is null) return;
         // The boss does not care which weapon hits it, only where.
-        health.hitPoint -= struck.Name == DevilHealth.HeadName ? BossHeadDamage : BossBodyDamage;
-        Land(struck, health.hitPoint <= 0f, health.fall);
+        health.HitPoints -= struck.Name == DevilHealth.HeadName ? BossHeadDamage : BossBodyDamage;
+        Land(struck, health.HitPoints <= 0f, health.Fall);
     }
 
     /// <summary>The weapon stays where it struck; a killing hit drops what the foe held and fells it, any other makes it grunt.</summary>
-    private void Land(GameObject struck, bool killed, Action fall)
+    private void Land(GameObject struck, bool killed, Action Fall)
     {
         StickInto(struck);
         if (killed)
         {
             Dying.DropChildNine(struck, Game.Log);
-            fall();
+            Fall();
         }
         else
         {
-            audioManager.instance?.PlaySound("Grunt");
+            Run.Sounds?.Play("Grunt");
         }
         Destroy(GameObject, StuckFor);
     }

@@ -1,5 +1,5 @@
+using Ninja.Game;
 using Ninja.Game.Play;
-using Ninja.Home;
 using Ninja.Platform.Physics;
 using Ninja.Platform.Scenes;
 
@@ -9,13 +9,13 @@ namespace Ninja.Game.Combat;
 /// An enemy's or the boss's weapon: costs the helmet or the shield one hit point, or the ninja
 /// its damage, whichever it touches first, then stops where it is and goes 0.2 s later.
 /// </summary>
-public sealed class KillNinja : Behaviour
+public sealed class KillNinja : GameBehaviour
 {
     /// <summary>Hit points a body hit takes from the ninja.</summary>
-    public int damage;
+    public int Damage;
 
     /// <summary>Struck the helmet, the shield or the ninja.</summary>
-    public bool hit;
+    public bool HasHit;
 
     private const float GoneAfter = 0.2f;
 
@@ -25,13 +25,13 @@ public sealed class KillNinja : Behaviour
 
     protected override void OnFrame()
     {
-        if (!hit) WeaponFlight.FollowPause(_body);
+        if (!HasHit) WeaponFlight.FollowPause(_body, Run);
     }
 
     protected override void OnContactBegin(Contact contact)
     {
         // A weapon hurts the first thing it touches; touching two in one step does not count twice.
-        if (hit) return;
+        if (HasHit) return;
         var struck = contact.OtherObject;
         switch (struck.Tag)
         {
@@ -45,32 +45,32 @@ public sealed class KillNinja : Behaviour
 
     private void StrikeHelmet(GameObject helmet)
     {
-        hit = true;
-        HelmetManager.HelmetHitPoint -= 1;
+        HasHit = true;
+        Run.HelmetHitPoints -= 1;
         WeaponFlight.Stop(_body);
-        if (HelmetManager.HelmetHitPoint <= 0) helmet.GetComponent<HelmetManager>()?.DistroyHelmet();
+        if (Run.HelmetHitPoints <= 0) helmet.GetComponent<WornHelmet>()?.DestroyHelmet();
     }
 
     private void StrikeShield(GameObject shield)
     {
-        hit = true;
-        Shield.ShieldHitPoint -= 1;
-        audioManager.instance?.PlaySound("WeaponHit");
+        HasHit = true;
+        Run.ShieldHitPoints -= 1;
+        Run.Sounds?.Play("WeaponHit");
         WeaponFlight.Stop(_body);
-        if (Shield.ShieldHitPoint <= 0) shield.GetComponent<Shield>()?.DestroyShield();
+        if (Run.ShieldHitPoints <= 0) shield.GetComponent<Shield>()?.DestroyShield();
     }
 
     private void StrikeNinja(GameObject part)
     {
-        hit = true;
+        HasHit = true;
         var health = part.GetComponentInParent<NinjaHealth>();
         if (health is null) return;
         // Parts of a ninja already down keep their tag: a hit on them costs nothing more but
         // knocks the body about again.
-        if (health.hitPoint > 0) health.hitPoint -= damage;
-        Score.Keeper(Game.World)?.UpdateHealth();
+        if (health.HitPoints > 0) health.HitPoints -= Damage;
+        ScoreKeeper.Of(Game.World)?.UpdateHealth();
         WeaponFlight.Stop(_body);
-        if (health.hitPoint <= 0) health.fall();
-        else audioManager.instance?.PlaySound("Hurt");
+        if (health.HitPoints <= 0) health.Fall();
+        else Run.Sounds?.Play("Hurt");
     }
 }

@@ -1,7 +1,7 @@
+using Ninja.Game;
 using System.Numerics;
 using Ninja.Game.Play;
 using Ninja.Game.Progress;
-using Ninja.Home;
 using Ninja.Platform.Physics;
 using Ninja.Platform.Scenes;
 
@@ -11,16 +11,13 @@ namespace Ninja.Game.Combat;
 /// The ninja's hit points and life. Sits on the ninja's root, tagged "NinjaContainer", whose
 /// direct children are the body parts that collapse when the hit points run out.
 /// </summary>
-public sealed class NinjaHealth : Behaviour
+public sealed class NinjaHealth : GameBehaviour
 {
-    /// <summary>Life of the live ninja; the thrower refuses to throw once it is <see cref="NinjaState.DIED"/>.</summary>
-    public static NinjaState ninjaState { get => ProcessValues.Current.ninjaState; set => ProcessValues.Current.ninjaState = value; }
-
     /// <summary>Hit points left; the health bar shows them and hearts raise them.</summary>
-    public int hitPoint;
+    public int HitPoints;
 
     /// <summary>The level this game is played on, read once at start.</summary>
-    public int level;
+    public int Level;
 
     private const string FlungArm = "NinjaArm1Left";
 
@@ -31,26 +28,26 @@ public sealed class NinjaHealth : Behaviour
     internal bool CannotDie;
 
     // A new ninja (also the one a continue brings) is alive from the moment it exists.
-    protected override void OnWake() => ninjaState = NinjaState.ALIVE;
+    protected override void OnWake() => Run.NinjaState = NinjaState.ALIVE;
 
     protected override void OnStart()
     {
-        hitPoint = StoredKeys.MaxHitPoint.Read(Game.Store);
-        level = StoredKeys.Level.Read(Game.Store);
+        HitPoints = StoredKeys.MaxHitPoint.Read(Game.Store);
+        Level = StoredKeys.Level.Read(Game.Store);
         // Every seventh level is a small gift: one hit point above the usual maximum.
-        if (level % 7 == 0) hitPoint = Saturating.Add(hitPoint, 1);
-        Score.Keeper(Game.World)?.UpdateHealth();
+        if (Level % 7 == 0) HitPoints = Saturating.Add(HitPoints, 1);
+        ScoreKeeper.Of(Game.World)?.UpdateHealth();
     }
 
     /// <summary>The ninja collapses into loose parts; the first to reach a boundary ends the game.</summary>
-    public void fall()
+    public void Fall()
     {
         if (CannotDie) return;
         Dying.PlayEffect(GameObject);
-        ninjaState = NinjaState.DIED;
-        audioManager.instance?.PlaySound("Die");
+        Run.NinjaState = NinjaState.DIED;
+        Run.Sounds?.Play("Die");
         var bodies = GameObject.GetComponentsInChildren<Rigidbody2D>();
-        var animator = Attack.attackObj?.attack;
+        var animator = Run.Thrower?.Animator;
         if (animator is not null) animator.Enabled = false;
         foreach (var body in bodies)
         {

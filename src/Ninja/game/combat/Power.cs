@@ -1,11 +1,11 @@
-using Ninja.Home;
+using Ninja.Game;
 using Ninja.Platform.Physics;
 using Ninja.Platform.Scenes;
 
 namespace Ninja.Game.Combat;
 
 /// <summary>A power-up floating in the play area: any weapon that hits it raises the shield.</summary>
-public sealed class Power : Behaviour
+public sealed class Power : GameBehaviour
 {
     /// <summary>The shield template; it stands where the template stands, in front of the ninja.</summary>
     public GameObject? Shield;
@@ -14,7 +14,7 @@ public sealed class Power : Behaviour
     {
         var weapon = contact.OtherBodyObject;
         if (!weapon.CompareTag(Tags.Weapon)) return;
-        audioManager.instance?.PlaySound("PowerUp");
+        Run.Sounds?.Play("PowerUp");
         if (Shield is not null) Instantiate(Shield);
         Destroy(weapon);
         Destroy(GameObject);

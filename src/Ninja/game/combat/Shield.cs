@@ -9,17 +9,14 @@ namespace Ninja.Game.Combat;
 /// The bubble a power-up raises in front of the ninja: it stops enemy weapons, one hit point a
 /// hit, and bursts when they run out.
 /// </summary>
-public sealed class Shield : Behaviour
+public sealed class Shield : GameBehaviour
 {
-    /// <summary>Hit points left on the live shield.</summary>
-    public static int ShieldHitPoint { get => ProcessValues.Current.ShieldHitPoint; set => ProcessValues.Current.ShieldHitPoint = value; }
-
     /// <summary>Hit points a new shield starts with.</summary>
     public int HitPoint;
 
     private const float GoneAfter = 3f;
 
-    protected override void OnStart() => ShieldHitPoint = HitPoint;
+    protected override void OnStart() => Run.ShieldHitPoints = HitPoint;
 
     /// <summary>The bubble bursts: it shows no more, lets weapons through, and goes a little later.</summary>
     public void DestroyShield()

@@ -11,9 +11,9 @@ namespace Ninja.Game.Combat;
 internal static class ThrowCycle
 {
     /// <summary>Play is held up: paused, over, or between levels. The tutorial is not one of them.</summary>
-    public static bool Interrupted => Manager.State is gameState.PAUSE or gameState.GAMEOVER or gameState.LEVELUPGRADE;
+    public static bool Interrupted(Run run) => run.State is GameState.PAUSE or GameState.GAMEOVER or GameState.LEVELUPGRADE;
 
-    public static bool Playing => Manager.State == gameState.PLAY;
+    public static bool Playing(Run run) => run.State == GameState.PLAY;
 
     /// <summary>A new weapon in the hand, where the hand is, riding with it until the throw.</summary>
     public static GameObject? TakeWeapon(Behaviour thrower, GameObject? template, Transform? hand)

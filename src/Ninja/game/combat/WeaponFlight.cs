@@ -10,13 +10,13 @@ internal static class WeaponFlight
     /// A weapon in the air hangs still while the game is paused and flies on when play resumes;
     /// in the other states it keeps whatever the last play or pause gave it.
     /// </summary>
-    public static void FollowPause(Rigidbody2D? body)
+    public static void FollowPause(Rigidbody2D? body, Run run)
     {
         if (body is null) return;
-        switch (Manager.State)
+        switch (run.State)
         {
-            case gameState.PLAY: body.Simulated = true; break;
-            case gameState.PAUSE: body.Simulated = false; break;
+            case GameState.PLAY: body.Simulated = true; break;
+            case GameState.PAUSE: body.Simulated = false; break;
         }
     }
 
@@ -28,7 +28,7 @@ internal static class WeaponFlight
         body.Simulated = false;
     }
 
-    /// <summary>Lets go of a weapon held in a hand: it stays where it is on screen and starts to fall.</summary>
+    /// <summary>Lets go of a weapon held in a hand: it stays where it is on screen and starts to Fall.</summary>
     public static Rigidbody2D? Release(Platform.Scenes.GameObject weapon)
     {
         weapon.Transform.SetParent(null, keepWorld: true);

@@ -1,71 +1,52 @@
-using Ninja.Home;
 using Ninja.Platform.Scenes;
 using Ninja.Platform.UI;
 
 namespace Ninja.Game.Progress;
 
 /// <summary>
-/// The buy dialog "BuyUI" that the weapon store and the helmet store share: the offered item with
-/// its name, picture and texts, its price and the balance, and the notice that comes up when the
-/// coins do not reach. The price comes off the balance read when the dialog was shown; the new
-/// balance, the ownership flag and the equipped index are written in one step, and nothing at all
-/// when the balance is short. A price equal to the balance is enough.
+/// A shelf's buy dialog "BuyUI": the item the shelf hands it, with its name, picture and texts, its
+/// price and the balance, and the notice that comes up when the coins do not reach. The price
+/// comes off the balance read when the dialog was shown; the new balance, the ownership flag and
+/// the equipped index are written in one step, and nothing at all when the balance is short. A
+/// price equal to the balance is enough.
 /// </summary>
-public abstract class BuyDialog : Behaviour
+public abstract class BuyDialog : GameBehaviour
 {
-    public GameObject? NotEnoughMOneyUI;
-    public GameObject? DiscriptionPanel;
-    public Text? MoneyTxt;
+    /// <summary>The shelf this dialog sells from, hidden while the dialog shows.</summary>
+    public ShelfPanel? Panel;
 
-    /// <summary>The offered item's title and picture.</summary>
+    public GameObject? NotEnoughMoneyUI;
+    public GameObject? DescriptionPanel;
+    public Text? MoneyTxt;
+    public Text? CostTxt;
+
+    /// <summary>The offered item's title, picture and texts (damage and respawn, or hit points).</summary>
     public Text? NameTxt;
     public Image? Picture;
+    public Text?[] ItemTexts = [];
 
-    public int money;
-    public int cost;
-    public int value;
-    public string prefs = "";
-
-    /// <summary>The shelf this dialog sells from.</summary>
-    protected abstract Shelf Stock { get; }
-
-    /// <summary>The store's shelf, hidden while the dialog shows.</summary>
-    protected abstract GameObject? StorePanel { get; }
-
-    protected abstract Text? CostTxt { get; }
-
-    /// <summary>The item's own texts (damage and respawn, or hit points), in the shelf's order.</summary>
-    protected abstract Text?[] ItemTexts { get; }
-
-    /// <summary>The shelf shows the purchase: ownership, the item equipped and the balance.</summary>
-    protected abstract void ShowPurchase();
+    private int _balance;
+    private ShelfItem? _offered;
 
     // The balance is read afresh at each showing, so coins won since the last offer count.
     protected override void OnEnable()
     {
-        money = StoredKeys.Money.Read(Game.Store);
-        CoinText.Show(MoneyTxt, money);
+        _balance = StoredKeys.Money.Read(Game.Store);
+        CoinText.Show(MoneyTxt, _balance);
     }
 
     protected override void OnFrame()
     {
         if (!Game.Input.BackPressed) return;
-        if (NotEnoughMOneyUI is { ActiveSelf: true }) CloseBtn();
+        if (NotEnoughMoneyUI is { ActiveSelf: true }) CloseBtn();
         else CancelBtn();
     }
 
-    public void setCostandVale(int itemCost, int Value)
+    /// <summary>Offers this item: its price, texts, name and picture.</summary>
+    public void Offer(ShelfItem item)
     {
-        cost = itemCost;
-        value = Value;
-        CoinText.Show(CostTxt, cost);
-    }
-
-    /// <summary>Offers the item with this ownership key: its texts, name and picture.</summary>
-    protected void Offer(string prefsKey)
-    {
-        prefs = prefsKey;
-        if (Stock.ForSaleByKey(prefsKey) is not { } item) return;
+        _offered = item;
+        CoinText.Show(CostTxt, item.Price!.Value);
         ShelfView.ShowTexts(ItemTexts, item);
         ShelfView.ShowOffer(item, NameTxt, Picture);
     }
@@ -73,37 +54,38 @@ public abstract class BuyDialog : Behaviour
     /// <summary>Buys the offer, or shows the notice and plays "NoMoney" when the coins do not reach.</summary>
     public void BuyBtn()
     {
-        var sound = audioManager.instance;
-        if (money < cost)
+        if (_offered is not { Price: { } price } item || Panel is null) return;
+        var sound = Run.Sounds;
+        if (_balance < price)
         {
-            NotEnoughMOneyUI?.SetActive(true);
-            sound?.PlaySound("NoMoney");
+            NotEnoughMoneyUI?.SetActive(true);
+            sound?.Play("NoMoney");
             return;
         }
-        money -= cost;
-        StoredKeys.Money.Write(Game.Store, money);
-        CoinText.Show(MoneyTxt, money);
-        sound?.PlaySound("MoneySpend");
-        Stock.ForSaleByKey(prefs)?.Owned!.Write(Game.Store, 1);
-        Stock.Equipped.Write(Game.Store, value);
+        _balance -= price;
+        StoredKeys.Money.Write(Game.Store, _balance);
+        CoinText.Show(MoneyTxt, _balance);
+        sound?.Play("MoneySpend");
+        item.Owned!.Write(Game.Store, 1);
+        Panel.Shelf.Equipped.Write(Game.Store, item.Index);
 
-        StorePanel?.SetActive(true);
-        DiscriptionPanel?.SetActive(true);
-        ShowPurchase();
+        Panel.GameObject.SetActive(true);
+        DescriptionPanel?.SetActive(true);
+        Panel.ShowPurchase();
         GameObject.SetActive(false);
     }
 
     public void CloseBtn()
     {
-        audioManager.instance?.PlaySound("Click");
-        NotEnoughMOneyUI?.SetActive(false);
+        Run.Sounds?.Play("Click");
+        NotEnoughMoneyUI?.SetActive(false);
     }
 
     public void CancelBtn()
     {
-        audioManager.instance?.PlaySound("Click");
-        DiscriptionPanel?.SetActive(true);
-        StorePanel?.SetActive(true);
+        Run.Sounds?.Play("Click");
+        DescriptionPanel?.SetActive(true);
+        Panel?.GameObject.SetActive(true);
         GameObject.SetActive(false);
     }
 }

@@ -48,14 +48,6 @@ public sealed class Shelf
     /// <summary>The item an achievement's last reward unlocks: shown from the start, usable once won.</summary>
     public ShelfItem Unlockable { get; }
 
-    /// <summary>The item for sale whose ownership key this is, looked up in catalogue order; none for any other key.</summary>
-    public ShelfItem? ForSaleByKey(string key)
-    {
-        foreach (var item in ForSale)
-            if (item.Owned!.Key == key) return item;
-        return null;
-    }
-
     /// <summary>The item the stored index stands for; none for an index outside the catalogue.</summary>
     public ShelfItem? EquippedItem(IKeyValueStore store)
     {

@@ -68,8 +68,8 @@ public static class StoredKeys
     /// <summary>The account's user name, empty after log-out. Written only; the password never lives here.</summary>
     public static readonly StoredString UserName = new("uname", "");
     /// <summary>Not 0 once the add-on SDK switch has been asked for; readers test it against 0, not 1.</summary>
-    public static readonly StoredInt IsFbUrlInit = new("IsFbUrlInit", 0);
-    public static readonly StoredFlag EnaSDK = new("EnaSDK", 0);
+    public static readonly StoredInt RemoteSwitchAsked = new("IsFbUrlInit", 0);
+    public static readonly StoredFlag RemoteSwitchOn = new("EnaSDK", 0);
     /// <summary>Launch count; the rate-us screen shows on every fifth.</summary>
     public static readonly StoredInt Rated = new("rated", 0);
 

@@ -41,7 +41,7 @@ internal static class AdvertLayout
         return image;
     }
 
-    /// <summary>How far above its resting place a floating item is, <paramref name="elapsed"/> seconds in: one slow rise and fall every <paramref name="seconds"/>.</summary>
+    /// <summary>How far above its resting place a floating item is, <paramref name="elapsed"/> seconds in: one slow rise and Fall every <paramref name="seconds"/>.</summary>
     public static float Rise(double elapsed, float height, double seconds) => height * MathF.Sin((float)(elapsed / seconds * 2.0 * Math.PI));
 
     /// <summary>The price on its plate, after a coin.</summary>

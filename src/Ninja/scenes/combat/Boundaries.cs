@@ -1,3 +1,4 @@
+using Ninja.Game;
 using System.Numerics;
 using Ninja.Game.Combat;
 using Ninja.Platform.Physics;
@@ -17,20 +18,20 @@ public static class Boundaries
 
     public const float Thickness = 2f;
 
-    public static void Build(World world)
+    public static void Build(World world, Run run)
     {
-        Wall(world, "BoundaryBottom", new Vector2(0f, -HalfSize.Y - Thickness / 2f), new Vector2(2f * HalfSize.X + 2f * Thickness, Thickness));
-        Wall(world, "BoundaryTop", new Vector2(0f, HalfSize.Y + Thickness / 2f), new Vector2(2f * HalfSize.X + 2f * Thickness, Thickness));
-        Wall(world, "BoundaryLeft", new Vector2(-HalfSize.X - Thickness / 2f, 0f), new Vector2(Thickness, 2f * HalfSize.Y));
-        Wall(world, "BoundaryRight", new Vector2(HalfSize.X + Thickness / 2f, 0f), new Vector2(Thickness, 2f * HalfSize.Y));
+        Wall(world, run, "BoundaryBottom", new Vector2(0f, -HalfSize.Y - Thickness / 2f), new Vector2(2f * HalfSize.X + 2f * Thickness, Thickness));
+        Wall(world, run, "BoundaryTop", new Vector2(0f, HalfSize.Y + Thickness / 2f), new Vector2(2f * HalfSize.X + 2f * Thickness, Thickness));
+        Wall(world, run, "BoundaryLeft", new Vector2(-HalfSize.X - Thickness / 2f, 0f), new Vector2(Thickness, 2f * HalfSize.Y));
+        Wall(world, run, "BoundaryRight", new Vector2(HalfSize.X + Thickness / 2f, 0f), new Vector2(Thickness, 2f * HalfSize.Y));
     }
 
-    private static void Wall(World world, string name, Vector2 centre, Vector2 size)
+    private static void Wall(World world, Run run, string name, Vector2 centre, Vector2 size)
     {
         var wall = world.Create(name);
         wall.Layer = CombatLayers.Boundary;
         wall.Transform.LocalPosition = new Vector3(centre, 0f);
         wall.AddComponent(new BoxCollider2D { Size = size });
-        wall.AddComponent<DestroyObject>();
+        wall.Add<DestroyObject>(run);
     }
 }

@@ -27,18 +27,18 @@ public static class EnemyWeapons
     public const float GravityScale = 0.4f;
 
     // A collider near the painted star's size also gives it the heft to spin at a watchable 15 turns a second.
-    public static GameObject Enemy() => Template("EnemyWeapon", EnemyDamage, EnemyMass, 0.2f, WeaponArt.Enemy);
+    public static GameObject Enemy(Run run) => Template(run, "EnemyWeapon", EnemyDamage, EnemyMass, 0.2f, WeaponArt.Enemy);
 
-    public static GameObject Boss() => Template("DevilWeapon", BossDamage, BossMass, 0.26f, WeaponArt.Boss);
+    public static GameObject Boss(Run run) => Template(run, "DevilWeapon", BossDamage, BossMass, 0.26f, WeaponArt.Boss);
 
-    private static GameObject Template(string name, int damage, float mass, float radius, Sprite look)
+    private static GameObject Template(Run run, string name, int damage, float mass, float radius, Sprite look)
     {
         var weapon = new GameObject(name) { Tag = Tags.Weapon, Layer = CombatLayers.EnemyWeapon, Pooled = true };
         weapon.AddComponent(new SpriteRenderer { Sprite = look, SortingOrder = PlayerWeapons.SortingOrder });
         // In the hand it rides with the arm; the throw makes it dynamic.
         weapon.AddComponent(new Rigidbody2D { BodyType = BodyType.Kinematic, Mass = mass, GravityScale = GravityScale });
         weapon.AddComponent(new CircleCollider2D { Radius = radius });
-        weapon.AddComponent(new KillNinja { damage = damage });
+        weapon.AddComponent(new KillNinja { Run = run, Damage = damage });
         return weapon;
     }
 }

@@ -19,9 +19,9 @@ public static class PlayerWeapons
     public const int SortingOrder = 40;
 
     /// <summary>The weapon templates by catalogue index.</summary>
-    public static GameObject[] Build() => WeaponCatalogue.All.Select(Template).ToArray();
+    public static GameObject[] Build(Run run) => WeaponCatalogue.All.Select(item => Template(item, run)).ToArray();
 
-    public static GameObject Template(WeaponItem item)
+    public static GameObject Template(WeaponItem item, Run run)
     {
         // Thrown by the dozen: each copy is put away when it goes and comes out again for the next throw.
         var weapon = new GameObject(item.Name) { Tag = Tags.Weapon, Layer = CombatLayers.PlayerWeapon, Pooled = true };
@@ -35,7 +35,7 @@ public static class PlayerWeapons
             AngularDrag = 0.05f,
         });
         weapon.AddComponent(item.Shape.Collider());
-        weapon.AddComponent(new KillEnemy { damage = item.Damage });
+        weapon.AddComponent(new KillEnemy { Run = run, Damage = item.Damage });
         return weapon;
     }
 }

@@ -25,14 +25,14 @@ public static class ShieldTemplate
     public const int SortingOrder = 60;
 
     /// <summary>The shield template for a ninja whose root stands at <paramref name="ninja"/>.</summary>
-    public static GameObject Build(Vector3 ninja)
+    public static GameObject Build(Vector3 ninja, Run run)
     {
         var shield = new GameObject("Shield") { Tag = Tags.Shield, Layer = CombatLayers.Shield };
         shield.Transform.LocalPosition = ninja + FromNinja;
         shield.AddComponent(new SpriteRenderer { Sprite = PickupArt.ShieldBubble, SortingOrder = SortingOrder });
         shield.AddComponent(new CircleCollider2D { Radius = Radius });
         shield.AddComponent(Burst());
-        shield.AddComponent(new Shield { HitPoint = HitPoint });
+        shield.AddComponent(new Shield { Run = run, HitPoint = HitPoint });
         return shield;
     }
 

@@ -1,3 +1,5 @@
+using Ninja.Home;
+using Ninja.Game;
 using System.Numerics;
 using Ninja.Content;
 using Ninja.Game.Progress;
@@ -24,10 +26,11 @@ internal static class AchievementPanel
 
     private sealed record TrackView(GameObject Entry, GameObject Complete, Slider Slider, Text Title, Text Progress, Text Reward, Button Claim);
 
-    public static Achievement Build(World world, GameObject home, GameObject mainMenu)
+    public static Achievement Build(World world, Run run, HomeMenu menu, GameObject home, GameObject mainMenu)
     {
-        var screen = world.Create("Achievement").AddComponent<Achievement>();
+        var screen = world.Create("Achievement").Add<Achievement>(run);
         var panel = Panel(world, home, "AchievementUI", shown: false);
+        screen.Menu = menu;
         screen.MainMenuUI = mainMenu;
         screen.AchievementUI = panel;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ninja.Content;
+using Ninja.Game;
 using Ninja.Online;
 using Ninja.Platform.Scenes;
 using Ninja.Replays;
@@ -21,7 +22,7 @@ internal static class BoardScreen
 
     public static BoardPanel Build(World world, GameObject canvas, GameObject menu, GameObject home)
     {
-        var board = canvas.AddComponent<BoardPanel>();
+        var board = canvas.Add<BoardPanel>(Run.Of(world));
         board.ServerUrl = world.Engine.Settings.Get(AccountAddress.Setting, "");
         board.HomeUI = home;
         board.OpenButton = ScreenKit.Round(world, menu, "BoardBtn", ScreenArt.RoundGreen, MenuArt.TrophyIcon, "BOARD", new Vector2(1f, 0.5f), new Vector2(-130f, 190f), 120f, board.BoardBtn).GameObject;

@@ -19,7 +19,7 @@ internal static class HomeScreen
 {
     private static readonly Color32 Tagline = Color32.Hex("#F4C27A");
 
-    public static GameObject Build(World world, GameObject canvas, HomeUIManager manager)
+    public static GameObject Build(World world, GameObject canvas, HomeMenu manager)
     {
         var home = Panel(world, canvas, "HomeUI");
         var menu = Panel(world, home, "MainMenuUI");
@@ -65,10 +65,10 @@ internal static class HomeScreen
 
     private static void Pulse(GameObject obj, float amount, float seconds)
     {
-        var pulse = obj.AddComponent<UI_Animation>();
-        pulse.x = amount;
-        pulse.y = amount;
-        pulse.time = seconds;
-        pulse.pinch = true;
+        var pulse = obj.AddComponent<Pulse>();
+        pulse.SwellX = amount;
+        pulse.SwellY = amount;
+        pulse.Seconds = seconds;
+        pulse.PulsesWhenShown = true;
     }
 }

@@ -9,7 +9,7 @@ namespace Ninja.Scenes.Home;
 /// <summary>The notice "NoAdVideoPanel" that the free-coins button shows when no video is ready.</summary>
 internal static class NoAdVideoPanel
 {
-    public static GameObject Build(World world, GameObject canvas, HomeUIManager manager)
+    public static GameObject Build(World world, GameObject canvas, HomeMenu manager)
     {
         var (panel, card) = Message(world, canvas, "NoAdVideoPanel", MenuArt.VideoIcon, "NO VIDEO RIGHT NOW",
             "There is no video to watch yet.\nPlease try again in a moment.");

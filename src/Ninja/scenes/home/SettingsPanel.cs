@@ -1,3 +1,4 @@
+using Ninja.Game;
 using System.Numerics;
 using Ninja.Content;
 using Ninja.Home;
@@ -18,9 +19,9 @@ internal static class SettingsPanel
 {
     private static readonly Vector2 SwitchSize = new(180, 86);
 
-    public static GameObject Build(World world, GameObject canvas, HomeUIManager manager)
+    public static GameObject Build(World world, Run run, GameObject canvas, HomeMenu manager)
     {
-        var settings = SettingsWiring.Holder(world, canvas);
+        var settings = SettingsWiring.Holder(world, run, canvas);
         var panel = Modal(world, settings.GameObject, "SettingsUI");
         var card = DialogCard(world, panel, "SettingsCard", MenuArt.MessageCard);
         HudBuilder.Icon(world, card, "SettingsIcon", MenuArt.GearIcon, TopCentre, new Vector2(0, 75), 90);

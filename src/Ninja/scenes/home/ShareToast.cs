@@ -13,7 +13,7 @@ namespace Ninja.Scenes.Home;
 /// </summary>
 internal static class ShareToast
 {
-    public static GameObject Build(World world, GameObject canvas, HomeUIManager manager)
+    public static GameObject Build(World world, GameObject canvas, HomeMenu manager)
     {
         var toast = HudBuilder.Element(world, canvas, "ShareToast", BottomCentre, new Vector2(0, -100), SizeOf(MenuArt.ToastPlate));
         HudBuilder.Plate(world, toast, "ShareToastPlate", MenuArt.ToastPlate, Centre, Vector2.Zero);

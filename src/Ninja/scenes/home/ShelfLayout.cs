@@ -31,7 +31,7 @@ internal static class ShelfLayout
     private static readonly Color32 NoteGround = Color32.Hex("#0c0a13d0");
 
     public static ShelfParts Build(World world, GameObject ui, GameObject shelfPanel, string title, Shelf shelf,
-        Action<int> select, Action<string> buy, string lockNote, Action back)
+        Action<int> select, Action<ShelfItem> buy, string lockNote, Action back)
     {
         Title(world, shelfPanel, title);
         var backBtn = RoundButton(world, shelfPanel, "BackBtn", MenuArt.RoundGrey, MenuArt.BackIcon, TopLeft, new Vector2(100, 90), back);
@@ -66,7 +66,7 @@ internal static class ShelfLayout
         return new ShelfParts(backBtn, money, locked!, description, equipped, dialog, notice, name, picture, offered, cost, balance, confirm, cancel, close);
     }
 
-    private static GameObject ItemCard(World world, GameObject shelfPanel, Shelf shelf, ShelfItem item, Action<int> select, Action<string> buy)
+    private static GameObject ItemCard(World world, GameObject shelfPanel, Shelf shelf, ShelfItem item, Action<int> select, Action<ShelfItem> buy)
     {
         int i = item.Index;
         bool top = i < TopRow;
@@ -83,7 +83,7 @@ internal static class ShelfLayout
         if (item.BuyButton is { } buyName)
         {
             var buyBtn = Button(world, card, buyName, MenuArt.BuyButton, BottomCentre, new Vector2(0, -48),
-                CoinText.Of(item.Price!.Value), 34, () => buy(item.Owned!.Key), HudArt.CoinIcon);
+                CoinText.Of(item.Price!.Value), 34, () => buy(item), HudArt.CoinIcon);
             buyBtn.GameObject.Tag = ShelfView.BuyTag;
         }
         else if (item.Owned is null && item.Index > 0)

@@ -11,7 +11,7 @@ namespace Ninja.Scenes.Home;
 /// <summary>The store front "StoreUI", hidden at load: two doors, to the weapons and to the helmets, and the way home.</summary>
 internal static class StoreFront
 {
-    public static GameObject Build(World world, GameObject canvas, HomeUIManager manager)
+    public static GameObject Build(World world, GameObject canvas, HomeMenu manager)
     {
         var store = Panel(world, canvas, "StoreUI", shown: false);
         manager.StoreUI = store;

@@ -21,19 +21,20 @@ internal static class DevilFigure
     /// <summary>Where the boss's root stands: its feet on its pillar's top.</summary>
     public static Vector3 Position => GameLayout.BossPillarTop - new Vector3(0f, Rig.FeetY, 0f);
 
-    public static GameObject Build()
+    public static GameObject Build(Run run)
     {
         var devil = FigureBuilder.Build("Devil", Tags.DevilContainer, Tags.Devil, Rig, GameLayout.BossOrder, CombatLayers.Enemy, FigureMasses.DevilPart);
         devil.Transform.LocalPosition = Position;
         FigureBuilder.LetWeaponsThroughTheProp(devil);
         var animator = devil.AddComponent(new Animator { Controller = FigureMotion.Thrower(Rig, "DevilTorso", "Fire", windBack: -80f, throwSeconds: ThrowSeconds) });
         devil.AddComponent(Effects.DeathBurst(Color32.Hex("#ff4a1c"), 1.7f, GameLayout.BossOrder + 20));
-        devil.AddComponent(new DevilHealth());
+        devil.AddComponent(new DevilHealth { Run = run });
         devil.AddComponent(new DevilAttack
         {
-            firePoint = FigureBuilder.Hand(devil, Rig, "DevilHand"),
-            weapon = EnemyWeapons.Boss(),
-            attack = animator,
+            Run = run,
+            ThrowingHand = FigureBuilder.Hand(devil, Rig, "DevilHand"),
+            WeaponTemplate = EnemyWeapons.Boss(run),
+            Animator = animator,
         });
         return devil;
     }

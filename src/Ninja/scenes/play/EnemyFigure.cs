@@ -17,18 +17,19 @@ internal static class EnemyFigure
     // which comes 0.45 s after the weapon is taken in hand.
     private const float ThrowSeconds = 0.45f / 0.65f;
 
-    public static GameObject Build()
+    public static GameObject Build(Run run)
     {
         var enemy = FigureBuilder.Build("Enemy", Tags.EnemyContainer, Tags.Enemy, Rig, GameLayout.EnemyOrder, CombatLayers.Enemy, FigureMasses.EnemyPart);
         FigureBuilder.LetWeaponsThroughTheProp(enemy);
         var animator = enemy.AddComponent(new Animator { Controller = FigureMotion.Thrower(Rig, "EnemyTorso", "Attack", windBack: -70f, throwSeconds: ThrowSeconds) });
         enemy.AddComponent(Effects.DeathBurst(Color32.Hex("#27c7b8"), 1f, GameLayout.EnemyOrder + 20));
-        enemy.AddComponent(new EnemyHealth { HeadShotImg = HeadShotPicture.Build() });
+        enemy.AddComponent(new EnemyHealth { Run = run, HeadShotImg = HeadShotPicture.Build() });
         enemy.AddComponent(new EnemyAttack
         {
-            firePoint = FigureBuilder.Hand(enemy, Rig, "EnemyHand"),
-            weapon = EnemyWeapons.Enemy(),
-            attack = animator,
+            Run = run,
+            ThrowingHand = FigureBuilder.Hand(enemy, Rig, "EnemyHand"),
+            WeaponTemplate = EnemyWeapons.Enemy(run),
+            Animator = animator,
         });
         return enemy;
     }

@@ -1,3 +1,4 @@
+using Ninja.Game;
 using Ninja.Game.Play;
 using Ninja.Platform.Scenes;
 
@@ -6,10 +7,10 @@ namespace Ninja.Scenes.Play;
 /// <summary>The object "GameManager" with the game controller, wired to the scene's points and templates.</summary>
 internal static class GameManagerObject
 {
-    public static Manager Build(World world, GameObject background, GameObject[] spawnPoints, GameObject enemy,
+    public static GameController Build(World world, Run run, GameObject background, GameObject[] spawnPoints, GameObject enemy,
         GameObject heart, GameObject powerUp, GameObject[] helmets)
     {
-        var manager = world.Create("GameManager").AddComponent<Manager>();
+        var manager = world.Create("GameManager").Add<GameController>(run);
         manager.BG = background;
         manager.EnemySpawnPoint = spawnPoints;
         manager.Enemy = enemy;

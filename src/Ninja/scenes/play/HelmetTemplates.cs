@@ -16,9 +16,9 @@ internal static class HelmetTemplates
     /// <summary>Where every helmet's pivot goes (world units, the ninja standing on its pillar): the middle of the head.</summary>
     public static Vector3 HeadPoint => NinjaFigure.Position + new Vector3(NinjaRig.HelmetPoint, 0f);
 
-    public static GameObject[] Build() => HelmetCatalogue.All.Select(Template).ToArray();
+    public static GameObject[] Build(Run run) => HelmetCatalogue.All.Select(item => Template(item, run)).ToArray();
 
-    private static GameObject Template(HelmetItem item)
+    private static GameObject Template(HelmetItem item, Run run)
     {
         var helmet = new GameObject(item.Name) { Tag = Tags.Hat, Layer = CombatLayers.Helmet };
         helmet.Transform.LocalPosition = HeadPoint;
@@ -28,7 +28,7 @@ internal static class HelmetTemplates
         helmet.AddComponent(new BoxCollider2D { Offset = new Vector2(0f, item.Top / 2f), Size = new Vector2(item.Width, item.Top) });
         // Held on the head until it is knocked off.
         helmet.AddComponent(new Rigidbody2D { BodyType = BodyType.Kinematic });
-        helmet.AddComponent(new HelmetManager { hitPoint = item.HitPoint });
+        helmet.AddComponent(new WornHelmet { Run = run, HitPoints = item.HitPoint });
         return helmet;
     }
 }

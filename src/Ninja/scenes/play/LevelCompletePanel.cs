@@ -13,7 +13,7 @@ namespace Ninja.Scenes.Play;
 /// </summary>
 internal static class LevelCompletePanel
 {
-    public static GameObject Build(World world, GameObject canvas, Score score, Action onContinue)
+    public static GameObject Build(World world, GameObject canvas, ScoreKeeper score, Action onContinue)
     {
         var panel = ScreenKit.Panel(world, canvas, "LevelCompleteUI", Color32.Hex("#0c0a13a0"));
         var card = ScreenKit.Card(world, panel, HudArt.LevelCompleteCard);

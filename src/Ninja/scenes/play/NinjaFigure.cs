@@ -17,18 +17,19 @@ internal static class NinjaFigure
     /// <summary>Where the ninja's root stands: its feet on the pillar's top.</summary>
     public static Vector3 Position => GameLayout.PlatformTop - new Vector3(0f, Rig.FeetY, 0f);
 
-    public static GameObject Build()
+    public static GameObject Build(Run run)
     {
         var ninja = FigureBuilder.Build("Ninja", Tags.NinjaContainer, Tags.Ninja, Rig, GameLayout.NinjaOrder, CombatLayers.Ninja, FigureMasses.NinjaPart);
         ninja.Transform.LocalPosition = Position;
-        ninja.AddComponent<NinjaHealth>();
+        ninja.Add<NinjaHealth>(run);
         var animator = ninja.AddComponent(new Animator { Controller = FigureMotion.Thrower(Rig, "NinjaTorso", "Attack", windBack: 75f, throwSeconds: 0.4f) });
         ninja.AddComponent(Effects.DeathBurst(Color32.Hex("#e3262f"), 1f, GameLayout.NinjaOrder + 20));
-        ninja.AddComponent(new Attack
+        ninja.AddComponent(new NinjaThrower
         {
-            firePoint = FigureBuilder.Hand(ninja, Rig, "NinjaHand"),
-            weapon = PlayerWeapons.Build(),
-            attack = animator,
+            Run = run,
+            ThrowingHand = FigureBuilder.Hand(ninja, Rig, "NinjaHand"),
+            WeaponTemplates = PlayerWeapons.Build(run),
+            Animator = animator,
         });
         return ninja;
     }

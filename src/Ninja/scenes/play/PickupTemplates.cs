@@ -11,18 +11,18 @@ namespace Ninja.Scenes.Play;
 /// <summary>The heart and the shield power-up that drop between waves, collected by a thrown weapon.</summary>
 internal static class PickupTemplates
 {
-    public static GameObject Heart()
+    public static GameObject Heart(Run run)
     {
         var heart = Pickup("heart", Tags.Heart, PickupArt.Heart, 0.32f);
-        heart.AddComponent<Heart>();
+        heart.Add<Heart>(run);
         return heart;
     }
 
     /// <summary>The power-up, and the shield it raises in front of the ninja.</summary>
-    public static GameObject PowerUp()
+    public static GameObject PowerUp(Run run)
     {
         var powerUp = Pickup("PowerUp", Tags.PowerUp, PickupArt.PowerUp, 0.34f);
-        powerUp.AddComponent(new Power { Shield = ShieldTemplate.Build(NinjaFigure.Position) });
+        powerUp.AddComponent(new Power { Run = run, Shield = ShieldTemplate.Build(NinjaFigure.Position, run) });
         return powerUp;
     }
 

@@ -1,3 +1,4 @@
+using Ninja.Game;
 using System.Numerics;
 using Ninja.Content;
 using Ninja.Game.Play;
@@ -38,10 +39,10 @@ internal static class ScoreHud
         return canvas;
     }
 
-    public static Score Build(World world, GameObject canvas, GameObject devil)
+    public static ScoreKeeper Build(World world, Run run, GameObject canvas, GameObject devil)
     {
         var hud = HudBuilder.Filling(world, canvas, "ScoreUI");
-        var score = hud.AddComponent<Score>();
+        var score = hud.Add<ScoreKeeper>(run);
         score.Devil = devil;
 
         // Health and kills, top left.
@@ -61,9 +62,9 @@ internal static class ScoreHud
         score.HealthBar.FillSprite = HudArt.HealthBarFill;
         score.HealthTxt = HudBuilder.Label(world, bar, "HealthTxt", "10", Centre, Vector2.Zero, barSize, 32, Color32.White);
         HudBuilder.Icon(world, hud, "KillIcon", HudArt.SkullIcon, TopLeft, new Vector2(88, 136), 50);
-        score.scoreTxt = HudBuilder.Label(world, hud, "ScoreTxt", "Kill : 0", TopLeft, new Vector2(136, 136), new Vector2(320, 60), 44, Bone, TextAlign.Left, LeftMiddle);
-        score.scoreIncrementTxt = GainText(world, hud, "ScoreIncrementTxt", "+1 KILL", TopLeft, new Vector2(420, 136), Bone, KillGainScale);
-        score.healthIncrementTxt = GainText(world, hud, "HealthIncrementTxt", "+ 0", TopLeft, new Vector2(680, 70), Heal, HealthGainScale);
+        score.KillsTxt = HudBuilder.Label(world, hud, "ScoreTxt", "Kill : 0", TopLeft, new Vector2(136, 136), new Vector2(320, 60), 44, Bone, TextAlign.Left, LeftMiddle);
+        score.KillGainTxt = GainText(world, hud, "ScoreIncrementTxt", "+1 KILL", TopLeft, new Vector2(420, 136), Bone, KillGainScale);
+        score.HealthGainTxt = GainText(world, hud, "HealthIncrementTxt", "+ 0", TopLeft, new Vector2(680, 70), Heal, HealthGainScale);
 
         // Level and targets, top centre.
         HudBuilder.Plate(world, hud, "LevelPlate", HudArt.LevelPlate, TopCentre, new Vector2(0, 20), new Vector2(0.5f, 0f));
@@ -76,8 +77,8 @@ internal static class ScoreHud
         // Coins, top right.
         HudBuilder.Plate(world, hud, "CoinPlate", HudArt.CoinPlate, TopRight, new Vector2(-24, 20), new Vector2(1f, 0f));
         HudBuilder.Icon(world, hud, "CoinIcon", HudArt.CoinIcon, TopRight, new Vector2(-270, 72), 72);
-        score.moneyTxt = HudBuilder.Label(world, hud, "MoneyTxt", "0", TopRight, new Vector2(-222, 72), new Vector2(180, 70), 54, Gold, TextAlign.Left, new Vector2(0f, 0.5f));
-        score.moneyIncrementTxt = GainText(world, hud, "MoneyIncrementTxt", "+0", TopRight, new Vector2(-130, 168), Gold, MoneyGainScale);
+        score.MoneyTxt = HudBuilder.Label(world, hud, "MoneyTxt", "0", TopRight, new Vector2(-222, 72), new Vector2(180, 70), 54, Gold, TextAlign.Left, new Vector2(0f, 0.5f));
+        score.CoinGainTxt = GainText(world, hud, "MoneyIncrementTxt", "+0", TopRight, new Vector2(-130, 168), Gold, MoneyGainScale);
 
         // The boss's warning, grown in across the middle.
         score.BossTxt = HudBuilder.Label(world, hud, "BossTxt", "THE DEVIL COMES", Centre, new Vector2(0, -160), new Vector2(1600, 200), 150, Ember);

@@ -1,3 +1,4 @@
+using Ninja.Game;
 using System.Numerics;
 using Ninja.Content;
 using Ninja.Game.Play;
@@ -31,7 +32,7 @@ internal static class Tutorial
     private static readonly Vector2 TopCentre = new(0.5f, 0f);
     private static readonly Vector2 BottomCentre = new(0.5f, 1f);
 
-    public static void Build(World world, Manager manager)
+    public static void Build(World world, Run run, GameController manager)
     {
         var pointer = Pointer(world, out var focus);
         var canvas = world.Create("TutorialCanvas");
@@ -39,7 +40,7 @@ internal static class Tutorial
         canvas.AddComponent<UiRect>().FillParent = true;
         var instruction = Instruction(world, canvas);
 
-        var tutorial = instruction.GameObject.AddComponent<InstructionManager>();
+        var tutorial = instruction.GameObject.Add<TutorialCoach>(run);
         tutorial.Focus = focus;
         tutorial.FirstTimePlay = pointer;
         tutorial.Enemy = manager.Enemy;
@@ -96,7 +97,7 @@ internal static class Tutorial
     /// </summary>
     private static Text Instruction(World world, GameObject canvas)
     {
-        var scale = InstructionManager.InstructionScale;
+        var scale = TutorialCoach.InstructionScale;
         var size = new Vector2(TutorialArt.PlateWidth, TutorialArt.PlateHeight) / scale.Y;
         var obj = HudBuilder.Element(world, canvas, "Instruction", BottomCentre, new Vector2(0, -130), size);
         obj.Transform.LocalScale = scale;

@@ -14,7 +14,7 @@ internal static class GameOverPanel
 {
     private static readonly Color32 RedVeil = Color32.Hex("#1a0509c8");
 
-    public static GameObject Build(World world, GameObject canvas, UIManager screens)
+    public static GameObject Build(World world, GameObject canvas, GameScreens screens)
     {
         var panel = ScreenKit.Panel(world, canvas, "GameOverUI", RedVeil);
         var card = ScreenKit.Card(world, panel, ScreenArt.GameOverCard);

@@ -1,3 +1,4 @@
+using Ninja.Game;
 using System.Numerics;
 using Ninja.Content;
 using Ninja.Game.Play;
@@ -17,12 +18,12 @@ internal static class InGameScreens
     private static readonly Vector2 PauseButtonAt = new(-399f, 72f);
     private const float PauseButtonSize = 112f;
 
-    public static UIManager Build(World world, GameObject canvas, Score score, GameObject ninja)
+    public static GameScreens Build(World world, Run run, GameObject canvas, ScoreKeeper score, GameObject ninja)
     {
         // Made before the settings panel, on purpose: frame steps run in creation order, so with
         // the settings open the back key reaches this controller first. It steps back to the pause
         // panel, and the settings panel, closed by then, does not take the same key as well.
-        var screens = world.Create("UIManager").AddComponent<UIManager>();
+        var screens = world.Create("UIManager").Add<GameScreens>(run);
         screens.ScoreUI = score.GameObject;
         screens.Ninja = ninja;
         ScreenKit.Round(world, score.GameObject, "PauseBtn", ScreenArt.RoundSlate, HudArt.PauseIcon, null,
@@ -30,7 +31,7 @@ internal static class InGameScreens
 
         screens.LevelCompleteUI = LevelCompletePanel.Build(world, canvas, score, screens.ContinueBtn);
         screens.PauseUI = PausePanel.Build(world, canvas, screens);
-        screens.SettingsUI = PauseSettingsPanel.Build(world, canvas, screens.BackBtn);
+        screens.SettingsUI = PauseSettingsPanel.Build(world, run, canvas, screens.BackBtn);
         screens.GameOverUI = GameOverPanel.Build(world, canvas, screens);
         MessagePanels.Build(world, canvas, screens);
         return screens;

@@ -11,14 +11,14 @@ internal static class MessagePanels
 {
     private static readonly Color32 LightVeil = Color32.Hex("#0c0a1370");
 
-    public static void Build(World world, GameObject canvas, UIManager screens)
+    public static void Build(World world, GameObject canvas, GameScreens screens)
     {
         screens.SkippedPanel = Message(world, canvas, screens, "SkippedPanel", "VIDEO SKIPPED", "Watch the video to its end\nto play on.");
         screens.FailedPanel = Message(world, canvas, screens, "FailedPanel", "NO VIDEO YET", "No video is ready just now.\nTry again in a moment.");
         screens.CanNotContinuePanel = Message(world, canvas, screens, "CanNotContinuePanel", "NO MORE CONTINUES", "One continue per game.\nRetry to play again.");
     }
 
-    private static GameObject Message(World world, GameObject canvas, UIManager screens, string name, string title, string text)
+    private static GameObject Message(World world, GameObject canvas, GameScreens screens, string name, string title, string text)
     {
         var panel = ScreenKit.Panel(world, canvas, name, LightVeil);
         var card = ScreenKit.Card(world, panel, ScreenArt.MessageCard);

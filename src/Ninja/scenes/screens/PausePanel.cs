@@ -8,7 +8,7 @@ namespace Ninja.Scenes.Screens;
 /// <summary>The pause panel: resume big and first, then settings, retry and home side by side.</summary>
 internal static class PausePanel
 {
-    public static GameObject Build(World world, GameObject canvas, UIManager screens)
+    public static GameObject Build(World world, GameObject canvas, GameScreens screens)
     {
         var panel = ScreenKit.Panel(world, canvas, "PauseUI");
         var card = ScreenKit.Card(world, panel, ScreenArt.PauseCard);

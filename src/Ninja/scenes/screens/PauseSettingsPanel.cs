@@ -1,3 +1,4 @@
+using Ninja.Game;
 using System.Numerics;
 using Ninja.Content;
 using Ninja.Platform.Rendering;
@@ -14,9 +15,9 @@ namespace Ninja.Scenes.Screens;
 /// </summary>
 internal static class PauseSettingsPanel
 {
-    public static GameObject Build(World world, GameObject canvas, Action back)
+    public static GameObject Build(World world, Run run, GameObject canvas, Action back)
     {
-        var settings = SettingsWiring.Holder(world, canvas);
+        var settings = SettingsWiring.Holder(world, run, canvas);
         var panel = ScreenKit.Panel(world, settings.GameObject, "SettingsUI");
         var card = ScreenKit.Card(world, panel, ScreenArt.SettingsCard);
         ScreenKit.Line(world, card, "Title", "SETTINGS", 0.15f, 100, ScreenKit.Gold);

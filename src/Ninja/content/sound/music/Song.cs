@@ -13,7 +13,7 @@ internal sealed class Song
     private const double TimingJitterSeconds = 0.006;
     private const float VelocityJitter = 0.08f;
 
-    // A player leans on the bar's first beat and lightly on each beat; notes between fall back.
+    // A player leans on the bar's first beat and lightly on each beat; notes between Fall back.
     private const float DownbeatAccent = 1.15f, BeatAccent = 1.05f, OffbeatAccent = 0.92f;
 
     private readonly double _framesPerBeat;

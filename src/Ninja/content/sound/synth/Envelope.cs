@@ -10,7 +10,7 @@ internal static class Envelope
         for (int n = 0; n < frames; n++) voice[n] *= (float)n / frames;
     }
 
-    /// <summary>A straight fall over the last <paramref name="frames"/> to silence, so a voice never ends on a cut.</summary>
+    /// <summary>A straight Fall over the last <paramref name="frames"/> to silence, so a voice never ends on a cut.</summary>
     public static void RampOut(Span<float> voice, int frames)
     {
         frames = Math.Min(frames, voice.Length);

@@ -54,7 +54,7 @@ internal static class Voice
                 jitter = 1f + u.Rasp * JitterDepth * noise.Next();
             }
             phase = next;
-            // One pole takes the saw's 6 dB an octave towards the glottis's steeper fall.
+            // One pole takes the saw's 6 dB an octave towards the glottis's steeper Fall.
             glottis += 0.35f * (saw - glottis);
             float voiced = weakPeriod ? 1f - 0.4f * u.Rasp : 1f;
             float source = glottis * voiced * (1f - breath) + breath * noise.Next();
