@@ -100,7 +100,7 @@ public sealed class BoardTests : IDisposable
         await Register(server, "kenji");
         await Register(server, "aiko");
 
-        var sent = await Task.WhenAll(Enumerable.Range(0, 4).Select(_ => Submit(server, "kenji", Password, FoughtGame.Score, FoughtGame.Replay)));
+        var sent = await Task.WhenAll(Enumerable.Range(0, 6).Select(_ => Submit(server, "kenji", Password, FoughtGame.Score, FoughtGame.Replay)));
         Assert.Contains(sent, s => s.Code == HttpStatusCode.ServiceUnavailable);
         Assert.Contains(sent, s => s.Code == HttpStatusCode.OK);
         var again = await Submit(server, "kenji", Password, FoughtGame.Score, FoughtGame.Replay);
