@@ -39,13 +39,7 @@ public sealed class BoardPlayTests : IDisposable
         using (var kenji = HarnessDriver.Binary("--settings", settings, "--seed", "9", "--set", "FirstTime=0"))
         {
             LogIn(kenji, "kenji");
-            kenji.Send("click PlayBtn");
-            kenji.Send("frames 2");
-            kenji.Send("advert close");
-            kenji.Send("whenever click ContinueBtn");
-            for (int i = 0; i < 5; i++) HarnessPlayer.ThrowAtFirst(kenji, "EnemyContainer", head: true);
-            kenji.Send("waitfor name WatchReplayBtn 600");
-            var sent = Until(kenji, scene => Label(scene, "BoardMessage") is { Length: > 0 } said && !said.StartsWith("Sending", StringComparison.Ordinal));
+            var sent = FightToTheBoard(kenji, throws: 5);
             Assert.Equal("On the board at rank 1!", Label(sent, "BoardMessage"));
             score = sent.GetProperty("values").GetProperty("score").GetInt32();
             Assert.True(score > 0, "the fight killed nobody");
@@ -88,13 +82,7 @@ public sealed class BoardPlayTests : IDisposable
             using var kenji = HarnessDriver.Binary("--settings", settings, "--seed", "9", "--set", "FirstTime=0");
             LogIn(kenji, "kenji");
             if (what == "unreachable") await server.DisposeAsync();
-            kenji.Send("click PlayBtn");
-            kenji.Send("frames 2");
-            kenji.Send("advert close");
-            kenji.Send("whenever click ContinueBtn");
-            for (int i = 0; i < 3; i++) HarnessPlayer.ThrowAtFirst(kenji, "EnemyContainer", head: true);
-            kenji.Send("waitfor name WatchReplayBtn 600");
-            var shown = Until(kenji, scene => Label(scene, "BoardMessage") is { Length: > 0 } text && !text.StartsWith("Sending", StringComparison.Ordinal));
+            var shown = FightToTheBoard(kenji, throws: 3);
             Assert.StartsWith(said, Label(shown, "BoardMessage"));
             kenji.Send("quit");
             Assert.Equal(0, kenji.Finish().Code);
@@ -103,6 +91,15 @@ public sealed class BoardPlayTests : IDisposable
         {
             if (what != "unreachable") await server.DisposeAsync();
         }
+    }
+
+    /// <summary>A game from the home menu, a few throws, then lost: the scene once the game-over panel says what the board made of it.</summary>
+    private static JsonElement FightToTheBoard(HarnessDriver game, int throws)
+    {
+        foreach (var command in new[] { "click PlayBtn", "frames 2", "advert close", "whenever click ContinueBtn" }) game.Send(command);
+        for (int i = 0; i < throws; i++) HarnessPlayer.ThrowAtFirst(game, "EnemyContainer", head: true);
+        game.Send("waitfor name WatchReplayBtn 600");
+        return Until(game, scene => Label(scene, "BoardMessage") is { Length: > 0 } said && !said.StartsWith("Sending", StringComparison.Ordinal));
     }
 
     private static void LogIn(HarnessDriver game, string name)
