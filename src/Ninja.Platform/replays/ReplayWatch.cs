@@ -24,6 +24,7 @@ public sealed class ReplayWatch : IDisposable
     private static readonly Color32 FaceColour = new(44, 52, 74, 255);
     private static readonly Color32 ChosenColour = new(214, 160, 40, 255);
     private static readonly Color32 LabelColour = new(240, 240, 246, 255);
+    private static readonly Color32 CoverColour = new(7, 6, 12, 220);
 
     private readonly Action<ReplayWatch>? _ended;
     private double _owed;
@@ -104,6 +105,12 @@ public sealed class ReplayWatch : IDisposable
     public void Draw(IDrawSurface surface)
     {
         var screen = surface.Size;
+        // The recorded game stood still under an advert here; a replay shows none, and says so.
+        if (Engine.Cover.IsUp)
+        {
+            surface.FillRect(new ScreenRect(0, 0, screen.X, screen.Y), CoverColour);
+            Centred(surface, "AN ADVERT WAS SHOWN HERE", new ScreenRect(0, screen.Y * 0.4f, screen.X, screen.Y * 0.1f), screen.Y * 0.05f);
+        }
         var controls = Controls(screen).ToList();
         var first = controls[0].Rect;
         var last = controls[^1].Rect;
