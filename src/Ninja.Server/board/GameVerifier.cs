@@ -14,6 +14,8 @@ public sealed class GameVerifier(BoardLimits limits, ILogger<GameVerifier> log) 
 {
     public static string GameDll => Path.Combine(AppContext.BaseDirectory, "ninja.dll");
 
+    private static readonly HashSet<string> KeptVariables = new(StringComparer.Ordinal) { "PATH", "HOME", "TMPDIR", "LANG", "DOTNET_HOST_PATH" };
+
     public async Task<ReplayVerdict> PlayAsync(string replay, CancellationToken cancel)
     {
         var folder = Directory.CreateTempSubdirectory("ninja-board-");
@@ -29,6 +31,11 @@ public sealed class GameVerifier(BoardLimits limits, ILogger<GameVerifier> log) 
             };
             foreach (var arg in (string[])[GameDll, "--headless", "--replay", file, "--verify", limits.MaxFrames.ToString(CultureInfo.InvariantCulture), "--log", Path.Combine(folder.FullName, "game.log")])
                 start.ArgumentList.Add(arg);
+            // The game plays a stranger's replay: it gets none of the server's settings or secrets (a
+            // database's connection string lives in the environment), only what a runtime needs.
+            var kept = start.Environment.Where(v => KeptVariables.Contains(v.Key) || v.Key.StartsWith("DOTNET_ROOT", StringComparison.Ordinal)).ToList();
+            start.Environment.Clear();
+            foreach (var (name, value) in kept) start.Environment[name] = value;
             start.Environment["DOTNET_GCHeapHardLimit"] = "0x" + limits.MemoryBytes.ToString("x", CultureInfo.InvariantCulture);
             // The game's own data and cache folders stay inside the verification's folder.
             start.Environment["XDG_DATA_HOME"] = folder.FullName;
