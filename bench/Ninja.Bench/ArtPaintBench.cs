@@ -41,11 +41,12 @@ public sealed class ArtPaintBench : IBenchmark
             string path = Path.Combine(folder.FullName, "art.bin");
             string version = ArtCache.VersionOf(textures);
             clock.Restart();
-            ArtCache.Save(path, version, textures, log);
+            using var saved = ArtCache.Save(path, version, textures, log);
             double save = clock.Elapsed.TotalMilliseconds;
             var again = ArtCatalogue.Textures().Select(t => new Texture(t.Name, t.Width, t.Height, () => t.Image)).ToList();
             clock.Restart();
-            int loaded = ArtCache.Load(path, version, again, log);
+            using var kept = ArtCache.Load(path, version, again, log);
+            int loaded = kept.Count;
             double load = clock.Elapsed.TotalMilliseconds;
             return
             [

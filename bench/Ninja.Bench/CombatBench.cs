@@ -18,7 +18,7 @@ public sealed class CombatBench : IBenchmark, IColdMeasured
 
     public IReadOnlyList<string> Run() =>
     [
-        $"combat, a minute of play ({Frames} frames): the boss and a six-enemy wave throwing at a ninja that cannot die, the player throwing twice a second, {CombatFight.InFlight} more stars in flight",
+        $"combat, a minute of play ({Frames} frames): the boss and a six-enemy wave throwing at a ninja that cannot die, the player tapping twice a second (a throw whenever a weapon is in the hand), {CombatFight.InFlight} more stars in flight",
         .. ColdAndSettled.Report(Name, Minute),
         "  goals: cold at least 15,000 frames/s, settled at least 45,000, at most 200 B per frame",
     ];

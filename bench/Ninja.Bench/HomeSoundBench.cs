@@ -28,7 +28,7 @@ public sealed class HomeSoundBench : IBenchmark
 
         using var log = new DebugLog();
         var recording = new RecordingServices();
-        using var audio = RaylibAudio.Open(recording.Events, log) as RaylibAudio;
+        using var audio = RaylibAudio.Open(recording.Events, log, takeNeverWaiting: true) as RaylibAudio;
         if (audio is null)
         {
             lines.Add("no sound device opened (see the class comment): nothing measured");

@@ -14,6 +14,8 @@ if (args.Contains("wav") || args.Contains("mixdown"))
     Console.Error.WriteLine("usage: wav FOLDER | mixdown FOLDER");
     return 2;
 }
+// The anchor program that window-anchor measures the game's window against, in a process of its own.
+if (args.Length > 0 && args[0] == Ninja.Bench.Anchor.AnchorWindow.Command) return Ninja.Bench.Anchor.AnchorWindow.Run(args[1..]);
 // dotnet run --project bench/Ninja.Bench -c Release preview NAME FOLDER
 // writes pictures for a person to look at.
 if (args.Length > 0 && args[0] == "preview") return Preview(args[1..]);

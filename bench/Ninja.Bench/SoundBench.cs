@@ -17,14 +17,14 @@ public sealed class SoundBench : IBenchmark
     public IReadOnlyList<string> Run()
     {
         var lines = new List<string>();
-        var cold = Measure(() => { foreach (var name in SoundLibrary.Names) SoundLibrary.Render(name); });
+        var cold = Measure(() => { foreach (var name in SoundLibrary.Names) Make(name); });
         lines.Add($"all {SoundLibrary.Names.Count} sounds, cold, one thread: {cold.Ms:F0} ms, {cold.MiB:F1} MiB allocated");
 
         double effects = 0, effectsMiB = 0;
         foreach (var name in SoundLibrary.Names)
         {
-            var clip = SoundLibrary.Render(name);
-            var warm = Enumerable.Range(0, WarmRounds).Select(_ => Measure(() => SoundLibrary.Render(name))).MinBy(m => m.Ms);
+            var clip = Make(name);
+            var warm = Enumerable.Range(0, WarmRounds).Select(_ => Measure(() => Make(name))).MinBy(m => m.Ms);
             double output = clip.Samples.Length * sizeof(short) / 1048576.0;
             if (clip.Seconds < 5)
             {
@@ -39,7 +39,7 @@ public sealed class SoundBench : IBenchmark
         lines.Add($"the {SoundLibrary.Names.Count - 2} effects together: {effects:F1} ms warm, {effectsMiB:F2} MiB allocated");
 
         var parallel = Enumerable.Range(0, WarmRounds)
-            .Select(_ => Measure(() => SoundLibrary.Names.AsParallel().ForAll(name => SoundLibrary.Render(name)))).MinBy(m => m.Ms);
+            .Select(_ => Measure(() => SoundLibrary.Names.AsParallel().ForAll(name => Make(name)))).MinBy(m => m.Ms);
         lines.Add($"all {SoundLibrary.Names.Count} at once on {Environment.ProcessorCount} cores, warm: {parallel.Ms:F0} ms");
         return lines;
     }
@@ -51,5 +51,11 @@ public sealed class SoundBench : IBenchmark
         work();
         double ms = clock.Elapsed.TotalMilliseconds;
         return (ms, (GC.GetTotalAllocatedBytes(precise: true) - before) / 1048576.0);
+    }
+
+    // As the sound card makes a clip: its note buffers pooled for the one clip.
+    private static Ninja.Platform.Audio.PcmClip Make(string name)
+    {
+        using (Ninja.Platform.Audio.SampleScratch.ForOneClip()) return SoundLibrary.Render(name);
     }
 }

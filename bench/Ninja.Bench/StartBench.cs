@@ -25,7 +25,7 @@ public sealed partial class StartBench : IBenchmark
     {
         using (var probe = new DebugLog())
             if (!RaylibDisplay.IsAvailable(probe)) throw new PremiseBroken(Name, $"no display to open a window on ({string.Join("; ", probe.Lines)}); run it under xvfb-run");
-        string game = FindGame();
+        string game = GameBinary.Find(Name);
         var first = new List<double>();
         var second = new List<double>();
         var lines = new List<string>();
@@ -72,17 +72,6 @@ public sealed partial class StartBench : IBenchmark
             return double.Parse(shown.Groups[1].Value, CultureInfo.InvariantCulture);
         }
         finally { folder.Delete(recursive: true); }
-    }
-
-    /// <summary>The game's Release binary, found from wherever the benchmark runs.</summary>
-    private string FindGame()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            string path = Path.Combine(dir.FullName, "src", "Ninja", "bin", "Release", "net10.0", "ninja");
-            if (File.Exists(path)) return path;
-        }
-        throw new PremiseBroken(Name, "src/Ninja/bin/Release/net10.0/ninja not found: build it with dotnet build src/Ninja -c Release");
     }
 
     [GeneratedRegex(@"window: first frame shown (\d+) ms after the process started")]

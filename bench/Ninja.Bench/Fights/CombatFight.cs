@@ -12,7 +12,7 @@ namespace Ninja.Bench.Fights;
 
 /// <summary>
 /// The heavy fight the combat benchmarks measure, in the real game scene: the boss and a
-/// six-enemy wave throwing at a ninja that cannot die, the player throwing twice a second over
+/// six-enemy wave throwing at a ninja that cannot die, the player tapping twice a second over
 /// the foes' heads, and twenty more stars lobbed up in front of the ninja all along (each removed
 /// by a boundary and replaced). The same seed gives the same fight, frame for frame.
 /// </summary>
@@ -32,7 +32,7 @@ internal sealed class CombatFight
     private CombatFight(Engine engine)
     {
         Engine = engine;
-        Watch = new FightWatch(engine);
+        Watch = new FightWatch(engine) { Lobbed = _flying };
         _stars = Game.Run.Of(engine.World).Thrower!.WeaponTemplates;
     }
 

@@ -21,7 +21,7 @@ public sealed class HomePreview : IPreview
     private static readonly (int Width, int Height)[] Screens = [(1920, 1080), (1024, 768), (1280, 720), (2340, 1080)];
 
     /// <summary>Each picture: its name and what the player does (or what comes up) just before it.</summary>
-    private static readonly (string Name, Action<Engine> Before)[] Shots =
+    internal static readonly (string Name, Action<Engine> Before)[] Shots =
     [
         ("home", _ => { }),
         ("achievements", e => Press(e, "AchievementBtn")),
@@ -64,7 +64,7 @@ public sealed class HomePreview : IPreview
     }
 
     /// <summary>A player some way in: coins, a few items owned, one track complete and two rewards waiting.</summary>
-    private static KeyValueStore PlayedStore()
+    internal static KeyValueStore PlayedStore()
     {
         var store = KeyValueStore.InMemory();
         (string, int)[] values =

@@ -21,6 +21,7 @@ public sealed class LaunchOptions
     public string? SettingsPath { get; private set; }
     public string? LogPath { get; private set; }
     public bool Stats { get; private set; }
+    public Rendering.GraphicsQuality? Graphics { get; private set; }
     public bool Verbose { get; private set; }
     public bool Help { get; private set; }
     public string? ReplayPath { get; private set; }
@@ -43,6 +44,8 @@ public sealed class LaunchOptions
                                score as one JSON line instead of the dump
           --settings FILE      settings file (JSON object of names to values)
           --log FILE           debug log file (default: $XDG_STATE_HOME/ninja-warrior/ninja.log)
+          --graphics fast|smooth  this run's graphics quality (default: the choice on the settings panel,
+                               else fast on a software OpenGL renderer and smooth on a GPU)
           --stats              print frame-time and allocation figures at the end
           --verbose            also write the debug log to standard error
           --help               this text
@@ -103,6 +106,10 @@ public sealed class LaunchOptions
                 case "--settings": o.SettingsPath = PathValue("a file name"); break;
                 case "--log": o.LogPath = PathValue("a file name"); break;
                 case "--stats": o.Stats = true; break;
+                case "--graphics":
+                    string quality = Value();
+                    o.Graphics = Hosting.GraphicsChoice.Parse(quality) ?? throw new UsageException($"--graphics takes fast or smooth, got \"{quality}\"");
+                    break;
                 case "--verbose": o.Verbose = true; break;
                 case "--help" or "-h": o.Help = true; break;
                 default: throw new UsageException($"unknown option {flag} (see --help)");

@@ -1,5 +1,6 @@
-using System.Security.Cryptography;
+using System.IO.Hashing;
 using System.Text;
+using Microsoft.Win32.SafeHandles;
 using Ninja.Platform.Rendering;
 using Ninja.Platform.Services;
 
@@ -8,14 +9,23 @@ namespace Ninja.Platform.Hosting;
 /// <summary>
 /// The game's painted art, ready for the GPU, kept in one file of the user's cache directory, so
 /// that a later start skips painting. The file names the code that painted it (the versions of
-/// the assemblies holding the painting and the preparing), and ends with a SHA-256 of all before
-/// it: a file painted by other code, cut short or damaged is not used, the art is painted again
-/// and the file written anew. It is written whole beside its place and then moved there, so a
+/// the assemblies holding the painting and the preparing), and ends with a 128-bit XXH3 hash of
+/// all before it: a file painted by other code, cut short or damaged is not used, the art is
+/// painted again and the file written anew. (The hash guards against damage, not against a
+/// forger: the file is the player's own; a fast one keeps the start short and spares the
+/// process the cryptography library.) It is written whole beside its place and then moved there, so a
 /// start never finds half a file.
 /// </summary>
+/// <remarks>
+/// The file is checked as it streams past, a piece at a time, and then kept open: the textures
+/// read their pixels from it when the window uploads them, so the art never sits whole in the
+/// game's memory.
+/// </remarks>
 public static class ArtCache
 {
-    private const string Magic = "ninja-art 1";
+    private const string Magic = "ninja-art 2";
+    private const int HashBytes = 16;
+    private const int ChunkBytes = 1 << 20;
 
     /// <summary>What the cached pixels depend on: the painting code of every texture, and the code that prepares pixels for the GPU.</summary>
     public static string VersionOf(IEnumerable<Texture> textures)
@@ -26,64 +36,100 @@ public static class ArtCache
     }
 
     /// <summary>
-    /// Gives every texture the file holds its pixels (textures are kept in the order given, and
-    /// each must match its entry's name and size); returns how many, or 0 for a missing, stale or
-    /// damaged file, with the reason in the log.
+    /// Points every texture the file holds at its pixels there (textures are kept in the order
+    /// given, and each must match its entry's name and size). What comes back holds the file open
+    /// for them and counts them: none for a missing, stale or damaged file, with the reason in the log.
     /// </summary>
-    public static int Load(string path, string version, IReadOnlyList<Texture> textures, DebugLog log)
+    public static KeptArt Load(string path, string version, IReadOnlyList<Texture> textures, DebugLog log)
     {
-        if (!File.Exists(path)) return 0;
-        byte[] file;
-        try { file = File.ReadAllBytes(path); }
+        if (!File.Exists(path)) return KeptArt.None;
+        SafeFileHandle handle;
+        try { handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete, FileOptions.SequentialScan); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Info($"art cache: cannot read {path} ({e.Message}); painting the art");
-            return 0;
+            return KeptArt.None;
         }
-        if (file.Length < SHA256.HashSizeInBytes || !SHA256.HashData(file.AsSpan(0, file.Length - SHA256.HashSizeInBytes)).AsSpan().SequenceEqual(file.AsSpan(file.Length - SHA256.HashSizeInBytes)))
-        {
-            log.Info($"art cache: {path} is damaged; painting the art again");
-            return 0;
-        }
+        var kept = new KeptArt(new PixelFile(handle));
         try
         {
-            using var reader = new BinaryReader(new MemoryStream(file, 0, file.Length - SHA256.HashSizeInBytes), Encoding.UTF8);
-            if (reader.ReadString() != Magic || reader.ReadString() != version)
+            var entries = Read(handle, version, textures, log);
+            if (entries is null)
             {
-                log.Info("art cache: painted by another version of the game; painting the art again");
-                return 0;
+                kept.Dispose();
+                return KeptArt.None;
             }
-            int count = reader.ReadInt32(), used = 0;
-            for (int i = 0; i < count && i < textures.Count; i++)
-            {
-                string name = reader.ReadString();
-                int width = reader.ReadInt32(), height = reader.ReadInt32(), levels = reader.ReadInt32();
-                var pixels = new GpuPixels(width, height, levels, reader.ReadBytes(GpuPixels.SizeOf(width, height, levels)));
-                var texture = textures[i];
-                if (texture.Name != name || texture.Width != width || texture.Height != height) continue;
-                texture.UseForUpload(pixels);
-                used++;
-            }
-            return used;
+            foreach (var (texture, offset, width, height, levels) in entries) texture.KeptIn(new CachedPixels(kept.File!, offset, width, height, levels));
+            kept.Count = entries.Count;
+            return kept;
         }
-        catch (Exception e) when (e is EndOfStreamException or ArgumentException or IOException)
+        catch (Exception e) when (e is EndOfStreamException or ArgumentException or IOException or UnauthorizedAccessException)
         {
             log.Info($"art cache: {path} does not read as art ({e.Message}); painting the art again");
-            return 0;
+            kept.Dispose();
+            return KeptArt.None;
         }
     }
 
-    /// <summary>Writes the prepared pixels of <paramref name="textures"/> (preparing any not ready), replacing the file at once.</summary>
-    public static void Save(string path, string version, IReadOnlyList<Texture> textures, DebugLog log)
+    /// <summary>The entries that match the textures given, once the whole file checked out; null (and the reason in the log) when it did not.</summary>
+    private static List<(Texture Texture, long Offset, int Width, int Height, int Levels)>? Read(SafeFileHandle handle, string version, IReadOnlyList<Texture> textures, DebugLog log)
+    {
+        long length = RandomAccess.GetLength(handle);
+        if (length < HashBytes)
+        {
+            log.Info("art cache: the file is damaged; painting the art again");
+            return null;
+        }
+        var hash = new XxHash128();
+        using var stream = new CheckedStream(handle, length - HashBytes, hash);
+        var entries = new List<(Texture, long, int, int, int)>();
+        using (var reader = new BinaryReader(stream, Encoding.UTF8, leaveOpen: true))
+        {
+            if (reader.ReadString() != Magic || reader.ReadString() != version)
+            {
+                log.Info("art cache: painted by another version of the game; painting the art again");
+                return null;
+            }
+            int count = reader.ReadInt32();
+            for (int i = 0; i < count; i++)
+            {
+                string name = reader.ReadString();
+                int width = reader.ReadInt32(), height = reader.ReadInt32(), levels = reader.ReadInt32();
+                if (width <= 0 || height <= 0 || levels != GpuPixels.LevelsFor(width, height)) throw new ArgumentException($"entry {i} is {levels} level(s) of {width}x{height}");
+                long offset = stream.Position;
+                stream.Skip(GpuPixels.SizeOf(width, height, levels));
+                if (i < textures.Count && textures[i].Name == name && textures[i].Width == width && textures[i].Height == height)
+                    entries.Add((textures[i], offset, width, height, levels));
+            }
+        }
+        stream.Skip(stream.Remaining);
+        Span<byte> stored = stackalloc byte[HashBytes];
+        RandomAccess.Read(handle, stored, length - HashBytes);
+        if (!hash.GetHashAndReset().AsSpan().SequenceEqual(stored))
+        {
+            log.Info("art cache: the file is damaged; painting the art again");
+            return null;
+        }
+        return entries;
+    }
+
+    /// <summary>
+    /// Writes the prepared pixels of <paramref name="textures"/> (preparing any not ready),
+    /// replacing the file at once; then the textures read their pixels from the new file, which
+    /// what comes back holds open, and let go of their copies in memory.
+    /// </summary>
+    public static KeptArt Save(string path, string version, IReadOnlyList<Texture> textures, DebugLog log)
     {
         string temporary = $"{path}.{Environment.ProcessId}.tmp";
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            var offsets = new List<(Texture Texture, long Offset, int Levels)>(textures.Count);
             using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write))
             {
-                using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-                using (var writer = new BinaryWriter(new HashingStream(stream, hash), Encoding.UTF8, leaveOpen: true))
+                var hash = new XxHash128();
+                var hashing = new HashingStream(stream, hash);
+                using (var writer = new BinaryWriter(hashing, Encoding.UTF8, leaveOpen: true))
                 {
                     writer.Write(Magic);
                     writer.Write(version);
@@ -95,23 +141,74 @@ public static class ArtCache
                         writer.Write(pixels.Width);
                         writer.Write(pixels.Height);
                         writer.Write(pixels.Levels);
+                        writer.Flush();
+                        offsets.Add((texture, hashing.Written, pixels.Levels));
                         writer.Write(pixels.Bytes);
                     }
                 }
                 stream.Write(hash.GetHashAndReset());
             }
+            // Opened before the move, the handle stays on this file whatever later takes its name.
+            var kept = new KeptArt(new PixelFile(File.OpenHandle(temporary, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete)));
             File.Move(temporary, path, overwrite: true);
+            foreach (var (texture, offset, levels) in offsets) texture.KeptIn(new CachedPixels(kept.File!, offset, texture.Width, texture.Height, levels));
+            kept.Count = offsets.Count;
+            return kept;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Info($"art cache: cannot write {path} ({e.Message}); the next start paints the art again");
             try { File.Delete(temporary); } catch (Exception) { /* nothing was left to remove */ }
+            return KeptArt.None;
+        }
+    }
+
+    /// <summary>Reads a file up to a length, feeding every byte to a hash on the way; skipped bytes are hashed too.</summary>
+    private sealed class CheckedStream(SafeFileHandle handle, long length, XxHash128 hash) : Stream
+    {
+        private readonly byte[] _chunk = new byte[ChunkBytes];
+        private long _position;
+
+        public long Remaining => length - _position;
+        public override bool CanRead => true;
+        public override bool CanSeek => false;
+        public override bool CanWrite => false;
+        public override long Length => length;
+        public override long Position { get => _position; set => throw new NotSupportedException(); }
+        public override void Flush() { }
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+        public override void SetLength(long value) => throw new NotSupportedException();
+        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+
+        public override int Read(byte[] buffer, int offset, int count) => Read(buffer.AsSpan(offset, count));
+
+        public override int Read(Span<byte> buffer)
+        {
+            int wanted = (int)Math.Min(buffer.Length, Remaining);
+            if (wanted == 0) return 0;
+            int read = RandomAccess.Read(handle, buffer[..wanted], _position);
+            hash.Append(buffer[..read]);
+            _position += read;
+            return read;
+        }
+
+        /// <summary>Passes over <paramref name="count"/> bytes, hashing them; a file that ends first is cut short.</summary>
+        public void Skip(long count)
+        {
+            if (count > Remaining) throw new EndOfStreamException("the file ends inside a texture");
+            while (count > 0)
+            {
+                int read = Read(_chunk.AsSpan(0, (int)Math.Min(count, _chunk.Length)));
+                if (read == 0) throw new EndOfStreamException("the file ends inside a texture");
+                count -= read;
+            }
         }
     }
 
     /// <summary>Writes through to a stream and feeds every byte to a hash on the way.</summary>
-    private sealed class HashingStream(Stream inner, IncrementalHash hash) : Stream
+    private sealed class HashingStream(Stream inner, XxHash128 hash) : Stream
     {
+        public long Written { get; private set; }
         public override bool CanRead => false;
         public override bool CanSeek => false;
         public override bool CanWrite => true;
@@ -124,8 +221,23 @@ public static class ArtCache
 
         public override void Write(byte[] buffer, int offset, int count)
         {
-            hash.AppendData(buffer, offset, count);
+            hash.Append(buffer.AsSpan(offset, count));
             inner.Write(buffer, offset, count);
+            Written += count;
         }
     }
+}
+
+/// <summary>The art cache's file as a load or a save left it open for the textures that read their pixels from it, and how many do.</summary>
+public sealed class KeptArt : IDisposable
+{
+    internal static KeptArt None => new(null);
+
+    internal KeptArt(PixelFile? file) => File = file;
+
+    internal PixelFile? File { get; }
+
+    public int Count { get; internal set; }
+
+    public void Dispose() => File?.Dispose();
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
-using System.Security.Cryptography;
 using Ninja.Platform.Automation;
 using Ninja.Platform.Replays;
 using Ninja.Platform.Services;
@@ -54,7 +53,8 @@ public static class GameHost
 
         using var log = OpenLog(options, game, stderr);
         if (options.ReplayPath is { } replayPath) return ReplayLaunch.Run(replayPath, options, game, log, stdout, stderr);
-        int seed = options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue);
+        // Any seed will do; drawing it needs no cryptography.
+        int seed = options.Seed ?? Random.Shared.Next(int.MaxValue);
         log.Info($"seed {seed}{(options.Seed is null ? " (drawn)" : "")}");
 
         string dataDir = options.DataDir ?? AppPaths.DataDirectory(game.Folder);
@@ -67,11 +67,13 @@ public static class GameHost
         }
         if (runLock.Problem is { } problem) log.Info($"store: cannot lock {runLock.Path} ({problem}); not guarding against a second copy");
         bool windowed = !options.Headless && WindowLaunch.CanOpen(log);
+        var graphics = GraphicsChoice.Load(dataDir);
+        var opening = graphics.OpeningQuality(options.Graphics);
         // The art is made ready on the workers while this thread opens the store, builds the scene and opens the window.
         var art = windowed && game.Art is { } textures ? ArtPreparation.Start(textures(), AppPaths.ArtCache(game.Folder), log) : null;
         // The window opens on this thread while a worker opens the store: the two take the longest of a start.
         var storeOpening = Task.Run(() => KeyValueStore.Open(Path.Combine(dataDir, "progress.db"), log));
-        if (windowed) WindowLaunch.OpenAhead(game.Title, options.Size ?? WindowSize, log);
+        if (windowed) WindowLaunch.OpenAhead(game.Title, options.Size ?? WindowSize, opening, log);
         using var store = storeOpening.GetAwaiter().GetResult();
         foreach (var (key, value) in options.SetInts) store.SetInt(key, value);
         foreach (var (key, value) in options.SetStrings) store.SetString(key, value);
@@ -93,6 +95,7 @@ public static class GameHost
             Scenes = game.Scenes,
             StartRun = game.StartRun,
         });
+        ChooseQuality(engine.Screen, graphics, options.Graphics, windowed ? opening : null, log);
         if (!engine.Scenes.Has(options.Scene))
         {
             stderr.WriteLine($"ninja: --scene {options.Scene}: there is no scene with that build index (the game has {engine.Scenes.Count})");
@@ -103,15 +106,18 @@ public static class GameHost
         using var recorder = game.Replays is { } rules ? new ReplayRecorder(engine, rules, shelf, fixedFrames: !windowed || script is not null) : null;
         if (recorder is not null) engine.Replays = new ReplayDesk(game, shelf, recorder, log);
         engine.LoadFirstScene(options.Scene);
+        if (engine.Scenes.Reach is { } reach) art?.PaintFirst(Rendering.SceneArt.Of(reach));
 
         var input = new ScriptedInput();
         var runner = script is null ? null : new ScriptRunner(script, input, new DumpWriter(stdout));
         var stats = options.Stats ? new FrameStats() : null;
+        IFrameDriver? driver = windowed && stats is not null ? new WindowLaunch.MeasuredDriver(runner, stats) : runner;
+        driver = new StartGarbage(driver, () => art is { IsDone: false } || WindowLaunch.MakingSounds(services.Audio), log);
 
         if (windowed)
-            WindowLaunch.Run(engine, game.Title, runner, runner is null ? null : input, stats, recorder is null ? null : recorder.Wrap);
+            WindowLaunch.Run(engine, game.Title, runner, runner is null ? null : input, driver, recorder is null ? null : recorder.Wrap);
         else
-            RunHeadless(engine, options, recorder?.Wrap(input) ?? input, runner, stats, log);
+            RunHeadless(engine, options, recorder?.Wrap(input) ?? input, driver, stats, log);
         recorder?.Dispose();
         art?.Finish();
 
@@ -129,7 +135,27 @@ public static class GameHost
         return Done;
     }
 
-    private static void RunHeadless(Engine engine, LaunchOptions options, Input.IInputSource input, ScriptRunner? runner, FrameStats? stats, DebugLog log)
+    /// <summary>
+    /// The quality of this run: the launch option's, the player's stored choice, else the default
+    /// of the renderer the window reports (remembered for the next start's opening). A choice
+    /// the player makes later is stored for the starts after.
+    /// </summary>
+    private static void ChooseQuality(Screen screen, GraphicsChoice graphics, Rendering.GraphicsQuality? launch, Rendering.GraphicsQuality? opened, DebugLog log)
+    {
+        string? renderer = opened is null ? null : WindowLaunch.Renderer();
+        if (renderer is not null) graphics.Saw(renderer, log);
+        var quality = launch ?? graphics.Chosen ?? GraphicsChoice.DefaultFor(renderer ?? graphics.Renderer);
+        screen.Quality = quality;
+        screen.QualityChosen += s => graphics.Choose(s.Quality, log);
+        if (opened is null) return;
+        string kind = renderer is null ? "not known" : GraphicsChoice.IsSoftware(renderer) ? "a software one" : "a GPU";
+        string why = launch is not null ? "--graphics" : graphics.Chosen is not null ? "the player's choice" : "this machine's default";
+        string look = quality == Rendering.GraphicsQuality.Smooth ? "4x multisampled edges, trilinear textures" : "no multisampling, bilinear textures";
+        string later = quality == opened ? "" : "; the window opened with other edges (this renderer was not the one remembered), which follow from the next start";
+        log.Info($"graphics: OpenGL renderer {renderer ?? "unknown"} ({kind}); quality {GraphicsChoice.Spell(quality)} ({why}): {look}{later}");
+    }
+
+    private static void RunHeadless(Engine engine, LaunchOptions options, Input.IInputSource input, IFrameDriver? driver, FrameStats? stats, DebugLog log)
     {
         // A player's run on a machine with no display still plays, in real time, until it is stopped.
         bool paced = !options.Headless;
@@ -139,7 +165,7 @@ public static class GameHost
         ConsoleCancelEventHandler onCancel = (_, e) => { e.Cancel = true; Stop(); };
         Console.CancelKeyPress += onCancel;
         using var onTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; Stop(); });
-        try { host.Run(runner); }
+        try { host.Run(driver); }
         finally { Console.CancelKeyPress -= onCancel; }
     }
 

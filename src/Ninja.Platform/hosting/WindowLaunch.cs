@@ -20,32 +20,39 @@ internal static class WindowLaunch
     public static void ShowNotice(string title, string heading, string text, DebugLog log) => NoticeWindow.Show(title, heading, text, log);
 
     /// <summary>The window of a run, opened before the engine exists; false when it could not be (the run then tries again, and fails).</summary>
-    public static bool OpenAhead(string title, System.Numerics.Vector2 size, DebugLog log) =>
-        WindowHost.OpenAhead(Options(title, size, scripted: false), log);
+    public static bool OpenAhead(string title, System.Numerics.Vector2 size, Rendering.GraphicsQuality quality, DebugLog log) =>
+        WindowHost.OpenAhead(Options(title, size, scripted: false, quality), log);
 
-    public static void Run(Engine engine, string title, ScriptRunner? script, ScriptedInput? input, FrameStats? stats, Func<Input.IInputSource, Input.IInputSource>? wrapInput = null)
+    /// <summary>The OpenGL renderer of the window opened ahead, as its driver names it; null where it cannot be asked.</summary>
+    public static string? Renderer() => WindowHost.Renderer();
+
+    public static void Run(Engine engine, string title, ScriptRunner? script, ScriptedInput? input, IFrameDriver? driver, Func<Input.IInputSource, Input.IInputSource>? wrapInput = null)
     {
-        var options = Options(title, engine.Screen.Size, script is not null);
-        IFrameDriver? driver = stats is null ? script : new MeasuredDriver(script, stats);
+        // The window is open already, with the edges it was opened with; the rest follows the screen's quality.
+        var options = Options(title, engine.Screen.Size, script is not null, engine.Screen.Quality);
         Input.IInputSource source = input ?? (Input.IInputSource)new RaylibInput();
         WindowHost.Run(engine, options, driver, wrapInput is null ? source : wrapInput(source));
     }
 
     /// <summary>A replay watched on its own, in a window of the size its game was played at.</summary>
     public static void Watch(Replays.ReplayWatch watch, string title) =>
-        WindowHost.RunWatch(watch, Options(title, watch.Engine.Screen.Size, scripted: false));
+        WindowHost.RunWatch(watch, Options(title, watch.Engine.Screen.Size, scripted: false, watch.Engine.Screen.Quality));
 
-    private static WindowOptions Options(string title, System.Numerics.Vector2 size, bool scripted) => new()
+    /// <summary>Whether the sound card still has clips being made (their garbage is still coming).</summary>
+    public static bool MakingSounds(IAudioService audio) => audio is RaylibAudio { ClipsPending: > 0 };
+
+    private static WindowOptions Options(string title, System.Numerics.Vector2 size, bool scripted, Rendering.GraphicsQuality quality) => new()
     {
         Title = title,
         Width = (int)size.X,
         Height = (int)size.Y,
+        Quality = quality,
         // A scripted run in the window keeps to exact sixtieths, so it matches the headless run.
         FixedFrameTime = scripted,
     };
 
     /// <summary>Times each window frame, drawing included, around whatever else drives it.</summary>
-    private sealed class MeasuredDriver(IFrameDriver? inner, FrameStats stats) : IFrameDriver
+    internal sealed class MeasuredDriver(IFrameDriver? inner, FrameStats stats) : IFrameDriver
     {
         public bool BeforeFrame(Engine engine)
         {

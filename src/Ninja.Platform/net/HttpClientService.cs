@@ -15,13 +15,20 @@ public sealed class HttpClientService : IHttpService, IDisposable
     private const int LargestAnswer = 1 << 20;
 
     private readonly MainThreadQueue _events;
-    private readonly HttpClient _client;
+
+    // Made with the first request: a run that asks nothing (no server set, no account screen)
+    // never loads the HTTP, socket and TLS stacks, megabytes of the game's memory.
+    private readonly Lazy<HttpClient> _client;
 
     public HttpClientService(MainThreadQueue events, AppInfo app)
     {
         _events = events;
-        _client = new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false }) { Timeout = Timeout, MaxResponseContentBufferSize = LargestAnswer };
-        _client.DefaultRequestHeaders.UserAgent.ParseAdd($"{Token(app.ProductName)}/{Token(app.Version)}");
+        _client = new Lazy<HttpClient>(() =>
+        {
+            var client = new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false }) { Timeout = Timeout, MaxResponseContentBufferSize = LargestAnswer };
+            client.DefaultRequestHeaders.UserAgent.ParseAdd($"{Token(app.ProductName)}/{Token(app.Version)}");
+            return client;
+        });
     }
 
     public HttpRequest Get(string url, IReadOnlyCollection<string>? secretParameters = null) => Start(new HttpRequest("GET", url, secretParameters: secretParameters));
@@ -46,7 +53,7 @@ public sealed class HttpClientService : IHttpService, IDisposable
         {
             using var message = new HttpRequestMessage(new HttpMethod(request.Method), request.Url);
             if (request.Method == "POST") message.Content = new FormUrlEncodedContent(request.Form);
-            using var response = await _client.SendAsync(message).ConfigureAwait(false);
+            using var response = await _client.Value.SendAsync(message).ConfigureAwait(false);
             if (IsRedirect((int)response.StatusCode))
             {
                 _events.Post(() => request.Finish(new HttpAnswer((int)response.StatusCode, "", $"redirect to {Target(request.Url, response)} not followed")));
@@ -82,5 +89,8 @@ public sealed class HttpClientService : IHttpService, IDisposable
         return kept.Length > 0 ? kept : "game";
     }
 
-    public void Dispose() => _client.Dispose();
+    public void Dispose()
+    {
+        if (_client.IsValueCreated) _client.Value.Dispose();
+    }
 }

@@ -5,15 +5,19 @@ namespace Ninja.Platform.Rendering;
 /// only when first asked for, so a headless run never pays for art it does not draw. Painting
 /// happens once, whichever thread asks first; another thread that asks meanwhile waits for it.
 /// </summary>
+/// <remarks>
+/// The pixels ready for the GPU are tens of megabytes for the game's art, and the driver keeps a
+/// copy of its own once they are uploaded. So they stay in managed memory only until the art
+/// cache holds them (<see cref="KeptIn"/>): from then on an upload reads them from the cache
+/// file, and the process carries no second copy.
+/// </remarks>
 public sealed class Texture
 {
     private readonly Func<PixelImage> _paint;
+    private readonly object _gate = new();
     private PixelImage? _image;
-    private bool _painted;
-    private object? _painting;
-    private GpuPixels? _forUpload;
-    private bool _prepared;
-    private object? _preparing;
+    private GpuPixels? _ready;
+    private CachedPixels? _cached;
 
     public string Name { get; }
     public int Width { get; }
@@ -33,24 +37,92 @@ public sealed class Texture
     public static Texture FromImage(string name, PixelImage image) =>
         new(name, image.Width, image.Height, () => image);
 
-    public PixelImage Image => LazyInitializer.EnsureInitialized(ref _image, ref _painted, ref _painting, Paint)!;
+    /// <summary>The painted picture (painted again if its pixels went to the GPU side since).</summary>
+    public PixelImage Image
+    {
+        get { lock (_gate) return _image ??= Paint(); }
+    }
 
-    /// <summary>The pixels as the GPU takes them, made from the painted picture once (painting it first if need be), on whichever thread asks first.</summary>
-    public GpuPixels ForUpload => LazyInitializer.EnsureInitialized(ref _forUpload, ref _prepared, ref _preparing, () => GpuPixels.From(Image))!;
+    /// <summary>
+    /// The pixels as the GPU takes them: kept in memory while the art cache does not hold them,
+    /// read back from the cache where it does, else made from the painted picture (painting it
+    /// first if need be) on whichever thread asks first.
+    /// </summary>
+    public GpuPixels ForUpload
+    {
+        get
+        {
+            lock (_gate)
+            {
+                if (_ready is not null) return _ready;
+                if (_cached?.Read() is { } fromCache) return fromCache;
+                // The picture is only the way to these pixels: it goes once they are made.
+                _ready = GpuPixels.From(_image ?? Paint());
+                _image = null;
+                return _ready;
+            }
+        }
+    }
 
-    /// <summary>Whether <see cref="ForUpload"/> is ready.</summary>
-    public bool IsPrepared => Volatile.Read(ref _prepared);
+    /// <summary>Whether the pixels for the GPU are at hand, in memory or in the art cache.</summary>
+    public bool IsPrepared
+    {
+        get { lock (_gate) return _ready is not null || _cached is not null; }
+    }
 
-    /// <summary>Pixels for the GPU from elsewhere (the art cache) stand in for painting and preparing, unless they are done already.</summary>
+    /// <summary>Whether a copy of the pixels for the GPU sits in managed memory.</summary>
+    internal bool HoldsPixels
+    {
+        get { lock (_gate) return _ready is not null; }
+    }
+
+    /// <summary>Pixels for the GPU from elsewhere stand in for painting and preparing, unless they are done already.</summary>
     public void UseForUpload(GpuPixels pixels)
     {
-        if (pixels.Width != Width || pixels.Height != Height)
-            throw new ArgumentException($"texture {Name} is {Width}x{Height}, the pixels given are {pixels.Width}x{pixels.Height}");
-        LazyInitializer.EnsureInitialized(ref _forUpload, ref _prepared, ref _preparing, () => pixels);
+        CheckSize(pixels.Width, pixels.Height);
+        lock (_gate)
+        {
+            if (_ready is null && _cached is null) _ready = pixels;
+        }
+    }
+
+    /// <summary>The art cache holds this texture's pixels: the copy in memory goes, and uploads read the cache.</summary>
+    internal void KeptIn(CachedPixels cached)
+    {
+        CheckSize(cached.Width, cached.Height);
+        lock (_gate)
+        {
+            _cached = cached;
+            _ready = null;
+        }
+    }
+
+    /// <summary>
+    /// Hands the pixels for the GPU to <paramref name="upload"/> where they lie: the copy in memory,
+    /// or the art cache's file mapped for the moment of the call, so nothing stays behind.
+    /// </summary>
+    internal unsafe T Upload<T>(PixelsUpload<T> upload)
+    {
+        GpuPixels? inMemory;
+        CachedPixels? cached;
+        lock (_gate)
+        {
+            inMemory = _ready;
+            cached = _cached;
+        }
+        if (inMemory is null && cached is not null && cached.TryMap(upload, out var result)) return result;
+        inMemory ??= ForUpload;
+        fixed (byte* data = inMemory.Bytes) return upload(data, inMemory.Width, inMemory.Height, inMemory.Levels);
     }
 
     /// <summary>The code that paints this texture: a change to it makes pixels kept from an earlier painting stale.</summary>
     internal System.Reflection.Module PaintedBy => _paint.Method.Module;
+
+    private void CheckSize(int width, int height)
+    {
+        if (width != Width || height != Height)
+            throw new ArgumentException($"texture {Name} is {Width}x{Height}, the pixels given are {width}x{height}");
+    }
 
     private PixelImage Paint()
     {
@@ -60,3 +132,6 @@ public sealed class Texture
         return painted;
     }
 }
+
+/// <summary>Takes a texture's pixels for the GPU (RGBA, every level after the first) for as long as the call lasts.</summary>
+internal unsafe delegate T PixelsUpload<T>(byte* data, int width, int height, int levels);

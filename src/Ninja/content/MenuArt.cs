@@ -46,6 +46,7 @@ public static class MenuArt
     public static Sprite DialogCard => HudArt.Panel(960, 640, Palette.Gold);
     public static Sprite NoticeCard => HudArt.Panel(820, 440, Palette.Red);
     public static Sprite MessageCard => HudArt.Panel(900, 520, Palette.Gold);
+    public static Sprite SettingsCard => HudArt.Panel(900, 660, Palette.Gold);
     public static Sprite ToastPlate => HudArt.Panel(860, 132, Palette.Gold);
 
     /// <summary>The achievements' progress bars: the health bar's frame, filled with gold.</summary>
@@ -80,7 +81,7 @@ public static class MenuArt
             ("claim-button", ClaimButton), ("round-red", RoundRed), ("round-blue", RoundBlue), ("round-gold", RoundGold),
             ("round-grey", RoundGrey), ("store-door", StoreDoor), ("item-card", ItemCard), ("title-plate", TitlePlate),
             ("description-plate", DescriptionPlate), ("track-plate", TrackPlate), ("dialog-card", DialogCard),
-            ("notice-card", NoticeCard), ("message-card", MessageCard), ("toast-plate", ToastPlate), ("progress-fill", ProgressFill),
+            ("notice-card", NoticeCard), ("message-card", MessageCard), ("settings-card", SettingsCard), ("toast-plate", ToastPlate), ("progress-fill", ProgressFill),
             ("trophy-icon", TrophyIcon), ("gear-icon", GearIcon), ("star-icon", StarIcon), ("share-icon", ShareIcon),
             ("video-icon", VideoIcon), ("power-icon", PowerIcon), ("back-icon", BackIcon), ("check-icon", CheckIcon),
             ("summit-icon", SummitIcon), ("speaker-icon", SpeakerIcon), ("music-icon", MusicIcon),

@@ -17,7 +17,7 @@ public static class ScreenArt
     private static readonly Color32 Slate = Color32.Hex("#4a4458");
 
     public static Sprite PauseCard => HudArt.Panel(820, 680, Palette.Gold);
-    public static Sprite SettingsCard => HudArt.Panel(820, 620, Palette.ShieldBlue);
+    public static Sprite SettingsCard => HudArt.Panel(820, 780, Palette.ShieldBlue);
     public static Sprite GameOverCard => HudArt.Panel(900, 820, Palette.Red);
     public static Sprite MessageCard => HudArt.Panel(780, 440, Palette.Gold);
     public static Sprite BoardCard => HudArt.Panel(1100, 980, Palette.Gold);

@@ -8,7 +8,9 @@ namespace Ninja.Platform.Tests.Audio;
 /// <summary>
 /// The real sound device, opened on ALSA's null output (which plays into nothing, unpaced): a
 /// looping clip streams on, one asked for before its samples are made starts once they arrive,
-/// a sound asked for before then is simply not heard, and stop stops.
+/// a sound asked for before then is simply not heard, and stop stops. A player's run does not
+/// keep such a device: it closes it in the first frames and plays silent rather than keep a core
+/// mixing for nobody.
 /// </summary>
 [Collection(RaylibCollection.Name)]
 public sealed class RaylibAudioTests : IDisposable
@@ -30,7 +32,7 @@ public sealed class RaylibAudioTests : IDisposable
     {
         var events = new MainThreadQueue();
         using var log = new DebugLog();
-        var audio = Assert.IsType<RaylibAudio>(RaylibAudio.Open(events, log));
+        var audio = Assert.IsType<RaylibAudio>(RaylibAudio.Open(events, log, takeNeverWaiting: true));
         try
         {
             using var gate = new ManualResetEventSlim();
@@ -59,9 +61,34 @@ public sealed class RaylibAudioTests : IDisposable
             Assert.False(music.IsPlaying);
             music.Play(new AudioClip("made", tone), loop: true, 1f, 1.5f, null);
             Assert.True(music.IsPlaying);
-            Assert.Contains("audio: device open", log.Lines);
+            Assert.Contains(log.Lines, line => line.StartsWith("audio: device open", StringComparison.Ordinal));
             Assert.Contains(log.Lines, line => line.StartsWith("audio: 2 sound(s) loaded", StringComparison.Ordinal));
             Assert.DoesNotContain(log.Lines, line => line.StartsWith("ERROR", StringComparison.Ordinal));
+        }
+        finally
+        {
+            audio.Dispose();
+        }
+    }
+
+    [NullAudioFact]
+    public void A_player_s_run_closes_a_device_that_never_waits_and_its_voices_go_quiet()
+    {
+        var events = new MainThreadQueue();
+        using var log = new DebugLog();
+        var audio = Assert.IsType<RaylibAudio>(RaylibAudio.Open(events, log));
+        try
+        {
+            var voice = audio.CreateVoice();
+            voice.Play(new AudioClip("made", Tone(seconds: 5)), loop: false, 1f, 1f, null);
+            const string closed = "audio: the sound device takes sound as fast as it is made";
+            for (int frame = 0; frame < 300 && !log.Lines.Any(line => line.StartsWith(closed, StringComparison.Ordinal)); frame++) Frame(events, audio);
+
+            Assert.Contains(log.Lines, line => line.StartsWith(closed, StringComparison.Ordinal));
+            Assert.False(voice.IsPlaying);
+            voice.Play(new AudioClip("made later", Tone(seconds: 5)), loop: false, 1f, 1f, null);
+            Frame(events, audio);
+            Assert.False(voice.IsPlaying);
         }
         finally
         {

@@ -4,7 +4,11 @@ using Ninja.Platform.Services;
 
 namespace Ninja.Platform.Tests.Window;
 
-/// <summary>Painted art kept in the cache between starts: used when it is this version's and whole, painted again otherwise.</summary>
+/// <summary>
+/// Painted art kept in the cache between starts: used when it is this version's and whole,
+/// painted again otherwise; once the cache holds the art, no copy of its pixels stays in memory
+/// and uploads read them from the file.
+/// </summary>
 public sealed class ArtCacheTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("art-cache").FullName;
@@ -38,24 +42,31 @@ public sealed class ArtCacheTests : IDisposable
     }
 
     [Fact]
-    public void A_second_start_takes_every_texture_from_the_cache_as_the_first_prepared_it()
+    public void A_second_start_takes_every_texture_from_the_cache_as_the_first_prepared_it_and_keeps_no_copy_in_memory()
     {
         var first = Art();
         string version = ArtCache.VersionOf(first);
-        Assert.Equal(0, ArtCache.Load(Path, version, first, _log));
-        ArtCache.Save(Path, version, first, _log);
+        Assert.Equal(0, ArtCache.Load(Path, version, first, _log).Count);
+        var painted = first.Select(t => t.ForUpload.Bytes).ToList();
+        using (var saved = ArtCache.Save(Path, version, first, _log))
+        {
+            Assert.Equal(3, saved.Count);
+            Assert.All(first, t => Assert.False(t.HoldsPixels));
+            Assert.Equal(painted, first.Select(Uploaded));
+        }
         Assert.Equal(3, _paintings);
 
         var second = Art();
-        Assert.Equal(3, ArtCache.Load(Path, version, second, _log));
-        Assert.All(second, t => Assert.True(t.IsPrepared));
-        for (int i = 0; i < first.Count; i++)
-        {
-            Assert.Equal(first[i].ForUpload.Levels, second[i].ForUpload.Levels);
-            Assert.Equal(first[i].ForUpload.Bytes, second[i].ForUpload.Bytes);
-        }
+        using var kept = ArtCache.Load(Path, version, second, _log);
+        Assert.Equal(3, kept.Count);
+        Assert.All(second, t => Assert.True(t.IsPrepared && !t.HoldsPixels));
+        Assert.Equal(painted, second.Select(Uploaded));
+        Assert.All(second, t => Assert.False(t.HoldsPixels));
         Assert.Equal(3, _paintings);
     }
+
+    // Read back from where the texture keeps them: the cache's file once it holds them.
+    private static byte[] Uploaded(Texture texture) => texture.ForUpload.Bytes;
 
     [Theory]
     [InlineData("another version")]
@@ -66,7 +77,7 @@ public sealed class ArtCacheTests : IDisposable
     {
         var first = Art();
         string version = ArtCache.VersionOf(first);
-        ArtCache.Save(Path, version, first, _log);
+        ArtCache.Save(Path, version, first, _log).Dispose();
         var bytes = File.ReadAllBytes(Path);
         switch (fault)
         {
@@ -77,7 +88,7 @@ public sealed class ArtCacheTests : IDisposable
         }
 
         var second = Art();
-        Assert.Equal(0, ArtCache.Load(Path, version, second, _log));
+        Assert.Equal(0, ArtCache.Load(Path, version, second, _log).Count);
         Assert.All(second, t => Assert.False(t.IsPrepared));
         Assert.Equal(first[1].ForUpload.Bytes, second[1].ForUpload.Bytes);
     }

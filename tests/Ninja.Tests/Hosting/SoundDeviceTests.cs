@@ -6,7 +6,8 @@ namespace Ninja.Tests.Hosting;
 /// <summary>
 /// A player's run of the game binary on a machine with no display: the host opens the sound
 /// device before the first scene loads, and where there is no device it says so once and the
-/// game plays on silently.
+/// game plays on silently; a device that takes sound as fast as it is made (ALSA's null one) is
+/// closed in the first frames, with a line that says why.
 /// </summary>
 public sealed class SoundDeviceTests : IDisposable
 {
@@ -22,7 +23,7 @@ public sealed class SoundDeviceTests : IDisposable
         string config = Path.Combine(_folder.FullName, "asound.conf");
         File.WriteAllText(config, alsaConfig);
         string script = Path.Combine(_folder.FullName, "script.txt");
-        File.WriteAllText(script, "frames 3\nquit\n");
+        File.WriteAllText(script, "frames 30\nquit\n");
         string logFile = Path.Combine(_folder.FullName, "ninja.log");
 
         var start = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "ninja.dll"),
@@ -52,6 +53,7 @@ public sealed class SoundDeviceTests : IDisposable
         Assert.True(audio >= 0 && audio < scene, string.Join('\n', log));
         Assert.Single(log, line => line.StartsWith("audio: device open", StringComparison.Ordinal) || line.StartsWith("audio: no sound device", StringComparison.Ordinal));
         Assert.DoesNotContain(log, line => line.Contains("raylib: AUDIO"));
+        Assert.Equal(alsaConfig.Length > 0, log.Any(line => line.StartsWith("audio: the sound device takes sound as fast as it is made", StringComparison.Ordinal)));
         Assert.Contains(log, line => line.StartsWith("quit at frame", StringComparison.Ordinal));
     }
 }

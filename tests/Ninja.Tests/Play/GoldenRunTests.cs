@@ -14,7 +14,7 @@ namespace Ninja.Tests.Play;
 /// </summary>
 public sealed class GoldenRunTests : IDisposable
 {
-    private const string Pinned = "90a57c34aef074d2c8a180381151213fade71db9caed9753abaa70e870cfcc19";
+    private const string Pinned = "c343d4ecf0d8b9a5771eec6f6b76922486681761df82882e0f162d78c16453b9";
 
     private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("ninja-golden-");
 

@@ -27,6 +27,8 @@ public sealed class RaylibAudio : IAudioService, IDisposable
     private readonly List<RaylibVoice> _voices = new();
     private readonly SemaphoreSlim _workers = new(Math.Max(1, Environment.ProcessorCount / 2));
     private readonly Stopwatch _making = new();
+    private SinkCheck? _sink;
+    private bool _closed;
 
     private RaylibAudio(MainThreadQueue events, DebugLog log)
     {
@@ -34,14 +36,22 @@ public sealed class RaylibAudio : IAudioService, IDisposable
         _log = log;
     }
 
-    public static IAudioService Open(MainThreadQueue events, DebugLog log)
+    public static IAudioService Open(MainThreadQueue events, DebugLog log) => Open(events, log, takeNeverWaiting: false);
+
+    /// <summary>
+    /// The sound card. A device that turns out never to make the mixer wait (see <see cref="SinkCheck"/>)
+    /// is closed in one of the first frames, and the game plays silent from then on; with
+    /// <paramref name="takeNeverWaiting"/> it is kept, as the tests and the benchmarks keep it on
+    /// purpose: it is the one device every machine has.
+    /// </summary>
+    internal static IAudioService Open(MainThreadQueue events, DebugLog log, bool takeNeverWaiting)
     {
         RaylibLog.RouteTo(log);
         AlsaErrors.Catch();
         // Without a device raylib's own warning would say it a second time; the line below says it, once.
-        SetTraceLogLevel(TraceLogLevel.Error);
+        var said = RaylibLog.Hold();
         InitAudioDevice();
-        SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Release();
         bool ready = IsAudioDeviceReady();
         string? alsa = AlsaErrors.TakeSummary();
         string detail = alsa is null ? "" : $" ({alsa})";
@@ -50,9 +60,24 @@ public sealed class RaylibAudio : IAudioService, IDisposable
             log.Once("raylib.audio", "audio: no sound device could be opened, playing without sound" + detail);
             return new SilentAudio();
         }
+        int rate = MixingRate(said);
         SetAudioStreamBufferSizeDefault(StreamBufferFrames);
-        log.Info("audio: device open" + detail);
-        return new RaylibAudio(events, log);
+        log.Info($"audio: device open, mixing at {rate} Hz" + detail);
+        return new RaylibAudio(events, log) { _sink = takeNeverWaiting ? null : SinkCheck.Start(rate) };
+    }
+
+    // What raylib says as the device opens: "> Sample rate:   48000 -> 44100", the mixer's rate
+    // first. Where it says nothing readable, the most common rate.
+    private static int MixingRate(List<string> said)
+    {
+        foreach (var line in said)
+        {
+            int at = line.IndexOf("Sample rate:", StringComparison.Ordinal);
+            if (at < 0) continue;
+            var digits = new string(line[(at + 12)..].TrimStart().TakeWhile(char.IsAsciiDigit).ToArray());
+            if (int.TryParse(digits, out int rate) && rate is >= 8000 and <= 384000) return rate;
+        }
+        return 48000;
     }
 
     /// <summary>Clips asked for and not yet loaded into the device.</summary>
@@ -69,21 +94,24 @@ public sealed class RaylibAudio : IAudioService, IDisposable
 
     public void Update()
     {
-        if (_arrived.TryDequeue(out var arrival)) Load(arrival.Clip, arrival.Made);
+        if (_sink?.NeverWaits() == true) Close();
+        if (_arrived.TryDequeue(out var arrival))
+        {
+            if (_closed) Drop(arrival.Made);
+            else Load(arrival.Clip, arrival.Made);
+        }
+        if (_closed) return;
         for (int i = 0; i < _voices.Count; i++) _voices[i].FeedStream();
     }
 
-    /// <summary>The clip once made; null while a worker is still making it. A looping voice asks for it as a stream.</summary>
-    internal MadeClip? Made(AudioClip clip, bool asStream)
+    /// <summary>The clip once made; null while a worker is still making it.</summary>
+    internal MadeClip? Made(AudioClip clip)
     {
-        if (_clips.TryGetValue(clip, out var made))
-        {
-            if (asStream) made?.WriteWavFile();
-            return made;
-        }
+        if (_closed) return null;
+        if (_clips.TryGetValue(clip, out var made)) return made;
         if (clip.IsMade)
         {
-            made = new MadeClip(clip.Make(), asStream);
+            made = new MadeClip(clip.Make());
             _clips[clip] = made;
             return made;
         }
@@ -95,7 +123,8 @@ public sealed class RaylibAudio : IAudioService, IDisposable
             try
             {
                 // The WAV copy of a music track is megabytes: written here, not in a frame.
-                var made = new MadeClip(clip.Make(), asStream);
+                MadeClip made;
+                using (SampleScratch.ForOneClip()) made = new MadeClip(clip.Make());
                 _events.Post(() => _arrived.Enqueue((clip, made)));
             }
             catch (Exception e)
@@ -111,6 +140,27 @@ public sealed class RaylibAudio : IAudioService, IDisposable
         return null;
     }
 
+    /// <summary>
+    /// The device took sound faster than it could play it: nothing can be heard from it. Every
+    /// voice lets go of its sound and the device closes; from then on the voices stay without
+    /// samples, as on a machine without a card, and the clips still being made are dropped.
+    /// </summary>
+    private void Close()
+    {
+        _log.Once("raylib.audio", "audio: the sound device takes sound as fast as it is made (a null device): nothing can be heard from it, and the mixer would keep a core busy; playing without sound from now on");
+        _closed = true;
+        foreach (var voice in _voices) voice.Silence();
+        CloseAudioDevice();
+        foreach (var made in _clips.Values) made?.Dispose();
+    }
+
+    // A clip made after the device closed: nothing will play it.
+    private void Drop(MadeClip made)
+    {
+        made.Dispose();
+        LoadedOne();
+    }
+
     private void Load(AudioClip clip, MadeClip made)
     {
         _clips[clip] = made;
@@ -120,7 +170,7 @@ public sealed class RaylibAudio : IAudioService, IDisposable
 
     private void LoadedOne()
     {
-        if (--ClipsPending == 0) _log.Info($"audio: {_clips.Count} sound(s) loaded, {_making.ElapsedMilliseconds} ms after the first was asked for");
+        if (--ClipsPending == 0 && !_closed) _log.Info($"audio: {_clips.Count} sound(s) loaded, {_making.ElapsedMilliseconds} ms after the first was asked for");
     }
 
     internal void Forget(RaylibVoice voice) => _voices.Remove(voice);
@@ -129,9 +179,14 @@ public sealed class RaylibAudio : IAudioService, IDisposable
 
     public void Dispose()
     {
+        _sink?.Stop();
         foreach (var voice in _voices.ToArray()) voice.Dispose();
-        CloseAudioDevice();
-        foreach (var made in _clips.Values) made?.Dispose();
+        if (!_closed)
+        {
+            CloseAudioDevice();
+            foreach (var made in _clips.Values) made?.Dispose();
+        }
+        _closed = true;
         foreach (var (_, made) in _arrived) made.Dispose();
         _clips.Clear();
         _arrived.Clear();

@@ -34,6 +34,13 @@ public sealed class RaylibDrawSurface : IDrawSurface, IDisposable
     /// <summary>Puts on the GPU every texture given that is not there yet: what a scene can show, as it loads.</summary>
     internal void Upload(IEnumerable<Texture> textures) => _textures.UploadAll(textures);
 
+    /// <summary>How textures are sampled: those on the GPU take a change at once, later ones as they go up.</summary>
+    internal GraphicsQuality Quality
+    {
+        get => _textures.Quality;
+        set => _textures.Quality = value;
+    }
+
     /// <summary>Time spent uploading, and how many textures, since the last call.</summary>
     internal (double Milliseconds, int Count) TakeUploadTime() => _textures.TakeUploadTime();
 

@@ -9,7 +9,9 @@ namespace Ninja.Platform.Backends.Raylib;
 /// <summary>
 /// The game's typeface, rasterised at a few sizes so that every text is drawn from glyphs near
 /// its own size: large titles stay crisp and small labels do not shimmer. Latin-1 is loaded
-/// (code points 32 to 255) so that names with accents show. Without the system font, raylib's
+/// (code points 32 to 255) so that names with accents show, except at the largest size, which
+/// only titles reach: its atlas holds ASCII, a quarter of the memory, and a text with other
+/// letters is drawn from the largest size that has them. Without the system font, raylib's
 /// built-in one stands in.
 /// </summary>
 internal sealed unsafe class RaylibFonts : IDisposable
@@ -22,6 +24,10 @@ internal sealed unsafe class RaylibFonts : IDisposable
 
     // About 50 ms to load all four; the largest keeps full-screen titles sharp.
     private static readonly int[] RasterSizes = { 24, 48, 96, 160 };
+
+    // Sizes from this one up hold ASCII only: raylib makes a font's atlas a power of two on each
+    // side, and Latin-1 at 160 px would take a 4096 x 2048 atlas (16 MB) where ASCII fits 2048 x 1024.
+    private const int AsciiFrom = 160;
 
     private readonly Font[] _fonts;
     private readonly bool _ownsFonts;
@@ -41,7 +47,7 @@ internal sealed unsafe class RaylibFonts : IDisposable
     public void Draw(string text, Vector2 position, float size, Color colour)
     {
         if (text.Length == 0 || size <= 0f) return;
-        var font = Pick(size);
+        var font = Pick(size, text);
         fixed (byte* utf8 = Encode(text))
             DrawTextEx(font, (sbyte*)utf8, position, size, Spacing(font, size), colour);
     }
@@ -49,16 +55,31 @@ internal sealed unsafe class RaylibFonts : IDisposable
     public Vector2 Measure(string text, float size)
     {
         if (text.Length == 0 || size <= 0f) return new Vector2(0f, Math.Max(size, 0f));
-        var font = Pick(size);
+        var font = Pick(size, text);
         fixed (byte* utf8 = Encode(text))
             return MeasureTextEx(font, (sbyte*)utf8, size, Spacing(font, size));
     }
 
-    private Font Pick(float size)
+    private Font Pick(float size, string text)
     {
+        bool ascii = IsAscii(text);
+        Font picked = _fonts[0];
         foreach (var font in _fonts)
-            if (font.BaseSize >= size) return font;
-        return _fonts[^1];
+        {
+            if (!ascii && HoldsAsciiOnly(font)) break;
+            picked = font;
+            if (font.BaseSize >= size) break;
+        }
+        return picked;
+    }
+
+    private bool HoldsAsciiOnly(Font font) => _ownsFonts && font.BaseSize >= AsciiFrom;
+
+    private static bool IsAscii(string text)
+    {
+        foreach (char c in text)
+            if (c > '~') return false;
+        return true;
     }
 
     // A TrueType font spaces its own glyphs; the built-in bitmap font needs a gap that grows with it.
@@ -79,13 +100,14 @@ internal sealed unsafe class RaylibFonts : IDisposable
         var path = FontFiles.FirstOrDefault(File.Exists);
         if (path is null) return null;
 
-        var codepoints = new int[256 - 32];
-        for (int i = 0; i < codepoints.Length; i++) codepoints[i] = 32 + i;
+        var latin1 = new int[256 - 32];
+        for (int i = 0; i < latin1.Length; i++) latin1[i] = 32 + i;
 
         var fonts = new Font[RasterSizes.Length];
         for (int i = 0; i < RasterSizes.Length; i++)
         {
-            var font = LoadFontEx(path, RasterSizes[i], codepoints, codepoints.Length);
+            // Printable ASCII is the first 95 of the Latin-1 code points.
+            var font = LoadFontEx(path, RasterSizes[i], latin1, RasterSizes[i] >= AsciiFrom ? 95 : latin1.Length);
             if (!IsFontValid(font))
             {
                 log.Error($"window: could not load the font {path} at {RasterSizes[i]} px");
@@ -93,9 +115,21 @@ internal sealed unsafe class RaylibFonts : IDisposable
                 return null;
             }
             SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            ForgetGlyphPictures(font);
             fonts[i] = font;
         }
         return fonts;
+    }
+
+    // raylib keeps every glyph's picture beside the atlas on the GPU, for drawing text into images
+    // on the CPU, which the game never does: a few megabytes for the four sizes, given back here.
+    private static void ForgetGlyphPictures(Font font)
+    {
+        for (int g = 0; g < font.GlyphCount; g++)
+        {
+            UnloadImage(font.Glyphs[g].Image);
+            font.Glyphs[g].Image = default;
+        }
     }
 
     public void Dispose()

@@ -15,12 +15,30 @@ internal static unsafe class RaylibLog
 {
     private const int LineBytes = 1024;
     private static DebugLog? _log;
+    private static List<string>? _held;
 
     public static void RouteTo(DebugLog log)
     {
         _log = log;
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetTraceLogCallback(&Write);
+    }
+
+    /// <summary>
+    /// Lines under an error from now on are kept here instead of logged, and every level is asked
+    /// for, until <see cref="Release"/>: what a device says about itself as it opens is read, not shown.
+    /// </summary>
+    public static List<string> Hold()
+    {
+        _held = new List<string>();
+        SetTraceLogLevel(TraceLogLevel.Info);
+        return _held;
+    }
+
+    public static void Release()
+    {
+        _held = null;
+        SetTraceLogLevel(TraceLogLevel.Warning);
     }
 
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
@@ -31,6 +49,11 @@ internal static unsafe class RaylibLog
         try
         {
             string line = Format(format, args);
+            if (_held is { } held && level < (int)TraceLogLevel.Error)
+            {
+                lock (held) held.Add(line);
+                return;
+            }
             if (level >= (int)TraceLogLevel.Error) log.Error("raylib: " + line);
             else log.Info("raylib: " + line);
         }

@@ -18,7 +18,22 @@ internal sealed unsafe class RaylibTextures : IDisposable
     private long _uploadTicks;
     private int _uploads;
 
+    private GraphicsQuality _quality = GraphicsQuality.Smooth;
+
     public RaylibTextures(DebugLog log) => _log = log;
+
+    /// <summary>How textures are sampled; a change refilters every texture on the GPU.</summary>
+    public GraphicsQuality Quality
+    {
+        get => _quality;
+        set
+        {
+            if (value == _quality) return;
+            _quality = value;
+            foreach (var gpu in _uploaded.Values)
+                if (IsTextureValid(gpu)) SetTextureFilter(gpu, FilterFor(gpu));
+        }
+    }
 
     public int Count => _uploaded.Count;
 
@@ -60,8 +75,8 @@ internal sealed unsafe class RaylibTextures : IDisposable
 
     private Texture2D UploadNow(Texture texture)
     {
-        GpuPixels pixels;
-        try { pixels = texture.ForUpload; }
+        Texture2D gpu;
+        try { gpu = texture.Upload(ToGpu); }
         catch (Exception e)
         {
             // Art that cannot paint is missing from the picture (an empty texture draws nothing)
@@ -69,29 +84,32 @@ internal sealed unsafe class RaylibTextures : IDisposable
             _log.Error($"window: texture {texture.Name} could not be painted", e);
             return default;
         }
-        Texture2D gpu;
-        fixed (byte* data = pixels.Bytes)
-        {
-            // Every level goes up with the picture: the GPU would otherwise have to make them, and
-            // in a software renderer the first time it does costs a frame a tenth of a second.
-            var image = new Image
-            {
-                Data = data,
-                Width = pixels.Width,
-                Height = pixels.Height,
-                Mipmaps = pixels.Levels,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            gpu = LoadTextureFromImage(image);
-        }
         // A failed upload stays cached as it is (drawing it does nothing), so it is reported once
         // rather than retried every frame.
         if (!IsTextureValid(gpu)) _log.Error($"window: texture {texture.Name} ({texture.Width}x{texture.Height}) could not be uploaded");
-        // Art is painted at up to twice the density a 1080p screen shows, and smaller windows
-        // shrink it further: the levels keep it smooth, where plain bilinear sampling would shimmer as it moves.
-        else SetTextureFilter(gpu, gpu.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        else SetTextureFilter(gpu, FilterFor(gpu));
         return gpu;
     }
+
+    // Every level goes up with the picture: the GPU would otherwise have to make them, and in a
+    // software renderer the first time it does costs a frame a tenth of a second.
+    private static Texture2D ToGpu(byte* data, int width, int height, int levels) =>
+        LoadTextureFromImage(new Image
+        {
+            Data = data,
+            Width = width,
+            Height = height,
+            Mipmaps = levels,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        });
+
+    // Art is painted at up to twice the density a 1080p screen shows, and smaller windows shrink it
+    // further: the levels keep it smooth where plain sampling of the full picture would shimmer as
+    // it moves. Blending two levels (trilinear) hides the step between them as a sprite grows or
+    // shrinks; taking the nearer level alone (bilinear) costs a software renderer half the
+    // sampling, and the art, drawn at a steady size, hardly shows the difference.
+    private TextureFilter FilterFor(Texture2D gpu) =>
+        gpu.Mipmaps <= 1 ? TextureFilter.Bilinear : _quality == GraphicsQuality.Smooth ? TextureFilter.Trilinear : TextureFilter.Bilinear;
 
     public void Dispose()
     {

@@ -32,7 +32,7 @@ internal sealed unsafe class RaylibVoice : IAudioVoice
         Unload();
         _clip = clip;
         _loop = loop;
-        if (_audio.Made(clip, asStream: loop) is { } made) Load(made);
+        if (_audio.Made(clip) is { } made) Load(made);
     }
 
     public void Play(AudioClip clip, bool loop, float volume, float pitch, AudioGroup? output)
@@ -111,38 +111,31 @@ internal sealed unsafe class RaylibVoice : IAudioVoice
 
     private void Load(MadeClip made)
     {
-        if (made.Samples.FrameCount == 0) return;
+        if (made.FrameCount == 0) return;
         if (_loop) LoadStream(made);
-        else LoadSound(made.Samples);
+        else LoadSound(made);
         if (!_hasSound && !_hasMusic) _audio.Warn($"audio.load:{_clip!.Name}", $"audio: raylib could not load the sound {_clip.Name}; it stays silent");
     }
 
-    private void LoadSound(PcmClip samples)
+    private void LoadSound(MadeClip made)
     {
-        fixed (short* data = samples.Samples)
-        {
-            var wave = new Wave
-            {
-                // raylib counts frames here (one sample per channel each), whatever the binding calls it.
-                SampleCount = (uint)samples.FrameCount,
-                SampleRate = (uint)samples.SampleRate,
-                SampleSize = 16,
-                Channels = (uint)samples.Channels,
-                Data = data,
-            };
-            // The sound keeps its own copy of the samples.
-            _sound = LoadSoundFromWave(wave);
-        }
+        Wave wave;
+        fixed (byte* type = ".wav\0"u8) wave = LoadWaveFromMemory((sbyte*)type, made.WavFile, made.WavBytes);
+        // The sound keeps its own copy of the samples.
+        _sound = LoadSoundFromWave(wave);
+        UnloadWave(wave);
         _hasSound = IsSoundValid(_sound);
     }
 
     private void LoadStream(MadeClip made)
     {
-        made.WriteWavFile();
         fixed (byte* type = ".wav\0"u8) _music = LoadMusicStreamFromMemory((sbyte*)type, made.WavFile, made.WavBytes);
         _hasMusic = IsMusicValid(_music);
         if (_hasMusic) _music.Looping = true;
     }
+
+    /// <summary>The device is closing: the voice lets go of its sound and keeps its clip, never to get samples again.</summary>
+    internal void Silence() => Unload();
 
     private void Unload()
     {

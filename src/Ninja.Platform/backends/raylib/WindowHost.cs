@@ -33,6 +33,7 @@ public sealed class WindowHost
     private Vector2 _size;
     private bool _focused;
     private int _frameRate;
+    private Rendering.GraphicsQuality? _quality;
     private volatile bool _stopRequested;
     private bool _shownOnce;
 
@@ -96,7 +97,7 @@ public sealed class WindowHost
     private static void Open(WindowOptions options)
     {
         var flags = ConfigFlags.ResizableWindow;
-        if (options.Antialiasing) flags |= ConfigFlags.Msaa4xHint;
+        if (options.Quality == GraphicsQuality.Smooth) flags |= ConfigFlags.Msaa4xHint;
         SetConfigFlags(flags);
         InitWindow(options.Width, options.Height, options.Title);
         if (!IsWindowReady()) return;
@@ -123,6 +124,7 @@ public sealed class WindowHost
         _focused = IsWindowFocused();
         FollowWindowSize();
         FollowFrameRate();
+        FollowQuality();
         while (!_stopRequested && !WindowShouldClose() && !_engine.QuitRequested)
         {
             if (_driver is not null && !_driver.BeforeFrame(_engine)) break;
@@ -130,6 +132,7 @@ public sealed class WindowHost
             FollowWindowSize();
             FollowFocus();
             FollowFrameRate();
+            FollowQuality();
 
             double threadStart = _options.FrameCpu is null ? 0 : ThreadClock.Milliseconds;
             long stepStart = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -318,6 +321,22 @@ public sealed class WindowHost
         if (matches) SetWindowState(ConfigFlags.VSyncHint);
         else ClearWindowState(ConfigFlags.VSyncHint);
     }
+
+    /// <summary>
+    /// Textures take the quality's filtering at once; the edges are the window's since it opened,
+    /// so a change to them waits for the next start, and the screen says so.
+    /// </summary>
+    private void FollowQuality()
+    {
+        var wanted = _engine.Screen.Quality;
+        if (wanted == _quality) return;
+        _quality = wanted;
+        _surface.Quality = wanted;
+        _engine.Screen.WindowMultisampled = IsWindowState(ConfigFlags.Msaa4xHint);
+    }
+
+    /// <summary>The OpenGL renderer of the open window, as its driver names it; null where it cannot be asked.</summary>
+    public static string? Renderer() => IsWindowReady() ? GlRenderer.Name() : null;
 
     private void Close()
     {

@@ -9,8 +9,8 @@ public sealed class WindowOptions
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
 
-    /// <summary>Smooths sprite edges with 4x multisampling.</summary>
-    public bool Antialiasing { get; init; } = true;
+    /// <summary>How finely the window opens: <see cref="Rendering.GraphicsQuality.Smooth"/> asks for 4x multisampled edges, which only a window's opening can.</summary>
+    public Rendering.GraphicsQuality Quality { get; init; } = Rendering.GraphicsQuality.Smooth;
 
     /// <summary>
     /// Every frame advances the game by exactly 1/60 s whatever the wall clock did, as a replay

@@ -1,5 +1,3 @@
-using System.Security.Cryptography;
-
 namespace Ninja.Platform.Services.Desktop;
 
 /// <summary>
@@ -21,7 +19,7 @@ public static class InstallationId
                 if (IsWellFormed(kept)) return kept;
                 log.Error($"device id: {path} does not hold a device identifier; a new one is made");
             }
-            string made = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
+            string made = Made();
             Directory.CreateDirectory(dataDir);
             string temporary = path + ".new";
             File.WriteAllText(temporary, made + "\n");
@@ -31,9 +29,12 @@ public static class InstallationId
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Once("device.id", $"device id: cannot keep one in {dataDir} ({e.Message}); this run uses one of its own");
-            return Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
+            return Made();
         }
     }
+
+    // A random GUID's digits: drawn from the system's secure source, without loading the cryptography library.
+    private static string Made() => Guid.NewGuid().ToString("N");
 
     private static bool IsWellFormed(string id) => id.Length == 32 && id.All(char.IsAsciiHexDigitLower);
 }

@@ -12,8 +12,8 @@ namespace Ninja.Scenes.Home;
 
 /// <summary>
 /// The home scene's settings panel "SettingsUI", hidden at load: a card with a switch for the
-/// music and one for the sounds, and a back button home, wired as every scene's settings are
-/// (<see cref="SettingsWiring"/>).
+/// music, one for the sounds and one for the graphics, and a back button home, wired as every
+/// scene's settings are (<see cref="SettingsWiring"/>).
 /// </summary>
 internal static class SettingsPanel
 {
@@ -23,13 +23,16 @@ internal static class SettingsPanel
     {
         var settings = SettingsWiring.Holder(world, run, canvas);
         var panel = Modal(world, settings.GameObject, "SettingsUI");
-        var card = DialogCard(world, panel, "SettingsCard", MenuArt.MessageCard);
+        var card = DialogCard(world, panel, "SettingsCard", MenuArt.SettingsCard);
         HudBuilder.Icon(world, card, "SettingsIcon", MenuArt.GearIcon, TopCentre, new Vector2(0, 75), 90);
         HudBuilder.Label(world, card, "SettingsTitle", "SETTINGS", TopCentre, new Vector2(0, 160), new Vector2(800, 80), 62, Gold);
         var music = Row(world, card, "Music", "MUSIC", MenuArt.MusicIcon, 250);
         var sounds = Row(world, card, "Sounds", "SOUNDS", MenuArt.SpeakerIcon, 345);
+        var graphics = Row(world, card, "Graphics", "SMOOTH", MenuArt.SummitIcon, 440);
+        var note = HudBuilder.Label(world, card, "GraphicsNote", GraphicsWiring.NextStartText, TopCentre, new Vector2(0, 505), new Vector2(800, 40), 30, Bone);
         var back = Button(world, card, "SettingsBackBtn", MenuArt.OkButton, BottomCentre, new Vector2(0, -62), "DONE", 52, manager.SettingsBackBtn);
         SettingsWiring.Connect(settings, music, sounds, back);
+        GraphicsWiring.Connect(settings, graphics, note.GameObject);
 
         manager.SettingsUI = panel;
         return panel;

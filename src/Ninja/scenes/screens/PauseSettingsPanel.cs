@@ -10,8 +10,8 @@ namespace Ninja.Scenes.Screens;
 
 /// <summary>
 /// The game scene's settings panel "SettingsUI", reached from the pause panel and built hidden: a
-/// switch for the music and one for the sounds, and a back button to the pause panel, in the
-/// pause panel's style. Gives back the panel the in-game screens open and close.
+/// switch for the music, one for the sounds and one for the graphics, and a back button to the
+/// pause panel, in the pause panel's style. Gives back the panel the in-game screens open and close.
 /// </summary>
 internal static class PauseSettingsPanel
 {
@@ -20,11 +20,14 @@ internal static class PauseSettingsPanel
         var settings = SettingsWiring.Holder(world, run, canvas);
         var panel = ScreenKit.Panel(world, settings.GameObject, "SettingsUI");
         var card = ScreenKit.Card(world, panel, ScreenArt.SettingsCard);
-        ScreenKit.Line(world, card, "Title", "SETTINGS", 0.15f, 100, ScreenKit.Gold);
-        var music = Row(world, card, "Music", "MUSIC", ScreenArt.MusicIcon, 0.38f);
-        var sounds = Row(world, card, "Sounds", "SOUNDS", ScreenArt.SpeakerIcon, 0.59f);
-        var backBtn = ScreenKit.Wide(world, card, "BackBtn", "BACK", ScreenArt.SlateButton, ScreenArt.BackIcon, new Vector2(0.5f, 0.83f), back, 52);
+        ScreenKit.Line(world, card, "Title", "SETTINGS", 0.12f, 100, ScreenKit.Gold);
+        var music = Row(world, card, "Music", "MUSIC", ScreenArt.MusicIcon, 0.30f);
+        var sounds = Row(world, card, "Sounds", "SOUNDS", ScreenArt.SpeakerIcon, 0.46f);
+        var graphics = Row(world, card, "Graphics", "SMOOTH", MenuArt.SummitIcon, 0.62f);
+        var note = ScreenKit.Line(world, card, "GraphicsNote", GraphicsWiring.NextStartText, 0.715f, 32, ScreenKit.Bone);
+        var backBtn = ScreenKit.Wide(world, card, "BackBtn", "BACK", ScreenArt.SlateButton, ScreenArt.BackIcon, new Vector2(0.5f, 0.86f), back, 52);
         SettingsWiring.Connect(settings, music, sounds, backBtn);
+        GraphicsWiring.Connect(settings, graphics, note.GameObject);
         return panel;
     }
 

@@ -1,0 +1,38 @@
+using System.Diagnostics;
+using System.Runtime;
+using Ninja.Platform.Services;
+
+namespace Ninja.Platform.Hosting;
+
+/// <summary>
+/// Hands the start's one-off garbage back to the system, once: painting the art and preparing it
+/// for the GPU, reading the art cache, synthesising the sounds and building the first scene leave
+/// hundreds of megabytes that a game's small, steady heap never needs again, and the collector
+/// would keep them mapped for good. As soon as the first scene has been shown and nothing of the
+/// start is still at work, one compacting collection of every generation, the large objects
+/// included, returns them.
+/// </summary>
+internal sealed class StartGarbage(IFrameDriver? inner, Func<bool> startStillWorking, DebugLog log) : IFrameDriver
+{
+    private bool _collected;
+
+    public bool BeforeFrame(Engine engine) => inner?.BeforeFrame(engine) ?? true;
+
+    public void AfterFrame(Engine engine, IScreenCapture? screen)
+    {
+        inner?.AfterFrame(engine, screen);
+        if (_collected || engine.Clock.Frame < 2 || startStillWorking()) return;
+        _collected = true;
+        long before = GC.GetTotalMemory(false);
+        var clock = Stopwatch.StartNew();
+        Collect();
+        log.Info($"memory: the start's garbage collected in {clock.ElapsedMilliseconds} ms at frame {engine.Clock.Frame}: managed heap {before / 1048576.0:F1} -> {GC.GetTotalMemory(false) / 1048576.0:F1} MB ({GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:F1} MB committed), resident {Environment.WorkingSet / 1048576.0:F0} MB");
+    }
+
+    /// <summary>Every generation and the large objects compacted, and the memory freed given back.</summary>
+    public static void Collect()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
+}
