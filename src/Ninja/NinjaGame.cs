@@ -16,6 +16,7 @@ public static class NinjaGame
         new("ninja-warrior", "Ninja Warrior", GameScenes.All, ArtCatalogue.Textures, Run.Start)
         {
             HouseAdverts = new HouseAdvertCards(),
-            Replays = RecordedGames.Rules("1.0"),
+            Icon = GameIcon.Paint,
+            Replays = RecordedGames.Rules(BuildVersion.Of(typeof(NinjaGame).Assembly)),
         };
 }

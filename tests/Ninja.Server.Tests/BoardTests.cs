@@ -93,10 +93,13 @@ public sealed class BoardTests : IDisposable
         }
     }
 
-    [Fact]
-    public async Task One_replay_sent_again_and_at_once_is_one_entry_and_a_full_queue_turns_games_away()
+    public static TheoryData<string> Backends => new() { "sqlite", "postgres" };
+
+    [Theory]
+    [MemberData(nameof(Backends))]
+    public async Task One_replay_sent_again_and_at_once_is_one_entry_and_a_full_queue_turns_games_away(string backend)
     {
-        await using var server = await Start(new BoardLimits { Workers = 1, QueueLength = 1 });
+        await using var server = await Start(new BoardLimits { Workers = 1, QueueLength = 1 }, backend);
         await Register(server, "kenji");
         await Register(server, "aiko");
 
@@ -127,10 +130,11 @@ public sealed class BoardTests : IDisposable
         Assert.Equal(HttpStatusCode.OK, (await Submit(server, "kenji", Password, FoughtGame.Score, FoughtGame.Replay)).Code);
     }
 
-    [Fact]
-    public async Task A_level_a_verified_game_reached_is_one_the_account_had()
+    [Theory]
+    [MemberData(nameof(Backends))]
+    public async Task A_level_a_verified_game_reached_is_one_the_account_had(string backend)
     {
-        await using var server = await Start(new BoardLimits());
+        await using var server = await Start(new BoardLimits(), backend);
         await Register(server, "kenji");
         var (later, score) = FoughtGame.AtLevelTwo;
 
@@ -141,8 +145,9 @@ public sealed class BoardTests : IDisposable
         Assert.Equal(HttpStatusCode.OK, (await Submit(server, "kenji", Password, score, later)).Code);
     }
 
-    private Task<RunningServer> Start(BoardLimits limits) =>
-        RunningServer.StartAsync(_folder.PathOf("accounts.db"), services => services.AddSingleton(limits));
+    private Task<RunningServer> Start(BoardLimits limits, string backend = "sqlite") =>
+        RunningServer.StartAsync(backend == "sqlite" ? TestDatabase.Sqlite(_folder.PathOf("accounts.db")) : TestDatabase.NewPostgres(),
+            services => services.AddSingleton(limits), null);
 
     private static async Task Register(RunningServer server, string name)
     {

@@ -26,6 +26,7 @@ public sealed class LaunchOptions
     public bool Help { get; private set; }
     public string? ReplayPath { get; private set; }
     public long? VerifyFrames { get; private set; }
+    public bool Version { get; private set; }
 
     public const string Usage = """
         usage: ninja [options]
@@ -49,6 +50,7 @@ public sealed class LaunchOptions
           --stats              print frame-time and allocation figures at the end
           --verbose            also write the debug log to standard error
           --help               this text
+          --version            the version of this build
         script commands, one per line (# comments):
           wait S | frames N | down X Y | move X Y | up X Y | tap X Y | tapworld X Y | click NAME
           key escape|tab|shift+tab|enter | type TEXT | waitfor tag TAG [S] | waitfor name NAME [S]
@@ -112,6 +114,7 @@ public sealed class LaunchOptions
                     break;
                 case "--verbose": o.Verbose = true; break;
                 case "--help" or "-h": o.Help = true; break;
+                case "--version": o.Version = true; break;
                 default: throw new UsageException($"unknown option {flag} (see --help)");
             }
         }

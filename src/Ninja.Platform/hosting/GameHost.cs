@@ -34,7 +34,8 @@ public static class GameHost
         try
         {
             options = LaunchOptions.Parse(args);
-            if (options.Help) return WriteHelp(stdout, stderr);
+            if (options.Help) return WriteOut(LaunchOptions.Usage, "the help", stdout, stderr);
+            if (options.Version) return WriteOut($"{game.Folder} {BuildVersion.Current}", "the version", stdout, stderr);
             PathArguments.CheckLaunch(options);
             // A script file is checked whole before anything runs or anything is stored.
             script = options.ScriptPath switch
@@ -52,6 +53,8 @@ public static class GameHost
         }
 
         using var log = OpenLog(options, game, stderr);
+        // The first line of a run says which build it is, so a log sent in names its package.
+        log.Info($"{game.Folder} {BuildVersion.Current} on {RuntimeInformation.OSDescription} ({RuntimeInformation.FrameworkDescription})");
         if (options.ReplayPath is { } replayPath) return ReplayLaunch.Run(replayPath, options, game, log, stdout, stderr);
         // Any seed will do; drawing it needs no cryptography.
         int seed = options.Seed ?? Random.Shared.Next(int.MaxValue);
@@ -73,7 +76,8 @@ public static class GameHost
         var art = windowed && game.Art is { } textures ? ArtPreparation.Start(textures(), AppPaths.ArtCache(game.Folder), log) : null;
         // The window opens on this thread while a worker opens the store: the two take the longest of a start.
         var storeOpening = Task.Run(() => KeyValueStore.Open(Path.Combine(dataDir, "progress.db"), log));
-        if (windowed) WindowLaunch.OpenAhead(game.Title, options.Size ?? WindowSize, opening, log);
+        var icon = windowed ? game.Icon?.Invoke(WindowLaunch.IconSize) : null;
+        if (windowed) WindowLaunch.OpenAhead(game.Title, options.Size ?? WindowSize, opening, icon, log);
         using var store = storeOpening.GetAwaiter().GetResult();
         foreach (var (key, value) in options.SetInts) store.SetInt(key, value);
         foreach (var (key, value) in options.SetStrings) store.SetString(key, value);
@@ -115,7 +119,7 @@ public static class GameHost
         driver = new StartGarbage(driver, () => art is { IsDone: false } || WindowLaunch.MakingSounds(services.Audio), log);
 
         if (windowed)
-            WindowLaunch.Run(engine, game.Title, runner, runner is null ? null : input, driver, recorder is null ? null : recorder.Wrap);
+            WindowLaunch.Run(engine, game.Title, icon, runner, runner is null ? null : input, driver, recorder is null ? null : recorder.Wrap);
         else
             RunHeadless(engine, options, recorder?.Wrap(input) ?? input, driver, stats, log);
         recorder?.Dispose();
@@ -169,17 +173,17 @@ public static class GameHost
         finally { Console.CancelKeyPress -= onCancel; }
     }
 
-    private static int WriteHelp(TextWriter stdout, TextWriter stderr)
+    private static int WriteOut(string text, string what, TextWriter stdout, TextWriter stderr)
     {
         try
         {
-            stdout.WriteLine(LaunchOptions.Usage);
+            stdout.WriteLine(text);
             stdout.Flush();
             return Done;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            stderr.WriteLine($"ninja: cannot write the help to standard output: {(e.InnerException ?? e).Message}");
+            stderr.WriteLine($"ninja: cannot write {what} to standard output: {(e.InnerException ?? e).Message}");
             return UsageError;
         }
     }
@@ -191,7 +195,8 @@ public static class GameHost
         stderr.WriteLine($"ninja: another copy of the game ({who}) is running on {dataDir}; close it first, or give this one its own --data-dir");
         // A player who started the game twice sees why nothing happened; a scripted run has standard error.
         if (script is null && !options.Headless && WindowLaunch.CanOpen(log))
-            WindowLaunch.ShowNotice(game.Title, $"{game.Title} is already running", $"Another copy ({who}) is playing with the same progress. Close it first.", log);
+            WindowLaunch.ShowNotice(game.Title, $"{game.Title} is already running", $"Another copy ({who}) is playing with the same progress. Close it first.",
+                game.Icon?.Invoke(WindowLaunch.IconSize), log);
     }
 
     private static DebugLog OpenLog(LaunchOptions options, GameIdentity game, TextWriter stderr)

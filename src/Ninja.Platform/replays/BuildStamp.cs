@@ -15,6 +15,7 @@ public static class BuildStamp
     {
         string ids = typeof(BuildStamp).Assembly.ManifestModule.ModuleVersionId.ToString("N") + game.ManifestModule.ModuleVersionId.ToString("N");
         byte[] hash = SHA256.HashData(Encoding.ASCII.GetBytes(ids));
-        return $"{version}+{Convert.ToHexStringLower(hash, 0, 4)}";
+        // One word on the replay's build line, whatever the version says.
+        return $"{version.Replace(' ', '_')}+{Convert.ToHexStringLower(hash, 0, 4)}";
     }
 }

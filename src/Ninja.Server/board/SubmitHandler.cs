@@ -8,6 +8,7 @@ using Ninja.Game;
 using Ninja.Platform.Replays;
 using Ninja.Server.Accounts;
 using Ninja.Server.Fetch;
+using Ninja.Server.Limits;
 using Ninja.Server.Passwords;
 
 namespace Ninja.Server.Board;
@@ -21,16 +22,24 @@ namespace Ninja.Server.Board;
 /// board is the entry it made, however often it is sent.
 /// </summary>
 public sealed class SubmitHandler(
-    IAccountStore accounts, PasswordHasher hasher, LoginThrottle throttle, IBoardStore board, VerificationQueue queue,
+    IAccountStore accounts, PasswordHasher hasher, ClientBudget budget, LoginThrottle throttle, IBoardStore board, VerificationQueue queue,
     BoardLimits limits, TimeProvider clock, ILogger<SubmitHandler> log)
 {
     public const string Path = "/board/submit";
-    public static readonly FormField Score = new("score", 10, MayHoldControls: false);
-    public static readonly FormField Replay = new("replay", int.MaxValue, MayHoldControls: true);
+    public static readonly FormField Score = new("score", 10);
+    public static readonly FormField Replay = new("replay", int.MaxValue);
 
     private static readonly string Build = NinjaGame.Identity.Replays!.Build;
 
     public async Task<IResult> HandleAsync(HttpContext context)
+    {
+        try { return await SubmitAsync(context); }
+        // A submission logs in as a login does, and is as busy when the password queue or the database is.
+        catch (HashQueueFullException) { return BoardAnswer.Refused(StatusCodes.Status503ServiceUnavailable, "the server is busy; try again in a minute"); }
+        catch (StoreUnavailableException) { return BoardAnswer.Refused(StatusCodes.Status503ServiceUnavailable, "the board's database does not answer; try again in a minute"); }
+    }
+
+    private async Task<IResult> SubmitAsync(HttpContext context)
     {
         var cancel = context.RequestAborted;
         if (!HttpMethods.IsPost(context.Request.Method)) return Answers.OnlyPost;
@@ -60,7 +69,13 @@ public sealed class SubmitHandler(
         if (!int.TryParse(claimText, NumberStyles.None, CultureInfo.InvariantCulture, out int claim))
             return BoardAnswer.Refused(StatusCodes.Status400BadRequest, "the claimed score is not a whole number");
 
-        if (await LoginAsync(name, password, cancel) is not { } account)
+        string client = ClientAddress.KeyOf(context.Connection.RemoteIpAddress);
+        if (await budget.SpendAsync(ClientBudget.Logins, client, cancel) > TimeSpan.Zero)
+            return BoardAnswer.Refused(StatusCodes.Status429TooManyRequests, "too many logins from this address; try again in a minute");
+        var hold = await throttle.HoldAsync(name, client, cancel);
+        if (hold.Wait > TimeSpan.Zero)
+            return BoardAnswer.Refused(StatusCodes.Status429TooManyRequests, "too many wrong passwords for this name; try again later");
+        if (await LoginAsync(name, password, client, hold, cancel) is not { } account)
             return BoardAnswer.Refused(StatusCodes.Status401Unauthorized, "the user name or the password is wrong");
         int recent = await board.CountSubmissionAsync(name, clock.GetUtcNow(), clock.GetUtcNow().AddHours(-1), cancel);
         if (recent > limits.SubmissionsPerHour)
@@ -118,20 +133,18 @@ public sealed class SubmitHandler(
         }
     }
 
-    private async Task<StoredAccount?> LoginAsync(string name, string password, CancellationToken cancel)
+    // As a login checks: an unknown name costs the same check as a wrong password, and counts alike.
+    private async Task<StoredAccount?> LoginAsync(string name, string password, string client, LoginHold hold, CancellationToken cancel)
     {
-        if (!throttle.TryBegin(name, out _)) return null;
-        bool verified = false;
-        try
+        var account = await accounts.FindAsync(name, cancel);
+        if (account is not null && await hasher.VerifyAsync(client, password, account.PasswordHash, cancel))
         {
-            var account = await accounts.FindAsync(name, cancel);
-            verified = await hasher.VerifyAsync(password, account?.PasswordHash, cancel) && account is not null;
-            return verified ? account : null;
+            await throttle.SucceededAsync(name, client, hold, CancellationToken.None);
+            return account;
         }
-        finally
-        {
-            throttle.End(name, verified);
-        }
+        if (account is null) await hasher.VerifyAsync(client, password, null, cancel);
+        await throttle.FailedAsync(name, client, CancellationToken.None);
+        return null;
     }
 
     private static List<KeyValuePair<string, int>> Highest(IEnumerable<KeyValuePair<string, int>> a, IEnumerable<KeyValuePair<string, int>> b)

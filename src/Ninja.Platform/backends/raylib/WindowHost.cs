@@ -103,6 +103,23 @@ public sealed class WindowHost
         if (!IsWindowReady()) return;
         SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out
         SetWindowMinSize(MinimumWidth, MinimumHeight);
+        if (options.Icon is { } icon) SetIcon(icon);
+    }
+
+    /// <summary>The window system copies the pixels as it is handed them, so they are pinned for the call only.</summary>
+    internal static unsafe void SetIcon(PixelImage icon)
+    {
+        fixed (byte* pixels = icon.Pixels)
+        {
+            SetWindowIcon(new Image
+            {
+                Data = pixels,
+                Width = icon.Width,
+                Height = icon.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            });
+        }
     }
 
     /// <summary>
