@@ -126,19 +126,9 @@ public abstract class SqlBoardStore : IBoardStore
     private static BoardPlace Place(DbDataReader row) =>
         new((int)row.GetInt64(0), new BoardEntry(row.GetInt64(1), row.GetString(2), row.GetInt32(3), At(row.GetInt64(4))));
 
-    private static DbCommand Command(DbConnection connection, string sql, params (string Name, object Value)[] parameters)
-    {
-        var command = connection.CreateCommand();
-        command.CommandText = sql;
-        foreach (var (name, value) in parameters)
-        {
-            var parameter = command.CreateParameter();
-            parameter.ParameterName = name;
-            parameter.Value = value;
-            command.Parameters.Add(parameter);
-        }
-        return command;
-    }
+    // The accounts' own way of putting values into SQL: every one a parameter.
+    private static DbCommand Command(DbConnection connection, string sql, params (string Name, object Value)[] parameters) =>
+        Accounts.SqlAccountStore.Command(connection, sql, parameters);
 
     private static long Millis(DateTimeOffset at) => at.ToUnixTimeMilliseconds();
 
