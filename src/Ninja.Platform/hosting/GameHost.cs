@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Ninja.Platform.Automation;
+using Ninja.Platform.Replays;
 using Ninja.Platform.Services;
 using Ninja.Platform.Storage;
 
@@ -54,6 +55,7 @@ public static class GameHost
         using var log = OpenLog(options, game, stderr);
         // The first line of a run says which build it is, so a log sent in names its package.
         log.Info($"{game.Folder} {BuildVersion.Current} on {RuntimeInformation.OSDescription} ({RuntimeInformation.FrameworkDescription})");
+        if (options.ReplayPath is { } replayPath) return ReplayLaunch.Run(replayPath, options, game, log, stdout, stderr);
         // Any seed will do; drawing it needs no cryptography.
         int seed = options.Seed ?? Random.Shared.Next(int.MaxValue);
         log.Info($"seed {seed}{(options.Seed is null ? " (drawn)" : "")}");
@@ -103,6 +105,10 @@ public static class GameHost
             stderr.WriteLine($"ninja: --scene {options.Scene}: there is no scene with that build index (the game has {engine.Scenes.Count})");
             return UsageError;
         }
+        // Every game is recorded from its first frame; a run with a script or no window steps exact sixtieths.
+        var shelf = new ReplayShelf(Path.Combine(dataDir, "replays"), log);
+        using var recorder = game.Replays is { } rules ? new ReplayRecorder(engine, rules, shelf, fixedFrames: !windowed || script is not null) : null;
+        if (recorder is not null) engine.Replays = new ReplayDesk(game, shelf, recorder, log);
         engine.LoadFirstScene(options.Scene);
         if (engine.Scenes.Reach is { } reach) art?.PaintFirst(Rendering.SceneArt.Of(reach));
 
@@ -113,9 +119,10 @@ public static class GameHost
         driver = new StartGarbage(driver, () => art is { IsDone: false } || WindowLaunch.MakingSounds(services.Audio), log);
 
         if (windowed)
-            WindowLaunch.Run(engine, game.Title, icon, runner, runner is null ? null : input, driver);
+            WindowLaunch.Run(engine, game.Title, icon, runner, runner is null ? null : input, driver, recorder is null ? null : recorder.Wrap);
         else
-            RunHeadless(engine, options, input, driver, stats, log);
+            RunHeadless(engine, options, recorder?.Wrap(input) ?? input, driver, stats, log);
+        recorder?.Dispose();
         art?.Finish();
 
         if (stats is not null) stderr.WriteLine(stats.Summary());
@@ -152,7 +159,7 @@ public static class GameHost
         log.Info($"graphics: OpenGL renderer {renderer ?? "unknown"} ({kind}); quality {GraphicsChoice.Spell(quality)} ({why}): {look}{later}");
     }
 
-    private static void RunHeadless(Engine engine, LaunchOptions options, ScriptedInput input, IFrameDriver? driver, FrameStats? stats, DebugLog log)
+    private static void RunHeadless(Engine engine, LaunchOptions options, Input.IInputSource input, IFrameDriver? driver, FrameStats? stats, DebugLog log)
     {
         // A player's run on a machine with no display still plays, in real time, until it is stopped.
         bool paced = !options.Headless;

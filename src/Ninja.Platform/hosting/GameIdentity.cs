@@ -22,4 +22,7 @@ public sealed record GameIdentity(string Folder, string Title, IReadOnlyList<Sce
 
     /// <summary>The game's own adverts, shown in its window by the desktop's advert network; without them it shows none.</summary>
     public Services.House.IHouseAdvertCards? HouseAdverts { get; init; }
+
+    /// <summary>How the game's games are recorded and played again; without them nothing is recorded.</summary>
+    public Replays.ReplayRules? Replays { get; init; }
 }

@@ -60,12 +60,18 @@ internal static class ServiceSets
         new WindowsCredentialStore(app, dataDir, log),
         new DesktopShell(app, log, clipboard, ShellPages.Name, ShellPages.Open));
 
-    /// <summary>The recording set; its adverts are the house or no adverts where the settings ask for them.</summary>
+    /// <summary>Where a headless run's web requests go: "network" sends them for real (to a test server, say); otherwise they are recorded.</summary>
+    public const string WebRequestsSetting = "WebRequests";
+
+    /// <summary>The recording set; its adverts are the house or no adverts, and its web requests real, where the settings ask for them.</summary>
     public static PlatformServices Recording(GameIdentity game, Settings settings, DebugLog log)
     {
         var fixedDevice = RecordingServices.DefaultApp;
-        var set = new RecordingServices(Identify(game, settings, fixedDevice.Language, fixedDevice.OperatingSystem, fixedDevice.DeviceId)).Set;
-        return ChosenAdverts(game, settings, set.Events, log) is { } adverts ? set with { Adverts = adverts } : set;
+        var app = Identify(game, settings, fixedDevice.Language, fixedDevice.OperatingSystem, fixedDevice.DeviceId);
+        var set = new RecordingServices(app).Set;
+        if (ChosenAdverts(game, settings, set.Events, log) is { } adverts) set = set with { Adverts = adverts };
+        if (settings.Get(WebRequestsSetting, "") == "network") set = set with { Http = new HttpClientService(set.Events, app) };
+        return set;
     }
 
     /// <summary>The advert network the settings name, or null where they name none (or one this build does not have).</summary>

@@ -26,12 +26,18 @@ internal static class WindowLaunch
     /// <summary>The OpenGL renderer of the window opened ahead, as its driver names it; null where it cannot be asked.</summary>
     public static string? Renderer() => WindowHost.Renderer();
 
-    public static void Run(Engine engine, string title, Rendering.PixelImage? icon, ScriptRunner? script, ScriptedInput? input, IFrameDriver? driver)
+    public static void Run(Engine engine, string title, Rendering.PixelImage? icon, ScriptRunner? script, ScriptedInput? input, IFrameDriver? driver,
+        Func<Input.IInputSource, Input.IInputSource>? wrapInput = null)
     {
         // The window is open already, with the edges it was opened with; the rest follows the screen's quality.
         var options = Options(title, engine.Screen.Size, script is not null, engine.Screen.Quality, icon);
-        WindowHost.Run(engine, options, driver, input);
+        Input.IInputSource source = input ?? (Input.IInputSource)new RaylibInput();
+        WindowHost.Run(engine, options, driver, wrapInput is null ? source : wrapInput(source));
     }
+
+    /// <summary>A replay watched on its own, in a window of the size its game was played at.</summary>
+    public static void Watch(Replays.ReplayWatch watch, string title) =>
+        WindowHost.RunWatch(watch, Options(title, watch.Engine.Screen.Size, scripted: false, watch.Engine.Screen.Quality, icon: null));
 
     /// <summary>Whether the sound card still has clips being made (their garbage is still coming).</summary>
     public static bool MakingSounds(IAudioService audio) => audio is RaylibAudio { ClipsPending: > 0 };

@@ -30,5 +30,22 @@ public static class Migrations
             "CREATE INDEX login_failures_age ON login_failures (last_failed); " +
             "CREATE UNLOGGED TABLE client_attempts (kind text NOT NULL, client text NOT NULL, window_start bigint NOT NULL, " +
             "attempts integer NOT NULL, PRIMARY KEY (kind, client))"),
+        // The board (src/Ninja.Server/board/): verified games with their replays, the accounts'
+        // standing their games reached, and the submissions of the last hours.
+        new(3, "board",
+            "CREATE TABLE board_entries (id INTEGER PRIMARY KEY, user_name TEXT NOT NULL, score INTEGER NOT NULL, " +
+            "replay_hash TEXT NOT NULL UNIQUE, replay TEXT NOT NULL, submitted INTEGER NOT NULL) STRICT; " +
+            "CREATE INDEX board_entries_by_account ON board_entries (user_name, score DESC, id); " +
+            "CREATE TABLE board_standing (user_name TEXT NOT NULL, stored_key TEXT NOT NULL, stored_value INTEGER NOT NULL, " +
+            "PRIMARY KEY (user_name, stored_key)) STRICT, WITHOUT ROWID; " +
+            "CREATE TABLE board_submissions (user_name TEXT NOT NULL, at INTEGER NOT NULL) STRICT; " +
+            "CREATE INDEX board_submissions_by_account ON board_submissions (user_name, at)",
+            "CREATE TABLE board_entries (id bigint GENERATED ALWAYS AS IDENTITY PRIMARY KEY, user_name text NOT NULL, score integer NOT NULL, " +
+            "replay_hash text NOT NULL UNIQUE, replay text NOT NULL, submitted bigint NOT NULL); " +
+            "CREATE INDEX board_entries_by_account ON board_entries (user_name, score DESC, id); " +
+            "CREATE TABLE board_standing (user_name text NOT NULL, stored_key text NOT NULL, stored_value integer NOT NULL, " +
+            "PRIMARY KEY (user_name, stored_key)); " +
+            "CREATE TABLE board_submissions (user_name text NOT NULL, at bigint NOT NULL); " +
+            "CREATE INDEX board_submissions_by_account ON board_submissions (user_name, at)"),
     ];
 }

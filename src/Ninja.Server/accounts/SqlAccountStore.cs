@@ -146,7 +146,7 @@ public abstract class SqlAccountStore : IAccountStore, ILoginLedger
         transaction.Commit();
     }
 
-    protected static DbCommand Command(DbConnection connection, string sql, params (string Name, object Value)[] parameters)
+    internal static DbCommand Command(DbConnection connection, string sql, params (string Name, object Value)[] parameters)
     {
         var command = connection.CreateCommand();
         command.CommandText = sql;

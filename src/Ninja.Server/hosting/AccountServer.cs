@@ -5,6 +5,7 @@ using Microsoft.AspNetCore.HttpOverrides;
 using Microsoft.Data.Sqlite;
 using Npgsql;
 using Ninja.Server.Accounts;
+using Ninja.Server.Board;
 using Ninja.Server.Fetch;
 using Ninja.Server.Limits;
 using Ninja.Server.Operations;
@@ -61,6 +62,18 @@ public static class AccountServer
         builder.Services.AddSingleton<RegistrationHandler>();
         builder.Services.AddSingleton<LoginHandler>();
         builder.Services.AddSingleton<FetchEndpoint>();
+        builder.Services.AddSingleton(new BoardLimits());
+        // The board's tables come with the accounts' schema: the accounts' database is made ready first.
+        builder.Services.AddSingleton<IBoardStore>(services =>
+        {
+            services.GetRequiredService<SqlAccountStore>();
+            return settings.Store.Kind == StoreSettings.Postgres
+                ? new PostgresBoardStore(settings.Store.ConnectionString!)
+                : new SqliteBoardStore(settings.Store.DatabasePath);
+        });
+        builder.Services.AddSingleton<IReplayVerifier, GameVerifier>();
+        builder.Services.AddSingleton<VerificationQueue>();
+        builder.Services.AddSingleton<SubmitHandler>();
         builder.Services.AddOpenTelemetry().WithMetrics(metrics => metrics
             .AddMeter(ServerMetrics.MeterName, "Microsoft.AspNetCore.Hosting", "Microsoft.AspNetCore.Server.Kestrel")
             .AddPrometheusExporter());
@@ -70,6 +83,7 @@ public static class AccountServer
         if (settings.Limits.TrustedProxies.Count > 0) app.UseForwardedHeaders(Forwarding(settings.Limits));
         app.UseExceptionHandler(failed => failed.Run(Answers.ServerError.ExecuteAsync));
         app.Map(FetchEndpoint.Path, (HttpContext context, FetchEndpoint endpoint) => endpoint.HandleAsync(context));
+        BoardEndpoints.Map(app);
         app.MapGet(HealthEndpoint.Path, HealthEndpoint.HandleAsync);
         app.MapPrometheusScrapingEndpoint();
         // Every other path, those that look like file names too.
@@ -114,6 +128,7 @@ public static class AccountServer
     {
         try
         {
+            app.Services.GetRequiredService<IBoardStore>();
             return app.Services.GetRequiredService<IAccountStore>() switch
             {
                 PostgresAccountStore postgres => postgres.Describes,
