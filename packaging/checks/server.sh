@@ -37,4 +37,5 @@ answer=$(curl -sS --data-urlencode tag=regUser --data-urlencode username=kagemar
 answer=$(curl -sS --data-urlencode tag=login --data-urlencode username=kagemaru --data-urlencode passcode=Shuriken-Pass-42 "$fetch")
 [ "$answer" = '{"success":1,"data":"{\"Money\":77}"}' ] || fail "server: the login was answered $answer"
 [ "$(stat -c %U "$state/accounts.db")" = nobody ] || fail "server: the database is not its user's"
-say "server: started from the package as its own user, answered a registration and a login on $address"
+[ "$(curl -sS "$address/healthz")" = ok ] || fail "server: /healthz does not say ok"
+say "server: started from the package as its own user, answered a registration, a login and its health check on $address"
