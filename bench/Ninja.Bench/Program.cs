@@ -9,9 +9,11 @@ using Ninja.Platform.Services;
 if (args is ["wav", var folder]) return SoundExport.Run(folder);
 // dotnet run --project bench/Ninja.Bench -c Release mixdown FOLDER: what a player hears of a game, as one WAV file.
 if (args is ["mixdown", var mixFolder]) return Mixdown.Run(mixFolder);
-if (args.Contains("wav") || args.Contains("mixdown"))
+// dotnet run --project bench/Ninja.Bench -c Release icon FOLDER: the game's icon as PNGs at the icon theme's sizes.
+if (args is ["icon", var iconFolder]) return IconExport.Run(iconFolder);
+if (args.Contains("wav") || args.Contains("mixdown") || args.Contains("icon"))
 {
-    Console.Error.WriteLine("usage: wav FOLDER | mixdown FOLDER");
+    Console.Error.WriteLine("usage: wav FOLDER | mixdown FOLDER | icon FOLDER");
     return 2;
 }
 // The anchor program that window-anchor measures the game's window against, in a process of its own.

@@ -63,9 +63,9 @@ public sealed partial class StartBench : IBenchmark
         }
     }
 
-    private static string Span(List<double> values) => $"{values.Min():F0}-{values.Max():F0} (median {values.Order().ElementAt(values.Count / 2):F0})";
+    internal static string Span(List<double> values) => $"{values.Min():F0}-{values.Max():F0} (median {values.Order().ElementAt(values.Count / 2):F0})";
 
-    private double FirstFrame(string game, string cache, out string art)
+    internal double FirstFrame(string game, string cache, out string art)
     {
         var folder = Directory.CreateTempSubdirectory("ninja-start-");
         try

@@ -1,29 +1,39 @@
-using Ninja.Online;
 using System.Diagnostics;
-using Microsoft.Extensions.Logging;
 using Ninja.Server.Bench;
-using Ninja.Server.Hosting;
 using Ninja.Server.Passwords;
+using Ninja.Server.Tests.Support;
+using static Ninja.Server.Bench.GameRequests;
 
-// dotnet run --project bench/Ninja.Server.Bench -c Release [registrations] [logins]
-// The real server in this process on a loopback port with a database of its own, and 50 clients
-// over HTTP. Figures are printed, never asserted.
-const int Clients = 50;
-int registrations = args.Length > 0 ? int.Parse(args[0]) : 1000;
-int logins = args.Length > 1 ? int.Parse(args[1]) : 2000;
+// dotnet run --project bench/Ninja.Server.Bench -c Release [-- --before OLD/ninja-server.dll]
+//   [--registrations 3000] [--logins 6000] [--clients 200] [--flood-seconds 15] [--only throughput|flood|faults]
+// The real server as separate processes on loopback ports, on SQLite and on a PostgreSQL server
+// of the benchmark's own, with 200 concurrent clients; then a flood of wrong logins beside one
+// player, on this server and, given --before, on an older build; then a kill -9 trial. Figures
+// are printed, never asserted. Every load is bounded in count and time.
+var options = args.Select((arg, i) => (arg, i)).Where(a => a.arg.StartsWith("--", StringComparison.Ordinal))
+    .ToDictionary(a => a.arg[2..], a => a.i + 1 < args.Length ? args[a.i + 1] : "");
+int registrations = int.Parse(options.GetValueOrDefault("registrations", "3000"));
+int logins = int.Parse(options.GetValueOrDefault("logins", "6000"));
+int clients = int.Parse(options.GetValueOrDefault("clients", "200"));
+var floodLength = TimeSpan.FromSeconds(int.Parse(options.GetValueOrDefault("flood-seconds", "15")));
+var before = options.GetValueOrDefault("before");
+var only = options.GetValueOrDefault("only");
+bool Runs(string part) => string.IsNullOrEmpty(only) || only == part;
 var limit = TimeSpan.FromMinutes(2);
+var program = ServerProcesses.Program;
 
-Console.WriteLine($"machine: {Environment.ProcessorCount} cores, load average {Load()} before");
+Console.WriteLine($"machine: {Environment.ProcessorCount} cores, load average {Load()} at the start");
 
 var cost = HashCost.Default;
-using (var hasher = new PasswordHasher(cost))
+using (var queue = new HashQueue(HashQueueSize.ForWorkers(1)))
 {
-    var hash = await hasher.HashAsync("warm-up", CancellationToken.None);
+    var hasher = new PasswordHasher(cost, queue);
+    var hash = await hasher.HashAsync("bench", "warm-up", CancellationToken.None);
     var times = new double[20];
     for (int i = 0; i < times.Length; i++)
     {
         var started = Stopwatch.GetTimestamp();
-        await hasher.VerifyAsync("password " + i, hash, CancellationToken.None);
+        await hasher.VerifyAsync("bench", "password " + i, hash, CancellationToken.None);
         times[i] = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
     }
     Array.Sort(times);
@@ -31,39 +41,74 @@ using (var hasher = new PasswordHasher(cost))
 }
 
 var folder = Directory.CreateTempSubdirectory("ninja-server-bench-");
+using var cluster = PostgresCluster.Start();
 try
 {
-    var app = AccountServer.Build(
-        ["--AccountServer:Listen=http://127.0.0.1:0", $"--AccountServer:Database={Path.Combine(folder.FullName, "accounts.db")}"],
-        builder => builder.Logging.ClearProviders());
-    await app.StartAsync();
-    var address = new Uri(AccountServer.Addresses(app).Single());
-    using var client = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = Clients }) { BaseAddress = address };
-    const string record = "{\"Bamboo\":\"0\",\"Sherlock\":\"1\",\"Money\":\"1250\",\"Level\":\"7\",\"MaxHitPoint\":\"11\"}";
-
-    async Task<bool> Post(params (string, string)[] fields)
+    // Every client its own address, forwarded by the benchmark as the servers' trusted proxy, with
+    // budgets no player reaches and a queue that holds every client: this part measures the work.
+    var open = new Dictionary<string, string>
     {
-        using var response = await client.PostAsync(AccountWire.Path, new FormUrlEncodedContent(fields.Select(f => KeyValuePair.Create(f.Item1, f.Item2))));
-        return (await response.Content.ReadAsStringAsync()).StartsWith("{\"success\":1", StringComparison.Ordinal);
+        ["AccountServer:Limits:TrustedProxies:0"] = "127.0.0.1",
+        ["AccountServer:Limits:LoginsPerMinute"] = "1000000",
+        ["AccountServer:Limits:RegistrationsPerMinute"] = "1000000",
+        ["AccountServer:HashQueue:Capacity"] = "1000",
+    };
+    Dictionary<string, string> Sqlite(string file, Dictionary<string, string>? more = null) =>
+        new(more ?? open) { ["AccountServer:Database"] = Path.Combine(folder.FullName, file) };
+    Dictionary<string, string> Postgres(string connection, Dictionary<string, string>? more = null) =>
+        new(more ?? open) { ["AccountServer:Store"] = "postgres", ["ConnectionStrings:Accounts"] = connection };
+
+    if (Runs("throughput")) Console.WriteLine($"throughput, {clients} clients, each at an address of its own:");
+    foreach (var (label, instances, settings) in new[]
+    {
+        ("SQLite, 1 instance", 1, Sqlite("throughput.db")),
+        ("PostgreSQL, 1 instance", 1, Postgres(cluster.NewDatabase())),
+        ("PostgreSQL, 3 instances", 3, Postgres(cluster.NewDatabase())),
+    }.Where(_ => Runs("throughput")))
+    {
+        await using var servers = await ServerProcesses.StartAsync(program, instances, settings);
+        using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = clients }) { Timeout = TimeSpan.FromSeconds(60) };
+        var requests = new GameRequests(http);
+        Uri On(int i) => servers.Addresses[i % instances];
+        static string Address(int client) => $"198.18.{client / 256}.{client % 256}";
+
+        var registered = await LoadRun.RunAsync(registrations, clients, limit, async (i, client) =>
+            await requests.RegisterAsync(On(i), Address(client), $"player{i}", $"password-{i}") == Outcome.Succeeded);
+        var loggedIn = await LoadRun.RunAsync(logins, clients, limit, async (i, client) =>
+            await requests.LoginAsync(On(i), Address(client), $"player{i % registered.Requests}", $"password-{i % registered.Requests}") == Outcome.Succeeded);
+        Console.WriteLine($"  {label}: registrations {registered}");
+        Console.WriteLine($"  {label}: logins {loggedIn}; load average {Load()}");
     }
 
-    var registered = await LoadRun.RunAsync(registrations, Clients, limit, i => Post(
-        (AccountWire.Tag, AccountWire.RegistrationTag), (AccountWire.UserName, $"player{i}"), (AccountWire.Passcode, $"password-{i}"), (AccountWire.DeviceOs, "Linux"),
-        (AccountWire.DeviceLanguage, "English"), (AccountWire.DeviceVersion, "1.0"), (AccountWire.UserData, record)));
-    Console.WriteLine($"registrations, {Clients} clients: {registered}");
+    if (Runs("flood")) Console.WriteLine($"{FloodRun.Players} players logging in every 2 s while one client floods 500 connections of wrong logins for {floodLength.TotalSeconds:F0} s:");
+    var floods = new List<(string Label, string Program, Dictionary<string, string> Settings)>
+    {
+        ("this server, its limits as shipped, SQLite", program, Sqlite("flood.db", new() { ["AccountServer:Limits:TrustedProxies:0"] = "127.0.0.1" })),
+    };
+    if (!string.IsNullOrEmpty(before)) floods.Insert(0, ("the server before the limits, SQLite", before, Sqlite("before.db", new())));
+    foreach (var (label, server, settings) in floods.Where(_ => Runs("flood")))
+    {
+        await using var servers = await ServerProcesses.StartAsync(server, 1, settings);
+        await FloodRun.RegisterPlayersAsync(servers.Addresses[0]);
+        foreach (var atPlayers in new[] { false, true })
+        {
+            var figures = await FloodRun.RunAsync(servers.Addresses[0], 500, atPlayers, floodLength);
+            Console.WriteLine($"  {label}, wrong logins {(atPlayers ? "for the players' own names" : "for unknown names")}: {figures}; load average {Load()}");
+        }
+    }
 
-    var loggedIn = await LoadRun.RunAsync(logins, Clients, limit, i => Post(
-        (AccountWire.Tag, AccountWire.LoginTag), (AccountWire.UserName, $"player{i % registered.Requests}"), (AccountWire.Passcode, $"password-{i % registered.Requests}")));
-    Console.WriteLine($"logins, {Clients} clients: {loggedIn}");
-
-    await app.StopAsync();
-    await app.DisposeAsync();
+    if (Runs("faults"))
+    {
+        Console.WriteLine("faults, PostgreSQL, 3 instances:");
+        var trialDatabase = cluster.NewDatabase();
+        await KillTrial.RunAsync(program, trialDatabase, Postgres(trialDatabase), clients);
+    }
 }
 finally
 {
     folder.Delete(recursive: true);
 }
-Console.WriteLine($"load average {Load()} after; peak working set {Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MiB (server and clients)");
+Console.WriteLine($"load average {Load()} at the end");
 return 0;
 
 static string Load() => File.Exists("/proc/loadavg") ? string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) : "unknown";

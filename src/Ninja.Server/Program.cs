@@ -1,6 +1,7 @@
 using Ninja.Server.Hosting;
 
 // dotnet run --project src/Ninja.Server [--AccountServer:Listen=URL] [--AccountServer:Database=FILE]
+// On PostgreSQL: --AccountServer:Store=postgres, with ConnectionStrings__Accounts in the environment.
 try
 {
     await AccountServer.Build(args).RunAsync();

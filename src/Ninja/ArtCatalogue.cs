@@ -68,6 +68,7 @@ public static class ArtCatalogue
         yield return new("screen", "settings-card", ScreenArt.SettingsCard);
         yield return new("screen", "game-over-card", ScreenArt.GameOverCard);
         yield return new("screen", "message-card", ScreenArt.MessageCard);
+        yield return new("screen", "board-card", ScreenArt.BoardCard);
         yield return new("screen", "wide-green-button", ScreenArt.WideGreenButton);
         yield return new("screen", "round-green", ScreenArt.RoundGreen);
         yield return new("screen", "round-blue", ScreenArt.RoundBlue);

@@ -100,6 +100,26 @@ public sealed class AccountTests : IDisposable
     }
 
     [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public async Task The_database_and_its_side_files_are_the_owners_alone_in_a_folder_that_was_there_and_in_one_made_for_them()
+    {
+        var made = _folder.PathOf("made/for/it/accounts.db");
+        var older = _folder.PathOf("older.db");
+        File.WriteAllText(older, "");
+        File.SetUnixFileMode(older, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+
+        foreach (var path in new[] { _folder.PathOf("accounts.db"), made, older })
+        {
+            await using var server = await RunningServer.StartAsync(path);
+            Assert.Equal(HttpStatusCode.OK, (await server.PostAsync(RunningServer.Registration("hana", Password, Record))).StatusCode);
+
+            var files = Directory.GetFiles(Path.GetDirectoryName(path)!, Path.GetFileName(path) + "*");
+            Assert.Equal([path, path + "-shm", path + "-wal"], files.Order());
+            Assert.All(files, file => Assert.Equal((file, UnixFileMode.UserRead | UnixFileMode.UserWrite), (file, File.GetUnixFileMode(file))));
+        }
+    }
+
+    [Fact]
     public async Task A_registration_in_flight_when_the_server_stops_is_finished_answered_and_kept()
     {
         var path = _folder.PathOf("accounts.db");
@@ -146,6 +166,7 @@ public sealed class AccountTests : IDisposable
     {
         public Task<bool> TryAddAsync(NewAccount account, CancellationToken cancel) => throw new IOException("disk I/O error");
         public Task<StoredAccount?> FindAsync(string userName, CancellationToken cancel) => throw new IOException("disk I/O error");
+        public Task CheckReachableAsync(CancellationToken cancel) => throw new IOException("disk I/O error");
     }
 
     private static string StoredHash(string path)

@@ -34,6 +34,10 @@ public sealed class ListenTests : IDisposable
     [InlineData("--Kestrel:Endpoints:Open:Url=http://0.0.0.0:5080", "Kestrel:Endpoints is not used")]
     [InlineData("--AccountServer:PasswordHash:Iterations=0", "AccountServer:PasswordHash:Iterations is \"0\"")]
     [InlineData("--AccountServer:Certificate:Path=/nonexistent/server.pfx", "cannot load the certificate /nonexistent/server.pfx")]
+    [InlineData("--AccountServer:Store=mysql", "AccountServer:Store is \"mysql\": it must be sqlite or postgres")]
+    [InlineData("--AccountServer:Store=postgres", "give the database as ConnectionStrings:Accounts")]
+    [InlineData("--AccountServer:Limits:TrustedProxies:0=proxy.example", "TrustedProxies holds \"proxy.example\", which is no IP address")]
+    [InlineData("--AccountServer:HashQueue:Workers=0", "AccountServer:HashQueue:Workers is \"0\"")]
     public void Other_bad_settings_stop_the_start_with_the_setting_named(string setting, string reason)
     {
         var error = Assert.Throws<ServerSettingsException>(() => AccountServer.Build(Settings(setting)));
@@ -42,14 +46,19 @@ public sealed class ListenTests : IDisposable
     }
 
     [Fact]
-    public void A_database_that_cannot_be_opened_stops_the_start()
+    public void A_database_that_cannot_be_opened_stops_the_start_without_repeating_a_password()
     {
         File.WriteAllText(_folder.PathOf("not-a-folder"), "");
 
         var error = Assert.Throws<ServerSettingsException>(() =>
             AccountServer.Build([$"--AccountServer:Database={_folder.PathOf("not-a-folder/accounts.db")}", "--AccountServer:Listen=http://127.0.0.1:0"]));
-
         Assert.Contains("AccountServer:Database", error.Message);
+
+        // Nothing listens on port 1: the connection is refused at once.
+        var unreachable = Assert.Throws<ServerSettingsException>(() => AccountServer.Build(["--AccountServer:Listen=http://127.0.0.1:0",
+            "--AccountServer:Store=postgres", "--ConnectionStrings:Accounts=Host=127.0.0.1;Port=1;Username=ninja;Password=pg-secret-42;Database=accounts"]));
+        Assert.Contains("ConnectionStrings:Accounts cannot be opened", unreachable.Message);
+        Assert.DoesNotContain("pg-secret-42", unreachable.ToString());
     }
 
     [Fact]

@@ -51,7 +51,8 @@ public sealed class RefusalTests : IAsyncLifetime
         Assert.True(HttpStatusCode.BadRequest == response.StatusCode, what);
         Assert.Equal("{\"success\":0}", await response.Content.ReadAsStringAsync());
         Assert.Equal(0, _server.AccountCount());
-        Assert.Contains(_server.Logs.Lines, line => line.EndsWith($"request refused: {reason}"));
+        _server.Clock.Advance(TimeSpan.FromSeconds(1));
+        Assert.NotNull(await _server.LoggedAsync(line => line.EndsWith($"1 refused in the last second: malformed requests; the last because {reason}")));
     }
 
     [Fact]

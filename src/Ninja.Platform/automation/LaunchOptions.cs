@@ -24,6 +24,9 @@ public sealed class LaunchOptions
     public Rendering.GraphicsQuality? Graphics { get; private set; }
     public bool Verbose { get; private set; }
     public bool Help { get; private set; }
+    public string? ReplayPath { get; private set; }
+    public long? VerifyFrames { get; private set; }
+    public bool Version { get; private set; }
 
     public const string Usage = """
         usage: ninja [options]
@@ -36,6 +39,10 @@ public sealed class LaunchOptions
           --set KEY=INT        store an integer before the first scene loads (repeatable)
           --set-string KEY=TEXT  store a text before the first scene loads (repeatable)
           --scene N            build index of the first scene (default 0)
+          --replay FILE        play a recorded game: in the window at its own speed; with --headless to its
+                               last frame, then one scene dump on standard output
+          --verify FRAMES      with --headless --replay: play at most FRAMES frames and write the game's
+                               score as one JSON line instead of the dump
           --settings FILE      settings file (JSON object of names to values)
           --log FILE           debug log file (default: $XDG_STATE_HOME/ninja-warrior/ninja.log)
           --graphics fast|smooth  this run's graphics quality (default: the choice on the settings panel,
@@ -43,6 +50,7 @@ public sealed class LaunchOptions
           --stats              print frame-time and allocation figures at the end
           --verbose            also write the debug log to standard error
           --help               this text
+          --version            the version of this build
         script commands, one per line (# comments):
           wait S | frames N | down X Y | move X Y | up X Y | tap X Y | tapworld X Y | click NAME
           key escape|tab|shift+tab|enter | type TEXT | waitfor tag TAG [S] | waitfor name NAME [S]
@@ -92,6 +100,11 @@ public sealed class LaunchOptions
                     o.Scene = ParseInt(flag, Value());
                     if (o.Scene < 0) throw new UsageException("--scene takes a build index, 0 or more");
                     break;
+                case "--replay": o.ReplayPath = PathValue("a replay file"); break;
+                case "--verify":
+                    o.VerifyFrames = ParseInt(flag, Value());
+                    if (o.VerifyFrames <= 0) throw new UsageException("--verify takes a number of frames, 1 or more");
+                    break;
                 case "--settings": o.SettingsPath = PathValue("a file name"); break;
                 case "--log": o.LogPath = PathValue("a file name"); break;
                 case "--stats": o.Stats = true; break;
@@ -101,11 +114,16 @@ public sealed class LaunchOptions
                     break;
                 case "--verbose": o.Verbose = true; break;
                 case "--help" or "-h": o.Help = true; break;
+                case "--version": o.Version = true; break;
                 default: throw new UsageException($"unknown option {flag} (see --help)");
             }
         }
         if (o.Seconds is not null && o.ScriptPath is not null)
             throw new UsageException("--seconds and --script cannot be combined: the script says how long to run");
+        if (o.ReplayPath is not null && (o.ScriptPath is not null || o.Seconds is not null))
+            throw new UsageException("--replay plays a recorded game: it takes no --script or --seconds");
+        if (o.VerifyFrames is not null && (o.ReplayPath is null || !o.Headless))
+            throw new UsageException("--verify is for --headless --replay FILE");
         if (o.Seconds is not null && !o.Headless)
             throw new UsageException("--seconds is for headless runs (add --headless)");
         return o;

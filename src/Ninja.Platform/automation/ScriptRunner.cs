@@ -23,6 +23,9 @@ public sealed class ScriptRunner : IFrameDriver
     private readonly List<Scenes.GameObject> _tappedStillShown = new();
     private string? _screenshotDue;
     private ScriptCommand? _screenshotAt;
+    private Engine? _current;
+
+    private Engine Current => _current!;
 
     public ScriptRunner(IScriptSource script, ScriptedInput input, DumpWriter dumps)
     {
@@ -36,7 +39,9 @@ public sealed class ScriptRunner : IFrameDriver
 
     public bool BeforeFrame(Engine engine)
     {
-        _steps ??= Steps(engine).GetEnumerator();
+        // The engine on screen: the game's own, or a replay being watched.
+        _current = engine;
+        _steps ??= Steps().GetEnumerator();
         try
         {
             if (StandingClick(engine)) return true;
@@ -59,8 +64,8 @@ public sealed class ScriptRunner : IFrameDriver
         _screenshotDue = null;
     }
 
-    /// <summary>Each yielded value lets one frame run.</summary>
-    private IEnumerable<bool> Steps(Engine engine)
+    /// <summary>Each yielded value lets one frame run. Every command reads the engine on screen as it runs.</summary>
+    private IEnumerable<bool> Steps()
     {
         while (_script.Next() is { } command)
         {
@@ -69,9 +74,9 @@ public sealed class ScriptRunner : IFrameDriver
                 case ScriptVerb.Wait:
                     // Run time, not game time: under a full-screen advert the game's clock stands
                     // still, and a script waiting out the advert must still get to its end.
-                    double until = engine.Clock.RunTime + command.Seconds;
+                    double until = Current.Clock.RunTime + command.Seconds;
                     // Frames land on exact sixtieths headless; the epsilon keeps "wait 1" at 60 frames.
-                    while (engine.Clock.RunTime < until - 1e-6) yield return true;
+                    while (Current.Clock.RunTime < until - 1e-6) yield return true;
                     break;
                 case ScriptVerb.Frames:
                     for (int i = 0; i < command.Count; i++) yield return true;
@@ -92,10 +97,10 @@ public sealed class ScriptRunner : IFrameDriver
                     foreach (var frame in Tap(command.Point)) yield return frame;
                     break;
                 case ScriptVerb.TapWorld:
-                    foreach (var frame in Tap(WorldToScreen(engine, command))) yield return frame;
+                    foreach (var frame in Tap(WorldToScreen(Current, command))) yield return frame;
                     break;
                 case ScriptVerb.Click:
-                    foreach (var frame in Tap(ButtonCentre(engine, command))) yield return frame;
+                    foreach (var frame in Tap(ButtonCentre(Current, command))) yield return frame;
                     break;
                 case ScriptVerb.WheneverClick:
                     _standingClicks.Add(command.Text);
@@ -119,42 +124,42 @@ public sealed class ScriptRunner : IFrameDriver
                     break;
                 case ScriptVerb.WaitForTag:
                 case ScriptVerb.WaitForName:
-                    double deadline = engine.Clock.RunTime + command.Seconds;
-                    while (!Matches(engine, command))
+                    double deadline = Current.Clock.RunTime + command.Seconds;
+                    while (!Matches(Current, command))
                     {
-                        if (engine.Clock.RunTime >= deadline - 1e-6)
+                        if (Current.Clock.RunTime >= deadline - 1e-6)
                             throw new UsageException($"{command.Where}: no active object with {KindOf(command)} \"{command.Text}\" after {command.Seconds:0.###} s");
                         yield return true;
                     }
                     break;
                 case ScriptVerb.DumpScene:
-                    _dumps.Write(command.Text, SceneDump.ToJson(engine), command);
+                    _dumps.Write(command.Text, SceneDump.ToJson(Current), command);
                     break;
                 case ScriptVerb.DumpStore:
-                    _dumps.Write(command.Text, StoreDump.ToJson(engine.Store), command);
+                    _dumps.Write(command.Text, StoreDump.ToJson(Current.Store), command);
                     break;
                 case ScriptVerb.DumpServices:
-                    _dumps.Write(command.Text, ServicesDump.ToJson(engine.Services), command);
+                    _dumps.Write(command.Text, ServicesDump.ToJson(Current.Services), command);
                     break;
                 case ScriptVerb.FocusLost:
                 case ScriptVerb.FocusGained:
                     // Posted as the window posts it, so the game hears it in the next frame's first phase.
-                    engine.Services.Events.PostFocus(command.Verb == ScriptVerb.FocusGained);
+                    Current.Services.Events.PostFocus(command.Verb == ScriptVerb.FocusGained);
                     yield return true;
                     break;
                 case ScriptVerb.AnswerHttp:
-                    Recorded<RecordingHttp>(engine.Services.Http, command).Answer(command.Text,
+                    Recorded<RecordingHttp>(Current.Services.Http, command).Answer(command.Text,
                         command.Count == 0 ? HttpAnswer.Offline(command.Detail.Length > 0 ? command.Detail : "offline, as the script said") : new HttpAnswer(command.Count, command.Detail));
                     break;
                 case ScriptVerb.AdvertClose:
-                    Recorded<RecordingAdverts>(engine.Services.Adverts, command).CloseShown();
+                    Recorded<RecordingAdverts>(Current.Services.Adverts, command).CloseShown();
                     break;
                 case ScriptVerb.AdvertReward:
-                    Recorded<RecordingAdverts>(engine.Services.Adverts, command).RewardShown();
+                    Recorded<RecordingAdverts>(Current.Services.Adverts, command).RewardShown();
                     break;
                 case ScriptVerb.AdvertLoads:
                 case ScriptVerb.AdvertFails:
-                    Recorded<RecordingAdverts>(engine.Services.Adverts, command).LoadsSucceed = command.Verb == ScriptVerb.AdvertLoads;
+                    Recorded<RecordingAdverts>(Current.Services.Adverts, command).LoadsSucceed = command.Verb == ScriptVerb.AdvertLoads;
                     break;
                 case ScriptVerb.Screenshot:
                     // Taken after the next frame is drawn, in the window and headless alike, so both runs keep one frame count.

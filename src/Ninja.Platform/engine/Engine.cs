@@ -41,6 +41,9 @@ public sealed class Engine
     /// <summary>Sound, web requests, adverts, reminders, secrets and the shell, as the host built them.</summary>
     public PlatformServices Services { get; }
 
+    /// <summary>The replays of the run's data directory, where the host keeps them (none in a replay or a test engine).</summary>
+    public Replays.ReplayDesk? Replays { get; set; }
+
     /// <summary>Values the game shows to the automation dumps (what it keeps for the run), by name.</summary>
     public WatchedValues Watched { get; } = new();
 
@@ -85,9 +88,18 @@ public sealed class Engine
     /// <summary>Starts the run (the game's own start, if it has one), then loads the first scene at once, before any frame runs.</summary>
     public void LoadFirstScene(int buildIndex)
     {
-        if (_startRun is { } startRun) Guard("start of the run", () => RunState = startRun(this));
+        BeginRun();
         Scenes.LoadNow(buildIndex);
     }
+
+    /// <summary>The game's own start of a run, with no scene yet (a replay sets the stage before its scene loads).</summary>
+    internal void BeginRun()
+    {
+        if (_startRun is { } startRun) Guard("start of the run", () => RunState = startRun(this));
+    }
+
+    /// <summary>Heard in the first phase of a frame: a resize (its size) or a change of focus, as the game hears it.</summary>
+    internal event Action<Vector2?, bool>? WindowEventHeard;
 
     /// <summary>Runs one frame of the given length (phases 1 to 10; drawing is the host's).</summary>
     public void RunFrame(float seconds, IInputSource input) => Loop.Run(seconds, input);
@@ -142,10 +154,12 @@ public sealed class Engine
         switch (e.Kind)
         {
             case HostEventKind.Resize:
+                WindowEventHeard?.Invoke(e.Size, false);
                 // Whatever the game fitted to the old size refits in the resize handlers: game code, so guarded.
                 Guard("screen resize", () => Screen.Resize(e.Size));
                 break;
             case HostEventKind.Focus:
+                WindowEventHeard?.Invoke(null, e.Focused);
                 NotifyFocus(e.Focused);
                 break;
             case HostEventKind.Work:

@@ -19,7 +19,10 @@ public sealed class ScreenCover
 
     internal ScreenCover(Engine engine) => _engine = engine;
 
-    public bool IsUp => _root is not null;
+    public bool IsUp => _root is not null || Held;
+
+    /// <summary>A replay covers the frames its game had covered, with nothing on the cover.</summary>
+    internal bool Held { get; set; }
 
     /// <summary>
     /// Puts <paramref name="root"/> (a canvas above every other) over the game, with the button the

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Ninja.Platform.Automation;
+using Ninja.Platform.Replays;
 using Ninja.Platform.Services;
 using Ninja.Platform.Storage;
 
@@ -33,7 +34,8 @@ public static class GameHost
         try
         {
             options = LaunchOptions.Parse(args);
-            if (options.Help) return WriteHelp(stdout, stderr);
+            if (options.Help) return WriteOut(LaunchOptions.Usage, "the help", stdout, stderr);
+            if (options.Version) return WriteOut($"{game.Folder} {BuildVersion.Current}", "the version", stdout, stderr);
             PathArguments.CheckLaunch(options);
             // A script file is checked whole before anything runs or anything is stored.
             script = options.ScriptPath switch
@@ -51,6 +53,9 @@ public static class GameHost
         }
 
         using var log = OpenLog(options, game, stderr);
+        // The first line of a run says which build it is, so a log sent in names its package.
+        log.Info($"{game.Folder} {BuildVersion.Current} on {RuntimeInformation.OSDescription} ({RuntimeInformation.FrameworkDescription})");
+        if (options.ReplayPath is { } replayPath) return ReplayLaunch.Run(replayPath, options, game, log, stdout, stderr);
         // Any seed will do; drawing it needs no cryptography.
         int seed = options.Seed ?? Random.Shared.Next(int.MaxValue);
         log.Info($"seed {seed}{(options.Seed is null ? " (drawn)" : "")}");
@@ -71,7 +76,8 @@ public static class GameHost
         var art = windowed && game.Art is { } textures ? ArtPreparation.Start(textures(), AppPaths.ArtCache(game.Folder), log) : null;
         // The window opens on this thread while a worker opens the store: the two take the longest of a start.
         var storeOpening = Task.Run(() => KeyValueStore.Open(Path.Combine(dataDir, "progress.db"), log));
-        if (windowed) WindowLaunch.OpenAhead(game.Title, options.Size ?? WindowSize, opening, log);
+        var icon = windowed ? game.Icon?.Invoke(WindowLaunch.IconSize) : null;
+        if (windowed) WindowLaunch.OpenAhead(game.Title, options.Size ?? WindowSize, opening, icon, log);
         using var store = storeOpening.GetAwaiter().GetResult();
         foreach (var (key, value) in options.SetInts) store.SetInt(key, value);
         foreach (var (key, value) in options.SetStrings) store.SetString(key, value);
@@ -99,6 +105,10 @@ public static class GameHost
             stderr.WriteLine($"ninja: --scene {options.Scene}: there is no scene with that build index (the game has {engine.Scenes.Count})");
             return UsageError;
         }
+        // Every game is recorded from its first frame; a run with a script or no window steps exact sixtieths.
+        var shelf = new ReplayShelf(Path.Combine(dataDir, "replays"), log);
+        using var recorder = game.Replays is { } rules ? new ReplayRecorder(engine, rules, shelf, fixedFrames: !windowed || script is not null) : null;
+        if (recorder is not null) engine.Replays = new ReplayDesk(game, shelf, recorder, log);
         engine.LoadFirstScene(options.Scene);
         if (engine.Scenes.Reach is { } reach) art?.PaintFirst(Rendering.SceneArt.Of(reach));
 
@@ -109,9 +119,10 @@ public static class GameHost
         driver = new StartGarbage(driver, () => art is { IsDone: false } || WindowLaunch.MakingSounds(services.Audio), log);
 
         if (windowed)
-            WindowLaunch.Run(engine, game.Title, runner, runner is null ? null : input, driver);
+            WindowLaunch.Run(engine, game.Title, icon, runner, runner is null ? null : input, driver, recorder is null ? null : recorder.Wrap);
         else
-            RunHeadless(engine, options, input, driver, stats, log);
+            RunHeadless(engine, options, recorder?.Wrap(input) ?? input, driver, stats, log);
+        recorder?.Dispose();
         art?.Finish();
 
         if (stats is not null) stderr.WriteLine(stats.Summary());
@@ -148,7 +159,7 @@ public static class GameHost
         log.Info($"graphics: OpenGL renderer {renderer ?? "unknown"} ({kind}); quality {GraphicsChoice.Spell(quality)} ({why}): {look}{later}");
     }
 
-    private static void RunHeadless(Engine engine, LaunchOptions options, ScriptedInput input, IFrameDriver? driver, FrameStats? stats, DebugLog log)
+    private static void RunHeadless(Engine engine, LaunchOptions options, Input.IInputSource input, IFrameDriver? driver, FrameStats? stats, DebugLog log)
     {
         // A player's run on a machine with no display still plays, in real time, until it is stopped.
         bool paced = !options.Headless;
@@ -162,17 +173,17 @@ public static class GameHost
         finally { Console.CancelKeyPress -= onCancel; }
     }
 
-    private static int WriteHelp(TextWriter stdout, TextWriter stderr)
+    private static int WriteOut(string text, string what, TextWriter stdout, TextWriter stderr)
     {
         try
         {
-            stdout.WriteLine(LaunchOptions.Usage);
+            stdout.WriteLine(text);
             stdout.Flush();
             return Done;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            stderr.WriteLine($"ninja: cannot write the help to standard output: {(e.InnerException ?? e).Message}");
+            stderr.WriteLine($"ninja: cannot write {what} to standard output: {(e.InnerException ?? e).Message}");
             return UsageError;
         }
     }
@@ -184,7 +195,8 @@ public static class GameHost
         stderr.WriteLine($"ninja: another copy of the game ({who}) is running on {dataDir}; close it first, or give this one its own --data-dir");
         // A player who started the game twice sees why nothing happened; a scripted run has standard error.
         if (script is null && !options.Headless && WindowLaunch.CanOpen(log))
-            WindowLaunch.ShowNotice(game.Title, $"{game.Title} is already running", $"Another copy ({who}) is playing with the same progress. Close it first.", log);
+            WindowLaunch.ShowNotice(game.Title, $"{game.Title} is already running", $"Another copy ({who}) is playing with the same progress. Close it first.",
+                game.Icon?.Invoke(WindowLaunch.IconSize), log);
     }
 
     private static DebugLog OpenLog(LaunchOptions options, GameIdentity game, TextWriter stderr)

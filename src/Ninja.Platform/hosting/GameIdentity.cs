@@ -17,6 +17,12 @@ public sealed record GameIdentity(string Folder, string Title, IReadOnlyList<Sce
     /// <summary>The version the game reports where the settings give none.</summary>
     public string Version { get; init; } = "1.0";
 
+    /// <summary>The game's icon painted at a size in pixels (a square); the window shows it. Without one the window has the system's.</summary>
+    public Func<int, Rendering.PixelImage>? Icon { get; init; }
+
     /// <summary>The game's own adverts, shown in its window by the desktop's advert network; without them it shows none.</summary>
     public Services.House.IHouseAdvertCards? HouseAdverts { get; init; }
+
+    /// <summary>How the game's games are recorded and played again; without them nothing is recorded.</summary>
+    public Replays.ReplayRules? Replays { get; init; }
 }

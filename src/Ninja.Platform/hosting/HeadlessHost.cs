@@ -41,8 +41,24 @@ public sealed class HeadlessHost
             Stats?.End();
             driver?.AfterFrame(_engine, null);
             if (Paced) WaitForWallClock(wall);
+            if (_engine.Replays?.TakeRequest() is { } watch && !Watch(watch, driver)) break;
         }
         _engine.Shutdown();
+    }
+
+    /// <summary>A replay asked for from a panel plays until it is left, while the game's own engine stands still; false when the driver ended the run.</summary>
+    private bool Watch(Replays.ReplayWatch watch, IFrameDriver? driver)
+    {
+        using (watch)
+        {
+            while (!watch.Left && !StopRequested)
+            {
+                if (driver is not null && !driver.BeforeFrame(watch.Engine)) return false;
+                watch.HostFrame(_input.Sample(), watch.Engine.Screen.Size, FrameLoop.FixedFrame);
+                driver?.AfterFrame(watch.Engine, null);
+            }
+        }
+        return true;
     }
 
     private void WaitForWallClock(Stopwatch wall)

@@ -4,6 +4,7 @@ using Ninja.Platform.Services;
 using Ninja.Platform.Services.Desktop;
 using Ninja.Platform.Services.House;
 using Ninja.Platform.Services.Recording;
+using Ninja.Platform.Services.Windows;
 using Tmds.DBus.Protocol;
 
 namespace Ninja.Platform.Hosting;
@@ -23,28 +24,54 @@ internal static class ServiceSets
     /// <summary>Which advert network a run gets: "house" (the desktop's) or "none"; headless runs record unless it is given.</summary>
     public const string AdvertsSetting = "Adverts";
 
+    /// <summary>The desktop's set: what every desktop shares, and the backends of the system it runs on (Linux or Windows).</summary>
     public static PlatformServices Desktop(GameIdentity game, Settings settings, string dataDir, DebugLog log, bool windowed)
     {
         var events = new MainThreadQueue();
-        var app = Identify(game, settings, DeviceLanguage.Read(Environment.GetEnvironmentVariable), RuntimeInformation.OSDescription, InstallationId.Read(dataDir, log));
+        string language = OperatingSystem.IsWindows() ? WindowsLanguage.Read() : DeviceLanguage.Read(Environment.GetEnvironmentVariable);
+        var app = Identify(game, settings, language, RuntimeInformation.OSDescription, InstallationId.Read(dataDir, log));
+        var clipboard = windowed ? WindowLaunch.SetClipboard : (Action<string>?)null;
+        var system = OperatingSystem.IsWindows() ? Windows(app, dataDir, log, clipboard) : Linux(app, events, dataDir, log, clipboard);
         return new PlatformServices
         {
             Events = events,
             Audio = WindowLaunch.OpenAudio(events, log),
             Http = new HttpClientService(events, app),
             Adverts = ChosenAdverts(game, settings, events, log) ?? HouseOrNone(game, settings, events, log),
-            Notifications = new UserTimerReminders(app, events, log),
-            Credentials = new KeyringCredentialStore(DBusAddress.Session, new FileCredentialStore(dataDir, log), app, dataDir, log),
-            Shell = new DesktopShell(app, log, windowed ? WindowLaunch.SetClipboard : null),
+            Notifications = system.Notifications,
+            Credentials = system.Credentials,
+            Shell = system.Shell,
         };
     }
 
-    /// <summary>The recording set; its adverts are the house or no adverts where the settings ask for them.</summary>
+    /// <summary>The services that differ from one desktop system to the other.</summary>
+    private readonly record struct SystemBackends(INotificationService Notifications, ICredentialStore Credentials, IShell Shell);
+
+    /// <summary>Reminders by the user's systemd timers, secrets in the session keyring over D-Bus, pages through xdg-open.</summary>
+    private static SystemBackends Linux(AppInfo app, MainThreadQueue events, string dataDir, DebugLog log, Action<string>? clipboard) => new(
+        new UserTimerReminders(app, events, log),
+        new KeyringCredentialStore(DBusAddress.Session, new FileCredentialStore(dataDir, log), app, dataDir, log),
+        new DesktopShell(app, log, clipboard));
+
+    /// <summary>No reminders (said once), secrets in the Credential Manager, pages through the shell.</summary>
+    [System.Runtime.Versioning.SupportedOSPlatform("windows")]
+    private static SystemBackends Windows(AppInfo app, string dataDir, DebugLog log, Action<string>? clipboard) => new(
+        new NoReminders(log),
+        new WindowsCredentialStore(app, dataDir, log),
+        new DesktopShell(app, log, clipboard, ShellPages.Name, ShellPages.Open));
+
+    /// <summary>Where a headless run's web requests go: "network" sends them for real (to a test server, say); otherwise they are recorded.</summary>
+    public const string WebRequestsSetting = "WebRequests";
+
+    /// <summary>The recording set; its adverts are the house or no adverts, and its web requests real, where the settings ask for them.</summary>
     public static PlatformServices Recording(GameIdentity game, Settings settings, DebugLog log)
     {
         var fixedDevice = RecordingServices.DefaultApp;
-        var set = new RecordingServices(Identify(game, settings, fixedDevice.Language, fixedDevice.OperatingSystem, fixedDevice.DeviceId)).Set;
-        return ChosenAdverts(game, settings, set.Events, log) is { } adverts ? set with { Adverts = adverts } : set;
+        var app = Identify(game, settings, fixedDevice.Language, fixedDevice.OperatingSystem, fixedDevice.DeviceId);
+        var set = new RecordingServices(app).Set;
+        if (ChosenAdverts(game, settings, set.Events, log) is { } adverts) set = set with { Adverts = adverts };
+        if (settings.Get(WebRequestsSetting, "") == "network") set = set with { Http = new HttpClientService(set.Events, app) };
+        return set;
     }
 
     /// <summary>The advert network the settings name, or null where they name none (or one this build does not have).</summary>

@@ -17,28 +17,38 @@ internal static class WindowLaunch
     public static void SetClipboard(string text) => Raylib_cs.Raylib.SetClipboardText(text);
 
     /// <summary>A window that tells the player why the game will not start, until it is closed.</summary>
-    public static void ShowNotice(string title, string heading, string text, DebugLog log) => NoticeWindow.Show(title, heading, text, log);
+    public static void ShowNotice(string title, string heading, string text, Rendering.PixelImage? icon, DebugLog log) => NoticeWindow.Show(title, heading, text, icon, log);
 
     /// <summary>The window of a run, opened before the engine exists; false when it could not be (the run then tries again, and fails).</summary>
-    public static bool OpenAhead(string title, System.Numerics.Vector2 size, Rendering.GraphicsQuality quality, DebugLog log) =>
-        WindowHost.OpenAhead(Options(title, size, scripted: false, quality), log);
+    public static bool OpenAhead(string title, System.Numerics.Vector2 size, Rendering.GraphicsQuality quality, Rendering.PixelImage? icon, DebugLog log) =>
+        WindowHost.OpenAhead(Options(title, size, scripted: false, quality, icon), log);
 
     /// <summary>The OpenGL renderer of the window opened ahead, as its driver names it; null where it cannot be asked.</summary>
     public static string? Renderer() => WindowHost.Renderer();
 
-    public static void Run(Engine engine, string title, ScriptRunner? script, ScriptedInput? input, IFrameDriver? driver)
+    public static void Run(Engine engine, string title, Rendering.PixelImage? icon, ScriptRunner? script, ScriptedInput? input, IFrameDriver? driver,
+        Func<Input.IInputSource, Input.IInputSource>? wrapInput = null)
     {
         // The window is open already, with the edges it was opened with; the rest follows the screen's quality.
-        var options = Options(title, engine.Screen.Size, script is not null, engine.Screen.Quality);
-        WindowHost.Run(engine, options, driver, input);
+        var options = Options(title, engine.Screen.Size, script is not null, engine.Screen.Quality, icon);
+        Input.IInputSource source = input ?? (Input.IInputSource)new RaylibInput();
+        WindowHost.Run(engine, options, driver, wrapInput is null ? source : wrapInput(source));
     }
+
+    /// <summary>A replay watched on its own, in a window of the size its game was played at.</summary>
+    public static void Watch(Replays.ReplayWatch watch, string title) =>
+        WindowHost.RunWatch(watch, Options(title, watch.Engine.Screen.Size, scripted: false, watch.Engine.Screen.Quality, icon: null));
 
     /// <summary>Whether the sound card still has clips being made (their garbage is still coming).</summary>
     public static bool MakingSounds(IAudioService audio) => audio is RaylibAudio { ClipsPending: > 0 };
 
-    private static WindowOptions Options(string title, System.Numerics.Vector2 size, bool scripted, Rendering.GraphicsQuality quality) => new()
+    /// <summary>The size the window's icon is painted at; the window system scales it for the task bar and the window list.</summary>
+    public const int IconSize = 64;
+
+    private static WindowOptions Options(string title, System.Numerics.Vector2 size, bool scripted, Rendering.GraphicsQuality quality, Rendering.PixelImage? icon) => new()
     {
         Title = title,
+        Icon = icon,
         Width = (int)size.X,
         Height = (int)size.Y,
         Quality = quality,

@@ -55,6 +55,13 @@ public sealed class PhysicsWorld
         set => _world.Gravity = value.ToAether();
     }
 
+    /// <summary>Time the frames gave that no step has taken up yet: where the next step falls.</summary>
+    internal double Carry
+    {
+        get => _accumulator;
+        set => _accumulator = value;
+    }
+
     /// <summary>Fixed steps taken since the run began.</summary>
     public long Steps { get; private set; }
 

@@ -26,6 +26,9 @@ public sealed class SceneLoader
     /// <summary>Raised after a scene has been built and woken up.</summary>
     public event Action<SceneDefinition>? Loaded;
 
+    /// <summary>Raised as a load begins, before anything of the old scene goes: the build index that is coming.</summary>
+    public event Action<int>? Loading;
+
     /// <summary>What the scene loaded last can reach: the textures it can show, the templates it copies from.</summary>
     public SceneReach? Reach { get; private set; }
 
@@ -48,10 +51,16 @@ public sealed class SceneLoader
 
     public bool HasRequest => _requested.HasValue;
 
+    /// <summary>While set, a requested load waits (a replay's last frame stays in its game's scene).</summary>
+    internal bool HoldRequests { get; set; }
+
+    /// <summary>Forgets a load asked for this frame (a replay stops at its game's last frame, in its scene).</summary>
+    internal void DropRequest() => _requested = null;
+
     /// <summary>End of frame: performs the requested load, if any.</summary>
     internal void PerformRequested()
     {
-        if (_requested is not { } index) return;
+        if (HoldRequests || _requested is not { } index) return;
         _requested = null;
         LoadNow(index);
     }
@@ -60,6 +69,7 @@ public sealed class SceneLoader
     internal void LoadNow(int buildIndex)
     {
         var scene = _scenes[buildIndex];
+        Loading?.Invoke(buildIndex);
         _world.ClearForSceneLoad();
         ActiveIndex = scene.BuildIndex;
         ActiveName = scene.Name;

@@ -25,6 +25,12 @@ public abstract class AdvertNetwork : IAdvertService, IRecordedService
 
     public IReadOnlyList<AdvertCall> Calls => _calls;
 
+    /// <summary>Raised for every advert made, before the game has it (a replay recorder listens to each).</summary>
+    public event Action<Advert>? Created;
+
+    /// <summary>The advert of this format made last, if any.</summary>
+    public Advert? Latest(AdvertFormat format) => format == AdvertFormat.Interstitial ? _interstitial : _rewarded;
+
     public void Initialize(string applicationId) => _calls.Add(new AdvertCall(AdvertCall.Initialize, null, applicationId));
 
     public Advert Create(AdvertFormat format, string unitId)
@@ -33,6 +39,7 @@ public abstract class AdvertNetwork : IAdvertService, IRecordedService
         var advert = new Advert(this, format, unitId);
         if (format == AdvertFormat.Interstitial) _interstitial = advert;
         else _rewarded = advert;
+        Created?.Invoke(advert);
         return advert;
     }
 

@@ -120,10 +120,11 @@ internal sealed class LogFile : IDisposable
 
     private void Reopen()
     {
-        // O_APPEND: every write lands at the end of the file, also when another copy of the game
-        // writes the same log (a stream's own position would overwrite its lines).
-        var handle = Posix.Available
-            ? Posix.Open(_path, Posix.WriteOnly | Posix.Create | Posix.Append)
+        // O_APPEND (on Windows, the right to append only): every write lands at the end of the
+        // file, also when another copy of the game writes the same log (a stream's own position
+        // would overwrite its lines).
+        var handle = Posix.Available ? Posix.Open(_path, Posix.WriteOnly | Posix.Create | Posix.Append)
+            : OperatingSystem.IsWindows() ? Windows.AppendOnlyFile.Open(_path)
             : File.OpenHandle(_path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
         _stream = new FileStream(handle, FileAccess.Write, bufferSize: 0);
         _size = _rotates ? RandomAccess.GetLength(handle) : 0;

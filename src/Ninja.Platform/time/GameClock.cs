@@ -28,9 +28,25 @@ public sealed class GameClock
     /// <summary>Number of the current frame, from 1 for the first frame.</summary>
     public long Frame { get; private set; }
 
+    /// <summary>The current frame runs under a cover: the game stands still in it.</summary>
+    public bool Covered { get; private set; }
+
+    /// <summary>Frames run under a cover so far, in a run of fixed frames.</summary>
+    internal long CoveredFrames => _coveredFrames;
+
+    /// <summary>Puts the clock where another run's stood, so a replayed game meets its times as the recorded one did.</summary>
+    internal void Restore(long frame, long coveredFrames, double time, double runTime)
+    {
+        Frame = frame;
+        _coveredFrames = coveredFrames;
+        Time = time;
+        RunTime = runTime;
+    }
+
     internal void Advance(float seconds, bool covered = false)
     {
         FrameSeconds = Math.Clamp(seconds, 0f, MaxFrameSeconds);
+        Covered = covered;
         DeltaTime = covered ? 0f : FrameSeconds;
         Time += DeltaTime;
         RunTime += FrameSeconds;
@@ -42,6 +58,7 @@ public sealed class GameClock
     {
         Frame++;
         if (covered) _coveredFrames++;
+        Covered = covered;
         FrameSeconds = (float)step;
         DeltaTime = covered ? 0f : (float)step;
         Time = (Frame - _coveredFrames) * step;

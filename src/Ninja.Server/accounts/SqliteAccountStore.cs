@@ -1,51 +1,44 @@
+using System.Data.Common;
 using System.Globalization;
 using Microsoft.Data.Sqlite;
 
 namespace Ninja.Server.Accounts;
 
 /// <summary>
-/// Accounts in one SQLite file. WAL lets logins read while a registration writes; synchronous=FULL
-/// makes each registration durable before it is answered. Writes go through one connection, one
-/// at a time, so they never wait on SQLite's busy lock; reads take pooled connections of their own.
-/// Every value reaches SQL as a parameter.
+/// Accounts in one SQLite file, for a server that runs as one process. WAL lets logins read while
+/// a write goes on. Writes go through one connection, one at a time, so they never wait on
+/// SQLite's busy lock; an account is written with synchronous=FULL, durable before it is
+/// answered, and the limits' ledger with synchronous=NORMAL, which WAL keeps consistent and which
+/// spares a disk flush per login. Reads take pooled connections of their own.
 /// </summary>
-public sealed class SqliteAccountStore : IAccountStore, IDisposable
+public sealed class SqliteAccountStore : SqlAccountStore, IDisposable
 {
-    private const string CreateTable =
-        "CREATE TABLE IF NOT EXISTS accounts (" +
-        "user_name TEXT PRIMARY KEY NOT NULL, password_hash TEXT NOT NULL, record TEXT NOT NULL, " +
-        "device_os TEXT NOT NULL, device_lang TEXT NOT NULL, device_version TEXT NOT NULL, " +
-        "created TEXT NOT NULL) STRICT";
-
-    private const string Insert =
-        "INSERT INTO accounts (user_name, password_hash, record, device_os, device_lang, device_version, created) " +
-        "VALUES ($name, $hash, $record, $os, $lang, $version, $created) ON CONFLICT (user_name) DO NOTHING";
-
-    private const string Select = "SELECT password_hash, record FROM accounts WHERE user_name = $name";
-
     private readonly string _connectionString;
     private readonly SqliteConnection _writer;
     private readonly SemaphoreSlim _writing = new(1);
+    private Durability _writerDurability = Durability.Durable;
 
     public string Path { get; }
 
-    public SqliteAccountStore(string path)
+    public SqliteAccountStore(string path, TimeProvider? clock = null)
     {
         Path = path;
         // A folder made here is the owner's alone: the file holds every player's password hash.
         var folder = System.IO.Path.GetDirectoryName(path)!;
         if (OperatingSystem.IsWindows()) Directory.CreateDirectory(folder);
         else if (!Directory.Exists(folder)) Directory.CreateDirectory(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        OwnerOnlyFiles.Prepare(path);
         _connectionString = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate }.ToString();
         _writer = new SqliteConnection(_connectionString);
         try
         {
             _writer.Open();
-            var journal = Execute(_writer, "PRAGMA journal_mode=WAL");
+            var journal = Execute("PRAGMA journal_mode=WAL");
             if (!"wal".Equals(journal, StringComparison.OrdinalIgnoreCase))
                 throw new InvalidOperationException($"{path} cannot use a WAL journal (it stays '{journal}')");
-            Execute(_writer, "PRAGMA synchronous=FULL");
-            Execute(_writer, CreateTable);
+            Execute("PRAGMA synchronous=FULL");
+            // BEGIN IMMEDIATE: a second server process on the same file waits instead of racing.
+            Migrate(_writer, exclusive: null, clock ?? TimeProvider.System);
         }
         catch
         {
@@ -54,22 +47,25 @@ public sealed class SqliteAccountStore : IAccountStore, IDisposable
         }
     }
 
-    public async Task<bool> TryAddAsync(NewAccount account, CancellationToken cancel)
+    protected override async Task<T> ReadAsync<T>(Func<DbConnection, Task<T>> read, CancellationToken cancel)
+    {
+        await using var connection = new SqliteConnection(_connectionString);
+        connection.Open();
+        return await read(connection);
+    }
+
+    protected override async Task<T> WriteAsync<T>(Durability durability, Func<DbConnection, Task<T>> write, CancellationToken cancel)
     {
         await _writing.WaitAsync(cancel);
         try
         {
-            using var insert = _writer.CreateCommand();
-            insert.CommandText = Insert;
-            insert.Parameters.AddWithValue("$name", account.UserName);
-            insert.Parameters.AddWithValue("$hash", account.PasswordHash);
-            insert.Parameters.AddWithValue("$record", account.Record);
-            insert.Parameters.AddWithValue("$os", account.DeviceOs);
-            insert.Parameters.AddWithValue("$lang", account.DeviceLanguage);
-            insert.Parameters.AddWithValue("$version", account.DeviceVersion);
-            insert.Parameters.AddWithValue("$created", account.Created.ToString("O", CultureInfo.InvariantCulture));
-            // One statement is one transaction: the row is on disk when this returns.
-            return insert.ExecuteNonQuery() == 1;
+            if (durability != _writerDurability)
+            {
+                Execute(durability == Durability.Durable ? "PRAGMA synchronous=FULL" : "PRAGMA synchronous=NORMAL");
+                _writerDurability = durability;
+            }
+            // One statement is one transaction: with FULL, the row is on disk when this returns.
+            return await write(_writer);
         }
         finally
         {
@@ -77,21 +73,13 @@ public sealed class SqliteAccountStore : IAccountStore, IDisposable
         }
     }
 
-    public Task<StoredAccount?> FindAsync(string userName, CancellationToken cancel)
-    {
-        using var connection = new SqliteConnection(_connectionString);
-        connection.Open();
-        using var select = connection.CreateCommand();
-        select.CommandText = Select;
-        select.Parameters.AddWithValue("$name", userName);
-        using var row = select.ExecuteReader();
-        var account = row.Read() ? new StoredAccount(row.GetString(0), row.GetString(1)) : null;
-        return Task.FromResult(account);
-    }
+    protected override object Timestamp(DateTimeOffset time) => time.ToString("O", CultureInfo.InvariantCulture);
 
-    private static string? Execute(SqliteConnection connection, string sql)
+    protected override string SqlOf(Migration step) => step.Sqlite;
+
+    private string? Execute(string sql)
     {
-        using var command = connection.CreateCommand();
+        using var command = _writer.CreateCommand();
         command.CommandText = sql;
         return command.ExecuteScalar()?.ToString();
     }

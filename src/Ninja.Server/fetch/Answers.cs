@@ -27,7 +27,13 @@ public static class Answers
     public static IResult ServerError { get; } = new JsonAnswer(FailedText, StatusCodes.Status500InternalServerError);
 
     public static IResult TooManyAttempts(TimeSpan retryAfter) =>
-        new JsonAnswer(FailedText, StatusCodes.Status429TooManyRequests, RetryAfterSeconds: Math.Max(1, (int)Math.Ceiling(retryAfter.TotalSeconds)));
+        new JsonAnswer(FailedText, StatusCodes.Status429TooManyRequests, RetryAfterSeconds: Seconds(retryAfter));
+
+    /// <summary>The server cannot take the request now (the password queue is full, the database does not answer).</summary>
+    public static IResult Busy(TimeSpan retryAfter) =>
+        new JsonAnswer(FailedText, StatusCodes.Status503ServiceUnavailable, RetryAfterSeconds: Seconds(retryAfter));
+
+    private static int Seconds(TimeSpan wait) => Math.Max(1, (int)Math.Ceiling(wait.TotalSeconds));
 
     /// <summary>A successful login: the account's save record as the text of "data".</summary>
     public static IResult LoggedIn(string record)
@@ -43,8 +49,10 @@ public static class Answers
         return new JsonAnswer(Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length), StatusCodes.Status200OK);
     }
 
-    private sealed record JsonAnswer(string Json, int Status, string? Allow = null, int? RetryAfterSeconds = null) : IResult
+    private sealed record JsonAnswer(string Json, int Status, string? Allow = null, int? RetryAfterSeconds = null) : IResult, IStatusCodeHttpResult
     {
+        public int? StatusCode => Status;
+
         public Task ExecuteAsync(HttpContext context)
         {
             var response = context.Response;

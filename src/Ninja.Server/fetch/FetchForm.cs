@@ -17,8 +17,8 @@ public sealed class FetchForm(IFormCollection fields)
             text is null ? (values.Count == 0 ? "is missing" : "is given more than once")
             : text.Length > field.MaxLength ? $"is longer than {field.MaxLength} characters"
             : text.Length == 0 && !field.MayBeEmpty ? "is empty"
-            : !field.MayHoldControls && text.Any(char.IsControl) ? "holds control characters"
             : null;
+        if (problem is null && field.Clean is { } clean) text = clean(text!, out problem);
         if (problem is null) return text!;
         Refuse($"\"{field.Name}\" {problem}");
         return "";

@@ -9,7 +9,7 @@ namespace Ninja.Server.Fetch;
 public static class FormFields
 {
     public static readonly FormField Tag = new(AccountWire.Tag, 16);
-    public static readonly FormField UserName = new(AccountWire.UserName, 64, MayHoldControls: false);
+    public static readonly FormField UserName = new(AccountWire.UserName, 64, Clean: UserNames.Clean);
     public static readonly FormField Passcode = new(AccountWire.Passcode, 256);
     public static readonly FormField DeviceOs = new(AccountWire.DeviceOs, 256, MayBeEmpty: true);
     public static readonly FormField DeviceLanguage = new(AccountWire.DeviceLanguage, 64, MayBeEmpty: true);

@@ -1,42 +1,48 @@
 using Ninja.Server.Accounts;
+using Ninja.Server.Limits;
 using Ninja.Server.Passwords;
 
 namespace Ninja.Server.Fetch;
 
 /// <summary>
 /// "login": checks the password against the account's hash and hands back its save record. An
-/// unknown name and a wrong password get the same answer in the same time, so the answer never
-/// tells which names exist; a name with too many recent failures is refused unchecked.
+/// unknown name and a wrong password get the same answer in the same time, and count alike
+/// against the client, so the answer never tells which names exist. A client over its budget,
+/// or one held back after failing on this name, is refused unchecked.
 /// </summary>
-public sealed class LoginHandler(IAccountStore accounts, PasswordHasher hasher, LoginThrottle throttle, ILogger<LoginHandler> log)
+public sealed class LoginHandler(IAccountStore accounts, PasswordHasher hasher, ClientBudget budget, LoginThrottle throttle,
+    Refusals refusals, ILogger<LoginHandler> log)
 {
-    public async Task<IResult> HandleAsync(FetchForm form, CancellationToken cancel)
+    public async Task<IResult> HandleAsync(FetchForm form, string client, CancellationToken cancel)
     {
         var name = form.Get(FormFields.UserName);
         var password = form.Get(FormFields.Passcode);
         if (form.Refusal is not null) return Answers.Malformed;
 
-        if (!throttle.TryBegin(name, out var retryAfter))
+        var overBudget = await budget.SpendAsync(ClientBudget.Logins, client, cancel);
+        if (overBudget > TimeSpan.Zero)
         {
-            log.LogWarning("login for {UserName} held back: {Failures} failed attempts within {Seconds} s", name, LoginThrottle.FailuresAllowed, LoginThrottle.Window.TotalSeconds);
-            return Answers.TooManyAttempts(retryAfter);
+            refusals.Count(RefusalKind.LoginBudget, $"{client} is over its logins for the minute");
+            return Answers.TooManyAttempts(overBudget);
         }
-        var verified = false;
-        try
+        var hold = await throttle.HoldAsync(name, client, cancel);
+        if (hold.Wait > TimeSpan.Zero)
         {
-            var account = await accounts.FindAsync(name, cancel);
-            verified = await hasher.VerifyAsync(password, account?.PasswordHash, cancel);
-            if (!verified || account is null)
-            {
-                log.LogInformation("login for {UserName} refused: no such account or a wrong password", name);
-                return Answers.Failed;
-            }
+            refusals.Count(RefusalKind.NameHeld, $"{client} failed on {name} too often");
+            return Answers.TooManyAttempts(hold.Wait);
+        }
+
+        var account = await accounts.FindAsync(name, cancel);
+        if (account is not null && await hasher.VerifyAsync(client, password, account.PasswordHash, cancel))
+        {
+            await throttle.SucceededAsync(name, client, hold, CancellationToken.None);
             log.LogInformation("{UserName} logged in", name);
             return Answers.LoggedIn(account.Record);
         }
-        finally
-        {
-            throttle.End(name, verified);
-        }
+        if (account is null) await hasher.VerifyAsync(client, password, null, cancel);
+        // Counted once the check is done: a login still being checked is no failure yet.
+        await throttle.FailedAsync(name, client, CancellationToken.None);
+        refusals.Count(RefusalKind.WrongLogin, $"no such account as {name} or a wrong password");
+        return Answers.Failed;
     }
 }

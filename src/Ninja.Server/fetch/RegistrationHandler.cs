@@ -1,16 +1,19 @@
 using System.Text.Json;
 using Ninja.Server.Accounts;
+using Ninja.Server.Limits;
 using Ninja.Server.Passwords;
 
 namespace Ninja.Server.Fetch;
 
 /// <summary>
 /// "regUser": makes the account with the password's hash and the save record exactly as sent.
-/// A taken user name is a plain refusal, which the game shows as such.
+/// A taken user name is a plain refusal, which the game shows as such; a client over its budget
+/// of registrations is refused before any hash is made.
 /// </summary>
-public sealed class RegistrationHandler(IAccountStore accounts, PasswordHasher hasher, TimeProvider clock, ILogger<RegistrationHandler> log)
+public sealed class RegistrationHandler(IAccountStore accounts, PasswordHasher hasher, ClientBudget budget, Refusals refusals,
+    TimeProvider clock, ILogger<RegistrationHandler> log)
 {
-    public async Task<IResult> HandleAsync(FetchForm form, CancellationToken cancel)
+    public async Task<IResult> HandleAsync(FetchForm form, string client, CancellationToken cancel)
     {
         var name = form.Get(FormFields.UserName);
         var password = form.Get(FormFields.Passcode);
@@ -23,10 +26,17 @@ public sealed class RegistrationHandler(IAccountStore accounts, PasswordHasher h
         if (form.Refusal is null && !IsJsonObject(record)) form.Refuse("\"user_data\" is not a JSON object");
         if (form.Refusal is not null) return Answers.Malformed;
 
+        var overBudget = await budget.SpendAsync(ClientBudget.Registrations, client, cancel);
+        if (overBudget > TimeSpan.Zero)
+        {
+            refusals.Count(RefusalKind.RegistrationBudget, $"{client} is over its registrations for the minute");
+            return Answers.TooManyAttempts(overBudget);
+        }
+
         // Spares a hash for the common case; TryAddAsync still settles two registrations racing.
         if (await accounts.FindAsync(name, cancel) is null)
         {
-            var hash = await hasher.HashAsync(password, cancel);
+            var hash = await hasher.HashAsync(client, password, cancel);
             var account = new NewAccount(name, hash, record, deviceOs, deviceLanguage, deviceVersion, clock.GetUtcNow());
             if (await accounts.TryAddAsync(account, cancel))
             {
@@ -34,7 +44,7 @@ public sealed class RegistrationHandler(IAccountStore accounts, PasswordHasher h
                 return Answers.Succeeded;
             }
         }
-        log.LogInformation("registration refused: {UserName} is taken", name);
+        refusals.Count(RefusalKind.NameTaken, $"{name} is taken");
         return Answers.Failed;
     }
 

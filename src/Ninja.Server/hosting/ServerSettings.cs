@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Net;
+using Ninja.Server.Limits;
 using Ninja.Server.Passwords;
 
 namespace Ninja.Server.Hosting;
@@ -9,7 +11,7 @@ namespace Ninja.Server.Hosting;
 /// command line (--AccountServer:Listen=...), later ones winning. All are checked before anything
 /// listens or opens, so a mistake stops the start with a message instead of half a server.
 /// </summary>
-public sealed record ServerSettings(ListenAddress Listen, string DatabasePath, HashCost PasswordHash)
+public sealed record ServerSettings(ListenAddress Listen, StoreSettings Store, HashCost PasswordHash, HashQueueSize HashQueue, LimitSettings Limits)
 {
     public const string Section = "AccountServer";
 
@@ -22,13 +24,33 @@ public sealed record ServerSettings(ListenAddress Listen, string DatabasePath, H
         var section = configuration.GetSection(Section);
         var certificate = ServerCertificate.Read(section.GetSection("Certificate"));
         var listen = ListenAddress.Parse(section["Listen"] is { Length: > 0 } url ? url : ListenAddress.Default, certificate);
-        var database = section["Database"] is { Length: > 0 } path ? Path.GetFullPath(path) : DefaultDatabasePath();
+        var store = StoreSettings.Read(configuration, section);
         var cost = section.GetSection("PasswordHash");
         var hashCost = new HashCost(
             ReadInt(cost, "MemoryKiB", HashCost.Default.MemoryKiB, 1024, 1024 * 1024),
             ReadInt(cost, "Iterations", HashCost.Default.Iterations, 1, 100),
             ReadInt(cost, "Parallelism", HashCost.Default.Parallelism, 1, 64));
-        return new ServerSettings(listen, database, hashCost);
+        var queue = section.GetSection("HashQueue");
+        var sized = HashQueueSize.ForWorkers(ReadInt(queue, "Workers", HashQueueSize.Default.Workers, 1, 1024));
+        var hashQueue = new HashQueueSize(sized.Workers,
+            ReadInt(queue, "Capacity", sized.Capacity, 1, 1_000_000), ReadInt(queue, "PerClient", sized.PerClient, 1, 1_000_000));
+        return new ServerSettings(listen, store, hashCost, hashQueue, ReadLimits(section.GetSection("Limits")));
+    }
+
+    private static LimitSettings ReadLimits(IConfigurationSection section)
+    {
+        var defaults = LimitSettings.Default;
+        var proxies = section.GetSection("TrustedProxies").GetChildren().Select(entry => entry.Value ?? "").Where(text => text.Length > 0)
+            .Select(text => IPAddress.TryParse(text, out var address) ? address
+                : throw new ServerSettingsException($"{section.Path}:TrustedProxies holds \"{text}\", which is no IP address"))
+            .ToList();
+        return new LimitSettings(
+            ReadInt(section, "LoginsPerMinute", defaults.LoginsPerMinute, 1, 1_000_000),
+            ReadInt(section, "RegistrationsPerMinute", defaults.RegistrationsPerMinute, 1, 1_000_000),
+            ReadInt(section, "FreeFailures", defaults.FreeFailures, 1, 1000),
+            TimeSpan.FromSeconds(ReadInt(section, "LongestHoldSeconds", (int)defaults.LongestHold.TotalSeconds, 1, 86_400)),
+            TimeSpan.FromMinutes(ReadInt(section, "FailureMemoryMinutes", (int)defaults.FailureMemory.TotalMinutes, 1, 10_080)),
+            proxies);
     }
 
     /// <summary>$XDG_DATA_HOME/ninja-warrior-server/accounts.db, by default under ~/.local/share.</summary>

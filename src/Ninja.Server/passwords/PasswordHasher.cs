@@ -8,35 +8,34 @@ namespace Ninja.Server.Passwords;
 /// <summary>
 /// Argon2id password hashes in the usual text form, "$argon2id$v=19$m=...,t=...,p=...$SALT$HASH"
 /// (base64 without padding), so the cost and salt travel with each hash. Hashing is CPU and memory
-/// work of tens of milliseconds: a gate lets one hash run per core at a time and queues the rest,
-/// so a burst of logins neither starves the request threads nor takes a hash's memory per request.
+/// work of tens of milliseconds, done in the client's turn on the <see cref="HashQueue"/>, so a
+/// burst of logins neither starves the request threads nor takes a hash's memory per request.
 /// An empty password is no password: it is never hashed and never matches.
 /// </summary>
-public sealed class PasswordHasher : IDisposable
+public sealed class PasswordHasher
 {
     private const int SaltBytes = 16;
     private const int HashBytes = 32;
 
     private readonly HashCost _cost;
-    private readonly SemaphoreSlim _gate = new(Environment.ProcessorCount);
-    private readonly Lazy<string> _decoy;
+    private readonly HashQueue _queue;
+    private readonly string _decoy;
 
-    public PasswordHasher(HashCost cost)
+    public PasswordHasher(HashCost cost, HashQueue queue)
     {
         _cost = cost;
-        // The hash of a random password that nobody knows, made when the first unknown name logs in.
-        _decoy = new Lazy<string>(() =>
-        {
-            var salt = RandomNumberGenerator.GetBytes(SaltBytes);
-            return Encode(_cost, salt, Compute(RandomNumberGenerator.GetBytes(32), salt, _cost));
-        });
+        _queue = queue;
+        // Random bytes in a hash's form and at today's cost: checking a password against it costs
+        // what a real check costs, and no password can match it (nor may: see VerifyAsync).
+        _decoy = Encode(cost, RandomNumberGenerator.GetBytes(SaltBytes), RandomNumberGenerator.GetBytes(HashBytes));
     }
 
-    public async Task<string> HashAsync(string password, CancellationToken cancel)
+    /// <summary>The password's hash, made in <paramref name="client"/>'s turn.</summary>
+    public async Task<string> HashAsync(string client, string password, CancellationToken cancel)
     {
         ArgumentException.ThrowIfNullOrEmpty(password);
         var salt = RandomNumberGenerator.GetBytes(SaltBytes);
-        var hash = await Gated(() => Compute(Encoding.UTF8.GetBytes(password), salt, _cost), cancel);
+        var hash = await _queue.RunAsync(client, () => Compute(Encoding.UTF8.GetBytes(password), salt, _cost), cancel);
         return Encode(_cost, salt, hash);
     }
 
@@ -44,19 +43,12 @@ public sealed class PasswordHasher : IDisposable
     /// Whether the password matches the stored hash, compared in constant time. With no stored hash
     /// (no such account) a decoy is checked all the same, so the answer takes as long either way.
     /// </summary>
-    public async Task<bool> VerifyAsync(string password, string? stored, CancellationToken cancel)
+    public async Task<bool> VerifyAsync(string client, string password, string? stored, CancellationToken cancel)
     {
-        var encoded = stored ?? _decoy.Value;
+        var encoded = stored ?? _decoy;
         if (password.Length == 0 || !TryDecode(encoded, out var cost, out var salt, out var expected)) return false;
-        var actual = await Gated(() => Compute(Encoding.UTF8.GetBytes(password), salt, cost), cancel);
+        var actual = await _queue.RunAsync(client, () => Compute(Encoding.UTF8.GetBytes(password), salt, cost), cancel);
         return CryptographicOperations.FixedTimeEquals(actual, expected) && stored is not null;
-    }
-
-    private async Task<byte[]> Gated(Func<byte[]> work, CancellationToken cancel)
-    {
-        await _gate.WaitAsync(cancel);
-        try { return work(); }
-        finally { _gate.Release(); }
     }
 
     private static byte[] Compute(byte[] password, byte[] salt, HashCost cost)
@@ -107,6 +99,4 @@ public sealed class PasswordHasher : IDisposable
         bytes = bytes[..written];
         return true;
     }
-
-    public void Dispose() => _gate.Dispose();
 }

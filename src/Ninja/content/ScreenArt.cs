@@ -20,6 +20,7 @@ public static class ScreenArt
     public static Sprite SettingsCard => HudArt.Panel(820, 780, Palette.ShieldBlue);
     public static Sprite GameOverCard => HudArt.Panel(900, 820, Palette.Red);
     public static Sprite MessageCard => HudArt.Panel(780, 440, Palette.Gold);
+    public static Sprite BoardCard => HudArt.Panel(1100, 980, Palette.Gold);
 
     public static Sprite WideGreenButton => HudArt.Button(WideButtonWidth, WideButtonHeight, Green);
     public static Sprite GreenButton => HudArt.GreenButton;

@@ -55,6 +55,7 @@ public static class HomeScene
         RewardPanel.Build(world, run, canvasObject, manager);
         RateScreen.Build(world, canvasObject, manager);
         AccountScreen.Build(world, canvasObject, manager.MainMenuUI!, manager);
+        BoardScreen.Build(world, canvasObject, manager.MainMenuUI!, home);
 
         RunKeepers.AddRunKeepers(world, run);
         RunKeepers.AddAdvertManager(world, run);

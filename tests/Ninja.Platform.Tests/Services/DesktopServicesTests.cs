@@ -58,6 +58,29 @@ public sealed class DesktopServicesTests : IDisposable
     }
 
     [Fact]
+    public void A_sealed_file_holds_no_secret_in_the_clear_and_one_that_cannot_be_unsealed_is_moved_aside()
+    {
+        // A stand-in for the system's sealing: a change of every byte that only this pair undoes.
+        var sealing = new SecretSealing("sealed.dat", bytes => bytes.Select(b => (byte)(b ^ 0x5A)).Reverse().ToArray(),
+            bytes => bytes.Length > 0 && bytes[^1] == ('{' ^ 0x5A)
+                ? bytes.Reverse().Select(b => (byte)(b ^ 0x5A)).ToArray()
+                : throw new System.Security.Cryptography.CryptographicException("not sealed for this user"));
+        string path = Path.Combine(Data, "sealed.dat");
+
+        new FileCredentialStore(Data, _log, sealing).Put("password", "hunter2");
+        Assert.DoesNotContain("hunter2", File.ReadAllText(path));
+        Assert.False(File.Exists(CredentialsFile));
+        Assert.Equal("hunter2", new FileCredentialStore(Data, _log, sealing).Get("password"));
+
+        File.WriteAllText(path, """{"password":"from elsewhere"}""");
+        var store = new FileCredentialStore(Data, _log, sealing);
+        Assert.Null(store.Get("password"));
+        store.Put("password", "new");
+        Assert.Equal("""{"password":"from elsewhere"}""", File.ReadAllText(path + ".damaged"));
+        Assert.Equal("new", new FileCredentialStore(Data, _log, sealing).Get("password"));
+    }
+
+    [Fact]
     public void The_device_id_is_random_made_once_kept_and_remade_only_when_damaged()
     {
         string first = InstallationId.Read(Data, _log);

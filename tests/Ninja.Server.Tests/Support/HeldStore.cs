@@ -20,5 +20,7 @@ public sealed class HeldStore(SqliteAccountStore store) : IAccountStore, IDispos
 
     public Task<StoredAccount?> FindAsync(string userName, CancellationToken cancel) => store.FindAsync(userName, cancel);
 
+    public Task CheckReachableAsync(CancellationToken cancel) => store.CheckReachableAsync(cancel);
+
     public void Dispose() => store.Dispose();
 }

@@ -63,6 +63,9 @@ internal sealed class HarnessDriver : IDisposable
 
     public void Send(string command) => _commands.Add(command);
 
+    /// <summary>The run's data dir (gone once the driver is disposed).</summary>
+    public string DataDir => Path.Combine(_folder.FullName, "data");
+
     /// <summary>Every dump the harness wrote so far, as it wrote it.</summary>
     public List<string> Transcript { get; } = [];
 

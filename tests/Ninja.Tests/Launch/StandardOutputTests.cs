@@ -55,6 +55,24 @@ public sealed class StandardOutputTests : IDisposable
     }
 
     [Fact]
+    public async Task The_version_is_the_builds_own_on_standard_output_and_on_the_first_line_of_a_runs_log()
+    {
+        string built = Ninja.Platform.Hosting.BuildVersion.Of(typeof(NinjaGame).Assembly);
+        Assert.Matches(@"^\d+\.\d+\.\d+", built);
+        Assert.DoesNotContain("+", built); // the source revision the SDK appends is not part of it
+
+        using (var asked = GameProcess.Start(["--version"], pipeStdout: true))
+        {
+            var said = await asked.Process.StandardOutput.ReadToEndAsync();
+            Assert.Equal(0, (await asked.Finish()).Code);
+            Assert.Equal($"ninja-warrior {built}\n", said);
+        }
+        using (var run = GameProcess.Start(Args("quit\n")))
+            Assert.Equal(0, (await run.Finish()).Code);
+        Assert.StartsWith($"ninja-warrior {built} on ", File.ReadLines(Log).First());
+    }
+
+    [Fact]
     public async Task Dumps_into_a_file_the_shell_shares_stay_in_order_with_what_it_writes_after()
     {
         var output = Path.Combine(_folder.FullName, "out.txt");

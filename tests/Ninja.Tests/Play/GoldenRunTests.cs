@@ -14,7 +14,7 @@ namespace Ninja.Tests.Play;
 /// </summary>
 public sealed class GoldenRunTests : IDisposable
 {
-    private const string Pinned = "88d07c870a483e8d6cb0ac566b69cd4cde9ec3afb05bd5227c5a3c5c4b18275b";
+    private const string Pinned = "c343d4ecf0d8b9a5771eec6f6b76922486681761df82882e0f162d78c16453b9";
 
     private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("ninja-golden-");
 

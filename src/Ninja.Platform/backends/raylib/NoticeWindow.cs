@@ -21,7 +21,7 @@ internal static class NoticeWindow
     private static readonly Color Body = new(235, 235, 235, 255);
     private static readonly Color Hint = new(150, 156, 170, 255);
 
-    public static void Show(string title, string heading, string text, DebugLog log)
+    public static void Show(string title, string heading, string text, Rendering.PixelImage? icon, DebugLog log)
     {
         RaylibLog.RouteTo(log);
         SetConfigFlags(ConfigFlags.Msaa4xHint);
@@ -32,6 +32,7 @@ internal static class NoticeWindow
             return;
         }
         SetExitKey(KeyboardKey.Null);
+        if (icon is not null) WindowHost.SetIcon(icon);
         SetTargetFPS(30);
         var fonts = new RaylibFonts(log);
         try

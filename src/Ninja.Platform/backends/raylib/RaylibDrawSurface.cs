@@ -23,7 +23,10 @@ public sealed class RaylibDrawSurface : IDrawSurface, IDisposable
         _fonts = new RaylibFonts(log);
     }
 
-    public Vector2 Size => new(GetScreenWidth(), GetScreenHeight());
+    public Vector2 Size => Target ?? new Vector2(GetScreenWidth(), GetScreenHeight());
+
+    /// <summary>The size of the texture drawn into instead of the window, while one is (a replay played at its own size).</summary>
+    internal Vector2? Target { get; set; }
 
     /// <summary>Textures uploaded so far.</summary>
     public int UploadedTextures => _textures.Count;

@@ -28,6 +28,7 @@ public sealed class WindowHost
     private readonly RaylibDrawSurface _surface;
     private readonly WorldRenderer _world;
     private readonly RaylibScreenCapture _capture = new();
+    private readonly Replays.FrameTicks _ticks = new();
     private bool _sceneArtDue = true;
     private Vector2 _size;
     private bool _focused;
@@ -104,6 +105,23 @@ public sealed class WindowHost
         if (!IsWindowReady()) return;
         SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a way out
         SetWindowMinSize(MinimumWidth, MinimumHeight);
+        if (options.Icon is { } icon) SetIcon(icon);
+    }
+
+    /// <summary>The window system copies the pixels as it is handed them, so they are pinned for the call only.</summary>
+    internal static unsafe void SetIcon(PixelImage icon)
+    {
+        fixed (byte* pixels = icon.Pixels)
+        {
+            SetWindowIcon(new Image
+            {
+                Data = pixels,
+                Width = icon.Width,
+                Height = icon.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            });
+        }
     }
 
     /// <summary>
@@ -143,7 +161,8 @@ public sealed class WindowHost
             long stepStart = System.Diagnostics.Stopwatch.GetTimestamp();
             if (_options.FixedFrameTime) _engine.RunFixedFrame(_input);
             // The clock caps a long frame (a dragged window, a debugger pause) on its own.
-            else _engine.RunFrame(GetFrameTime(), _input);
+            // Whole ticks of the clock, so a recorded game keeps its frame lengths in a few bytes.
+            else _engine.RunFrame(Replays.FrameTicks.Seconds(_ticks.Next(GetFrameTime())), _input);
             long stepEnd = System.Diagnostics.Stopwatch.GetTimestamp();
             UploadSceneArt();
             var (sceneUploadMs, sceneUploads) = _surface.TakeUploadTime();
@@ -171,6 +190,106 @@ public sealed class WindowHost
                 _engine.Log.Info($"window: first frame shown {ProcessClock.Milliseconds:F0} ms after the process started, with the {_surface.UploadedTextures} textures it draws");
                 UploadSceneArt();
             }
+            if (_engine.Replays?.TakeRequest() is { } watch && !Watch(watch)) break;
+        }
+    }
+
+    /// <summary>
+    /// Opens the window for a replay alone (<c>--replay FILE</c> without --headless): it plays
+    /// under its controls until it is left or the window closes.
+    /// </summary>
+    public static void RunWatch(Replays.ReplayWatch watch, WindowOptions options)
+    {
+        if (!IsWindowReady() && !OpenAhead(options, watch.Engine.Log)) throw new InvalidOperationException("the window could not be opened (see the log for raylib's reason)");
+        WindowHost? host = null;
+        try
+        {
+            host = new WindowHost(watch.Engine, options, null, null);
+            using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, host.OnStopSignal);
+            using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, host.OnStopSignal);
+            SetTargetFPS(60);
+            host.Watch(watch);
+        }
+        finally
+        {
+            watch.Dispose();
+            host?.Close();
+            CloseWindow();
+        }
+    }
+
+    /// <summary>
+    /// A replay plays in this window, drawn as the game is, with the watch controls over it; the
+    /// game's own engine stands still meanwhile. False when the window was closed or the driver
+    /// ended the run.
+    /// </summary>
+    private bool Watch(Replays.ReplayWatch watch)
+    {
+        var engine = watch.Engine;
+        var renderer = new WorldRenderer(engine.World);
+        RenderTexture2D? frame = null;
+        bool artDue = true;
+        engine.Scenes.Loaded += _ => artDue = true;
+        try
+        {
+            using (watch)
+            {
+                while (!watch.Left)
+                {
+                    if (_stopRequested || WindowShouldClose()) return false;
+                    if (_driver is not null && !_driver.BeforeFrame(engine)) return false;
+                    if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
+                    var window = new Vector2(GetScreenWidth(), GetScreenHeight());
+                    watch.HostFrame(_input.Sample(), window, _options.FixedFrameTime ? FrameLoop.FixedFrame : GetFrameTime());
+                    if (artDue)
+                    {
+                        artDue = false;
+                        _surface.Upload(engine.Scenes.Reach is { } reach ? SceneArt.Of(reach) : SceneArt.Of(engine.World));
+                    }
+                    // The game was played on a screen of its own size: it is drawn at that size, then fitted to the window.
+                    var played = engine.Screen.Size;
+                    bool fitted = played != window;
+                    if (fitted && frame is null) frame = LoadRenderTexture((int)played.X, (int)played.Y);
+                    BeginDrawing();
+                    try
+                    {
+                        if (fitted)
+                        {
+                            BeginTextureMode(frame!.Value);
+                            _surface.Target = played;
+                        }
+                        renderer.Draw(_surface, engine.Screen);
+                        _surface.CloseOpenClips();
+                        engine.Ui.Draw(_surface);
+                        _surface.CloseOpenClips();
+                        if (fitted)
+                        {
+                            EndTextureMode();
+                            _surface.Target = null;
+                            ClearBackground(Color.Black);
+                            float scale = MathF.Min(window.X / played.X, window.Y / played.Y);
+                            var shown = new Rectangle((window.X - played.X * scale) / 2f, (window.Y - played.Y * scale) / 2f, played.X * scale, played.Y * scale);
+                            // A texture drawn into comes back upside down.
+                            DrawTexturePro(frame!.Value.Texture, new Rectangle(0, 0, played.X, -played.Y), shown, Vector2.Zero, 0f, Color.White);
+                        }
+                        watch.Draw(_surface);
+                    }
+                    catch (Exception e) { ReportDrawFault("the replay", e); }
+                    _surface.CloseOpenClips();
+                    Rlgl.DrawRenderBatchActive();
+                    _driver?.AfterFrame(engine, _capture);
+                    EndDrawing();
+                }
+            }
+            return true;
+        }
+        finally
+        {
+            renderer.Detach();
+            if (frame is { } texture) UnloadRenderTexture(texture);
+            _surface.Target = null;
+            // The game's own picture comes back at the window's size.
+            _size = default;
         }
     }
 

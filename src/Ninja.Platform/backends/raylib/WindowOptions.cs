@@ -9,6 +9,9 @@ public sealed class WindowOptions
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
 
+    /// <summary>The window's icon (the task bar's, the window list's), set as the window opens.</summary>
+    public Rendering.PixelImage? Icon { get; init; }
+
     /// <summary>How finely the window opens: <see cref="Rendering.GraphicsQuality.Smooth"/> asks for 4x multisampled edges, which only a window's opening can.</summary>
     public Rendering.GraphicsQuality Quality { get; init; } = Rendering.GraphicsQuality.Smooth;
 

@@ -6,11 +6,16 @@ namespace Ninja.Platform.Services.Desktop;
 
 /// <summary>
 /// The desktop's shell: web pages open in the player's browser through xdg-open (or the
-/// <paramref name="opener"/> given), the clipboard is the window's (there is none without a
-/// window, and that is logged once).
+/// <paramref name="opener"/> given), or on Windows through the shell (see
+/// <see cref="Windows.ShellPages"/>); the clipboard is the window's, which is the system's
+/// clipboard (there is none without a window, and that is logged once).
 /// </summary>
-public sealed class DesktopShell(AppInfo info, DebugLog log, Action<string>? clipboard, string opener = "xdg-open") : IShell
+public sealed class DesktopShell(AppInfo info, DebugLog log, Action<string>? clipboard, string opener, Func<string, ProcessStartInfo> open) : IShell
 {
+    /// <summary>The Linux desktop's: pages go to <paramref name="opener"/> (xdg-open), the address its one argument.</summary>
+    public DesktopShell(AppInfo info, DebugLog log, Action<string>? clipboard, string opener = "xdg-open")
+        : this(info, log, clipboard, opener, url => ProgramWithAddress(opener, url)) { }
+
     public AppInfo Info { get; } = info;
 
     public bool QuitRequested { get; private set; }
@@ -27,23 +32,29 @@ public sealed class DesktopShell(AppInfo info, DebugLog log, Action<string>? cli
         }
         try
         {
-            var start = new ProcessStartInfo(opener)
-            {
-                UseShellExecute = false,
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-            };
-            // One argument, never parsed by a shell.
-            start.ArgumentList.Add(url);
+            var start = open(url);
             using var browser = Process.Start(start);
-            browser?.StandardOutput.Close();
-            browser?.StandardError.Close();
+            if (start.RedirectStandardOutput) browser?.StandardOutput.Close();
+            if (start.RedirectStandardError) browser?.StandardError.Close();
             log.Info($"shell: opened {url}");
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException)
         {
             log.Once("shell.open", $"shell: cannot open web pages here ({opener}: {e.Message})");
         }
+    }
+
+    private static ProcessStartInfo ProgramWithAddress(string opener, string url)
+    {
+        var start = new ProcessStartInfo(opener)
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        // One argument, never parsed by a shell.
+        start.ArgumentList.Add(url);
+        return start;
     }
 
     public void SetClipboard(string text)

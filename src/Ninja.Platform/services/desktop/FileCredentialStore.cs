@@ -6,14 +6,18 @@ namespace Ninja.Platform.Services.Desktop;
 /// Secrets in a file of their own beside the progress store, readable and writable by the
 /// player's user only (mode 0600), replaced whole on every change so a crash leaves the old
 /// file or the new one. A file that others could read is closed up again; a damaged one is
-/// moved aside, not overwritten.
+/// moved aside, not overwritten. Where the system can seal data for the user (Windows' data
+/// protection), the file's bytes are sealed too: see <see cref="SecretSealing"/>.
 /// </summary>
-public sealed class FileCredentialStore(string dataDir, DebugLog log) : ICredentialStore
+public sealed class FileCredentialStore(string dataDir, DebugLog log, SecretSealing? sealing = null) : ICredentialStore
 {
     public const string FileName = "credentials.json";
     private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
-    private readonly string _path = Path.Combine(dataDir, FileName);
+    private readonly SecretSealing _sealing = sealing ?? SecretSealing.None;
+    private readonly string _path = Path.Combine(dataDir, (sealing ?? SecretSealing.None).FileName);
+
+    public string FilePath => _path;
     private Dictionary<string, string>? _secrets;
 
     public void Put(string name, string secret)
@@ -39,10 +43,10 @@ public sealed class FileCredentialStore(string dataDir, DebugLog log) : ICredent
         {
             if (!File.Exists(_path)) return new(StringComparer.Ordinal);
             CloseUp();
-            var read = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(_path));
+            var read = JsonSerializer.Deserialize<Dictionary<string, string>>(_sealing.Open(File.ReadAllBytes(_path)));
             return read is null ? new(StringComparer.Ordinal) : new(read, StringComparer.Ordinal);
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or System.Security.Cryptography.CryptographicException)
         {
             string aside = _path + ".damaged";
             log.Error($"credentials: {_path} is not a credentials file; moved to {aside}, starting with none");
@@ -65,7 +69,7 @@ public sealed class FileCredentialStore(string dataDir, DebugLog log) : ICredent
             if (!OperatingSystem.IsWindows()) options.UnixCreateMode = OwnerOnly;
             using (var file = new FileStream(temporary, options))
             {
-                JsonSerializer.Serialize(file, secrets);
+                file.Write(_sealing.Seal(JsonSerializer.SerializeToUtf8Bytes(secrets)));
                 file.Flush(flushToDisk: true);
             }
             // A leftover from a crashed save keeps the mode it was made with; this one is owner-only.

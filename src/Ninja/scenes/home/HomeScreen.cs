@@ -13,7 +13,7 @@ namespace Ninja.Scenes.Home;
 /// The home screen "HomeUI": the coin balance at the top right, and the main menu "MainMenuUI"
 /// that gives way to the achievements: the title, a pulsing play button, the store, achievements
 /// and settings below it, quit, share and rate at the bottom left and the free-coins video at the
-/// bottom right. The account screen adds its corner at the top left.
+/// bottom right, the last and the best game to watch at the right edge. The account screen adds its corner at the top left.
 /// </summary>
 internal static class HomeScreen
 {
@@ -44,6 +44,7 @@ internal static class HomeScreen
         var reward = Button(world, menu, "RewardBtn", MenuArt.FreeCoinsButton, BottomRight, new Vector2(-240, -100), "+50 FREE", 46, manager.RewardBtn, MenuArt.VideoIcon);
         Pulse(reward.GameObject, 0.04f, 2f);
 
+        ReplayCorner.Home(world, menu);
         manager.MoneyTxt = CoinPlate(world, home, "MoneyTxt");
         return home;
     }

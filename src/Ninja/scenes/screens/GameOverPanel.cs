@@ -8,7 +8,7 @@ namespace Ninja.Scenes.Screens;
 
 /// <summary>
 /// The game-over panel: the best and this game's score, the offer to continue after a video, and
-/// retry and home. It cannot be closed; only a paid continue takes it away.
+/// retry and home, and beside the card the replays of the game just lost and of the best game. It cannot be closed; only a paid continue takes it away.
 /// </summary>
 internal static class GameOverPanel
 {
@@ -25,6 +25,7 @@ internal static class GameOverPanel
         ScreenKit.Line(world, card, "ContinueOffer", "Watch a video for one more life", 0.655f, 36, ScreenKit.Bone);
         ScreenKit.Wide(world, card, "RetryBtn", "RETRY", ScreenArt.GoldButton, ScreenArt.RetryIcon, new Vector2(0.29f, 0.84f), screens.RetryBtn, 52);
         ScreenKit.Wide(world, card, "HomeBtn", "HOME", ScreenArt.SlateButton, ScreenArt.HomeIcon, new Vector2(0.71f, 0.84f), screens.HomeBtn, 52);
+        ReplayCorner.GameOver(world, panel);
         return panel;
     }
 }

@@ -1,0 +1,21 @@
+using System.Reflection;
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Ninja.Platform.Replays;
+
+/// <summary>
+/// A build's name for replays: its version, then a short hash of the module ids of the engine
+/// and the game, which change whenever their code does. Two builds from the same sources share
+/// it; a replay made by any other build is refused before it plays.
+/// </summary>
+public static class BuildStamp
+{
+    public static string Of(string version, Assembly game)
+    {
+        string ids = typeof(BuildStamp).Assembly.ManifestModule.ModuleVersionId.ToString("N") + game.ManifestModule.ModuleVersionId.ToString("N");
+        byte[] hash = SHA256.HashData(Encoding.ASCII.GetBytes(ids));
+        // One word on the replay's build line, whatever the version says.
+        return $"{version.Replace(' ', '_')}+{Convert.ToHexStringLower(hash, 0, 4)}";
+    }
+}
