@@ -10,12 +10,15 @@ namespace Ninja.Bench;
 /// How long a player waits for the home scene: the game's own binary (the Release build, with
 /// its precompiled code) started in a window, from the process's start to its first frame shown,
 /// as the game's log reports it. Each round is a first start (an empty art cache: the art is
-/// painted) and then a second start (the art from the cache), each on a fresh data directory.
+/// painted) and then a second start (the art from the cache), each on a fresh data directory;
+/// all share one folder of the driver's compiled shaders (<see cref="ShaderCache"/>).
 /// Needs a display (xvfb-run gives one). Printed, never asserted.
 /// </summary>
 public sealed partial class StartBench : IBenchmark
 {
     private const int Rounds = 5;
+
+    private ShaderCache _shaders = null!;
 
     public string Name => "start";
 
@@ -29,6 +32,24 @@ public sealed partial class StartBench : IBenchmark
         var first = new List<double>();
         var second = new List<double>();
         var lines = new List<string>();
+        var shaders = Directory.CreateTempSubdirectory("ninja-start-shaders-");
+        _shaders = new ShaderCache(shaders.FullName);
+        try
+        {
+            // One unmeasured start compiles the driver's shaders for the rest.
+            var warmCache = Directory.CreateTempSubdirectory("ninja-start-cache-");
+            try { FirstFrame(game, warmCache.FullName, out _); }
+            finally { warmCache.Delete(recursive: true); }
+            Measure(game, first, second, lines);
+        }
+        finally { shaders.Delete(recursive: true); }
+        lines.Insert(0, $"start of {game} to its first home frame in the window, {Rounds} rounds: " +
+                        $"first start (art painted) {Span(first)} ms, second start (art from the cache) {Span(second)} ms; goals 1000 and 500 ms");
+        return lines;
+    }
+
+    private void Measure(string game, List<double> first, List<double> second, List<string> lines)
+    {
         for (int round = 0; round < Rounds; round++)
         {
             var cache = Directory.CreateTempSubdirectory("ninja-start-cache-");
@@ -40,9 +61,6 @@ public sealed partial class StartBench : IBenchmark
             }
             finally { cache.Delete(recursive: true); }
         }
-        lines.Insert(0, $"start of {game} to its first home frame in the window, {Rounds} rounds: " +
-                        $"first start (art painted) {Span(first)} ms, second start (art from the cache) {Span(second)} ms; goals 1000 and 500 ms");
-        return lines;
     }
 
     internal static string Span(List<double> values) => $"{values.Min():F0}-{values.Max():F0} (median {values.Order().ElementAt(values.Count / 2):F0})";
@@ -58,6 +76,7 @@ public sealed partial class StartBench : IBenchmark
             var start = new ProcessStartInfo(game) { RedirectStandardOutput = true, RedirectStandardError = true };
             foreach (var arg in new[] { "--script", script, "--data-dir", Path.Combine(folder.FullName, "data"), "--log", log }) start.ArgumentList.Add(arg);
             start.Environment["XDG_CACHE_HOME"] = cache;
+            _shaders.Use(start);
             using (var process = Process.Start(start)!)
             {
                 process.StandardOutput.ReadToEnd();

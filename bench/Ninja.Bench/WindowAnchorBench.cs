@@ -21,7 +21,9 @@ namespace Ninja.Bench;
 /// Each run's figures are read from outside over the same window of its life (processor time and
 /// resident memory from /proc, after it has settled), with the machine's load beside them; the
 /// frame rate and frame-to-frame p99 come from the programs themselves; the start is the
-/// process's start to its first frame shown. Printed as ratios to the anchor, never asserted.
+/// process's start to its first frame shown. Every run shares one folder of the driver's compiled
+/// shaders (<see cref="ShaderCache"/>), so a first start differs only by the game's art cache.
+/// Printed as ratios to the anchor, never asserted.
 /// Needs a display (xvfb-run gives one).
 /// </summary>
 public sealed partial class WindowAnchorBench : IBenchmark
@@ -33,6 +35,7 @@ public sealed partial class WindowAnchorBench : IBenchmark
     private const int Height = 1080;
 
     private int _runs;
+    private ShaderCache _shaders = null!;
 
     public string Name => "window-anchor";
 
@@ -51,8 +54,12 @@ public sealed partial class WindowAnchorBench : IBenchmark
         try
         {
             string warmCache = Path.Combine(folder.FullName, "warm-cache");
-            // One unmeasured start paints the art into the cache the later starts read.
+            _shaders = new ShaderCache(Path.Combine(folder.FullName, "shader-cache"));
+            // One unmeasured start paints the art into the cache the later starts read; these
+            // and one unmeasured run of the anchor at each setting compile the driver's shaders.
             Game(game, folder.FullName, warmCache, "warm-up", null, 3, measure: false);
+            Game(game, folder.FullName, warmCache, "warm-up", "smooth", 3, measure: false);
+            foreach (var settings in new[] { "fast", "bare", "smooth" }) Anchor("warm-up", settings, bytes, seconds: 2, measure: false);
 
             var runs = new List<Sample>();
             for (int round = 1; round <= Rounds; round++)
@@ -119,11 +126,13 @@ public sealed partial class WindowAnchorBench : IBenchmark
         return art.Sum(t => (long)GpuPixels.SizeOf(t.Width, t.Height, GpuPixels.LevelsFor(t.Width, t.Height)));
     }
 
-    private Sample Anchor(string label, string settings, long bytes)
+    private Sample Anchor(string label, string settings, long bytes, double? seconds = null, bool measure = true)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in new[] { AnchorWindow.Command, settings, bytes.ToString(CultureInfo.InvariantCulture), (SettleSeconds + MeasuredSeconds + 1).ToString(CultureInfo.InvariantCulture), Width.ToString(CultureInfo.InvariantCulture), Height.ToString(CultureInfo.InvariantCulture) })
+        foreach (var arg in new[] { AnchorWindow.Command, settings, bytes.ToString(CultureInfo.InvariantCulture), (seconds ?? SettleSeconds + MeasuredSeconds + 1).ToString(CultureInfo.InvariantCulture), Width.ToString(CultureInfo.InvariantCulture), Height.ToString(CultureInfo.InvariantCulture) })
             start.ArgumentList.Add(arg);
+        _shaders.Use(start);
+        if (!measure) return WarmUp(start);
         return Measure(label, start, (stdout, _) =>
         {
             var seen = JsonSerializer.Deserialize<AnchorWindow.Seen>(stdout.Trim().Split('\n')[^1])!;
@@ -146,14 +155,8 @@ public sealed partial class WindowAnchorBench : IBenchmark
             start.ArgumentList.Add(quality);
         }
         start.Environment["XDG_CACHE_HOME"] = cache;
-        if (!measure)
-        {
-            using var warmUp = Process.Start(start)!;
-            warmUp.StandardOutput.ReadToEnd();
-            warmUp.StandardError.ReadToEnd();
-            warmUp.WaitForExit();
-            return null!;
-        }
+        _shaders.Use(start);
+        if (!measure) return WarmUp(start);
         return Measure(label, start, (_, stderr) =>
         {
             string text = File.ReadAllText(log);
@@ -166,6 +169,15 @@ public sealed partial class WindowAnchorBench : IBenchmark
             return (double.Parse(shown.Groups[1].Value, CultureInfo.InvariantCulture), fps, double.Parse(stats.Groups[3].Value, CultureInfo.InvariantCulture),
                 $"; {stats.Groups[2].Value} B allocated per frame\n      {graphics}\n      {memory}");
         });
+    }
+
+    private static Sample WarmUp(ProcessStartInfo start)
+    {
+        using var warmUp = Process.Start(start)!;
+        warmUp.StandardOutput.ReadToEnd();
+        warmUp.StandardError.ReadToEnd();
+        warmUp.WaitForExit();
+        return null!;
     }
 
     private Sample Measure(string label, ProcessStartInfo start, Func<string, string, (double FirstFrame, double Fps, double P99, string Notes)> parse)

@@ -16,19 +16,19 @@ public sealed class HttpClientService : IHttpService, IDisposable
 
     private readonly MainThreadQueue _events;
 
+    private readonly AppInfo _app;
+    private readonly object _making = new();
+
     // Made with the first request: a run that asks nothing (no server set, no account screen)
-    // never loads the HTTP, socket and TLS stacks, megabytes of the game's memory.
-    private readonly Lazy<HttpClient> _client;
+    // never loads the HTTP, socket and TLS stacks, megabytes of the game's memory. Nothing but
+    // this field names the client's type before then (a Lazy of it or a delegate that returns it
+    // would load the stack as the service is made).
+    private HttpClient? _client;
 
     public HttpClientService(MainThreadQueue events, AppInfo app)
     {
         _events = events;
-        _client = new Lazy<HttpClient>(() =>
-        {
-            var client = new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false }) { Timeout = Timeout, MaxResponseContentBufferSize = LargestAnswer };
-            client.DefaultRequestHeaders.UserAgent.ParseAdd($"{Token(app.ProductName)}/{Token(app.Version)}");
-            return client;
-        });
+        _app = app;
     }
 
     public HttpRequest Get(string url, IReadOnlyCollection<string>? secretParameters = null) => Start(new HttpRequest("GET", url, secretParameters: secretParameters));
@@ -53,7 +53,7 @@ public sealed class HttpClientService : IHttpService, IDisposable
         {
             using var message = new HttpRequestMessage(new HttpMethod(request.Method), request.Url);
             if (request.Method == "POST") message.Content = new FormUrlEncodedContent(request.Form);
-            using var response = await _client.Value.SendAsync(message).ConfigureAwait(false);
+            using var response = await Client().SendAsync(message).ConfigureAwait(false);
             if (IsRedirect((int)response.StatusCode))
             {
                 _events.Post(() => request.Finish(new HttpAnswer((int)response.StatusCode, "", $"redirect to {Target(request.Url, response)} not followed")));
@@ -71,6 +71,19 @@ public sealed class HttpClientService : IHttpService, IDisposable
             answer = HttpAnswer.Offline(e.Message);
         }
         _events.Post(() => request.Finish(answer));
+    }
+
+    private HttpClient Client()
+    {
+        lock (_making)
+        {
+            if (_client is null)
+            {
+                _client = new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false }) { Timeout = Timeout, MaxResponseContentBufferSize = LargestAnswer };
+                _client.DefaultRequestHeaders.UserAgent.ParseAdd($"{Token(_app.ProductName)}/{Token(_app.Version)}");
+            }
+            return _client;
+        }
     }
 
     private static bool IsRedirect(int status) => status is >= 300 and < 400;
@@ -91,6 +104,6 @@ public sealed class HttpClientService : IHttpService, IDisposable
 
     public void Dispose()
     {
-        if (_client.IsValueCreated) _client.Value.Dispose();
+        lock (_making) _client?.Dispose();
     }
 }

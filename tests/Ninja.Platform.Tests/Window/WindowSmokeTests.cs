@@ -32,9 +32,11 @@ public sealed class WindowSmokeTests
         var resized = Path.Combine(folder.FullName, "shots", "resized.png");
         using var log = new DebugLog();
         var engine = new Engine(new EngineOptions { Log = log });
-        BuildScene(engine.World);
+        var later = BuildScene(engine.World);
         var driver = new FrameScript
         {
+            // The first picture takes only the textures it draws; the rest are on the GPU by the next frame.
+            [3] = _ => later.SetActive(true),
             [5] = capture => capture.SaveScreenshot(wide),
             [6] = _ => Raylib.SetWindowSize(500, 500),
             [12] = capture => capture.SaveScreenshot(resized),
@@ -47,6 +49,9 @@ public sealed class WindowSmokeTests
             Assert.Equal(new Vector2(500, 500), engine.Screen.Size);
             Assert.Equal(1, engine.Store.GetInt("quitHandlerRan", 0));
             Assert.DoesNotContain(log.Lines, line => line.Contains("built-in font"));
+            Assert.Contains(log.Lines, line => line.Contains("first frame shown") && line.EndsWith("with the 2 textures it draws"));
+            Assert.Contains(log.Lines, line => line.Contains("window: 3 textures of scene"));
+            Assert.DoesNotContain(log.Lines, line => line.Contains("uploaded when first drawn"));
             // Broken art and a drawable that throws each cost only themselves, reported once.
             var errors = log.Lines.Where(line => line.StartsWith("ERROR")).ToList();
             Assert.Equal(2, errors.Count);
@@ -88,7 +93,8 @@ public sealed class WindowSmokeTests
         }
     }
 
-    private static void BuildScene(World world)
+    /// <summary>The scene; what it returns is hidden at first and shown later, under the square, which hides it.</summary>
+    private static GameObject BuildScene(World world)
     {
         var camera = world.Create("Main Camera");
         camera.Tag = Camera.MainTag;
@@ -100,6 +106,9 @@ public sealed class WindowSmokeTests
         var square = world.Create("Square");
         square.AddComponent(new SpriteRenderer { Sprite = Sprite.Whole(Texture.FromImage("red", red), pixelsPerUnit: 1f) });
         square.AddComponent<QuitRecorder>();
+        var later = world.Create("Later");
+        later.AddComponent(new SpriteRenderer { Sprite = Sprite.Whole(Texture.FromImage("later", red), pixelsPerUnit: 1f), SortingOrder = -1 });
+        later.SetActive(false);
 
         var broken = new Texture("broken", 4, 4, () => throw new InvalidOperationException("the painter failed"));
         world.Create("Broken").AddComponent(new SpriteRenderer { Sprite = Sprite.Whole(broken, 1f), SortingOrder = 1 });
@@ -111,6 +120,7 @@ public sealed class WindowSmokeTests
         var title = world.Create("Title", canvas.Transform);
         title.AddComponent(new UiRect { Anchor = new Vector2(0.5f, 0f), Pivot = new Vector2(0.5f, 0f), Position = new Vector2(0, 20), Size = new Vector2(1600, 160) });
         title.AddComponent(new Text { Value = "NINJA WARRIOR", FontSize = 120, Colour = Yellow, Shadow = null });
+        return later;
     }
 
     private static int CountNear(Image image, Color32 colour, int rows, int fromRow = 0)

@@ -34,6 +34,13 @@ public sealed class RaylibDrawSurface : IDrawSurface, IDisposable
     /// <summary>Puts on the GPU every texture given that is not there yet: what a scene can show, as it loads.</summary>
     internal void Upload(IEnumerable<Texture> textures) => _textures.UploadAll(textures);
 
+    /// <summary>Whether a texture is put on the GPU when first drawn, without comment (see <see cref="RaylibTextures.UploadAsDrawn"/>).</summary>
+    internal bool UploadAsDrawn
+    {
+        get => _textures.UploadAsDrawn;
+        set => _textures.UploadAsDrawn = value;
+    }
+
     /// <summary>How textures are sampled: those on the GPU take a change at once, later ones as they go up.</summary>
     internal GraphicsQuality Quality
     {

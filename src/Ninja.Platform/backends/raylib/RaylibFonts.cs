@@ -22,7 +22,7 @@ internal sealed unsafe class RaylibFonts : IDisposable
         "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
     };
 
-    // About 50 ms to load all four; the largest keeps full-screen titles sharp.
+    // About 50 ms to rasterise all four (see FontRasters); the largest keeps full-screen titles sharp.
     private static readonly int[] RasterSizes = { 24, 48, 96, 160 };
 
     // Sizes from this one up hold ASCII only: raylib makes a font's atlas a power of two on each
@@ -95,41 +95,51 @@ internal sealed unsafe class RaylibFonts : IDisposable
         return _utf8;
     }
 
+    /// <summary>The system font's file, where it is installed.</summary>
+    private static string? SystemFontPath() => FontFiles.FirstOrDefault(File.Exists);
+
+    // Printable ASCII is the first 95 of the Latin-1 code points.
+    private static readonly (int Size, int Glyphs)[] Sizes = RasterSizes.Select(size => (size, size >= AsciiFrom ? 95 : 256 - 32)).ToArray();
+
+    /// <summary>Sets the font's rasterising off on a worker, for a window about to open.</summary>
+    public static void PrepareAhead(DebugLog log)
+    {
+        if (SystemFontPath() is { } path) FontRasters.StartAhead(path, Sizes, log);
+    }
+
     private static Font[]? LoadSystemFont(DebugLog log)
     {
-        var path = FontFiles.FirstOrDefault(File.Exists);
+        var path = SystemFontPath();
         if (path is null) return null;
+        var rasters = FontRasters.Take(path, Sizes, log);
+        if (rasters is null) return null;
 
-        var latin1 = new int[256 - 32];
-        for (int i = 0; i < latin1.Length; i++) latin1[i] = 32 + i;
-
-        var fonts = new Font[RasterSizes.Length];
-        for (int i = 0; i < RasterSizes.Length; i++)
+        var fonts = new Font[rasters.Length];
+        for (int i = 0; i < rasters.Length; i++)
         {
-            // Printable ASCII is the first 95 of the Latin-1 code points.
-            var font = LoadFontEx(path, RasterSizes[i], latin1, RasterSizes[i] >= AsciiFrom ? 95 : latin1.Length);
+            var raster = rasters[i];
+            var font = new Font
+            {
+                BaseSize = raster.Size,
+                GlyphCount = raster.GlyphCount,
+                GlyphPadding = FontRasters.GlyphPadding,
+                Texture = LoadTextureFromImage(raster.Atlas),
+                Recs = raster.Places,
+                Glyphs = raster.Glyphs,
+            };
+            UnloadImage(raster.Atlas);
             if (!IsFontValid(font))
             {
-                log.Error($"window: could not load the font {path} at {RasterSizes[i]} px");
+                log.Error($"window: could not load the font {path} at {raster.Size} px");
+                UnloadFont(font);
                 for (int j = 0; j < i; j++) UnloadFont(fonts[j]);
+                for (int j = i + 1; j < rasters.Length; j++) rasters[j].Free();
                 return null;
             }
             SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            ForgetGlyphPictures(font);
             fonts[i] = font;
         }
         return fonts;
-    }
-
-    // raylib keeps every glyph's picture beside the atlas on the GPU, for drawing text into images
-    // on the CPU, which the game never does: a few megabytes for the four sizes, given back here.
-    private static void ForgetGlyphPictures(Font font)
-    {
-        for (int g = 0; g < font.GlyphCount; g++)
-        {
-            UnloadImage(font.Glyphs[g].Image);
-            font.Glyphs[g].Image = default;
-        }
     }
 
     public void Dispose()

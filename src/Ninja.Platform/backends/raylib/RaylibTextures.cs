@@ -37,6 +37,12 @@ internal sealed unsafe class RaylibTextures : IDisposable
 
     public int Count => _uploaded.Count;
 
+    /// <summary>
+    /// While set, a texture not on the GPU yet goes up when it is first drawn, as expected: the
+    /// run's first picture takes only the textures it shows, and the rest of its scene follows.
+    /// </summary>
+    public bool UploadAsDrawn { get; set; }
+
     /// <summary>Uploads (painting first, where they are not painted yet) the textures not on the GPU yet.</summary>
     public void UploadAll(IEnumerable<Texture> textures)
     {
@@ -47,7 +53,7 @@ internal sealed unsafe class RaylibTextures : IDisposable
     public Texture2D Get(Texture texture)
     {
         if (_uploaded.TryGetValue(texture, out var gpu)) return gpu;
-        _log.Info($"window: texture {texture.Name} uploaded when first drawn: no scene loaded so far could show it");
+        if (!UploadAsDrawn) _log.Info($"window: texture {texture.Name} uploaded when first drawn: no scene loaded so far could show it");
         gpu = Upload(texture);
         _uploaded.Add(texture, gpu);
         return gpu;

@@ -84,6 +84,8 @@ public sealed class WindowHost
     public static bool OpenAhead(WindowOptions options, Services.DebugLog log)
     {
         RaylibLog.RouteTo(log);
+        // The typeface is rasterised on a worker while the window opens; the window only uploads it.
+        RaylibFonts.PrepareAhead(log);
         using (var display = RaylibDisplay.Hold(log))
         {
             if (display is null) return false;
@@ -124,11 +126,15 @@ public sealed class WindowHost
 
     /// <summary>
     /// A scene loaded (or the first one is there): everything it can show goes to the GPU now,
-    /// before its first picture, so that no frame of play waits for an upload.
+    /// before its first picture, so that no frame of play waits for an upload. The run's first
+    /// picture is the exception: it is a start's wait, so it goes up with only the textures it
+    /// draws, and the rest of its scene follows as soon as it is shown.
     /// </summary>
     private void UploadSceneArt()
     {
         if (!_sceneArtDue) return;
+        _surface.UploadAsDrawn = !_shownOnce;
+        if (_surface.UploadAsDrawn) return;
         _sceneArtDue = false;
         var clock = System.Diagnostics.Stopwatch.StartNew();
         int before = _surface.UploadedTextures;
@@ -181,7 +187,8 @@ public sealed class WindowHost
             if (!_shownOnce)
             {
                 _shownOnce = true;
-                _engine.Log.Info($"window: first frame shown {ProcessClock.Milliseconds:F0} ms after the process started");
+                _engine.Log.Info($"window: first frame shown {ProcessClock.Milliseconds:F0} ms after the process started, with the {_surface.UploadedTextures} textures it draws");
+                UploadSceneArt();
             }
             if (_engine.Replays?.TakeRequest() is { } watch && !Watch(watch)) break;
         }
