@@ -93,5 +93,14 @@ public sealed class UserNameTests
         Assert.NotNull(await server.LoggedAsync(line => line.Contains("logins with no such account or a wrong password")));
         Assert.Equal(1, server.AccountCount());
         Assert.All(server.Logs.Lines, line => Assert.DoesNotContain(line, c => char.IsControl(c) || char.GetUnicodeCategory(c) == System.Globalization.UnicodeCategory.Format));
+
+        // Someone registers the name the rules make of the old one: each owner keeps their own.
+        if (UserNames.Clean(stored, out _) is not { } cleaned) return;
+        using (var newer = await server.PostAsync(RunningServer.Registration(cleaned, "newer-pass", "{\"Money\":\"5\"}")))
+            Assert.StartsWith("{\"success\":1", await newer.Content.ReadAsStringAsync());
+        using (var older = await server.PostAsync(RunningServer.Login(stored, "password")))
+            Assert.StartsWith("{\"success\":1,\"data\":\"{\\\"Money\\\":\\\"120\\\"}\"", await older.Content.ReadAsStringAsync());
+        using (var theirs = await server.PostAsync(RunningServer.Login(cleaned, "newer-pass")))
+            Assert.StartsWith("{\"success\":1,\"data\":\"{\\\"Money\\\":\\\"5\\\"}\"", await theirs.Content.ReadAsStringAsync());
     }
 }

@@ -6,7 +6,8 @@ namespace Ninja.Server.Fetch;
 /// Finds the account a user name means. Accounts made before the name rules were stored with the
 /// name exactly as typed, so the name as typed is looked up too, whenever it differs from the
 /// cleaned one: both lookups are always made, so the time taken depends on what was typed, never
-/// on which accounts exist. The account under the cleaned name comes first.
+/// on which accounts exist. The account stored under exactly the typed name comes first, so an
+/// old "kenji " stays its owner's even once someone has registered "kenji".
 /// </summary>
 public static class AccountLookup
 {
@@ -15,6 +16,6 @@ public static class AccountLookup
     {
         var byCleaned = cleaned is null ? null : await accounts.FindAsync(cleaned, cancel);
         var asTyped = cleaned == typed ? null : await accounts.FindAsync(typed, cancel);
-        return byCleaned ?? asTyped;
+        return asTyped ?? byCleaned;
     }
 }
