@@ -46,7 +46,7 @@ public sealed class StoreContractTests : IDisposable
         Assert.True(await store.TryAddAsync(Account("Kenji", record: "{\"Quote\":\"it's \\\"so\\\"; DROP TABLE accounts;--\"}"), default));
 
         var reopened = Open(backend);
-        Assert.Equal(new StoredAccount("$argon2id$hash", "{\"Money\":\"120\"}"), await reopened.FindAsync("kenji", default));
+        Assert.Equal(new StoredAccount("kenji", "$argon2id$hash", "{\"Money\":\"120\"}"), await reopened.FindAsync("kenji", default));
         Assert.Equal("{\"Quote\":\"it's \\\"so\\\"; DROP TABLE accounts;--\"}", (await reopened.FindAsync("Kenji", default))?.Record);
         Assert.Null(await reopened.FindAsync("kenji ", default));
         Assert.Null(await reopened.FindAsync("KENJI", default));

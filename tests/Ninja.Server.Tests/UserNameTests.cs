@@ -1,5 +1,8 @@
 using System.Net;
+using Microsoft.Extensions.DependencyInjection;
+using Ninja.Server.Accounts;
 using Ninja.Server.Fetch;
+using Ninja.Server.Passwords;
 using Ninja.Server.Tests.Support;
 
 namespace Ninja.Server.Tests;
@@ -55,5 +58,49 @@ public sealed class UserNameTests
         Assert.NotNull(await server.LoggedAsync(line => line.Contains("\"username\" holds invisible or formatting characters")));
         Assert.Equal(1, server.AccountCount());
         Assert.All(server.Logs.Lines, line => Assert.DoesNotContain(line, c => char.IsControl(c) || c is '\u2028' or '\u2029'));
+    }
+
+    /// <summary>Names an earlier server stored exactly as typed, each on both stores: a trailing space, letters decomposed, a zero-width space.</summary>
+    public static TheoryData<string, string> StoredAsTyped => new()
+    {
+        { "sqlite", "kenji " }, { "postgres", "kenji " },
+        { "sqlite", "Jose\u0301" }, { "postgres", "Jose\u0301" },
+        { "sqlite", "re\u200Bn" }, { "postgres", "re\u200Bn" },
+    };
+
+    [Theory]
+    [MemberData(nameof(StoredAsTyped))]
+    public async Task An_account_stored_before_the_name_rules_logs_in_by_its_name_as_typed(string backend, string stored)
+    {
+        using var folder = new TempFolder();
+        var database = backend == "sqlite" ? TestDatabase.Sqlite(folder.PathOf("accounts.db")) : TestDatabase.NewPostgres();
+        await using var server = await RunningServer.StartAsync(database, null, null);
+        // Straight into the store, past the name rules, as the server before them kept it.
+        var hash = await server.Services.GetRequiredService<PasswordHasher>().HashAsync("earlier", "password", default);
+        var account = new NewAccount(stored, hash, "{\"Money\":\"120\"}", "Linux", "English", "1.0", server.Clock.GetUtcNow());
+        Assert.True(await server.Services.GetRequiredService<IAccountStore>().TryAddAsync(account, default));
+
+        using (var right = await server.PostAsync(RunningServer.Login(stored, "password")))
+            Assert.StartsWith("{\"success\":1,\"data\":\"{\\\"Money\\\":\\\"120\\\"}\"", await right.Content.ReadAsStringAsync());
+        using (var wrong = await server.PostAsync(RunningServer.Login(stored, "wrong")))
+            Assert.Equal("{\"success\":0}", await wrong.Content.ReadAsStringAsync());
+        using (var unknown = await server.PostAsync(RunningServer.Login(stored + "x", "password")))
+            Assert.Equal("{\"success\":0}", await unknown.Content.ReadAsStringAsync());
+        using (var again = await server.PostAsync(RunningServer.Registration(stored, "password", "{}")))
+            Assert.Equal("{\"success\":0}", await again.Content.ReadAsStringAsync());
+
+        server.Clock.Advance(TimeSpan.FromSeconds(1));
+        Assert.NotNull(await server.LoggedAsync(line => line.Contains("logins with no such account or a wrong password")));
+        Assert.Equal(1, server.AccountCount());
+        Assert.All(server.Logs.Lines, line => Assert.DoesNotContain(line, c => char.IsControl(c) || char.GetUnicodeCategory(c) == System.Globalization.UnicodeCategory.Format));
+
+        // Someone registers the name the rules make of the old one: each owner keeps their own.
+        if (UserNames.Clean(stored, out _) is not { } cleaned) return;
+        using (var newer = await server.PostAsync(RunningServer.Registration(cleaned, "newer-pass", "{\"Money\":\"5\"}")))
+            Assert.StartsWith("{\"success\":1", await newer.Content.ReadAsStringAsync());
+        using (var older = await server.PostAsync(RunningServer.Login(stored, "password")))
+            Assert.StartsWith("{\"success\":1,\"data\":\"{\\\"Money\\\":\\\"120\\\"}\"", await older.Content.ReadAsStringAsync());
+        using (var theirs = await server.PostAsync(RunningServer.Login(cleaned, "newer-pass")))
+            Assert.StartsWith("{\"success\":1,\"data\":\"{\\\"Money\\\":\\\"5\\\"}\"", await theirs.Content.ReadAsStringAsync());
     }
 }

@@ -63,7 +63,7 @@ public abstract class SqlAccountStore : IAccountStore, ILoginLedger
         {
             await using var select = Command(connection, SelectAccount, ("@name", userName));
             await using var row = await select.ExecuteReaderAsync(cancel);
-            return await row.ReadAsync(cancel) ? new StoredAccount(row.GetString(0), row.GetString(1)) : null;
+            return await row.ReadAsync(cancel) ? new StoredAccount(userName, row.GetString(0), row.GetString(1)) : null;
         }, cancel);
 
     public Task CheckReachableAsync(CancellationToken cancel) =>

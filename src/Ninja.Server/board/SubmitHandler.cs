@@ -60,7 +60,10 @@ public sealed class SubmitHandler(
             return BoardAnswer.Refused(StatusCodes.Status400BadRequest, "the submission cannot be read");
         }
 
-        string name = form.Get(FormFields.UserName);
+        string typed = form.Get(FormFields.TypedUserName);
+        string? cleaned = UserNames.Clean(typed, out _);
+        // Throttled as a login is: every spelling of one cleaned name shares its failures.
+        string name = cleaned ?? typed;
         string password = form.Get(FormFields.Passcode);
         string claimText = form.Get(Score);
         string text = form.Get(Replay);
@@ -75,8 +78,10 @@ public sealed class SubmitHandler(
         var hold = await throttle.HoldAsync(name, client, cancel);
         if (hold.Wait > TimeSpan.Zero)
             return BoardAnswer.Refused(StatusCodes.Status429TooManyRequests, "too many wrong passwords for this name; try again later");
-        if (await LoginAsync(name, password, client, hold, cancel) is not { } account)
+        if (await LoginAsync(name, cleaned, typed, password, client, hold, cancel) is not { } account)
             return BoardAnswer.Refused(StatusCodes.Status401Unauthorized, "the user name or the password is wrong");
+        // The board knows the account by its stored name, which an older account may hold as typed.
+        name = account.UserName;
         int recent = await board.CountSubmissionAsync(name, clock.GetUtcNow(), clock.GetUtcNow().AddHours(-1), cancel);
         if (recent > limits.SubmissionsPerHour)
             return BoardAnswer.Refused(StatusCodes.Status429TooManyRequests, $"an account may send {limits.SubmissionsPerHour} games an hour; try again later");
@@ -134,9 +139,10 @@ public sealed class SubmitHandler(
     }
 
     // As a login checks: an unknown name costs the same check as a wrong password, and counts alike.
-    private async Task<StoredAccount?> LoginAsync(string name, string password, string client, LoginHold hold, CancellationToken cancel)
+    private async Task<StoredAccount?> LoginAsync(string name, string? cleaned, string typed, string password, string client, LoginHold hold,
+        CancellationToken cancel)
     {
-        var account = await accounts.FindAsync(name, cancel);
+        var account = await accounts.FindAsync(cleaned, typed, cancel);
         if (account is not null && await hasher.VerifyAsync(client, password, account.PasswordHash, cancel))
         {
             await throttle.SucceededAsync(name, client, hold, CancellationToken.None);

@@ -10,6 +10,8 @@ public static class FormFields
 {
     public static readonly FormField Tag = new(AccountWire.Tag, 16);
     public static readonly FormField UserName = new(AccountWire.UserName, 64, Clean: UserNames.Clean);
+    /// <summary>The user name exactly as sent, for finding accounts stored before the name rules.</summary>
+    public static readonly FormField TypedUserName = UserName with { Clean = null };
     public static readonly FormField Passcode = new(AccountWire.Passcode, 256);
     public static readonly FormField DeviceOs = new(AccountWire.DeviceOs, 256, MayBeEmpty: true);
     public static readonly FormField DeviceLanguage = new(AccountWire.DeviceLanguage, 64, MayBeEmpty: true);

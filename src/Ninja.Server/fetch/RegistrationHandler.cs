@@ -16,6 +16,7 @@ public sealed class RegistrationHandler(IAccountStore accounts, PasswordHasher h
     public async Task<IResult> HandleAsync(FetchForm form, string client, CancellationToken cancel)
     {
         var name = form.Get(FormFields.UserName);
+        var typed = form.Get(FormFields.TypedUserName);
         var password = form.Get(FormFields.Passcode);
         var deviceOs = form.Get(FormFields.DeviceOs);
         var deviceLanguage = form.Get(FormFields.DeviceLanguage);
@@ -33,8 +34,9 @@ public sealed class RegistrationHandler(IAccountStore accounts, PasswordHasher h
             return Answers.TooManyAttempts(overBudget);
         }
 
-        // Spares a hash for the common case; TryAddAsync still settles two registrations racing.
-        if (await accounts.FindAsync(name, cancel) is null)
+        // Spares a hash for the common case; TryAddAsync still settles two registrations racing. A
+        // name stored as typed before the name rules is taken too.
+        if (await accounts.FindAsync(name, typed, cancel) is null)
         {
             var hash = await hasher.HashAsync(client, password, cancel);
             var account = new NewAccount(name, hash, record, deviceOs, deviceLanguage, deviceVersion, clock.GetUtcNow());

@@ -30,6 +30,22 @@ public static class UserNames
         return problem is null ? name : null;
     }
 
+    /// <summary>
+    /// The name as a log line may hold it: what would not show, or would break the line, written
+    /// as its code point (\u200B), and a backslash doubled so no name can pass for another.
+    /// </summary>
+    public static string Shown(string name)
+    {
+        var shown = new StringBuilder(name.Length);
+        foreach (var rune in name.EnumerateRunes())
+        {
+            if (rune.Value == '\\') shown.Append(@"\\");
+            else if (Rune.IsControl(rune) || IsHidden(rune)) shown.Append(CultureInfo.InvariantCulture, $"\\u{rune.Value:X4}");
+            else shown.Append(rune);
+        }
+        return shown.ToString();
+    }
+
     private static bool IsHidden(Rune rune) =>
         Rune.GetUnicodeCategory(rune) switch
         {
