@@ -95,6 +95,7 @@ internal sealed unsafe class RaylibFonts : IDisposable
                 _missing.Add(rune.Value);
         if (_missing.Count == 0) return;
 
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         var letters = held.Concat(_missing).ToArray();
         held.UnionWith(_missing);
         if (FontRasters.Rasterise(_path!, _fonts[index].BaseSize, letters, _log) is not { } raster) return;
@@ -109,7 +110,7 @@ internal sealed unsafe class RaylibFonts : IDisposable
         }
         UnloadFont(_fonts[index]);
         _fonts[index] = grown;
-        _log.Info($"window: {_missing.Count} letters added to the font at {raster.Size} px, which now holds {held.Count}");
+        _log.Info($"window: {_missing.Count} letters added to the font at {raster.Size} px in {clock.Elapsed.TotalMilliseconds:F1} ms; it now holds {held.Count}");
     }
 
     // A TrueType font spaces its own glyphs; the built-in bitmap font needs a gap that grows with it.
