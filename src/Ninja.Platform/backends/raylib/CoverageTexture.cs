@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -17,7 +16,7 @@ internal static unsafe class CoverageTexture
     private const int SwizzleR = 0x8E42, SwizzleG = 0x8E43, SwizzleB = 0x8E44, SwizzleA = 0x8E45;
     private const int One = 1, Red = 0x1903;
 
-    private static readonly delegate* unmanaged<int, int, int, void> TexParameteri = Find();
+    private static readonly delegate* unmanaged<int, int, int, void> TexParameteri = (delegate* unmanaged<int, int, int, void>)OpenGlLibrary.Export("glTexParameteri");
 
     /// <summary>What the driver keeps of each texel: one byte, or raylib's two where the one-channel reading cannot be asked for.</summary>
     public static int BytesPerTexel => TexParameteri is null ? 2 : 1;
@@ -50,13 +49,5 @@ internal static unsafe class CoverageTexture
         var texture = LoadTextureFromImage(image);
         UnloadImage(image);
         return texture;
-    }
-
-    private static delegate* unmanaged<int, int, int, void> Find()
-    {
-        string library = OperatingSystem.IsWindows() ? "opengl32.dll" : "libGL.so.1";
-        return NativeLibrary.TryLoad(library, out var gl) && NativeLibrary.TryGetExport(gl, "glTexParameteri", out var export)
-            ? (delegate* unmanaged<int, int, int, void>)export
-            : null;
     }
 }
