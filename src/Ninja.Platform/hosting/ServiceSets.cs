@@ -50,7 +50,7 @@ internal static class ServiceSets
     /// <summary>Reminders by the user's systemd timers, secrets in the session keyring over D-Bus, pages through xdg-open.</summary>
     private static SystemBackends Linux(AppInfo app, MainThreadQueue events, string dataDir, DebugLog log, Action<string>? clipboard) => new(
         new UserTimerReminders(app, events, log),
-        new KeyringCredentialStore(DBusAddress.Session, new FileCredentialStore(dataDir, log), app, dataDir, log),
+        new KeyringCredentialStore(() => DBusAddress.Session, new FileCredentialStore(dataDir, log), app, dataDir, log),
         new DesktopShell(app, log, clipboard));
 
     /// <summary>No reminders (said once), secrets in the Credential Manager, pages through the shell.</summary>

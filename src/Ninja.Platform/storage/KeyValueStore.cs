@@ -1,4 +1,3 @@
-using Microsoft.Data.Sqlite;
 using Ninja.Platform.Services;
 
 namespace Ninja.Platform.Storage;
@@ -93,7 +92,7 @@ public sealed class KeyValueStore : IKeyValueStore
         {
             trouble = _file.TryCommit(_unsaved, _ints, _strings, patience) ? null : "another program holds its write lock";
         }
-        catch (Exception error) when (error is SqliteException or IOException or InvalidOperationException)
+        catch (Exception error) when (error is SqliteFault or IOException or InvalidOperationException)
         {
             trouble = error.Message;
         }
@@ -120,7 +119,5 @@ public sealed class KeyValueStore : IKeyValueStore
         _file.Dispose();
         _file = null;
         _unsaved.Clear();
-        // Anything else that touched the file through a pooled connection keeps it open otherwise.
-        SqliteConnection.ClearAllPools();
     }
 }

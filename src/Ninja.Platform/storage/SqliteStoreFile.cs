@@ -1,4 +1,3 @@
-using Microsoft.Data.Sqlite;
 using Ninja.Platform.Services;
 using SQLitePCL;
 
@@ -25,22 +24,18 @@ internal sealed class SqliteStoreFile : IDisposable
         "INSERT INTO kv (key, int_value, text_value) VALUES ($key, NULL, $value) " +
         "ON CONFLICT (key) DO UPDATE SET int_value = NULL, text_value = excluded.text_value";
 
-    private readonly SqliteConnection _connection;
-    private readonly SqliteCommand _putInt;
-    private readonly SqliteParameter _intKey;
-    private readonly SqliteParameter _intValue;
-    private readonly SqliteCommand _putText;
-    private readonly SqliteParameter _textKey;
-    private readonly SqliteParameter _textValue;
+    private readonly SqliteDatabase _database;
+    private readonly SqliteStatement _putInt;
+    private readonly SqliteStatement _putText;
 
     public string Path { get; }
 
-    private SqliteStoreFile(string path, SqliteConnection connection)
+    private SqliteStoreFile(string path, SqliteDatabase database)
     {
         Path = path;
-        _connection = connection;
-        (_putInt, _intKey, _intValue) = Prepare(connection, PutInt, SqliteType.Integer);
-        (_putText, _textKey, _textValue) = Prepare(connection, PutText, SqliteType.Text);
+        _database = database;
+        _putInt = database.Prepare(PutInt);
+        _putText = database.Prepare(PutText);
     }
 
     /// <summary>
@@ -56,20 +51,19 @@ internal sealed class SqliteStoreFile : IDisposable
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
         if (File.Exists(path)) Read(path, ints, strings, log);
 
-        var connection = Connect(path, SqliteOpenMode.ReadWriteCreate);
+        var database = SqliteDatabase.Open(path, SqliteDatabase.Access.ReadWriteCreate);
         try
         {
-            connection.Open();
-            var journal = Scalar(connection, "PRAGMA journal_mode=WAL");
+            var journal = database.Scalar("PRAGMA journal_mode=WAL");
             if (!"wal".Equals(journal, StringComparison.OrdinalIgnoreCase))
                 log.Info($"store: {path} cannot use a WAL journal here, staying with '{journal}'");
-            Scalar(connection, "PRAGMA synchronous=FULL");
-            Scalar(connection, CreateTable);
-            return new SqliteStoreFile(path, connection);
+            database.Execute("PRAGMA synchronous=FULL");
+            database.Execute(CreateTable);
+            return new SqliteStoreFile(path, database);
         }
         catch
         {
-            connection.Dispose();
+            database.Dispose();
             throw;
         }
     }
@@ -85,23 +79,21 @@ internal sealed class SqliteStoreFile : IDisposable
         // consistent file; that is SQLite restoring the last whole commit, not a change of ours.
         if (File.Exists(path + "-journal"))
         {
-            using var recover = Connect(path, SqliteOpenMode.ReadWrite);
-            recover.Open();
-            Scalar(recover, "PRAGMA schema_version");
+            using var recover = SqliteDatabase.Open(path, SqliteDatabase.Access.ReadWrite);
+            recover.Scalar("PRAGMA schema_version");
         }
 
-        using var connection = Connect(path, SqliteOpenMode.ReadOnly);
-        connection.Open();
-        var verdict = Scalar(connection, "PRAGMA integrity_check");
+        using var database = SqliteDatabase.Open(path, SqliteDatabase.Access.ReadOnly);
+        var verdict = database.Scalar("PRAGMA integrity_check");
         if (!"ok".Equals(verdict, StringComparison.Ordinal))
             throw new StoreDamagedException($"integrity check says '{OneLine(verdict)}'");
-        if (Scalar(connection, "SELECT count(*) FROM sqlite_schema WHERE type = 'table' AND name = 'kv'") is "0") return;
+        if (database.Scalar("SELECT count(*) FROM sqlite_schema WHERE type = 'table' AND name = 'kv'") is "0") return;
 
         // Preparing the writes now finds a kv table of some other shape before anything is written.
-        Prepare(connection, PutInt, SqliteType.Integer).Command.Dispose();
-        Prepare(connection, PutText, SqliteType.Text).Command.Dispose();
+        database.Prepare(PutInt).Dispose();
+        database.Prepare(PutText).Dispose();
         var passedOver = new List<string>();
-        StoreRows.ReadAll(connection, "", ints, strings, passedOver);
+        StoreRows.ReadAll(database, "", ints, strings, passedOver);
         if (passedOver.Count > 0)
             log.Error($"store: {passedOver.Count} row(s) of {path} hold nothing the game can read, so their keys read as their defaults: " +
                       string.Join("; ", passedOver.Take(10)) + (passedOver.Count > 10 ? "; ..." : ""));
@@ -117,52 +109,39 @@ internal sealed class SqliteStoreFile : IDisposable
         // Taking the write lock first is the one step that can wait on someone else, and SQLite's
         // own busy wait keeps to the patience given. (The driver's commands would retry a busy
         // lock for their whole command timeout, seconds at a time.)
-        var db = _connection.Handle!;
-        raw.sqlite3_busy_timeout(db, (int)Math.Ceiling(patience.TotalMilliseconds));
-        int begun = raw.sqlite3_exec(db, "BEGIN IMMEDIATE");
+        _database.WaitForLocks(patience);
+        int begun = _database.TryExecute("BEGIN IMMEDIATE");
         if ((begun & 0xFF) is raw.SQLITE_BUSY or raw.SQLITE_LOCKED) return false;
-        SqliteException.ThrowExceptionForRC(begun, db);
+        _database.Check(begun);
         try
         {
             foreach (var key in keys)
             {
-                if (ints.TryGetValue(key, out var number))
-                {
-                    _intKey.Value = key;
-                    _intValue.Value = number;
-                    _putInt.ExecuteNonQuery();
-                }
-                else if (strings.TryGetValue(key, out var text))
-                {
-                    _textKey.Value = key;
-                    _textValue.Value = text;
-                    _putText.ExecuteNonQuery();
-                }
+                if (ints.TryGetValue(key, out var number)) Put(_putInt, key, number);
+                else if (strings.TryGetValue(key, out var text)) Put(_putText, key, text);
             }
-            SqliteException.ThrowExceptionForRC(raw.sqlite3_exec(db, "COMMIT"), db);
+            _database.Execute("COMMIT");
         }
         catch
         {
-            raw.sqlite3_exec(db, "ROLLBACK");
+            _database.TryExecute("ROLLBACK");
             throw;
         }
         return true;
     }
 
-    internal static SqliteConnection Connect(string path, SqliteOpenMode mode) =>
-        // The store keeps its one connection for the whole run, so a pool would only hold the
-        // file open after Dispose. The timeout bounds the driver's retries of a busy file while
-        // the store opens, which would otherwise hold up the start for 30 s.
-        new(new SqliteConnectionStringBuilder { DataSource = path, Mode = mode, Pooling = false, DefaultTimeout = 2 }.ToString());
-
-    private static (SqliteCommand Command, SqliteParameter Key, SqliteParameter Value) Prepare(SqliteConnection connection, string sql, SqliteType valueType)
+    private static void Put(SqliteStatement put, string key, long value)
     {
-        var command = connection.CreateCommand();
-        command.CommandText = sql;
-        var key = command.Parameters.Add("$key", SqliteType.Text);
-        var value = command.Parameters.Add("$value", valueType);
-        command.Prepare();
-        return (command, key, value);
+        put.Bind("$key", key);
+        put.Bind("$value", value);
+        put.Run();
+    }
+
+    private static void Put(SqliteStatement put, string key, string value)
+    {
+        put.Bind("$key", key);
+        put.Bind("$value", value);
+        put.Run();
     }
 
     /// <summary>The check lists every broken page; the log gets a single line that starts with the first.</summary>
@@ -172,17 +151,10 @@ internal sealed class SqliteStoreFile : IDisposable
         return line.Length <= 200 ? line : line[..200] + " ...";
     }
 
-    private static string? Scalar(SqliteConnection connection, string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        return command.ExecuteScalar()?.ToString();
-    }
-
     public void Dispose()
     {
         _putInt.Dispose();
         _putText.Dispose();
-        _connection.Dispose();
+        _database.Dispose();
     }
 }

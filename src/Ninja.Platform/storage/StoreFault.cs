@@ -1,5 +1,3 @@
-using Microsoft.Data.Sqlite;
-
 namespace Ninja.Platform.Storage;
 
 /// <summary>
@@ -28,7 +26,7 @@ internal static class StoreFault
     public static bool IsDamage(Exception error) => error switch
     {
         StoreDamagedException => true,
-        SqliteException sqlite => !MachineCodes.Contains(sqlite.SqliteErrorCode & 0xFF),
+        SqliteFault sqlite => !MachineCodes.Contains(sqlite.Code & 0xFF),
         // A row whose value does not fit what the store holds.
         OverflowException or InvalidCastException or FormatException => true,
         _ => false,

@@ -1,5 +1,3 @@
-using Microsoft.Data.Sqlite;
-
 namespace Ninja.Platform.Storage;
 
 /// <summary>
@@ -13,34 +11,32 @@ internal static class StoreRows
     private const string Select = "SELECT key, typeof(int_value), int_value, typeof(text_value), text_value FROM kv";
 
     /// <summary>Reads every row, in the given order (an ORDER BY clause, or "" for the table's own).</summary>
-    public static void ReadAll(SqliteConnection connection, string order, Dictionary<string, int> ints, Dictionary<string, string> strings, List<string> passedOver)
+    public static void ReadAll(SqliteDatabase database, string order, Dictionary<string, int> ints, Dictionary<string, string> strings, List<string> passedOver)
     {
-        using var select = connection.CreateCommand();
-        select.CommandText = order.Length == 0 ? Select : $"{Select} {order}";
-        using var rows = select.ExecuteReader();
-        while (rows.Read())
+        using var rows = database.Prepare(order.Length == 0 ? Select : $"{Select} {order}");
+        while (rows.Step())
         {
-            if (rows.IsDBNull(0))
+            if (rows.IsNull(0))
             {
                 passedOver.Add("a row with no key");
                 continue;
             }
-            var key = rows.GetString(0);
+            var key = rows.Text(0)!;
             if (Take(rows, key, ints, strings) is { } problem) passedOver.Add($"\"{key}\" {problem}");
         }
     }
 
-    private static string? Take(SqliteDataReader row, string key, Dictionary<string, int> ints, Dictionary<string, string> strings)
+    private static string? Take(SqliteStatement row, string key, Dictionary<string, int> ints, Dictionary<string, string> strings)
     {
-        switch (row.GetString(1), row.GetString(3))
+        switch (row.Text(1), row.Text(3))
         {
             case ("integer", "null"):
-                long number = row.GetInt64(2);
+                long number = row.Int64(2);
                 if (number is < int.MinValue or > int.MaxValue) return $"holds {number}, past a 32-bit number";
                 ints[key] = (int)number;
                 return null;
             case ("null", "text"):
-                strings[key] = row.GetString(4);
+                strings[key] = row.Text(4)!;
                 return null;
             case ("null", "null"):
                 return "holds no value";

@@ -1,5 +1,3 @@
-using Microsoft.Data.Sqlite;
-
 namespace Ninja.Platform.Storage;
 
 /// <summary>
@@ -13,15 +11,14 @@ internal static class StoreSalvage
     {
         try
         {
-            using var connection = SqliteStoreFile.Connect(path, SqliteOpenMode.ReadOnly);
-            connection.Open();
+            using var database = SqliteDatabase.Open(path, SqliteDatabase.Access.ReadOnly);
             var passedOver = new List<string>();
             foreach (var order in new[] { "ORDER BY key", "ORDER BY key DESC" })
             {
-                try { StoreRows.ReadAll(connection, order, ints, strings, passedOver); }
-                catch (Exception e) when (e is SqliteException or InvalidOperationException) { }
+                try { StoreRows.ReadAll(database, order, ints, strings, passedOver); }
+                catch (Exception e) when (e is SqliteFault or InvalidOperationException) { }
             }
         }
-        catch (SqliteException) { }
+        catch (SqliteFault) { }
     }
 }

@@ -22,7 +22,7 @@ public sealed class KeyringCredentialStoreTests : IDisposable
 
     private string DataDir(string name = "data") => Path.Combine(_folder.FullName, name);
 
-    private KeyringCredentialStore Store(string? bus, string dataDir) => new(bus, new FileCredentialStore(dataDir, _log), App, dataDir, _log);
+    private KeyringCredentialStore Store(string? bus, string dataDir) => new(() => bus, new FileCredentialStore(dataDir, _log), App, dataDir, _log);
 
     // Each step is a run of its own: the store is closed (its calls finished) before the next opens.
     private string? InNewRun(string? bus, string dataDir, Func<KeyringCredentialStore, string?> step)

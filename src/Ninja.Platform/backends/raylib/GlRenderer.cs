@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Ninja.Platform.Backends.Raylib;
 
 /// <summary>
@@ -14,8 +12,8 @@ internal static unsafe class GlRenderer
     /// <summary>The renderer's name, or null where no OpenGL library answers.</summary>
     public static string? Name()
     {
-        string library = OperatingSystem.IsWindows() ? "opengl32.dll" : "libGL.so.1";
-        if (!NativeLibrary.TryLoad(library, out var gl) || !NativeLibrary.TryGetExport(gl, "glGetString", out var export)) return null;
+        var export = OpenGlLibrary.Export("glGetString");
+        if (export == IntPtr.Zero) return null;
         var getString = (delegate* unmanaged<uint, sbyte*>)export;
         sbyte* name = getString(Renderer);
         return name is null ? null : new string(name);

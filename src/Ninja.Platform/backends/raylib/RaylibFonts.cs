@@ -8,11 +8,11 @@ namespace Ninja.Platform.Backends.Raylib;
 
 /// <summary>
 /// The game's typeface, rasterised at a few sizes so that every text is drawn from glyphs near
-/// its own size: large titles stay crisp and small labels do not shimmer. Latin-1 is loaded
-/// (code points 32 to 255) so that names with accents show, except at the largest size, which
-/// only titles reach: its atlas holds ASCII, a quarter of the memory, and a text with other
-/// letters is drawn from the largest size that has them. Without the system font, raylib's
-/// built-in one stands in.
+/// its own size: large titles stay crisp and small labels do not shimmer. Each size starts with
+/// printable ASCII, which is every letter the game's own texts use; a text with any other letter
+/// the typeface has (a name with accents, say) adds it to the size it is drawn or measured at,
+/// by rasterising that size again with it, before the text is drawn: a few milliseconds once per
+/// new letter and size. Without the system font, raylib's built-in one stands in.
 /// </summary>
 internal sealed unsafe class RaylibFonts : IDisposable
 {
@@ -22,26 +22,36 @@ internal sealed unsafe class RaylibFonts : IDisposable
         "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
     };
 
-    // About 50 ms to rasterise all four (see FontRasters); the largest keeps full-screen titles sharp.
+    // About 30 ms to rasterise all four (see FontRasters); the largest keeps full-screen titles sharp.
     private static readonly int[] RasterSizes = { 24, 48, 96, 160 };
 
-    // Sizes from this one up hold ASCII only: raylib makes a font's atlas a power of two on each
-    // side, and Latin-1 at 160 px would take a 4096 x 2048 atlas (16 MB) where ASCII fits 2048 x 1024.
-    private const int AsciiFrom = 160;
+    // Printable ASCII, with which every size starts.
+    private static readonly int[] FirstLetters = Enumerable.Range(32, 95).ToArray();
 
+    // A size stops growing here, so that text from outside cannot make its atlas huge; letters
+    // beyond it are drawn as raylib's stand-in, '?'.
+    private const int MostLetters = 1024;
+
+    private readonly DebugLog _log;
+    private readonly string? _path;
     private readonly Font[] _fonts;
+    private readonly HashSet<int>[] _letters;
     private readonly bool _ownsFonts;
+    private readonly List<int> _missing = new();
     private byte[] _utf8 = new byte[256];
 
     public RaylibFonts(DebugLog log)
     {
-        _fonts = LoadSystemFont(log) ?? Array.Empty<Font>();
+        _log = log;
+        _path = SystemFontPath();
+        _fonts = LoadSystemFont(_path, log) ?? Array.Empty<Font>();
         _ownsFonts = _fonts.Length > 0;
         if (!_ownsFonts)
         {
             log.Info("window: DejaVu Sans Bold not found (package fonts-dejavu-core), texts use raylib's built-in font");
             _fonts = new[] { GetFontDefault() };
         }
+        _letters = _fonts.Select(_ => new HashSet<int>(FirstLetters)).ToArray();
     }
 
     public void Draw(string text, Vector2 position, float size, Color colour)
@@ -60,26 +70,47 @@ internal sealed unsafe class RaylibFonts : IDisposable
             return MeasureTextEx(font, (sbyte*)utf8, size, Spacing(font, size));
     }
 
+    /// <summary>The smallest size at least as large as the text (or the largest), holding every letter of the text it can.</summary>
     private Font Pick(float size, string text)
     {
-        bool ascii = IsAscii(text);
-        Font picked = _fonts[0];
-        foreach (var font in _fonts)
-        {
-            if (!ascii && HoldsAsciiOnly(font)) break;
-            picked = font;
-            if (font.BaseSize >= size) break;
-        }
-        return picked;
+        int index = 0;
+        while (index < _fonts.Length - 1 && _fonts[index].BaseSize < size) index++;
+        if (_ownsFonts && !IsPrintableAscii(text)) AddMissingLetters(index, text);
+        return _fonts[index];
     }
 
-    private bool HoldsAsciiOnly(Font font) => _ownsFonts && font.BaseSize >= AsciiFrom;
-
-    private static bool IsAscii(string text)
+    private static bool IsPrintableAscii(string text)
     {
         foreach (char c in text)
-            if (c > '~') return false;
+            if (c is < ' ' or > '~') return false;
         return true;
+    }
+
+    private void AddMissingLetters(int index, string text)
+    {
+        var held = _letters[index];
+        _missing.Clear();
+        foreach (var rune in text.EnumerateRunes())
+            if (rune.Value >= ' ' && !held.Contains(rune.Value) && !_missing.Contains(rune.Value) && held.Count + _missing.Count < MostLetters)
+                _missing.Add(rune.Value);
+        if (_missing.Count == 0) return;
+
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var letters = held.Concat(_missing).ToArray();
+        held.UnionWith(_missing);
+        if (FontRasters.Rasterise(_path!, _fonts[index].BaseSize, letters, _log) is not { } raster) return;
+        // Text already queued this frame still draws from the old atlas: it goes out before the atlas does.
+        Rlgl.DrawRenderBatchActive();
+        var grown = Upload(raster);
+        if (!IsFontValid(grown))
+        {
+            _log.Error($"window: could not add {_missing.Count} letters to the font at {raster.Size} px");
+            UnloadFont(grown);
+            return;
+        }
+        UnloadFont(_fonts[index]);
+        _fonts[index] = grown;
+        _log.Info($"window: {_missing.Count} letters added to the font at {raster.Size} px in {clock.Elapsed.TotalMilliseconds:F1} ms; it now holds {held.Count}");
     }
 
     // A TrueType font spaces its own glyphs; the built-in bitmap font needs a gap that grows with it.
@@ -98,48 +129,51 @@ internal sealed unsafe class RaylibFonts : IDisposable
     /// <summary>The system font's file, where it is installed.</summary>
     private static string? SystemFontPath() => FontFiles.FirstOrDefault(File.Exists);
 
-    // Printable ASCII is the first 95 of the Latin-1 code points.
-    private static readonly (int Size, int Glyphs)[] Sizes = RasterSizes.Select(size => (size, size >= AsciiFrom ? 95 : 256 - 32)).ToArray();
-
     /// <summary>Sets the font's rasterising off on a worker, for a window about to open.</summary>
     public static void PrepareAhead(DebugLog log)
     {
-        if (SystemFontPath() is { } path) FontRasters.StartAhead(path, Sizes, log);
+        if (SystemFontPath() is { } path) FontRasters.StartAhead(path, RasterSizes, FirstLetters, log);
     }
 
-    private static Font[]? LoadSystemFont(DebugLog log)
+    private static Font[]? LoadSystemFont(string? path, DebugLog log)
     {
-        var path = SystemFontPath();
         if (path is null) return null;
-        var rasters = FontRasters.Take(path, Sizes, log);
+        var rasters = FontRasters.Take(path, RasterSizes, FirstLetters, log);
         if (rasters is null) return null;
 
         var fonts = new Font[rasters.Length];
         for (int i = 0; i < rasters.Length; i++)
         {
-            var raster = rasters[i];
-            var font = new Font
-            {
-                BaseSize = raster.Size,
-                GlyphCount = raster.GlyphCount,
-                GlyphPadding = FontRasters.GlyphPadding,
-                Texture = LoadTextureFromImage(raster.Atlas),
-                Recs = raster.Places,
-                Glyphs = raster.Glyphs,
-            };
-            UnloadImage(raster.Atlas);
+            var font = Upload(rasters[i]);
             if (!IsFontValid(font))
             {
-                log.Error($"window: could not load the font {path} at {raster.Size} px");
+                log.Error($"window: could not load the font {path} at {rasters[i].Size} px");
                 UnloadFont(font);
                 for (int j = 0; j < i; j++) UnloadFont(fonts[j]);
                 for (int j = i + 1; j < rasters.Length; j++) rasters[j].Free();
                 return null;
             }
-            SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             fonts[i] = font;
         }
+        log.Info($"window: font atlases {string.Join(", ", fonts.Select(f => $"{f.BaseSize} px {f.Texture.Width} x {f.Texture.Height}"))}, {CoverageTexture.BytesPerTexel} byte(s) a texel");
         return fonts;
+    }
+
+    /// <summary>The raster as a font on the GPU; its atlas's pixels are given back.</summary>
+    private static Font Upload(FontRasters.Raster raster)
+    {
+        var font = new Font
+        {
+            BaseSize = raster.Size,
+            GlyphCount = raster.GlyphCount,
+            GlyphPadding = FontRasters.GlyphPadding,
+            Texture = CoverageTexture.Upload(raster.Atlas),
+            Recs = raster.Places,
+            Glyphs = raster.Glyphs,
+        };
+        UnloadImage(raster.Atlas);
+        if (font.Texture.Id != 0) SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return font;
     }
 
     public void Dispose()

@@ -12,7 +12,8 @@ public sealed class KeyringCredentialStore : ICredentialStore, IDisposable
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(5);
     private static readonly TimeSpan PromptPatience = TimeSpan.FromMinutes(2);
 
-    private readonly string? _busAddress;
+    // Asked only when the keyring is first needed, so that the D-Bus library stays unloaded until then.
+    private readonly Func<string?> _busAddress;
     private readonly FileCredentialStore _file;
     private readonly DebugLog _log;
     private readonly string _application;
@@ -25,7 +26,7 @@ public sealed class KeyringCredentialStore : ICredentialStore, IDisposable
     private Task _tail = Task.CompletedTask;
     private Task<SecretService?>? _keyring;
 
-    public KeyringCredentialStore(string? busAddress, FileCredentialStore file, AppInfo app, string dataDir, DebugLog log)
+    public KeyringCredentialStore(Func<string?> busAddress, FileCredentialStore file, AppInfo app, string dataDir, DebugLog log)
     {
         _busAddress = busAddress;
         _file = file;
@@ -104,14 +105,15 @@ public sealed class KeyringCredentialStore : ICredentialStore, IDisposable
     private async Task<SecretService?> OpenKeyring()
     {
         string fallback = $"secrets go to the owner-only file {Path.Combine(_dataDir, FileCredentialStore.FileName)}";
-        if (string.IsNullOrEmpty(_busAddress))
+        string? busAddress = _busAddress();
+        if (string.IsNullOrEmpty(busAddress))
         {
             _log.Info($"credentials: no session bus; {fallback}");
             return null;
         }
         try
         {
-            var keyring = await SecretService.OpenAsync(_busAddress, PromptPatience).WaitAsync(Patience).ConfigureAwait(false);
+            var keyring = await SecretService.OpenAsync(busAddress, PromptPatience).WaitAsync(Patience).ConfigureAwait(false);
             _log.Info("credentials: secrets go to the session keyring (Secret Service)");
             return keyring;
         }
