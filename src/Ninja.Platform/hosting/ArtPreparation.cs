@@ -9,12 +9,13 @@ namespace Ninja.Platform.Hosting;
 /// Gets the game's art ready for the window on the worker threads while the main thread opens
 /// the window: from the art cache where it holds the art as this version paints it, else painted
 /// and prepared across the cores and the cache written anew. The window takes each texture as it
-/// uploads it, waiting only for one that is still being made. Painting waits for the first scene
-/// to say what its first picture draws and what else it can show (<see cref="PaintFirst"/>): the
-/// picture's textures are painted first, the largest first, with every core free to help, then
-/// the rest of the scene; the art no scene has shown yet waits until the first picture is on the
-/// screen (<see cref="FirstPictureShown"/>), so that it takes no core from it. Once the cache
-/// holds the art, the textures read it from there and the painted copies are garbage.
+/// uploads it, waiting only for one that is still being made. A first start paints in turn, one
+/// worker in the order the art is listed, until the first scene says what its first picture
+/// draws (<see cref="PaintFirst"/>); those textures are then painted with every core, and
+/// everything else waits until the picture is on the screen (<see cref="FirstPictureShown"/>), so
+/// that it takes no core from the picture: first the rest of the scene, which the window uploads
+/// next, then the art no scene has shown yet. Once the cache holds the art, the textures read it
+/// from there and the painted copies are garbage.
 /// </summary>
 public sealed class ArtPreparation
 {
@@ -51,10 +52,12 @@ public sealed class ArtPreparation
         int missing = textures.Count(t => !t.IsPrepared);
         if (missing > 0)
         {
+            var ahead = Task.Run(() => PaintInTurnUntilFirstKnown(textures));
             var (picture, scene) = _first.Task.GetAwaiter().GetResult();
-            PaintAll(picture.OrderByDescending(t => (long)t.Width * t.Height));
-            PaintAll(scene);
+            PaintAll(picture);
+            ahead.Wait();
             _shown.Task.GetAwaiter().GetResult();
+            PaintAll(scene);
             PaintAll(textures);
         }
         log.Info($"art ready in {clock.ElapsedMilliseconds} ms, {ProcessClock.Milliseconds:F0} ms after the process started: {kept.Count} of {textures.Count} textures from the cache, {missing} painted");
@@ -66,24 +69,41 @@ public sealed class ArtPreparation
     }
 
     /// <summary>
+    /// Until the first scene says what it draws, one worker paints the art in the order it is
+    /// listed (the game lists first what every screen shows), and the other cores help with the
+    /// large ones' painting.
+    /// </summary>
+    private void PaintInTurnUntilFirstKnown(IReadOnlyList<Texture> textures)
+    {
+        foreach (var texture in textures)
+        {
+            if (_first.Task.IsCompleted) return;
+            MakeReady(texture);
+        }
+    }
+
+    /// <summary>
     /// Paints and prepares the textures not made yet across the cores, a texture to a worker at a
-    /// time in the order given: a worker left without a texture helps with the large ones'
-    /// painting, which spreads over the cores on its own.
+    /// time, the largest first: the longest to paint start first and the small ones fill in around
+    /// them, and a worker left without a texture helps with the large ones' painting, which
+    /// spreads over the cores on its own.
     /// </summary>
     private void PaintAll(IEnumerable<Texture> textures)
     {
-        var queue = new ConcurrentQueue<Texture>(textures.Where(t => !t.IsPrepared));
+        var queue = new ConcurrentQueue<Texture>(textures.Where(t => !t.IsPrepared).OrderByDescending(t => (long)t.Width * t.Height));
         Parallel.For(0, Math.Min(queue.Count, Environment.ProcessorCount), worker =>
         {
             // A texture already made, or being made by another worker or by the window, is passed over.
-            while (queue.TryDequeue(out var texture))
-            {
-                if (texture.IsPrepared) continue;
-                try { _ = texture.ForUpload; }
-                // Reported by the window when it uploads the texture; such art is never cached.
-                catch (Exception) { Interlocked.Increment(ref _failed); }
-            }
+            while (queue.TryDequeue(out var texture)) MakeReady(texture);
         });
+    }
+
+    private void MakeReady(Texture texture)
+    {
+        if (texture.IsPrepared) return;
+        try { _ = texture.ForUpload; }
+        // Reported by the window when it uploads the texture; such art is never cached.
+        catch (Exception) { Interlocked.Increment(ref _failed); }
     }
 
     /// <summary>Waits for the work to end (the cache written), so that the process does not leave half of it behind, and closes the cache.</summary>
