@@ -101,7 +101,7 @@ public static class GameHost
         driver = new StartGarbage(driver, () => art is { IsDone: false } || WindowLaunch.MakingSounds(services.Audio), log);
 
         if (windowed)
-            WindowLaunch.Run(engine, game.Title, icon?.Result, runner, runner is null ? null : input, driver, recorder is null ? null : recorder.Wrap, art is null ? null : art.FirstPictureShown);
+            WindowLaunch.Run(engine, game.Title, icon?.GetAwaiter().GetResult(), runner, runner is null ? null : input, driver, recorder is null ? null : recorder.Wrap, art is null ? null : art.FirstPictureShown);
         else
             RunHeadless(engine, options, recorder?.Wrap(input) ?? input, driver, stats, log);
         recorder?.Dispose();
