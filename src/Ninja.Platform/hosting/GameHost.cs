@@ -28,6 +28,9 @@ public static class GameHost
 
     public static int Run(IReadOnlyList<string> args, GameIdentity game, TextWriter stdout, TextWriter stderr, TextReader stdin)
     {
+        // What the first line of the log names takes milliseconds of reading files and
+        // attributes: a worker looks it up while the options are read and the log opens.
+        var firstLine = Task.Run(() => $"{game.Folder} {BuildVersion.Current} on {RuntimeInformation.OSDescription} ({RuntimeInformation.FrameworkDescription})");
         LaunchOptions options;
         IScriptSource? script;
         Settings settings;
@@ -54,7 +57,7 @@ public static class GameHost
 
         using var log = OpenLog(options, game, stderr);
         // The first line of a run says which build it is, so a log sent in names its package.
-        log.Info($"{game.Folder} {BuildVersion.Current} on {RuntimeInformation.OSDescription} ({RuntimeInformation.FrameworkDescription})");
+        log.Info(firstLine.GetAwaiter().GetResult());
         if (options.ReplayPath is { } replayPath) return ReplayLaunch.Run(replayPath, options, game, log, stdout, stderr);
         // Any seed will do; drawing it needs no cryptography.
         int seed = options.Seed ?? Random.Shared.Next(int.MaxValue);
