@@ -78,20 +78,21 @@ public static class ArtCache
     /// <summary>The entries that match the textures given, once the whole file checked out; null (and the reason in the log) when it did not.</summary>
     private static List<(Texture Texture, long Offset, int Width, int Height, int Levels)>? Read(SafeFileHandle handle, string version, IReadOnlyList<Texture> textures, DebugLog log)
     {
-        long art = ArtLength(handle);
-        if (art < 0)
+        long length = RandomAccess.GetLength(handle);
+        if (length < TailBytes)
         {
             log.Info("art cache: the file is damaged; painting the art again");
             return null;
         }
-        using var stream = new HandleStream(handle, art);
+        using var stream = new HandleStream(handle, length);
         using var reader = new BinaryReader(stream, Encoding.UTF8, leaveOpen: true);
         if (reader.ReadString() != Magic || reader.ReadString() != version)
         {
             log.Info("art cache: painted by another version of the game; painting the art again");
             return null;
         }
-        if (!BlocksCheckOut(handle, art))
+        long art = ArtLength(handle, length);
+        if (art < 0 || !BlocksCheckOut(handle, art))
         {
             log.Info("art cache: the file is damaged; painting the art again");
             return null;
@@ -108,15 +109,13 @@ public static class ArtCache
             if (i < textures.Count && textures[i].Name == name && textures[i].Width == width && textures[i].Height == height)
                 entries.Add((textures[i], offset, width, height, levels));
         }
-        if (stream.Remaining != 0) throw new ArgumentException("the art ends before the file's hashes");
+        if (stream.Position != art) throw new ArgumentException("the art does not end where its hashes begin");
         return entries;
     }
 
     /// <summary>The length of the art before the hashes, where the file's tail and its table of hashes hold together; -1 where they do not.</summary>
-    private static long ArtLength(SafeFileHandle handle)
+    private static long ArtLength(SafeFileHandle handle, long length)
     {
-        long length = RandomAccess.GetLength(handle);
-        if (length < TailBytes) return -1;
         Span<byte> tail = stackalloc byte[TailBytes];
         if (RandomAccess.Read(handle, tail, length - TailBytes) != TailBytes) return -1;
         long art = BitConverter.ToInt64(tail);
@@ -199,7 +198,7 @@ public static class ArtCache
         }
     }
 
-    /// <summary>Reads a file from its start up to a length, without moving the file's own position.</summary>
+    /// <summary>Reads a file from its start up to a length.</summary>
     private sealed class HandleStream(SafeFileHandle handle, long length) : Stream
     {
         private long _position;
