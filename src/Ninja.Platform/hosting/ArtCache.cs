@@ -27,6 +27,7 @@ public static class ArtCache
     private const string Magic = "ninja-art 3";
     private const int HashBytes = 16;
     private const int BlockBytes = 1 << 20;
+    private const int PieceBytes = 64 << 10;
 
     // After the art: a hash for each block of it, the art's length, and a hash of those two.
     private const int TailBytes = sizeof(long) + HashBytes;
@@ -134,17 +135,23 @@ public static class ArtCache
         var table = new byte[blocks * HashBytes];
         RandomAccess.Read(handle, table, art);
         int damaged = 0;
-        Parallel.For(0L, blocks, () => new byte[BlockBytes], (block, loop, buffer) =>
+        // Each worker reads its blocks a small piece at a time, so the check leaves little garbage behind.
+        Parallel.For(0L, blocks, () => (Piece: new byte[PieceBytes], Hash: new XxHash128()), (block, loop, worker) =>
         {
-            long at = block * BlockBytes;
-            var piece = buffer.AsSpan(0, (int)Math.Min(BlockBytes, art - at));
-            bool whole = RandomAccess.Read(handle, piece, at) == piece.Length;
-            if (!whole || !XxHash128.Hash(piece).AsSpan().SequenceEqual(table.AsSpan((int)(block * HashBytes), HashBytes)))
+            long at = block * BlockBytes, end = Math.Min(art, at + BlockBytes);
+            while (at < end)
+            {
+                var piece = worker.Piece.AsSpan(0, (int)Math.Min(PieceBytes, end - at));
+                if (RandomAccess.Read(handle, piece, at) != piece.Length) break;
+                worker.Hash.Append(piece);
+                at += piece.Length;
+            }
+            if (at < end || !worker.Hash.GetHashAndReset().AsSpan().SequenceEqual(table.AsSpan((int)(block * HashBytes), HashBytes)))
             {
                 Interlocked.Exchange(ref damaged, 1);
                 loop.Stop();
             }
-            return buffer;
+            return worker;
         }, _ => { });
         return damaged == 0;
     }
