@@ -54,13 +54,24 @@ public sealed record ServerSettings(ListenAddress Listen, StoreSettings Store, H
     }
 
     /// <summary>$XDG_DATA_HOME/ninja-warrior-server/accounts.db, by default under ~/.local/share.</summary>
-    public static string DefaultDatabasePath()
+    public static string DefaultDatabasePath() =>
+        DefaultDatabasePath(
+            Environment.GetEnvironmentVariable("XDG_DATA_HOME"),
+            // DoNotVerify: a home that does not exist yet is still the place (the store makes the
+            // folders), not "", which would turn the default into a path under the working folder.
+            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify));
+
+    internal static string DefaultDatabasePath(string? dataHome, string home)
     {
-        var data = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         // The XDG base directory rules say a relative value is invalid and must be ignored.
-        if (string.IsNullOrEmpty(data) || !Path.IsPathRooted(data))
-            data = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(data, "ninja-warrior-server", "accounts.db");
+        if (string.IsNullOrEmpty(dataHome) || !Path.IsPathRooted(dataHome))
+        {
+            if (string.IsNullOrEmpty(home) || !Path.IsPathRooted(home))
+                throw new ServerSettingsException(
+                    $"this account has no home folder to keep the accounts under: set {Section}:Database to the file to keep them in");
+            dataHome = Path.Combine(home, ".local", "share");
+        }
+        return Path.Combine(dataHome, "ninja-warrior-server", "accounts.db");
     }
 
     private static int ReadInt(IConfigurationSection section, string key, int fallback, int min, int max)

@@ -18,7 +18,10 @@ public sealed record StoreSettings(string Kind, string DatabasePath, string? Con
         var kind = string.IsNullOrEmpty(given) ? Sqlite : given.ToLowerInvariant();
         if (kind is not (Sqlite or Postgres))
             throw new ServerSettingsException($"{section.Path}:Store is \"{given}\": it must be {Sqlite} or {Postgres}");
-        var database = section["Database"] is { Length: > 0 } path ? Path.GetFullPath(path) : ServerSettings.DefaultDatabasePath();
+        // The default file is worked out only for the store that uses it.
+        var database = section["Database"] is { Length: > 0 } path ? Path.GetFullPath(path)
+            : kind == Sqlite ? ServerSettings.DefaultDatabasePath()
+            : "";
         var connection = configuration.GetConnectionString(ConnectionName);
         if (kind == Postgres && string.IsNullOrWhiteSpace(connection))
             throw new ServerSettingsException(
