@@ -9,23 +9,28 @@ namespace Ninja.Platform.Hosting;
 /// <summary>
 /// The game's painted art, ready for the GPU, kept in one file of the user's cache directory, so
 /// that a later start skips painting. The file names the code that painted it (the versions of
-/// the assemblies holding the painting and the preparing), and ends with a 128-bit XXH3 hash of
-/// all before it: a file painted by other code, cut short or damaged is not used, the art is
-/// painted again and the file written anew. (The hash guards against damage, not against a
+/// the assemblies holding the painting and the preparing), and ends with 128-bit XXH3 hashes of
+/// all before them, one for each mebibyte, so that the cores check it side by side, and a hash of
+/// those: a file painted by other code, cut short or damaged anywhere is not used, the art is
+/// painted again and the file written anew. (The hashes guard against damage, not against a
 /// forger: the file is the player's own; a fast one keeps the start short and spares the
 /// process the cryptography library.) It is written whole beside its place and then moved there, so a
 /// start never finds half a file.
 /// </summary>
 /// <remarks>
-/// The file is checked as it streams past, a piece at a time, and then kept open: the textures
+/// The file is checked a mebibyte at a time on the workers, and then kept open: the textures
 /// read their pixels from it when the window uploads them, so the art never sits whole in the
 /// game's memory.
 /// </remarks>
 public static class ArtCache
 {
-    private const string Magic = "ninja-art 2";
+    private const string Magic = "ninja-art 3";
     private const int HashBytes = 16;
-    private const int ChunkBytes = 1 << 20;
+    private const int BlockBytes = 1 << 20;
+    private const int PieceBytes = 64 << 10;
+
+    // After the art: a hash for each block of it, the art's length, and a hash of those two.
+    private const int TailBytes = sizeof(long) + HashBytes;
 
     /// <summary>What the cached pixels depend on: the painting code of every texture, and the code that prepares pixels for the GPU.</summary>
     public static string VersionOf(IEnumerable<Texture> textures)
@@ -75,42 +80,80 @@ public static class ArtCache
     private static List<(Texture Texture, long Offset, int Width, int Height, int Levels)>? Read(SafeFileHandle handle, string version, IReadOnlyList<Texture> textures, DebugLog log)
     {
         long length = RandomAccess.GetLength(handle);
-        if (length < HashBytes)
+        if (length < TailBytes)
         {
             log.Info("art cache: the file is damaged; painting the art again");
             return null;
         }
-        var hash = new XxHash128();
-        using var stream = new CheckedStream(handle, length - HashBytes, hash);
+        using var stream = new HandleStream(handle, length);
+        using var reader = new BinaryReader(stream, Encoding.UTF8, leaveOpen: true);
+        if (reader.ReadString() != Magic || reader.ReadString() != version)
+        {
+            log.Info("art cache: painted by another version of the game; painting the art again");
+            return null;
+        }
+        long art = ArtLength(handle, length);
+        if (art < 0 || !BlocksCheckOut(handle, art))
+        {
+            log.Info("art cache: the file is damaged; painting the art again");
+            return null;
+        }
         var entries = new List<(Texture, long, int, int, int)>();
-        using (var reader = new BinaryReader(stream, Encoding.UTF8, leaveOpen: true))
+        int count = reader.ReadInt32();
+        for (int i = 0; i < count; i++)
         {
-            if (reader.ReadString() != Magic || reader.ReadString() != version)
-            {
-                log.Info("art cache: painted by another version of the game; painting the art again");
-                return null;
-            }
-            int count = reader.ReadInt32();
-            for (int i = 0; i < count; i++)
-            {
-                string name = reader.ReadString();
-                int width = reader.ReadInt32(), height = reader.ReadInt32(), levels = reader.ReadInt32();
-                if (width <= 0 || height <= 0 || levels != GpuPixels.LevelsFor(width, height)) throw new ArgumentException($"entry {i} is {levels} level(s) of {width}x{height}");
-                long offset = stream.Position;
-                stream.Skip(GpuPixels.SizeOf(width, height, levels));
-                if (i < textures.Count && textures[i].Name == name && textures[i].Width == width && textures[i].Height == height)
-                    entries.Add((textures[i], offset, width, height, levels));
-            }
+            string name = reader.ReadString();
+            int width = reader.ReadInt32(), height = reader.ReadInt32(), levels = reader.ReadInt32();
+            if (width <= 0 || height <= 0 || levels != GpuPixels.LevelsFor(width, height)) throw new ArgumentException($"entry {i} is {levels} level(s) of {width}x{height}");
+            long offset = stream.Position;
+            stream.Skip(GpuPixels.SizeOf(width, height, levels));
+            if (i < textures.Count && textures[i].Name == name && textures[i].Width == width && textures[i].Height == height)
+                entries.Add((textures[i], offset, width, height, levels));
         }
-        stream.Skip(stream.Remaining);
-        Span<byte> stored = stackalloc byte[HashBytes];
-        RandomAccess.Read(handle, stored, length - HashBytes);
-        if (!hash.GetHashAndReset().AsSpan().SequenceEqual(stored))
-        {
-            log.Info("art cache: the file is damaged; painting the art again");
-            return null;
-        }
+        if (stream.Position != art) throw new ArgumentException("the art does not end where its hashes begin");
         return entries;
+    }
+
+    /// <summary>The length of the art before the hashes, where the file's tail and its table of hashes hold together; -1 where they do not.</summary>
+    private static long ArtLength(SafeFileHandle handle, long length)
+    {
+        Span<byte> tail = stackalloc byte[TailBytes];
+        if (RandomAccess.Read(handle, tail, length - TailBytes) != TailBytes) return -1;
+        long art = BitConverter.ToInt64(tail);
+        if (art < 0 || art != length - TailBytes - Blocks(art) * HashBytes) return -1;
+        var table = new byte[Blocks(art) * HashBytes + sizeof(long)];
+        if (RandomAccess.Read(handle, table, art) != table.Length) return -1;
+        return XxHash128.Hash(table).AsSpan().SequenceEqual(tail[sizeof(long)..]) ? art : -1;
+    }
+
+    private static long Blocks(long art) => (art + BlockBytes - 1) / BlockBytes;
+
+    /// <summary>Whether every block of the art hashes to its entry in the table, checked on the workers side by side.</summary>
+    private static bool BlocksCheckOut(SafeFileHandle handle, long art)
+    {
+        long blocks = Blocks(art);
+        var table = new byte[blocks * HashBytes];
+        RandomAccess.Read(handle, table, art);
+        int damaged = 0;
+        // Each worker reads its blocks a small piece at a time, so the check leaves little garbage behind.
+        Parallel.For(0L, blocks, () => (Piece: new byte[PieceBytes], Hash: new XxHash128()), (block, loop, worker) =>
+        {
+            long at = block * BlockBytes, end = Math.Min(art, at + BlockBytes);
+            while (at < end)
+            {
+                var piece = worker.Piece.AsSpan(0, (int)Math.Min(PieceBytes, end - at));
+                if (RandomAccess.Read(handle, piece, at) != piece.Length) break;
+                worker.Hash.Append(piece);
+                at += piece.Length;
+            }
+            if (at < end || !worker.Hash.GetHashAndReset().AsSpan().SequenceEqual(table.AsSpan((int)(block * HashBytes), HashBytes)))
+            {
+                Interlocked.Exchange(ref damaged, 1);
+                loop.Stop();
+            }
+            return worker;
+        }, _ => { });
+        return damaged == 0;
     }
 
     /// <summary>
@@ -127,8 +170,7 @@ public static class ArtCache
             var offsets = new List<(Texture Texture, long Offset, int Levels)>(textures.Count);
             using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write))
             {
-                var hash = new XxHash128();
-                var hashing = new HashingStream(stream, hash);
+                var hashing = new HashingStream(stream);
                 using (var writer = new BinaryWriter(hashing, Encoding.UTF8, leaveOpen: true))
                 {
                     writer.Write(Magic);
@@ -146,7 +188,7 @@ public static class ArtCache
                         writer.Write(pixels.Bytes);
                     }
                 }
-                stream.Write(hash.GetHashAndReset());
+                hashing.WriteTail();
             }
             // Opened before the move, the handle stays on this file whatever later takes its name.
             var kept = new KeptArt(new PixelFile(File.OpenHandle(temporary, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete)));
@@ -163,10 +205,9 @@ public static class ArtCache
         }
     }
 
-    /// <summary>Reads a file up to a length, feeding every byte to a hash on the way; skipped bytes are hashed too.</summary>
-    private sealed class CheckedStream(SafeFileHandle handle, long length, XxHash128 hash) : Stream
+    /// <summary>Reads a file from its start up to a length.</summary>
+    private sealed class HandleStream(SafeFileHandle handle, long length) : Stream
     {
-        private readonly byte[] _chunk = new byte[ChunkBytes];
         private long _position;
 
         public long Remaining => length - _position;
@@ -187,27 +228,27 @@ public static class ArtCache
             int wanted = (int)Math.Min(buffer.Length, Remaining);
             if (wanted == 0) return 0;
             int read = RandomAccess.Read(handle, buffer[..wanted], _position);
-            hash.Append(buffer[..read]);
             _position += read;
             return read;
         }
 
-        /// <summary>Passes over <paramref name="count"/> bytes, hashing them; a file that ends first is cut short.</summary>
+        /// <summary>Passes over <paramref name="count"/> bytes; a file that ends first is cut short.</summary>
         public void Skip(long count)
         {
             if (count > Remaining) throw new EndOfStreamException("the file ends inside a texture");
-            while (count > 0)
-            {
-                int read = Read(_chunk.AsSpan(0, (int)Math.Min(count, _chunk.Length)));
-                if (read == 0) throw new EndOfStreamException("the file ends inside a texture");
-                count -= read;
-            }
+            _position += count;
         }
     }
 
-    /// <summary>Writes through to a stream and feeds every byte to a hash on the way.</summary>
-    private sealed class HashingStream(Stream inner, XxHash128 hash) : Stream
+    /// <summary>
+    /// Writes through to a stream, hashing every block of what passes, and ends it with the
+    /// blocks' hashes, the length written, and a hash of those.
+    /// </summary>
+    private sealed class HashingStream(Stream inner) : Stream
     {
+        private readonly XxHash128 _block = new();
+        private readonly MemoryStream _table = new();
+
         public long Written { get; private set; }
         public override bool CanRead => false;
         public override bool CanSeek => false;
@@ -221,9 +262,27 @@ public static class ArtCache
 
         public override void Write(byte[] buffer, int offset, int count)
         {
-            hash.Append(buffer.AsSpan(offset, count));
-            inner.Write(buffer, offset, count);
-            Written += count;
+            var left = buffer.AsSpan(offset, count);
+            while (left.Length > 0)
+            {
+                // A block's hash is taken where the block ends, so each covers exactly its mebibyte.
+                int room = BlockBytes - (int)(Written % BlockBytes);
+                var piece = left[..Math.Min(room, left.Length)];
+                _block.Append(piece);
+                inner.Write(piece);
+                Written += piece.Length;
+                left = left[piece.Length..];
+                if (Written % BlockBytes == 0) _table.Write(_block.GetHashAndReset());
+            }
+        }
+
+        public void WriteTail()
+        {
+            if (Written % BlockBytes != 0) _table.Write(_block.GetHashAndReset());
+            _table.Write(BitConverter.GetBytes(Written));
+            var table = _table.ToArray();
+            inner.Write(table);
+            inner.Write(XxHash128.Hash(table));
         }
     }
 }

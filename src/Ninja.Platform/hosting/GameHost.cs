@@ -28,6 +28,9 @@ public static class GameHost
 
     public static int Run(IReadOnlyList<string> args, GameIdentity game, TextWriter stdout, TextWriter stderr, TextReader stdin)
     {
+        // What the first line of the log names takes milliseconds of reading files and
+        // attributes: a worker looks it up while the options are read and the log opens.
+        var firstLine = Task.Run(() => $"{game.Folder} {BuildVersion.Current} on {RuntimeInformation.OSDescription} ({RuntimeInformation.FrameworkDescription})");
         LaunchOptions options;
         IScriptSource? script;
         Settings settings;
@@ -54,7 +57,7 @@ public static class GameHost
 
         using var log = OpenLog(options, game, stderr);
         // The first line of a run says which build it is, so a log sent in names its package.
-        log.Info($"{game.Folder} {BuildVersion.Current} on {RuntimeInformation.OSDescription} ({RuntimeInformation.FrameworkDescription})");
+        log.Info(firstLine.GetAwaiter().GetResult());
         if (options.ReplayPath is { } replayPath) return ReplayLaunch.Run(replayPath, options, game, log, stdout, stderr);
         // Any seed will do; drawing it needs no cryptography.
         int seed = options.Seed ?? Random.Shared.Next(int.MaxValue);
@@ -69,48 +72,30 @@ public static class GameHost
             return UsageError;
         }
         if (runLock.Problem is { } problem) log.Info($"store: cannot lock {runLock.Path} ({problem}); not guarding against a second copy");
-        bool windowed = !options.Headless && WindowLaunch.CanOpen(log);
+        // The display is held from this check until the window holds its own, so it cannot reset in between.
+        var display = options.Headless ? null : WindowLaunch.HoldDisplay(log);
+        bool windowed = display is not null;
         var graphics = GraphicsChoice.Load(dataDir);
         var opening = graphics.OpeningQuality(options.Graphics);
-        // The art is made ready on the workers while this thread opens the store, builds the scene and opens the window.
-        var art = windowed && game.Art is { } textures ? ArtPreparation.Start(textures(), AppPaths.ArtCache(game.Folder), log) : null;
-        // The window opens on this thread while a worker opens the store: the two take the longest of a start.
-        var storeOpening = Task.Run(() => KeyValueStore.Open(Path.Combine(dataDir, "progress.db"), log));
-        var icon = windowed ? game.Icon?.Invoke(WindowLaunch.IconSize) : null;
-        if (windowed) WindowLaunch.OpenAhead(game.Title, options.Size ?? WindowSize, opening, icon, log);
-        using var store = storeOpening.GetAwaiter().GetResult();
-        foreach (var (key, value) in options.SetInts) store.SetInt(key, value);
-        foreach (var (key, value) in options.SetStrings) store.SetString(key, value);
-        store.Flush();
+        // The art is made ready on the workers while this thread opens the window.
+        var art = windowed && game.Art is { } textures ? ArtPreparation.Start(textures, AppPaths.ArtCache(game.Folder), log) : null;
+        // So are the store, the services and the engine with its first scene, none of which needs the window.
+        var building = windowed
+            ? Task.Run(() => RunParts.Build(options, game, settings, dataDir, seed, windowed, art, log))
+            : Task.FromResult(RunParts.Build(options, game, settings, dataDir, seed, windowed, art, log));
+        var icon = windowed && game.Icon is { } paintIcon ? Task.Run(() => paintIcon(WindowLaunch.IconSize)) : null;
+        if (windowed) WindowLaunch.OpenAhead(game.Title, options.Size ?? WindowSize, opening, display, icon, log);
+        using var parts = building.GetAwaiter().GetResult();
+        var engine = parts.Engine;
+        var services = parts.Services;
+        var recorder = parts.Recorder;
 
-        // The services exist before the engine and the first scene: the sound card is open
-        // before the home scene asks for its music.
-        using var services = options.Headless
-            ? ServiceSets.Recording(game, settings, log)
-            : ServiceSets.Desktop(game, settings, dataDir, log, windowed);
-        var engine = new Engine(new EngineOptions
-        {
-            Seed = seed,
-            ScreenSize = options.Size ?? (windowed ? WindowSize : HeadlessSize),
-            Log = log,
-            Store = store,
-            Settings = settings,
-            Services = services,
-            Scenes = game.Scenes,
-            StartRun = game.StartRun,
-        });
         ChooseQuality(engine.Screen, graphics, options.Graphics, windowed ? opening : null, log);
-        if (!engine.Scenes.Has(options.Scene))
+        if (!parts.SceneLoaded)
         {
             stderr.WriteLine($"ninja: --scene {options.Scene}: there is no scene with that build index (the game has {engine.Scenes.Count})");
             return UsageError;
         }
-        // Every game is recorded from its first frame; a run with a script or no window steps exact sixtieths.
-        var shelf = new ReplayShelf(Path.Combine(dataDir, "replays"), log);
-        using var recorder = game.Replays is { } rules ? new ReplayRecorder(engine, rules, shelf, fixedFrames: !windowed || script is not null) : null;
-        if (recorder is not null) engine.Replays = new ReplayDesk(game, shelf, recorder, log);
-        engine.LoadFirstScene(options.Scene);
-        if (engine.Scenes.Reach is { } reach) art?.PaintFirst(Rendering.SceneArt.Of(reach));
 
         var input = new ScriptedInput();
         var runner = script is null ? null : new ScriptRunner(script, input, new DumpWriter(stdout));
@@ -119,7 +104,7 @@ public static class GameHost
         driver = new StartGarbage(driver, () => art is { IsDone: false } || WindowLaunch.MakingSounds(services.Audio), log);
 
         if (windowed)
-            WindowLaunch.Run(engine, game.Title, icon, runner, runner is null ? null : input, driver, recorder is null ? null : recorder.Wrap);
+            WindowLaunch.Run(engine, game.Title, icon?.GetAwaiter().GetResult(), runner, runner is null ? null : input, driver, recorder is null ? null : recorder.Wrap, art is null ? null : art.FirstPictureShown);
         else
             RunHeadless(engine, options, recorder?.Wrap(input) ?? input, driver, stats, log);
         recorder?.Dispose();

@@ -65,22 +65,33 @@ public sealed class GpuPixels
         return size;
     }
 
-    /// <summary>The next level: each pixel the average of the (up to) four under it; an odd last row or column folds into its neighbour.</summary>
+    /// <summary>
+    /// The next level: each pixel the average of the (up to) four under it; an odd last row or
+    /// column folds into its neighbour. A large level's rows are made side by side on the cores:
+    /// each depends only on the level above, so the pixels are the same either way.
+    /// </summary>
     private static void Halve(byte[] bytes, int from, int width, int height, int to)
     {
         int w = Math.Max(1, width / 2), h = Math.Max(1, height / 2);
-        for (int y = 0; y < h; y++)
+        if ((long)w * h < 64 * 1024)
         {
-            int y0 = Math.Min(2 * y, height - 1), y1 = Math.Min(2 * y + 1, height - 1);
-            for (int x = 0; x < w; x++)
-            {
-                int x0 = Math.Min(2 * x, width - 1), x1 = Math.Min(2 * x + 1, width - 1);
-                int a = from + (y0 * width + x0) * 4, b = from + (y0 * width + x1) * 4;
-                int c = from + (y1 * width + x0) * 4, d = from + (y1 * width + x1) * 4;
-                int o = to + (y * w + x) * 4;
-                for (int k = 0; k < 4; k++)
-                    bytes[o + k] = (byte)((bytes[a + k] + bytes[b + k] + bytes[c + k] + bytes[d + k] + 2) >> 2);
-            }
+            for (int y = 0; y < h; y++) HalveRow(bytes, from, width, height, to, w, y);
+            return;
+        }
+        Parallel.For(0, h, y => HalveRow(bytes, from, width, height, to, w, y));
+    }
+
+    private static void HalveRow(byte[] bytes, int from, int width, int height, int to, int w, int y)
+    {
+        int y0 = Math.Min(2 * y, height - 1), y1 = Math.Min(2 * y + 1, height - 1);
+        for (int x = 0; x < w; x++)
+        {
+            int x0 = Math.Min(2 * x, width - 1), x1 = Math.Min(2 * x + 1, width - 1);
+            int a = from + (y0 * width + x0) * 4, b = from + (y0 * width + x1) * 4;
+            int c = from + (y1 * width + x0) * 4, d = from + (y1 * width + x1) * 4;
+            int o = to + (y * w + x) * 4;
+            for (int k = 0; k < 4; k++)
+                bytes[o + k] = (byte)((bytes[a + k] + bytes[b + k] + bytes[c + k] + bytes[d + k] + 2) >> 2);
         }
     }
 }

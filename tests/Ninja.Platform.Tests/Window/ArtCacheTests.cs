@@ -93,6 +93,36 @@ public sealed class ArtCacheTests : IDisposable
         Assert.Equal(first[1].ForUpload.Bytes, second[1].ForUpload.Bytes);
     }
 
+    [Theory]
+    [InlineData("a byte changed in the last block")]
+    [InlineData("a block's hash changed")]
+    [InlineData("the length changed")]
+    public void A_cache_of_many_blocks_is_checked_in_every_block_and_in_its_table_of_hashes(string fault)
+    {
+        // About 3 MiB of pixels: the file spans several of the blocks it is checked by.
+        List<Texture> Large() => [.. Art(), new("wall", 800, 700, () => Paint(800, 700, new Color32(90, 90, 90, 255)))];
+        var first = Large();
+        string version = ArtCache.VersionOf(first);
+        ArtCache.Save(Path, version, first, _log).Dispose();
+        var bytes = File.ReadAllBytes(Path);
+        // The file ends with a 16-byte hash per mebibyte of art, the art's length (8 bytes) and a hash of both.
+        int blocks = (bytes.Length - 24) / (1 << 20) + 1;
+        int table = bytes.Length - 24 - blocks * 16;
+        Assert.True(blocks >= 3);
+        Assert.Equal(table, BitConverter.ToInt64(bytes, bytes.Length - 24));
+        switch (fault)
+        {
+            case "a byte changed in the last block": bytes[table - 1] ^= 0x01; break;
+            case "a block's hash changed": bytes[table + 16] ^= 0x01; break;
+            case "the length changed": bytes[bytes.Length - 24] ^= 0x01; break;
+        }
+        File.WriteAllBytes(Path, bytes);
+
+        var second = Large();
+        Assert.Equal(0, ArtCache.Load(Path, version, second, _log).Count);
+        Assert.All(second, t => Assert.False(t.IsPrepared));
+    }
+
     [Fact]
     public void Pixels_for_the_gpu_carry_every_level_each_the_average_of_the_four_above()
     {

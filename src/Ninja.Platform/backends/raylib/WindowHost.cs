@@ -81,12 +81,19 @@ public sealed class WindowHost
     /// the art get ready on other threads; <see cref="Run"/> then takes it as it is. False when
     /// there is no display or raylib could not open one (the log says why).
     /// </summary>
-    public static bool OpenAhead(WindowOptions options, Services.DebugLog log)
+    public static bool OpenAhead(WindowOptions options, Services.DebugLog log) => OpenAhead(options, RaylibDisplay.Hold(log), log);
+
+    /// <summary>
+    /// As <see cref="OpenAhead(WindowOptions, Services.DebugLog)"/>, on the display the caller has
+    /// held since it checked it (<see cref="RaylibDisplay.Hold"/>; null where there is none), which
+    /// is let go once the window holds its own.
+    /// </summary>
+    public static bool OpenAhead(WindowOptions options, IDisposable? display, Services.DebugLog log)
     {
         RaylibLog.RouteTo(log);
         // The typeface is rasterised on a worker while the window opens; the window only uploads it.
         RaylibFonts.PrepareAhead(log);
-        using (var display = RaylibDisplay.Hold(log))
+        using (display)
         {
             if (display is null) return false;
             Open(options);
@@ -188,6 +195,7 @@ public sealed class WindowHost
             {
                 _shownOnce = true;
                 _engine.Log.Info($"window: first frame shown {ProcessClock.Milliseconds:F0} ms after the process started, with the {_surface.UploadedTextures} textures it draws");
+                _options.FirstPictureShown?.Invoke();
                 UploadSceneArt();
             }
             if (_engine.Replays?.TakeRequest() is { } watch && !Watch(watch)) break;

@@ -21,6 +21,9 @@ public sealed class WindowOptions
     /// </summary>
     public bool FixedFrameTime { get; init; }
 
+    /// <summary>Called once the run's first picture is on the screen, before the rest of its scene's art goes up.</summary>
+    public Action? FirstPictureShown { get; init; }
+
     /// <summary>Handed the processor's side of every frame, as it was spent (for measurements).</summary>
     public Action<Hosting.FrameCpu>? FrameCpu { get; init; }
 }
