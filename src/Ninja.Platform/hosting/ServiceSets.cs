@@ -58,7 +58,7 @@ internal static class ServiceSets
     private static SystemBackends Windows(AppInfo app, string dataDir, DebugLog log, Action<string>? clipboard) => new(
         new NoReminders(log),
         new WindowsCredentialStore(app, dataDir, log),
-        new DesktopShell(app, log, clipboard, ShellPages.Name, ShellPages.Open));
+        new DesktopShell(app, log, clipboard, ShellPages.Name, throughShell: true));
 
     /// <summary>Where a headless run's web requests go: "network" sends them for real (to a test server, say); otherwise they are recorded.</summary>
     public const string WebRequestsSetting = "WebRequests";

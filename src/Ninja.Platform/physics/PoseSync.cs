@@ -61,7 +61,7 @@ internal static class PoseSync
             var t = rb.Transform;
             var at = body.Position;
             // A body where it was left, under a transform nobody moved, would write the same pose again.
-            if (at == rb.SyncedBodyPosition && body.Rotation == rb.SyncedBodyAngle && t.ChainStamp == rb.SyncedStamp) continue;
+            if (at.ToNumerics() == rb.SyncedBodyPosition && body.Rotation == rb.SyncedBodyAngle && t.ChainStamp == rb.SyncedStamp) continue;
             t.Position = new Vector3(at.X, at.Y, t.Position.Z);
             t.Rotation = body.Rotation * AetherMath.RadiansToDegrees;
             // Read back what the transform now says (a parent's matrix rounds), so an unmoved
@@ -75,7 +75,7 @@ internal static class PoseSync
     /// <summary>Notes where the body stood when it and its transform agreed.</summary>
     public static void Remember(Rigidbody2D rb, nkast.Aether.Physics2D.Dynamics.Body body)
     {
-        rb.SyncedBodyPosition = body.Position;
+        rb.SyncedBodyPosition = body.Position.ToNumerics();
         rb.SyncedBodyAngle = body.Rotation;
     }
 }

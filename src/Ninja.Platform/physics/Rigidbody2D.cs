@@ -40,8 +40,12 @@ public sealed class Rigidbody2D : Component
     /// <summary>The transform's chain stamp when body and transform last agreed: unchanged, the transform has not moved since.</summary>
     internal long SyncedStamp { get; set; }
 
-    /// <summary>The live body's own position and angle (radians) when body and transform last agreed.</summary>
-    internal nkast.Aether.Physics2D.Common.Vector2 SyncedBodyPosition { get; set; }
+    /// <summary>
+    /// The live body's own position and angle (radians) when body and transform last agreed. In
+    /// the game's numerics, so that a body component holds nothing of the library's by value and
+    /// a scene can ask what a component is without loading the library.
+    /// </summary>
+    internal Vector2 SyncedBodyPosition { get; set; }
     internal float SyncedBodyAngle { get; set; }
 
     /// <summary>Force and torque added since the last fixed step; the next step spends them.</summary>

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Ninja.Online;
 
 /// <summary>
@@ -18,6 +20,15 @@ public static class AccountAddress
             refusal = $"no account server address is set (setting {Setting})";
             return null;
         }
+        return Parsed(baseAddress, out refusal);
+    }
+
+    // A method of its own, so that an unset address (the board asks at every start) does not
+    // load the address parser: precompiled code loads what a method names when it is entered.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static string? Parsed(string baseAddress, out string refusal)
+    {
+        refusal = "";
         if (!Uri.TryCreate(baseAddress.Trim(), UriKind.Absolute, out var uri)
             || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp)
             || uri.UserInfo.Length > 0 || uri.Query.Length > 0 || uri.Fragment.Length > 0)

@@ -37,8 +37,9 @@ public sealed class RemoteSwitch(Engine engine, Behaviour keeper, string server,
             if (StoredKeys.RemoteSwitchOn.IsYes(store)) SwitchOn();
             return;
         }
-        // Without a server to ask, the one question of this installation is kept for a build that has one.
-        if (!WebAddress.IsWeb(server) || token.Length == 0 || key.Length == 0)
+        // Without a server to ask, the one question of this installation is kept for a build that
+        // has one. (The token and key first: without them the address parser is not needed.)
+        if (token.Length == 0 || key.Length == 0 || !WebAddress.IsWeb(server))
         {
             engine.Log.Once("sdk.switch.settings", "sdk switch: no server address (http or https), token and key are set; the server is not asked");
             return;

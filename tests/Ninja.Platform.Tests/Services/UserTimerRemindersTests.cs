@@ -52,7 +52,8 @@ public sealed class UserTimerRemindersTests : IDisposable
         ? File.ReadAllText(CallsFile).Split('\x1e', StringSplitOptions.RemoveEmptyEntries).Select(call => call.Split('\x1f')).ToList()
         : [];
 
-    private UserTimerReminders Reminders() => new(App, _main.Events, _log, Bin, () => Now);
+    private UserTimerReminders Reminders(bool session = true) =>
+        new(App, _main.Events, _log, Bin, () => Now, name => session && name == "XDG_RUNTIME_DIR" ? _folder.FullName : null);
 
     private static Reminder Reminder(TimeSpan delay, string title, string message) => new(delay, title, message, ReminderIcon.Bell, Tint);
 
@@ -105,10 +106,12 @@ public sealed class UserTimerRemindersTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false, true, true, "systemd's systemctl and systemd-run are not installed")]
-    [InlineData(true, true, false, "notify-send is not installed; it comes with the libnotify-bin package")]
-    [InlineData(true, false, true, "no user service manager answers: exit 1: Failed to connect to bus: No such file or directory")]
-    public void Without_a_user_manager_or_notify_send_nothing_is_scheduled_and_the_log_says_why_once(bool systemd, bool managerRuns, bool notifySend, string reason)
+    [InlineData(false, true, true, true, "systemd's systemctl and systemd-run are not installed")]
+    [InlineData(true, true, false, true, "notify-send is not installed; it comes with the libnotify-bin package")]
+    [InlineData(true, false, true, true, "no user service manager answers: exit 1: Failed to connect to bus: No such file or directory")]
+    [InlineData(true, true, true, false, "no user service manager can be reached: neither XDG_RUNTIME_DIR nor DBUS_SESSION_BUS_ADDRESS is set")]
+    public void Without_a_user_manager_or_notify_send_nothing_is_scheduled_and_the_log_says_why_once(bool systemd, bool managerRuns, bool notifySend, bool session,
+        string reason)
     {
         if (systemd)
         {
@@ -117,7 +120,7 @@ public sealed class UserTimerRemindersTests : IDisposable
         }
         if (notifySend) Fake("notify-send");
 
-        var reminders = Reminders();
+        var reminders = Reminders(session);
         for (int i = 0; i < 3; i++)
         {
             reminders.CancelAll();
@@ -126,6 +129,7 @@ public sealed class UserTimerRemindersTests : IDisposable
         reminders.Dispose();
 
         Assert.All(Calls(), call => Assert.Equal(["systemctl", "--user", "show", "--property=Version", "--value"], call));
+        if (!session) Assert.Empty(Calls());
         Assert.Equal([$"notifications: reminders are unavailable on this machine ({reason}); none is scheduled"], _log.Lines);
     }
 

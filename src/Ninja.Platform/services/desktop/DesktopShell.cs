@@ -8,13 +8,14 @@ namespace Ninja.Platform.Services.Desktop;
 /// The desktop's shell: web pages open in the player's browser through xdg-open (or the
 /// <paramref name="opener"/> given), or on Windows through the shell (see
 /// <see cref="Windows.ShellPages"/>); the clipboard is the window's, which is the system's
-/// clipboard (there is none without a window, and that is logged once).
+/// clipboard (there is none without a window, and that is logged once). Nothing of the process
+/// library is touched before a page is opened, so a game that opens none never loads it.
 /// </summary>
-public sealed class DesktopShell(AppInfo info, DebugLog log, Action<string>? clipboard, string opener, Func<string, ProcessStartInfo> open) : IShell
+public sealed class DesktopShell(AppInfo info, DebugLog log, Action<string>? clipboard, string opener, bool throughShell) : IShell
 {
     /// <summary>The Linux desktop's: pages go to <paramref name="opener"/> (xdg-open), the address its one argument.</summary>
     public DesktopShell(AppInfo info, DebugLog log, Action<string>? clipboard, string opener = "xdg-open")
-        : this(info, log, clipboard, opener, url => ProgramWithAddress(opener, url)) { }
+        : this(info, log, clipboard, opener, throughShell: false) { }
 
     public AppInfo Info { get; } = info;
 
@@ -32,7 +33,7 @@ public sealed class DesktopShell(AppInfo info, DebugLog log, Action<string>? cli
         }
         try
         {
-            var start = open(url);
+            var start = throughShell ? Windows.ShellPages.Open(url) : ProgramWithAddress(opener, url);
             using var browser = Process.Start(start);
             if (start.RedirectStandardOutput) browser?.StandardOutput.Close();
             if (start.RedirectStandardError) browser?.StandardError.Close();

@@ -9,7 +9,8 @@ namespace Ninja.Platform.Services.Desktop;
 /// Cancelling stops the application's timers. The commands run one after another on a worker,
 /// in the order they were asked for, so a frame never waits for them and a cancel always lands
 /// before the schedules after it. Where no user manager answers, or notify-send is missing,
-/// nothing is scheduled and the log says so once. Its lines reach the log on the main thread.
+/// nothing is scheduled and the log says so once; where the session names no place a manager
+/// could listen at, nothing is started to ask it. Its lines reach the log on the main thread.
 /// </summary>
 public sealed class UserTimerReminders : INotificationService, IDisposable
 {
@@ -20,6 +21,7 @@ public sealed class UserTimerReminders : INotificationService, IDisposable
     private readonly MainThreadQueue _events;
     private readonly DebugLog _log;
     private readonly string? _searchPath;
+    private readonly Func<string, string?> _environment;
     private readonly Func<DateTimeOffset> _now;
     private readonly ConcurrentQueue<Action<DebugLog>> _toLog = new();
     private readonly object _gate = new();
@@ -32,13 +34,16 @@ public sealed class UserTimerReminders : INotificationService, IDisposable
 
     /// <param name="searchPath">Where the three programs are looked for (the PATH by default).</param>
     /// <param name="now">The wall clock a reminder's due time is reckoned from.</param>
-    public UserTimerReminders(AppInfo app, MainThreadQueue events, DebugLog log, string? searchPath = null, Func<DateTimeOffset>? now = null)
+    /// <param name="environment">The session's variables, by name (the process's own by default).</param>
+    public UserTimerReminders(AppInfo app, MainThreadQueue events, DebugLog log, string? searchPath = null, Func<DateTimeOffset>? now = null,
+        Func<string, string?>? environment = null)
     {
         _units = new ReminderUnits(app);
         _events = events;
         _log = log;
         _searchPath = searchPath ?? Environment.GetEnvironmentVariable("PATH");
         _now = now ?? (() => DateTimeOffset.UtcNow);
+        _environment = environment ?? Environment.GetEnvironmentVariable;
         _work = Task.Run(Probe);
     }
 
@@ -82,6 +87,7 @@ public sealed class UserTimerReminders : INotificationService, IDisposable
         {
             (null, _, _) or (_, null, _) => "systemd's systemctl and systemd-run are not installed",
             (_, _, null) => "notify-send is not installed; it comes with the libnotify-bin package",
+            _ when !ManagerReachable() => "no user service manager can be reached: neither XDG_RUNTIME_DIR nor DBUS_SESSION_BUS_ADDRESS is set",
             _ => null,
         };
         if (missing is null)
@@ -97,6 +103,12 @@ public sealed class UserTimerReminders : INotificationService, IDisposable
         }
         Say(log => log.Once("notifications.unavailable", $"notifications: reminders are unavailable on this machine ({missing}); none is scheduled"));
     }
+
+    // systemctl finds the user manager through the session's runtime folder (its private socket,
+    // or the user bus there) or through the session bus's address; with neither named it fails at
+    // once, so the game starts no program to learn that.
+    private bool ManagerReachable() =>
+        !string.IsNullOrEmpty(_environment("XDG_RUNTIME_DIR")) || !string.IsNullOrEmpty(_environment("DBUS_SESSION_BUS_ADDRESS"));
 
     // Queues the command behind everything asked for before it; nothing runs where reminders are unavailable.
     private void Then(Action<Tools> command)
