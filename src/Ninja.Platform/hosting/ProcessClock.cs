@@ -15,7 +15,8 @@ public static unsafe class ProcessClock
 {
     // The clock of the time since boot, suspends included: the one /proc counts a start on.
     private const int SinceBoot = 7; // CLOCK_BOOTTIME
-    private const int TicksPerSecond = 2; // sysconf's _SC_CLK_TCK
+    // sysconf's name for the clock ticks a second that /proc counts in.
+    private const int ClockTicksName = 2; // _SC_CLK_TCK
 
     private static readonly bool FromProc;
     private static readonly double StartedMs;
@@ -44,7 +45,7 @@ public static unsafe class ProcessClock
             string stat = File.ReadAllText("/proc/self/stat");
             string[] after = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
             long ticks = long.Parse(after[22 - 3], CultureInfo.InvariantCulture);
-            return ticks * 1000.0 / sysconf(TicksPerSecond);
+            return ticks * 1000.0 / sysconf(ClockTicksName);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or IndexOutOfRangeException or ArgumentOutOfRangeException)
         {
