@@ -46,6 +46,11 @@ public sealed class RaylibAudio : IAudioService, IDisposable
     /// </summary>
     internal static IAudioService Open(MainThreadQueue events, DebugLog log, bool takeNeverWaiting)
     {
+        if (SoundRoutes.NoneBecause() is { } none)
+        {
+            log.Once("raylib.audio", $"audio: no sound device here, playing without sound ({none}; none was asked for)");
+            return new SilentAudio();
+        }
         RaylibLog.RouteTo(log);
         AlsaErrors.Catch();
         // Without a device raylib's own warning would say it a second time; the line below says it, once.
@@ -57,6 +62,7 @@ public sealed class RaylibAudio : IAudioService, IDisposable
         string detail = alsa is null ? "" : $" ({alsa})";
         if (!ready)
         {
+            AlsaErrors.LetGo();
             log.Once("raylib.audio", "audio: no sound device could be opened, playing without sound" + detail);
             return new SilentAudio();
         }
