@@ -1,6 +1,8 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
+using unsafe ErrorHandler = delegate* unmanaged[Cdecl]<sbyte*, int, sbyte*, int, sbyte*, void>;
+
 namespace Ninja.Platform.Backends.Raylib;
 
 /// <summary>
@@ -15,7 +17,7 @@ internal static unsafe class AlsaErrors
     private static int _count;
     private static string? _first;
     private static nint _library;
-    private static delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<sbyte*, int, sbyte*, int, sbyte*, void>, int> _setHandler;
+    private static delegate* unmanaged[Cdecl]<ErrorHandler, int> _setHandler;
 
     public static void Catch()
     {
@@ -28,7 +30,7 @@ internal static unsafe class AlsaErrors
             return;
         }
         _library = library;
-        _setHandler = (delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<sbyte*, int, sbyte*, int, sbyte*, void>, int>)setHandler;
+        _setHandler = (delegate* unmanaged[Cdecl]<ErrorHandler, int>)setHandler;
         _setHandler(&Report);
     }
 
