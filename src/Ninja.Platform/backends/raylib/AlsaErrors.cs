@@ -1,27 +1,47 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
+using unsafe ErrorHandler = delegate* unmanaged[Cdecl]<sbyte*, int, sbyte*, int, sbyte*, void>;
+
 namespace Ninja.Platform.Backends.Raylib;
 
 /// <summary>
 /// On Linux the sound library prints its complaints (no card, no default device) straight to
 /// standard error, dozens of lines on a machine without sound. They are caught here instead
 /// and summed up in one log line, so a player's terminal and a script's error output stay
-/// readable.
+/// readable. The library is held only while the handler is needed: after a device that failed to
+/// open it is let go, and with raylib's own copy closed it leaves the process.
 /// </summary>
 internal static unsafe class AlsaErrors
 {
     private static int _count;
     private static string? _first;
+    private static nint _library;
+    private static delegate* unmanaged[Cdecl]<ErrorHandler, int> _setHandler;
 
     public static void Catch()
     {
-        if (!OperatingSystem.IsLinux()) return;
-        try { snd_lib_error_set_handler(&Report); }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        if (!OperatingSystem.IsLinux() || _library != 0) return;
+        // No ALSA here: nothing will print, and raylib finds another way or plays silent.
+        if (!NativeLibrary.TryLoad("libasound.so.2", out var library)) return;
+        if (!NativeLibrary.TryGetExport(library, "snd_lib_error_set_handler", out var setHandler))
         {
-            // No ALSA here: nothing will print, and raylib finds another way or plays silent.
+            NativeLibrary.Free(library);
+            return;
         }
+        _library = library;
+        _setHandler = (delegate* unmanaged[Cdecl]<ErrorHandler, int>)setHandler;
+        _setHandler(&Report);
+    }
+
+    /// <summary>Gives the library its own handler back and lets go of it; nothing of ours calls it after this.</summary>
+    public static void LetGo()
+    {
+        if (_library == 0) return;
+        _setHandler(null);
+        _setHandler = null;
+        NativeLibrary.Free(_library);
+        _library = 0;
     }
 
     /// <summary>What was caught since the last call, as a phrase for the log; null when nothing was.</summary>
@@ -49,7 +69,4 @@ internal static unsafe class AlsaErrors
             // Nothing may unwind into native code.
         }
     }
-
-    [DllImport("libasound.so.2", CallingConvention = CallingConvention.Cdecl)]
-    private static extern int snd_lib_error_set_handler(delegate* unmanaged[Cdecl]<sbyte*, int, sbyte*, int, sbyte*, void> handler);
 }

@@ -9,7 +9,8 @@ namespace Ninja.Platform.Backends.Raylib;
 /// <summary>
 /// The sound card, through raylib. It is opened by the host before the first scene, with or
 /// without a window; a machine without one gets <see cref="SilentAudio"/> and one line in the
-/// log. Clips are made by a few workers (a music track takes a few hundred ms to synthesise),
+/// log, and where nothing could lead sound anywhere (<see cref="SoundRoutes"/>) the card is not
+/// even asked for. Clips are made by a few workers (a music track takes a few hundred ms to synthesise),
 /// never all cores, so the main thread keeps its frames; a made clip is loaded into the device
 /// at the start of a frame, one clip a frame, so no frame pays for many.
 /// </summary>
@@ -46,6 +47,11 @@ public sealed class RaylibAudio : IAudioService, IDisposable
     /// </summary>
     internal static IAudioService Open(MainThreadQueue events, DebugLog log, bool takeNeverWaiting)
     {
+        if (SoundRoutes.NoneBecause() is { } none)
+        {
+            log.Once("raylib.audio", $"audio: no sound device here, playing without sound ({none}; none was asked for)");
+            return new SilentAudio();
+        }
         RaylibLog.RouteTo(log);
         AlsaErrors.Catch();
         // Without a device raylib's own warning would say it a second time; the line below says it, once.
@@ -57,6 +63,7 @@ public sealed class RaylibAudio : IAudioService, IDisposable
         string detail = alsa is null ? "" : $" ({alsa})";
         if (!ready)
         {
+            AlsaErrors.LetGo();
             log.Once("raylib.audio", "audio: no sound device could be opened, playing without sound" + detail);
             return new SilentAudio();
         }
