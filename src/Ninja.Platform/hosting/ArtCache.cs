@@ -136,23 +136,25 @@ public static class ArtCache
         RandomAccess.Read(handle, table, art);
         int damaged = 0;
         // Each worker reads its blocks a small piece at a time, so the check leaves little garbage behind.
-        Parallel.For(0L, blocks, () => (Piece: new byte[PieceBytes], Hash: new XxHash128()), (block, loop, worker) =>
+        OnTheCores.For((int)blocks, () =>
         {
-            long at = block * BlockBytes, end = Math.Min(art, at + BlockBytes);
-            while (at < end)
+            var piece = new byte[PieceBytes];
+            var hash = new XxHash128();
+            return block =>
             {
-                var piece = worker.Piece.AsSpan(0, (int)Math.Min(PieceBytes, end - at));
-                if (RandomAccess.Read(handle, piece, at) != piece.Length) break;
-                worker.Hash.Append(piece);
-                at += piece.Length;
-            }
-            if (at < end || !worker.Hash.GetHashAndReset().AsSpan().SequenceEqual(table.AsSpan((int)(block * HashBytes), HashBytes)))
-            {
-                Interlocked.Exchange(ref damaged, 1);
-                loop.Stop();
-            }
-            return worker;
-        }, _ => { });
+                if (Volatile.Read(ref damaged) != 0) return;
+                long at = (long)block * BlockBytes, end = Math.Min(art, at + BlockBytes);
+                while (at < end)
+                {
+                    var part = piece.AsSpan(0, (int)Math.Min(PieceBytes, end - at));
+                    if (RandomAccess.Read(handle, part, at) != part.Length) break;
+                    hash.Append(part);
+                    at += part.Length;
+                }
+                if (at < end || !hash.GetHashAndReset().AsSpan().SequenceEqual(table.AsSpan(block * HashBytes, HashBytes)))
+                    Interlocked.Exchange(ref damaged, 1);
+            };
+        });
         return damaged == 0;
     }
 

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Diagnostics;
 using Ninja.Platform.Rendering;
 using Ninja.Platform.Services;
@@ -90,12 +89,9 @@ public sealed class ArtPreparation
     /// </summary>
     private void PaintAll(IEnumerable<Texture> textures)
     {
-        var queue = new ConcurrentQueue<Texture>(textures.Where(t => !t.IsPrepared).OrderByDescending(t => (long)t.Width * t.Height));
-        Parallel.For(0, Math.Min(queue.Count, Environment.ProcessorCount), worker =>
-        {
-            // A texture already made, or being made by another worker or by the window, is passed over.
-            while (queue.TryDequeue(out var texture)) MakeReady(texture);
-        });
+        var largestFirst = textures.Where(t => !t.IsPrepared).OrderByDescending(t => (long)t.Width * t.Height).ToArray();
+        // A texture already made, or being made by another worker or by the window, is passed over.
+        OnTheCores.For(largestFirst.Length, i => MakeReady(largestFirst[i]));
     }
 
     private void MakeReady(Texture texture)

@@ -24,7 +24,7 @@ public static class GameHost
 
     /// <summary>A run on the process's own standard streams.</summary>
     public static int Run(IReadOnlyList<string> args, GameIdentity game) =>
-        Run(args, game, StandardStreams.Output(), StandardStreams.Error(), Console.In);
+        Run(args, game, StandardStreams.Output(), StandardStreams.Error(), StandardStreams.Input());
 
     public static int Run(IReadOnlyList<string> args, GameIdentity game, TextWriter stdout, TextWriter stderr, TextReader stdin)
     {

@@ -8,18 +8,27 @@ namespace Ninja.Platform.Hosting;
 /// descriptor 1 with plain writes, so a closed, full or abandoned output is an error the run
 /// can report: the console's own writer quietly drops what a reader that went away would have
 /// read. Messages go to standard error through a writer that never throws, since a broken
-/// terminal must not end the run that is telling it something.
+/// terminal must not end the run that is telling it something; on Linux it too writes to its
+/// descriptor itself, so a run that never reads its input loads nothing of the console's
+/// (its terminal handling, its encodings and its signal thread). Standard input, which only a
+/// script read from it (--script -) needs, is the console's, taken at its first read.
 /// </summary>
 public static class StandardStreams
 {
     private const int OutputDescriptor = 1;
+    private const int ErrorDescriptor = 2;
 
     public static TextWriter Output() =>
         Posix.Available
             ? new StreamWriter(new DescriptorStream(OutputDescriptor), new UTF8Encoding(encoderShouldEmitUTF8Identifier: false), bufferSize: 64 * 1024)
             : Console.Out;
 
-    public static TextWriter Error() => new QuietWriter(Console.Error);
+    public static TextWriter Error() =>
+        new QuietWriter(Posix.Available
+            ? TextWriter.Synchronized(new StreamWriter(new DescriptorStream(ErrorDescriptor), new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)) { AutoFlush = true })
+            : Console.Error);
+
+    public static TextReader Input() => new FirstReadOpens(() => Console.In);
 
     /// <summary>A write-only stream over a descriptor this process did not open and does not close.</summary>
     private sealed class DescriptorStream(int fd) : Stream
@@ -38,6 +47,24 @@ public static class StandardStreams
         public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
         public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
         public override void SetLength(long value) => throw new NotSupportedException();
+    }
+
+    /// <summary>A reader that opens its source when it is first read.</summary>
+    private sealed class FirstReadOpens(Func<TextReader> open) : TextReader
+    {
+        private TextReader? _inner;
+
+        private TextReader Inner => _inner ??= open();
+
+        public override int Peek() => Inner.Peek();
+
+        public override int Read() => Inner.Read();
+
+        public override int Read(Span<char> buffer) => Inner.Read(buffer);
+
+        public override string? ReadLine() => Inner.ReadLine();
+
+        public override string ReadToEnd() => Inner.ReadToEnd();
     }
 
     /// <summary>Passes everything on and drops what cannot be written.</summary>

@@ -78,7 +78,7 @@ public sealed class GpuPixels
             for (int y = 0; y < h; y++) HalveRow(bytes, from, width, height, to, w, y);
             return;
         }
-        Parallel.For(0, h, y => HalveRow(bytes, from, width, height, to, w, y));
+        OnTheCores.For(h, y => HalveRow(bytes, from, width, height, to, w, y));
     }
 
     private static void HalveRow(byte[] bytes, int from, int width, int height, int to, int w, int y)

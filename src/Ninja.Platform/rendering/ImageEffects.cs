@@ -91,7 +91,7 @@ public static class ImageEffects
         float sx = (float)source.Width / target.Width, sy = (float)source.Height / target.Height;
         byte[] from = source.Pixels, to = target.Pixels;
         int sw = source.Width, sh = source.Height;
-        Parallel.For(0, target.Height, y =>
+        OnTheCores.For(target.Height, y =>
         {
             float fy = Math.Clamp((y + 0.5f) * sy - 0.5f, 0f, sh - 1);
             int y0 = (int)fy, y1 = Math.Min(y0 + 1, sh - 1);

@@ -245,7 +245,7 @@ public sealed class PixelPainter
         }
         // Bands of rows rather than single rows: a task per row costs more in hand-over than it paints.
         const int band = 16;
-        Parallel.For(0, (y1 - y0 + band - 1) / band, b =>
+        OnTheCores.For((y1 - y0 + band - 1) / band, b =>
         {
             for (int y = y0 + b * band, end = Math.Min(y1, y + band); y < end; y++) row(y);
         });
@@ -260,7 +260,7 @@ public sealed class PixelPainter
             for (int b = 0; b < bands; b++) band(y0 + b * Tile, Math.Min(y1, y0 + (b + 1) * Tile));
             return;
         }
-        Parallel.For(0, bands, b => band(y0 + b * Tile, Math.Min(y1, y0 + (b + 1) * Tile)));
+        OnTheCores.For(bands, b => band(y0 + b * Tile, Math.Min(y1, y0 + (b + 1) * Tile)));
     }
 
     private (int X0, int Y0, int X1, int Y1) PixelBounds(Vector2 min, Vector2 max, float padPx)

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Ninja.Platform.Scenes;
@@ -22,9 +21,9 @@ internal enum BehaviourSteps
 
 internal static class BehaviourStepsOf
 {
-    private static readonly ConcurrentDictionary<Type, BehaviourSteps> Cache = new();
+    private static readonly MadeOnce<Type, BehaviourSteps> Cache = new();
 
-    internal static BehaviourSteps Find(Type type) => Cache.GetOrAdd(type, static t =>
+    internal static BehaviourSteps Find(Type type) => Cache.Get(type, static t =>
     {
         var steps = BehaviourSteps.None;
         if (Overrides(t, nameof(Behaviour.OnWake))) steps |= BehaviourSteps.Wake;

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Ninja.Platform.Scenes;
@@ -10,7 +9,7 @@ namespace Ninja.Platform.Scenes;
 /// </summary>
 internal sealed class ComponentFields
 {
-    private readonly ConcurrentDictionary<Type, FieldInfo[]> _found = new();
+    private readonly MadeOnce<Type, FieldInfo[]> _found = new();
     private readonly Func<Type, bool> _keeps;
     private readonly Func<Type, FieldInfo[]> _find;
 
@@ -20,7 +19,7 @@ internal sealed class ComponentFields
         _find = Find;
     }
 
-    public FieldInfo[] Of(Type type) => _found.GetOrAdd(type, _find);
+    public FieldInfo[] Of(Type type) => _found.Get(type, _find);
 
     private FieldInfo[] Find(Type type)
     {

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Reflection;
 using System.Reflection.Emit;
 
@@ -11,14 +10,14 @@ namespace Ninja.Platform.Scenes;
 /// </summary>
 internal static class FieldCopier
 {
-    private static readonly ConcurrentDictionary<Type, Action<Component, Component>> Copiers = new();
+    private static readonly MadeOnce<Type, Action<Component, Component>> Copiers = new();
     private static readonly FieldInfo Owner = typeof(Component).GetField($"<{nameof(Component.GameObject)}>k__BackingField", BindingFlags.Instance | BindingFlags.NonPublic)
                                               ?? throw new InvalidOperationException("the component's owner field is not where the copier looks for it");
 
     public static void Copy(Component from, Component to)
     {
         if (from.GetType() != to.GetType()) throw new ArgumentException($"cannot copy a {from.GetType().Name} into a {to.GetType().Name}");
-        Copiers.GetOrAdd(from.GetType(), Compile)(from, to);
+        Copiers.Get(from.GetType(), Compile)(from, to);
     }
 
     private static Action<Component, Component> Compile(Type type)

@@ -21,13 +21,18 @@ public sealed class DebugLog : IDisposable
     private readonly Dictionary<string, int> _repeats = new(StringComparer.Ordinal);
     private string _scene = "";
     private LogFile? _file;
+    private TextWriter? _stderr;
     private readonly object _gate = new();
 
     /// <summary>Also write every line to <see cref="Stderr"/> (standard output stays free for dumps).</summary>
     public bool Echo { get; set; }
 
     /// <summary>Where the echo and the log's own troubles go.</summary>
-    public TextWriter Stderr { get; set; } = Console.Error;
+    public TextWriter Stderr
+    {
+        get => _stderr ??= Console.Error;
+        set => _stderr = value;
+    }
 
     /// <summary>Keep at most this many lines in memory for <see cref="Lines"/>.</summary>
     public int MemoryLimit { get; set; } = 10_000;

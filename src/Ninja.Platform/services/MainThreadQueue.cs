@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Numerics;
 
 namespace Ninja.Platform.Services;
@@ -12,7 +11,7 @@ namespace Ninja.Platform.Services;
 /// </summary>
 public sealed class MainThreadQueue
 {
-    private readonly ConcurrentQueue<HostEvent> _events = new();
+    private readonly Queue<HostEvent> _events = new();
     private readonly bool _workLandsNextFrame;
 
     /// <summary>
@@ -23,12 +22,12 @@ public sealed class MainThreadQueue
     /// </summary>
     public MainThreadQueue(bool workLandsNextFrame = false) => _workLandsNextFrame = workLandsNextFrame;
 
-    public void PostResize(Vector2 size) => _events.Enqueue(new HostEvent(HostEventKind.Resize, size, false, null));
+    public void PostResize(Vector2 size) => Add(new HostEvent(HostEventKind.Resize, size, false, null));
 
-    public void PostFocus(bool focused) => _events.Enqueue(new HostEvent(HostEventKind.Focus, default, focused, null));
+    public void PostFocus(bool focused) => Add(new HostEvent(HostEventKind.Focus, default, focused, null));
 
     /// <summary>Runs <paramref name="work"/> on the main thread at the start of the next frame.</summary>
-    public void Post(Action work) => _events.Enqueue(new HostEvent(HostEventKind.Work, default, false, work));
+    public void Post(Action work) => Add(new HostEvent(HostEventKind.Work, default, false, work));
 
     /// <summary>Runs <paramref name="work"/> on a worker; the job it returns is done at the start of a later frame, on the main thread.</summary>
     public BackgroundJob<T> RunOffThread<T>(Func<T> work)
@@ -40,7 +39,15 @@ public sealed class MainThreadQueue
         return job;
     }
 
-    public bool IsEmpty => _events.IsEmpty;
+    public bool IsEmpty => Pending == 0;
+
+    private int Pending
+    {
+        get
+        {
+            lock (_events) return _events.Count;
+        }
+    }
 
     /// <summary>
     /// Takes the events posted so far; ones posted while they are handed out (an answer that
@@ -48,8 +55,17 @@ public sealed class MainThreadQueue
     /// </summary>
     internal void Drain(Action<HostEvent> deliver)
     {
-        if (_events.IsEmpty) return;
-        for (int pending = _events.Count; pending > 0 && _events.TryDequeue(out var e); pending--) deliver(e);
+        for (int pending = Pending; pending > 0 && TryTake(out var e); pending--) deliver(e);
+    }
+
+    private void Add(HostEvent e)
+    {
+        lock (_events) _events.Enqueue(e);
+    }
+
+    private bool TryTake(out HostEvent e)
+    {
+        lock (_events) return _events.TryDequeue(out e);
     }
 }
 

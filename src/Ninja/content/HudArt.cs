@@ -1,5 +1,5 @@
-using System.Collections.Concurrent;
 using System.Numerics;
+using Ninja.Platform;
 using Ninja.Platform.Rendering;
 
 namespace Ninja.Content;
@@ -72,9 +72,9 @@ public static class HudArt
     private static Sprite Icon(string name, Action<PixelPainter> paint) => ArtCanvas.Screen(name, 96, 96, paint);
 
     // Painted once each, whichever scene asks first; runs side by side (tests) may ask at once.
-    private static readonly ConcurrentDictionary<string, Lazy<Sprite>> Made = new();
+    private static readonly MadeOnce<string, Lazy<Sprite>> Made = new();
 
-    private static Sprite Cached(string key, Func<Sprite> make) => Made.GetOrAdd(key, _ => new Lazy<Sprite>(make)).Value;
+    private static Sprite Cached(string key, Func<Sprite> make) => Made.Get(key, _ => new Lazy<Sprite>(make)).Value;
 
     private static void PaintHealthFrame(PixelPainter p)
     {

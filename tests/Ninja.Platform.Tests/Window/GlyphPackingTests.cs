@@ -4,7 +4,8 @@ namespace Ninja.Platform.Tests.Window;
 
 /// <summary>
 /// A font size's atlas holds every glyph inside it, each with its padding clear of the edges and
-/// twice its padding clear of every other glyph, in sides that are powers of two.
+/// twice its padding clear of every other glyph, as wide as a power of two and no higher than its
+/// lowest glyph needs.
 /// </summary>
 public sealed class GlyphPackingTests
 {
@@ -24,9 +25,9 @@ public sealed class GlyphPackingTests
         const int padding = 4;
         var layout = GlyphPacking.Pack(glyphs, padding);
 
-        Assert.True(IsPowerOfTwo(layout.Width) && IsPowerOfTwo(layout.Height), $"{set}: {layout.Width} x {layout.Height}");
-        Assert.True(layout.Height == layout.Width || layout.Height * 2 == layout.Width, $"{set}: {layout.Width} x {layout.Height}");
+        Assert.True(IsPowerOfTwo(layout.Width) && layout.Height >= 1 && layout.Height <= layout.Width, $"{set}: {layout.Width} x {layout.Height}");
         var boxes = glyphs.Select((g, i) => (X: layout.Places[i].X, Y: layout.Places[i].Y, g.Width, g.Height)).ToArray();
+        if (boxes.Length > 0) Assert.Equal(boxes.Max(b => b.Y + b.Height) + padding, layout.Height);
         foreach (var box in boxes)
         {
             Assert.True(box.X >= padding && box.Y >= padding, $"{set}: a glyph at {box} is too near the top or left edge");

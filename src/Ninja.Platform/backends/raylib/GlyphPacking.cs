@@ -3,7 +3,7 @@ namespace Ninja.Platform.Backends.Raylib;
 /// <summary>
 /// Where each glyph of one font size goes in its atlas: shelves of glyphs, the tallest first, in
 /// the smallest atlas whose sides are powers of two (square, or twice as wide as high) that holds
-/// them. Every glyph keeps a clear border of the padding from the atlas's edges and twice the
+/// them, cut off below the last shelf. Every glyph keeps a clear border of the padding from the atlas's edges and twice the
 /// padding from its neighbours, as raylib's own atlas does, so filtering a glyph with its padding
 /// never reaches another one. raylib sizes its atlas for a row as high as the font size per glyph
 /// and packs it in code-point order, which leaves much of it empty; this holds the same glyphs in
@@ -25,9 +25,17 @@ internal static class GlyphPacking
             {
                 if ((long)side * height < area || side < widest) continue;
                 var places = TryShelves(glyphs, tallestFirst, padding, side, height);
-                if (places is not null) return new Layout(side, height, places);
+                if (places is not null) return new Layout(side, UsedHeight(glyphs, places, padding), places);
             }
         }
+    }
+
+    /// <summary>The rows down to the lowest glyph's padding: the driver keeps every row it is given, and the last shelf seldom reaches the bottom.</summary>
+    private static int UsedHeight(IReadOnlyList<(int Width, int Height)> glyphs, (int X, int Y)[] places, int padding)
+    {
+        int bottom = 1;
+        for (int i = 0; i < glyphs.Count; i++) bottom = Math.Max(bottom, places[i].Y + glyphs[i].Height + padding);
+        return bottom;
     }
 
     private static (int X, int Y)[]? TryShelves(IReadOnlyList<(int Width, int Height)> glyphs, int[] order, int padding, int width, int height)

@@ -1,5 +1,3 @@
-using System.Collections.Concurrent;
-
 namespace Ninja.Platform.Services.Desktop;
 
 /// <summary>
@@ -23,7 +21,7 @@ public sealed class UserTimerReminders : INotificationService, IDisposable
     private readonly string? _searchPath;
     private readonly Func<string, string?> _environment;
     private readonly Func<DateTimeOffset> _now;
-    private readonly ConcurrentQueue<Action<DebugLog>> _toLog = new();
+    private readonly Queue<Action<DebugLog>> _toLog = new();
     private readonly object _gate = new();
     private Task _work;
     private Tools? _tools;
@@ -132,12 +130,17 @@ public sealed class UserTimerReminders : INotificationService, IDisposable
     // The log is the main thread's: a line from the worker waits for the next frame (or the quit).
     private void Say(Action<DebugLog> line)
     {
-        _toLog.Enqueue(line);
+        lock (_toLog) _toLog.Enqueue(line);
         _events.Post(WriteSaid);
     }
 
     private void WriteSaid()
     {
-        while (_toLog.TryDequeue(out var line)) line(_log);
+        while (TakeSaid() is { } line) line(_log);
+    }
+
+    private Action<DebugLog>? TakeSaid()
+    {
+        lock (_toLog) return _toLog.TryDequeue(out var line) ? line : null;
     }
 }
