@@ -83,7 +83,7 @@ public sealed partial class WindowAnchorBench : IBenchmark
             $"the game's home screen in a {Width} x {Height} window against the anchor (one full-window texture, 200 turning sprites, text, 60 FPS target, {bytes / 1048576.0:F1} MiB of textures as the home scene's {textures}), {Rounds} rounds alternated; each run measured from {SettleSeconds} s to {SettleSeconds + MeasuredSeconds} s of its life",
         };
         foreach (var r in runs)
-            lines.Add($"  {r.Label}: first frame {r.FirstFrameMs:F0} ms, {r.Fps:F1} frames/s, frame to frame p99 {r.P99IntervalMs:F1} ms, {r.Cores:F2} cores, resident {r.Memory.ResidentMb:F0} MB (anonymous {r.Memory.AnonMb:F0}, files {r.Memory.FileMb:F0}, peak {r.Memory.PeakMb:F0}); load {r.LoadBefore} -> {r.LoadAfter}, other processes {r.OthersCores:F1} cores{r.Notes}");
+            lines.Add($"  {r.Label}: first frame {r.FirstFrameMs:F0} ms, {r.Fps:F1} frames/s, frame to frame p99 {r.P99IntervalMs:F1} ms, {r.Cores:F2} cores, resident {r.Memory.ResidentMb:F0} MB by the page tables (anonymous {r.Memory.AnonMb:F0}, files {r.Memory.FileMb:F0}; the kernel's count {r.Memory.CounterMb:F0}, peak {r.Memory.PeakMb:F0}); load {r.LoadBefore} -> {r.LoadAfter}, other processes {r.OthersCores:F1} cores{r.Notes}");
 
         double Mean(string label, Func<Sample, double> figure) => runs.Where(r => r.Label == label).Average(figure);
         string Ratio(string what, string game, string anchor, Func<Sample, double> figure, string goal = "")

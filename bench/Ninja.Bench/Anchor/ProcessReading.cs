@@ -28,13 +28,21 @@ internal static class ProcessReading
 
     public static string LoadAverage() => File.ReadAllText("/proc/loadavg").Split(' ')[0];
 
-    public sealed record Memory(double ResidentMb, double PeakMb, double AnonMb, double FileMb);
+    /// <summary>
+    /// Resident megabytes, exact, from the page tables (smaps_rollup), with the anonymous part and
+    /// the rest (files and shared memory); beside them the kernel's running count (VmRSS) and its
+    /// high-water mark (VmHWM). The running count has been seen 5.3-5.5 MB above the page tables
+    /// at the same instant, in the game and the anchor alike, and in other launches equal to
+    /// them: the ratios are taken of the page tables, which are counted when they are read.
+    /// </summary>
+    public sealed record Memory(double ResidentMb, double AnonMb, double FileMb, double CounterMb, double PeakMb);
 
     public static Memory ResidentMemory(int pid)
     {
-        double Kb(string key) => File.ReadLines($"/proc/{pid}/status").Where(l => l.StartsWith(key + ":", StringComparison.Ordinal))
+        double Kb(string file, string key) => File.ReadLines($"/proc/{pid}/{file}").Where(l => l.StartsWith(key + ":", StringComparison.Ordinal))
             .Select(l => double.Parse(l.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture)).FirstOrDefault();
-        return new Memory(Kb("VmRSS") / 1024, Kb("VmHWM") / 1024, Kb("RssAnon") / 1024, (Kb("RssFile") + Kb("RssShmem")) / 1024);
+        double resident = Kb("smaps_rollup", "Rss"), anonymous = Kb("smaps_rollup", "Anonymous");
+        return new Memory(resident / 1024, anonymous / 1024, (resident - anonymous) / 1024, Kb("status", "VmRSS") / 1024, Kb("status", "VmHWM") / 1024);
     }
 
     /// <summary>Resident megabytes by what is mapped: a library or file by its name, anonymous memory as one, the rest by their kernel names.</summary>
