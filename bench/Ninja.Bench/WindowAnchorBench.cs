@@ -80,7 +80,7 @@ public sealed partial class WindowAnchorBench : IBenchmark
     {
         var lines = new List<string>
         {
-            $"the game's home screen in a {Width} x {Height} window against the anchor (one full-window texture, 200 turning sprites, text, 60 FPS target, {bytes / 1048576.0:F1} MiB of textures as the home scene's {textures}), {Rounds} rounds alternated; each run measured from {SettleSeconds} s to {SettleSeconds + MeasuredSeconds} s of its life",
+            $"the game's home screen in a {Width} x {Height} window against the anchor (one full-window texture, 200 turning sprites, text, 60 FPS target, {bytes / 1048576.0:F1} MiB of textures as the home scene's {textures}), {Rounds} rounds alternated; each run measured from {SettleSeconds} s to {SettleSeconds + MeasuredSeconds} s of its life (frames a second and frame to frame p99 from the end of its first second to its end, as it counts its own frames)",
         };
         foreach (var r in runs)
             lines.Add($"  {r.Label}: first frame {r.FirstFrameMs:F0} ms, {r.Fps:F1} frames/s, frame to frame p99 {r.P99IntervalMs:F1} ms, {r.Cores:F2} cores, resident {r.Memory.ResidentMb:F0} MB by the page tables (anonymous {r.Memory.AnonMb:F0}, files {r.Memory.FileMb:F0}; the kernel's count {r.Memory.CounterMb:F0}, peak {r.Memory.PeakMb:F0}); load {r.LoadBefore} -> {r.LoadAfter}, other processes {r.OthersCores:F1} cores{r.Notes}");
@@ -136,7 +136,7 @@ public sealed partial class WindowAnchorBench : IBenchmark
         return Measure(label, start, (stdout, _) =>
         {
             var seen = JsonSerializer.Deserialize<AnchorWindow.Seen>(stdout.Trim().Split('\n')[^1])!;
-            return (seen.FirstFrameMs, seen.Frames / seen.Seconds, seen.P99IntervalMs, "");
+            return (seen.FirstFrameMs, 1000.0 / seen.MeanIntervalMs, seen.P99IntervalMs, "");
         });
     }
 
@@ -165,9 +165,9 @@ public sealed partial class WindowAnchorBench : IBenchmark
             if (!shown.Success || !stats.Success) throw new PremiseBroken(Name, $"{label}: no first frame in the log or no stats ({stderr.Trim()})");
             string graphics = GraphicsLine().Match(text).Value;
             string memory = MemoryLine().Match(text).Value;
-            double fps = double.Parse(stats.Groups[1].Value, CultureInfo.InvariantCulture);
+            double fps = 1000.0 / double.Parse(stats.Groups[2].Value, CultureInfo.InvariantCulture);
             return (double.Parse(shown.Groups[1].Value, CultureInfo.InvariantCulture), fps, double.Parse(stats.Groups[3].Value, CultureInfo.InvariantCulture),
-                $"; {stats.Groups[2].Value} B allocated per frame\n      {graphics}\n      {memory}");
+                $"; {stats.Groups[1].Value} B allocated per frame\n      {graphics}\n      {memory}");
         });
     }
 
@@ -206,7 +206,7 @@ public sealed partial class WindowAnchorBench : IBenchmark
     [GeneratedRegex(@"window: first frame shown (\d+) ms after the process started")]
     private static partial Regex FirstFrameLine();
 
-    [GeneratedRegex(@"stats: \d+ frames, (\d+) frames/s.*, (\d+) B allocated per frame; frame to frame after the first second: mean [\d.]+ ms, p99 ([\d.]+) ms")]
+    [GeneratedRegex(@"stats: \d+ frames, \d+ frames/s.*, (\d+) B allocated per frame; frame to frame after the first second: mean ([\d.]+) ms, p99 ([\d.]+) ms")]
     private static partial Regex StatsLine();
 
     [GeneratedRegex(@"graphics: [^\n]*")]
