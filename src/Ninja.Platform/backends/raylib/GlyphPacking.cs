@@ -3,9 +3,9 @@ namespace Ninja.Platform.Backends.Raylib;
 /// <summary>
 /// Where each glyph of one font size goes in its atlas: shelves of glyphs, the tallest first, in
 /// the smallest atlas whose sides are powers of two (square, or twice as wide as high) that holds
-/// them, cut off below the last shelf. Every glyph keeps a clear border of the padding from the atlas's edges and twice the
-/// padding from its neighbours, as raylib's own atlas does, so filtering a glyph with its padding
-/// never reaches another one. raylib sizes its atlas for a row as high as the font size per glyph
+/// them, cut off below the last shelf. Every glyph keeps a clear border of the padding from the
+/// atlas's edges and twice the padding from its neighbours, as raylib's own atlas does, so
+/// filtering a glyph with its padding never reaches another one. raylib sizes its atlas for a row as high as the font size per glyph
 /// and packs it in code-point order, which leaves much of it empty; this holds the same glyphs in
 /// about half as many texels.
 /// </summary>
